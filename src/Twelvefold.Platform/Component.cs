@@ -1,0 +1,37 @@
+using System.Collections;
+
+namespace Twelvefold.Platform;
+
+/// <summary>
+/// Base of every game component. The engine calls Awake when the component is created
+/// (after its scene has been wired), Start before its first frame and Update every frame.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform transform => gameObject.transform;
+    public World World => gameObject.World;
+
+    public bool enabled { get; set; } = true;
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    public virtual void Awake() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void OnTriggerStay2D(GameObject other) { }
+
+    /// <summary>Runs an iterator as a timed routine; it stops when this object is destroyed.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    /// <summary>Calls an operation of this component after some seconds of game time.</summary>
+    public void Invoke(Action action, float seconds) => World.Routines.Invoke(this, action, seconds);
+
+    /// <summary>Finds a live component of a type in the active world (active objects first).</summary>
+    public T? FindObjectOfType<T>() where T : class => World.FindObjectOfType<T>();
+}

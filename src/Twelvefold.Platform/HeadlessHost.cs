@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Twelvefold.Platform;
+
+/// <summary>
+/// Runs real scenes with no window: frames of a chosen length, taps on objects by name through
+/// the same hit test as the mouse, and the store, sounds and log lines to read back.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly FrameInput _input = new();
+
+    public HeadlessHost(SceneCatalog catalog, IStore? store = null, int seed = 1, DateTime? now = null)
+    {
+        Store = store ?? new MemoryStore();
+        Clock = new FixedClock(now ?? new DateTime(2024, 3, 5, 10, 0, 0));
+        Random = new SeededRandom(seed);
+        World = new World(catalog, new WorldServices
+        {
+            Store = Store,
+            Random = Random,
+            Clock = Clock,
+            Log = Log,
+            RatePrompt = RatePrompt,
+            Audio = Audio,
+        });
+    }
+
+    public World World { get; }
+    public IStore Store { get; }
+    public FixedClock Clock { get; }
+    public SeededRandom Random { get; }
+    public MemoryLog Log { get; } = new();
+    public RecordingAudio Audio { get; } = new();
+    public CountingRatePrompt RatePrompt { get; } = new();
+
+    /// <summary>Frame length used by Step and Tap unless given.</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    public string SceneName => World.ActiveScene.name;
+
+    public HeadlessHost Boot(string scene)
+    {
+        if (!World.Boot(scene)) throw new ArgumentException($"No scene named \"{scene}\".", nameof(scene));
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step(FrameTime, _input);
+            _input.Clear();
+        }
+    }
+
+    /// <summary>Runs frames until at least this much game-loop time has passed.</summary>
+    public void Run(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Step(Math.Max(1, frames));
+    }
+
+    /// <summary>Presses and releases the pointer on the centre of the named object during the next frame.</summary>
+    public void Tap(string objectName)
+    {
+        var o = World.Find(objectName) ?? throw new ArgumentException($"No object named \"{objectName}\".", nameof(objectName));
+        TapAt(o);
+    }
+
+    public void TapAt(GameObject o)
+    {
+        var p = o.transform.position;
+        TapPoint(new Vector2(p.X, p.Y));
+    }
+
+    public void TapPoint(Vector2 world)
+    {
+        _input.Pointer.Add(new PointerEvent(PointerAction.Down, world));
+        _input.Pointer.Add(new PointerEvent(PointerAction.Up, world));
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        _input.KeysPressed.Add(key);
+        Step();
+    }
+
+    public GameObject Find(string name) =>
+        World.Find(name) ?? throw new ArgumentException($"No object named \"{name}\".", nameof(name));
+
+    public T Get<T>() where T : class =>
+        World.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+}

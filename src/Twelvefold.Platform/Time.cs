@@ -1,0 +1,33 @@
+namespace Twelvefold.Platform;
+
+/// <summary>Frame timing. Frame time is clamped so a stalled window does not make things jump.</summary>
+public sealed class GameTime
+{
+    public const float MaxFrameTime = 0.1f;
+
+    private float _timeScale = 1f;
+
+    /// <summary>Scaled seconds of the current frame.</summary>
+    public float deltaTime { get; internal set; }
+    public float unscaledDeltaTime { get; internal set; }
+
+    /// <summary>Scaled seconds since the world began.</summary>
+    public double gameTime { get; internal set; }
+    public double realTime { get; internal set; }
+    public long frameCount { get; internal set; }
+
+    public float timeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 ? 0 : value;
+    }
+
+    internal void Advance(float frameSeconds)
+    {
+        unscaledDeltaTime = Math.Clamp(frameSeconds, 0f, MaxFrameTime);
+        deltaTime = unscaledDeltaTime * _timeScale;
+        gameTime += deltaTime;
+        realTime += unscaledDeltaTime;
+        frameCount++;
+    }
+}

@@ -1,0 +1,38 @@
+using Twelvefold.Platform;
+using Twelvefold.Scenes;
+using Twelvefold.Shell;
+
+namespace Twelvefold;
+
+/// <summary>What a host needs to run the game: its scenes, the first scene and the start of a run.</summary>
+public static class TwelvefoldGame
+{
+    public const string Title = "Twelvefold";
+    public const string Version = "0.1.0";
+
+    /// <summary>The scene a normal start opens.</summary>
+    public static string FirstScene => SceneNames.Practice;
+
+    /// <summary>Short names accepted by --scene, besides the full scene names.</summary>
+    public static readonly IReadOnlyDictionary<string, string> SceneAliases = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["practice"] = SceneNames.Practice,
+    };
+
+    public static SceneCatalog CreateScenes() => GameScenes.Create();
+
+    /// <summary>Starts a fresh run: process-wide values back to their start, then a world on the first scene.</summary>
+    public static void BeginRun(World world)
+    {
+        ProcessValues.Reset();
+        // A run that starts past the main menu still follows the stored effects setting.
+        LevelManager.soundToggle = !world.Store.HasKey(StoredKeys.SoundFX) || world.Store.GetInt(StoredKeys.SoundFX) == 1;
+    }
+
+    /// <summary>Resolves a --scene argument to a scene name of the build, or null.</summary>
+    public static string? ResolveScene(SceneCatalog scenes, string nameOrAlias)
+    {
+        if (SceneAliases.TryGetValue(nameOrAlias, out var full)) return full;
+        return scenes.ByName(nameOrAlias)?.Name;
+    }
+}

@@ -1,0 +1,11 @@
+using Twelvefold.Platform;
+using Twelvefold.Shell;
+
+namespace Twelvefold.Scenes;
+
+/// <summary>The scenes of the build.</summary>
+public static class GameScenes
+{
+    public static SceneCatalog Create() => new SceneCatalog()
+        .Add(SceneNames.PracticeIndex, SceneNames.Practice, PracticeScene.Build);
+}

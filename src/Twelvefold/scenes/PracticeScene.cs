@@ -1,0 +1,50 @@
+using Twelvefold.Art;
+using Twelvefold.Platform;
+using Twelvefold.Practice;
+using static Twelvefold.Scenes.SceneKit;
+
+namespace Twelvefold.Scenes;
+
+/// <summary>The practice round: two factors as digit pictures, the sign, four answer buttons, the counters.</summary>
+public static class PracticeScene
+{
+    public static void Build(World w)
+    {
+        MainCamera(w, Palette.Ink);
+        SoundRegistry(w);
+
+        var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
+        Picture(w, "Backdrop", root, PracticeArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
+
+        var game = Node(w, "GameManager", null, 0, 0).AddComponent<GameManager>();
+        game.numbers = PracticeArt.Digits;
+
+        // Counters along the top: question number, first-try count, stars.
+        Picture(w, "QuestionPanel", root, PracticeArt.CounterPanel, -560, 420, 340, 120);
+        game.questionCounter = Label(w, "QuestionCounter", root, "1 / 20", -560, 420, 320, 110, 72, Color.White);
+        Picture(w, "FirstTryPanel", root, PracticeArt.CounterPanel, 0, 420, 340, 120);
+        game.questionPassedCounter = Label(w, "QuestionPassedCounter", root, "0 / 20", 0, 420, 320, 110, 72, Palette.Sunshine);
+        Picture(w, "StarsPanel", root, PracticeArt.CounterPanel, 560, 420, 340, 120);
+        Picture(w, "StarIcon", root, PracticeArt.StarIcon, 470, 420, 90, 90);
+        game.resultsStarsText = Label(w, "ResultsStarsText", root, "0", 600, 420, 220, 110, 72, Color.White);
+
+        // The question: slots 0 and 1 (left factor), the sign, slots 2 and 3 (right factor).
+        const float slotW = 150, slotH = 200, qy = 110;
+        float[] slotX = [-390, -235, 235, 390];
+        for (var s = 0; s < 4; s++)
+            game.theSums[s] = Picture(w, $"Sum{s}", root, PracticeArt.Digits[0], slotX[s], qy, slotW, slotH);
+        Picture(w, "TimesSign", root, PracticeArt.TimesSign, 0, qy, 130, 130);
+
+        // Answer buttons 1 to 4, left to right; keys 1 to 4 press them.
+        Action[] handlers = [game.answer_one, game.answer_two, game.answer_three, game.answer_four];
+        Key[] keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+        var buttons = new Button[4];
+        for (var j = 0; j < 4; j++)
+        {
+            var x = -555 + j * 370;
+            buttons[j] = ButtonWith(w, $"Answer{j + 1}", root, PracticeArt.AnswerButton, x, -300, 330, 165, handlers[j], keys[j]);
+            game.AnswerOptions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 0, 300, 150, 96, Palette.Ink);
+        }
+        (game.button1, game.button2, game.button3, game.button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Twelvefold.Shell;
+
+/// <summary>The text of every key the game keeps in the persistent store. Nowhere else spells them.</summary>
+public static class StoredKeys
+{
+    // Settings and start-up.
+    public const string Musicing = "Musicing";
+    public const string SoundFX = "soundFX";
+    public const string NumberOfTimesPlayed = "numberOfTimesPlayed";
+    public const string UpdateScreenV2 = "updateScreenV2";
+
+    // Wardrobe.
+    public const string MonsterLastSelected = "monsterLastSelected";
+
+    // Results and records.
+    public const string TotalCorrect = "TotalCorrect";
+    public const string TotalQuestions = "TotalQuestions";
+    public const string StarAward = "StarAward";
+
+    // Report card (floats; lower-case t, distinct from the two totals above).
+    public const string ReportTotalQuestions = "totalQuestions";
+    public const string ReportTotalCorrect = "totalCorrect";
+
+    // Competition.
+    public const string BestTime = "bestTime";
+    public const string WinCount = "winCount";
+    public const string LoseCount = "loseCount";
+    public const string SpeedFactor = "speedFactor";
+
+    /// <summary>Monster colour names as they begin the outfit keys; Yellow's keys begin in lower case.</summary>
+    private static readonly string[] OutfitPrefixes = ["Orange", "DarkBlue", "yellow", "Blue", "Pink", "Purple"];
+
+    /// <summary>The outfit key of a monster (0 to 5) and part (0 head, 1 body, 2 feet).</summary>
+    public static string Outfit(int monster, int part) => OutfitPrefixes[monster] + PartNames[part];
+
+    private static readonly string[] PartNames = ["Head", "Body", "Feet"];
+
+    /// <summary>Keys of the level scene's two figures that nothing ever writes.</summary>
+    public static readonly string[] SkinnyOutfit = ["skinnyHead", "skinnyBody", "skinnyFeet"];
+    public static readonly string[] MonsterIncOutfit = ["monsterIncHead", "monsterIncBody", "monsterIncFeet"];
+
+    /// <summary>Table words of the report card's float keys, tables 1 to 12 at index 0 to 11.</summary>
+    public static readonly string[] TableWords =
+        ["one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten", "eleven", "twelve"];
+
+    public static string TableQuestions(int table) => TableWords[table - 1];
+    public static string TableCorrect(int table) => TableWords[table - 1] + "Corr";
+
+    /// <summary>Date part of the daily keys: year, month, day in decimal with no leading zeros.</summary>
+    public static string DatePart(int year, int month, int day) =>
+        year.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + month.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The day's first-try right answers.</summary>
+    public static string DailyCorrect(DateTime date) => "N" + DatePart(date.Year, date.Month, date.Day);
+
+    /// <summary>The day's questions.</summary>
+    public static string DailyQuestions(DateTime date) => "D" + DatePart(date.Year, date.Month, date.Day);
+}

@@ -1,0 +1,59 @@
+using Twelvefold.Platform;
+
+namespace Twelvefold.Sound;
+
+/// <summary>One entry of the sound registry; everything but the source is set in the scene.</summary>
+public sealed class Sound
+{
+    public string name = "";
+    public AudioClip? clip;
+    public float volume = 1f;
+    public float pitch = 1f;
+    public bool loop;
+    public bool playOnAwake;
+    public AudioSource? source;
+}
+
+/// <summary>
+/// The registry of named sounds. The first one set up survives every scene change and stays
+/// the only one; a registry in a later scene removes itself at once.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public Sound[] sounds = [];
+
+    public static AudioManager? instance;
+
+    public override void Awake()
+    {
+        if (instance is { } older && !older.gameObject.Destroyed)
+        {
+            World.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        World.DontDestroyOnLoad(gameObject);
+        foreach (var s in sounds)
+        {
+            var source = gameObject.AddComponent<AudioSource>();
+            s.source = source;
+            source.clip = s.clip;
+            source.volume = s.volume;
+            source.pitch = s.pitch;
+            source.loop = s.loop;
+            source.playOnAwake = s.playOnAwake;
+        }
+    }
+
+    /// <summary>Starts the first entry of that name from the beginning; an unknown name does nothing.</summary>
+    public void Play(string name) => Find(name)?.source?.Play();
+
+    public void Stop(string name) => Find(name)?.source?.Stop();
+
+    private Sound? Find(string name)
+    {
+        foreach (var s in sounds)
+            if (string.Equals(s.name, name, StringComparison.Ordinal)) return s;
+        return null;
+    }
+}
