@@ -31,6 +31,7 @@ public sealed class World
     private bool _building;
     private SceneDefinition? _pendingLoad;
     private string? _pendingMissing;
+    private readonly HashSet<string> _reportedMissing = [];
     private bool _destroyedSinceCompact;
     private long _drawListVersion = -1;
     private Button? _pressedButton;
@@ -236,7 +237,8 @@ public sealed class World
         if (_pendingMissing is { } missing)
         {
             _pendingMissing = null;
-            Log.Line($"Scene {missing} is not part of this build; staying on \"{ActiveScene.name}\".");
+            // Said once per missing scene: a screen may ask again on every frame.
+            if (_reportedMissing.Add(missing)) Log.Line($"Scene {missing} is not part of this build; staying on \"{ActiveScene.name}\".");
         }
         if (_pendingLoad is { } next)
         {

@@ -1,0 +1,275 @@
+using Twelvefold.Platform;
+using Twelvefold.Practice;
+using Twelvefold.Shell;
+using Twelvefold.Sound;
+
+namespace Twelvefold.Tests.Practice;
+
+public class PracticeRoundTests
+{
+    private static HeadlessHost StartRound(params int[] tables) => StartRound(new MemoryStore(), 1, tables);
+
+    private static HeadlessHost StartRound(IStore store, int seed, params int[] tables)
+    {
+        var host = TestGame.Start(SceneNames.Practice, store, seed, beforeBoot: () =>
+        {
+            foreach (var t in tables) tablesSelected.tablesToDo[t] = true;
+        });
+        host.Step(); // the first frame prepares question 1
+        return host;
+    }
+
+    private static GameManager Game(HeadlessHost h) => h.Get<GameManager>();
+
+    private static int[] Options(HeadlessHost h) =>
+        Game(h).AnswerOptions.Select(t => int.Parse(t.text, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    private static int RightIndex(HeadlessHost h) => Array.IndexOf(Options(h), Game(h).correctAnswer);
+
+    private static string AnswerName(int index) => $"Answer{index + 1}";
+
+    private static Color Tint(HeadlessHost h, int index) => h.Find(AnswerName(index)).GetComponent<Image>()!.color;
+
+    /// <summary>Taps the right answer and waits out the pause, so the next question is shown.</summary>
+    private static void AnswerRight(HeadlessHost h)
+    {
+        h.Tap(AnswerName(RightIndex(h)));
+        h.Run(0.2f);
+    }
+
+    private static int WrongIndex(HeadlessHost h, int skip = 0) =>
+        Enumerable.Range(0, 4).Where(i => i != RightIndex(h)).Skip(skip).First();
+
+    /// <summary>The number a pair of digit slots shows, reading the digit pictures back.</summary>
+    private static int PairValue(GameManager g, int first)
+    {
+        int Digit(int slot) => Array.IndexOf(g.numbers, g.theSums[slot].sprite);
+        if (first == 0) return g.theSums[0].gameObject.activeSelf ? Digit(0) * 10 + Digit(1) : Digit(1);
+        return g.theSums[3].gameObject.activeSelf ? Digit(2) * 10 + Digit(3) : Digit(2);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void Every_question_of_a_single_table_round_uses_that_table(int table)
+    {
+        var h = StartRound(table);
+        var g = Game(h);
+        var multiples = Enumerable.Range(1, 12).Select(k => table * k).ToHashSet();
+        for (var q = 1; q <= 20; q++)
+        {
+            Assert.Equal(q, g.sumCounter);
+            Assert.Equal(table, g.firstNumber);
+            Assert.InRange(g.secondNumber, 1, 12);
+            var options = Options(h);
+            Assert.Equal(4, options.Distinct().Count());
+            Assert.All(options, o => Assert.Contains(o, multiples));
+            Assert.Contains(g.correctAnswer, options);
+            var pair = new[] { PairValue(g, 0), PairValue(g, 2) };
+            Assert.Equal(new[] { g.firstNumber, g.secondNumber }.Order(), pair.Order());
+            AnswerRight(h);
+        }
+    }
+
+    [Fact]
+    public void Digit_slots_follow_the_width_of_each_factor_on_either_side()
+    {
+        var h = StartRound(Enumerable.Range(1, 12).ToArray());
+        var g = Game(h);
+        var seen = new HashSet<string>();
+        for (var q = 0; q < 20; q++)
+        {
+            var left = PairValue(g, 0);
+            var right = PairValue(g, 2);
+            Assert.True(g.theSums[1].gameObject.activeSelf && g.theSums[2].gameObject.activeSelf, "slots 1 and 2 are always shown");
+            Assert.Equal(left >= 10, g.theSums[0].gameObject.activeSelf);
+            Assert.Equal(right >= 10, g.theSums[3].gameObject.activeSelf);
+            Assert.Equal(g.correctAnswer, left * right);
+            seen.Add((left >= 10 ? "L2" : "L1") + (right >= 10 ? "R2" : "R1"));
+            seen.Add(left == g.firstNumber ? "tableLeft" : "tableRight");
+            AnswerRight(h);
+        }
+        // A second round with the same seed keeps drawing; make sure the cases that matter occurred.
+        Assert.Contains("tableLeft", seen);
+        Assert.Contains("tableRight", seen);
+        Assert.Contains(seen, s => s.StartsWith("L2", StringComparison.Ordinal) || s.EndsWith("R2", StringComparison.Ordinal));
+        Assert.Contains(seen, s => s == "L1R1");
+    }
+
+    [Fact]
+    public void Twelve_times_twelve_offers_the_three_digit_answer()
+    {
+        var h = StartRound(12);
+        var g = Game(h);
+        g.potentialAnswer(12, 144);
+        var options = Options(h);
+        Assert.Contains(144, options);
+        Assert.All(options, o => Assert.Equal(0, o % 12));
+        Assert.Equal(4, options.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_wrong_tap_turns_red_and_spends_the_first_try_a_later_right_tap_moves_on_after_the_pause()
+    {
+        var h = StartRound(7);
+        var wrong = WrongIndex(h);
+        h.Tap(AnswerName(wrong));
+        Assert.Equal(Color.Red, Tint(h, wrong));
+        h.Run(0.5f);
+        Assert.Equal(1, Game(h).sumCounter);
+
+        var right = RightIndex(h);
+        h.Tap(AnswerName(right));
+        Assert.Equal(Color.Green, Tint(h, right));
+        Assert.Equal(Color.White, Tint(h, wrong));
+        h.Run(0.13f);
+        Assert.Equal(1, Game(h).sumCounter);
+        h.Run(0.03f);
+        Assert.Equal(Color.White, Tint(h, right));
+        h.Step();
+        Assert.Equal(2, Game(h).sumCounter);
+        Assert.Equal(0, GameManager.passedFirstTimeCounter);
+        Assert.Equal("0 / 20", Game(h).questionPassedCounter!.text);
+        Assert.Equal("2 / 20", Game(h).questionCounter!.text);
+    }
+
+    [Fact]
+    public void Three_wrong_taps_stay_red_until_the_right_one_turns_them_white()
+    {
+        var h = StartRound(5);
+        var wrongs = Enumerable.Range(0, 3).Select(i => WrongIndex(h, i)).ToArray();
+        foreach (var w in wrongs) h.Tap(AnswerName(w));
+        Assert.All(wrongs, w => Assert.Equal(Color.Red, Tint(h, w)));
+        h.Tap(AnswerName(RightIndex(h)));
+        Assert.All(wrongs, w => Assert.Equal(Color.White, Tint(h, w)));
+        Assert.Equal(0, GameManager.passedFirstTimeCounter);
+    }
+
+    [Fact]
+    public void A_second_tap_during_the_pause_neither_counts_nor_skips_a_question()
+    {
+        var h = StartRound(3);
+        var right = RightIndex(h);
+        h.Tap(AnswerName(right));
+        h.Tap(AnswerName(right));
+        h.Tap(AnswerName(WrongIndex(h)));
+        Assert.Equal(1, GameManager.passedFirstTimeCounter);
+        Assert.Equal(Color.White, Tint(h, WrongIndex(h)));
+        h.Run(0.5f);
+        Assert.Equal(2, Game(h).sumCounter);
+        Assert.Equal("1 / 20", Game(h).questionPassedCounter!.text);
+    }
+
+    [Fact]
+    public void The_round_ends_after_the_twentieth_pause_and_never_shows_twenty_one()
+    {
+        var scenes = TwelvefoldGame.CreateScenes().Add(SceneNames.RoundResultsIndex, "results-under-test", _ => { });
+        var store = new MemoryStore();
+        var h = TestGame.Start(SceneNames.Practice, store, scenes: scenes, beforeBoot: () => tablesSelected.tablesToDo[9] = true);
+        h.Step();
+        var labels = new List<string>();
+        for (var q = 0; q < 20; q++)
+        {
+            labels.Add(Game(h).questionCounter!.text);
+            h.Tap(AnswerName(RightIndex(h)));
+            if (q < 19) h.Run(0.2f);
+        }
+        Assert.Equal(Enumerable.Range(1, 20).Select(n => $"{n} / 20"), labels);
+        Assert.Equal(20, GameManager.passedFirstTimeCounter);
+        var game = Game(h);
+        h.Run(0.14f);
+        Assert.Equal(SceneNames.Practice, h.SceneName);
+        h.Run(0.02f);
+        h.Step();
+        Assert.Equal("results-under-test", h.SceneName);
+        Assert.Equal("20 / 20", game.questionCounter!.text);
+        Assert.Equal(20, GameManager.passedFirstTimeCounter); // read by the results screen after the change
+    }
+
+    [Fact]
+    public void Without_a_results_scene_the_round_logs_once_and_keeps_running()
+    {
+        var h = StartRound(2);
+        for (var q = 0; q < 20; q++) AnswerRight(h);
+        h.Run(1f);
+        Assert.Equal(SceneNames.Practice, h.SceneName);
+        Assert.Single(h.Log.Lines, l => l.Contains("build index 3", StringComparison.Ordinal));
+        Assert.Equal("20 / 20", Game(h).questionCounter!.text);
+    }
+
+    [Fact]
+    public void A_second_round_in_the_same_run_starts_its_first_try_count_from_zero()
+    {
+        var h = StartRound(4);
+        for (var q = 0; q < 5; q++) AnswerRight(h);
+        Assert.Equal(5, GameManager.passedFirstTimeCounter);
+        h.World.LoadScene(SceneNames.Practice);
+        h.Step(2);
+        Assert.Equal(0, GameManager.passedFirstTimeCounter);
+        Assert.Equal("0 / 20", Game(h).questionPassedCounter!.text);
+        Assert.Equal("1 / 20", Game(h).questionCounter!.text);
+        Assert.Equal(4, Game(h).firstNumber);
+    }
+
+    [Fact]
+    public void A_round_with_no_table_chosen_practises_all_twelve()
+    {
+        var h = StartRound();
+        var tables = new HashSet<int>();
+        for (var q = 0; q < 20; q++)
+        {
+            tables.Add(Game(h).firstNumber);
+            AnswerRight(h);
+        }
+        Assert.True(tables.Count > 5, $"only tables {string.Join(",", tables)} came up");
+        Assert.All(tables, t => Assert.InRange(t, 1, 12));
+    }
+
+    [Theory]
+    [InlineData(false, 0, "0")]
+    [InlineData(true, 37, "37")]
+    public void The_star_label_shows_the_stored_star_total(bool stored, int stars, string shown)
+    {
+        var store = new MemoryStore();
+        if (stored) store.SetInt("StarAward", stars);
+        var h = StartRound(store, 1, 6);
+        Assert.Equal(shown, Game(h).resultsStarsText!.text);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Answer_sounds_follow_the_effects_flag_and_the_saucer_sound_follows_the_stored_setting(bool toggle, int soundFx)
+    {
+        var store = new MemoryStore();
+        store.SetInt("soundFX", soundFx);
+        var h = StartRound(store, 3, 8);
+        LevelManager.soundToggle = toggle;
+        var flags = 0;
+        for (var q = 0; q < 20; q++)
+        {
+            if (GameManager.flyTheUFOBool) flags++;
+            GameManager.flyTheUFOBool = false;
+            h.Tap(AnswerName(WrongIndex(h)));
+            AnswerRight(h);
+        }
+        Assert.Equal(toggle ? 20 : 0, h.Audio.PlayCount(SoundNames.Win));
+        Assert.Equal(toggle ? 20 : 0, h.Audio.PlayCount(SoundNames.Wrong));
+        var saucers = h.Audio.PlayCount(SoundNames.AlienFly);
+        Assert.True(flags > 0, "the saucer flag is raised about one question in three");
+        if (soundFx == 1) Assert.True(saucers > 0);
+        else Assert.Equal(0, saucers);
+    }
+
+    [Fact]
+    public void Number_keys_press_the_answer_buttons()
+    {
+        var h = StartRound(11);
+        var right = RightIndex(h);
+        h.PressKey(Key.Digit1 + right);
+        Assert.Equal(Color.Green, Tint(h, right));
+        Assert.Equal(1, GameManager.passedFirstTimeCounter);
+    }
+}
