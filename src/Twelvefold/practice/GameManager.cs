@@ -25,6 +25,11 @@ public sealed class GameManager : Component
     public Text? questionPassedCounter;
     public Text? resultsStarsText;
 
+    // Main menu only.
+    public GameObject? theCompetitionButton;
+    public GameObject? theCaldendarButton;
+    public GameObject? theNewFeaturesBanner;
+
     private readonly List<int> numberOne = [];
     private readonly List<int> options = new(4);
     private readonly List<(Guid key, int value)> shuffle = new(4);
@@ -57,7 +62,12 @@ public sealed class GameManager : Component
     public override void Start()
     {
         var scene = World.ActiveScene.buildIndex;
-        if (scene == SceneNames.MainMenuIndex) MainMenuSetup?.Invoke(this);
+        if (scene == SceneNames.MainMenuIndex)
+        {
+            theCompetitionButton?.SetActive(true);
+            theCaldendarButton?.SetActive(true);
+            theNewFeaturesBanner?.SetActive(true);
+        }
 
         for (var i = 0; i < tablesSelected.tablesToDo.Length; i++)
             if (tablesSelected.tablesToDo[i]) numberOne.Add(i);
@@ -75,9 +85,6 @@ public sealed class GameManager : Component
                 resultsStarsText.text = World.Store.GetInt(StoredKeys.StarAward).ToString(CultureInfo.InvariantCulture);
         }
     }
-
-    /// <summary>The main menu's button setup, installed by the shell.</summary>
-    public static Action<GameManager>? MainMenuSetup;
 
     public override void Update()
     {
