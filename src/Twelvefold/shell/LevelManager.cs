@@ -3,7 +3,7 @@ using Twelvefold.Sound;
 
 namespace Twelvefold.Shell;
 
-/// <summary>Navigation and the sound settings. Holds the process-wide sound flags.</summary>
+/// <summary>Navigation between screens and the sound settings. Holds the process-wide sound flags.</summary>
 public sealed class LevelManager : Component
 {
     /// <summary>Sound effects are on; mirrors the stored "soundFX".</summary>
@@ -16,5 +16,47 @@ public sealed class LevelManager : Component
 
     public override void Awake() => audioPlay = FindObjectOfType<AudioManager>();
 
-    internal AudioManager? Registry => audioPlay;
+    private bool EffectsStored => World.Store.GetInt(StoredKeys.SoundFX) == 1;
+
+    private void Click(bool when)
+    {
+        if (when) audioPlay?.Play(SoundNames.Button);
+    }
+
+    public void NextLevel()
+    {
+        World.LoadScene(World.ActiveScene.buildIndex + 1);
+        Click(EffectsStored);
+        World.Store.SetInt(StoredKeys.NumberOfTimesPlayed, World.Store.GetInt(StoredKeys.NumberOfTimesPlayed) + 1);
+    }
+
+    public void previousLevel()
+    {
+        World.LoadScene(World.ActiveScene.buildIndex - 1);
+        Click(soundToggle);
+    }
+
+    public void homePage()
+    {
+        World.LoadScene(SceneNames.MainMenu);
+        Click(EffectsStored);
+    }
+
+    public void competitionPage()
+    {
+        World.LoadScene(SceneNames.Competition);
+        Click(EffectsStored);
+    }
+
+    public void CompetitionLevel()
+    {
+        World.LoadScene(SceneNames.Competition);
+        Click(soundToggle);
+    }
+
+    public void reportCard() => World.LoadScene(SceneNames.ReportCard);
+    public void tableSelection() => World.LoadScene("TableSelection");
+    public void mainMenu() => World.LoadScene("MainMenu");
+    public void settings() => World.LoadScene("Settings");
+    public void quitGame() => World.Quit();
 }
