@@ -1,6 +1,7 @@
 using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
+using Twelvefold.Presentation;
 using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
@@ -15,6 +16,12 @@ public static class PracticeScene
 
         var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "Backdrop", root, PracticeArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
+
+        // The flying saucer waits out of sight until the round raises its flag.
+        const float saucerY = 270;
+        var saucer = Picture(w, "UFO", root, DecorArt.Saucer, -1000, saucerY, DecorArt.SaucerWidth, DecorArt.SaucerHeight);
+        saucer.gameObject.AddComponent<Animator>().AddState(DecorArt.SaucerFlight(saucerY)).AddState(DecorArt.SaucerParked(saucerY));
+        saucer.gameObject.AddComponent<dot>();
 
         var game = Node(w, "GameManager", null, 0, 0).AddComponent<GameManager>();
         game.numbers = PracticeArt.Digits;
