@@ -26,14 +26,20 @@ public static class PracticeScene
         var game = Node(w, "GameManager", null, 0, 0).AddComponent<GameManager>();
         game.numbers = PracticeArt.Digits;
 
-        // Counters along the top: question number, first-try count, stars.
-        Picture(w, "QuestionPanel", root, PracticeArt.CounterPanel, -560, 420, 340, 120);
-        game.questionCounter = Label(w, "QuestionCounter", root, "1 / 20", -560, 420, 320, 110, 72, Color.White);
-        Picture(w, "FirstTryPanel", root, PracticeArt.CounterPanel, 0, 420, 340, 120);
-        game.questionPassedCounter = Label(w, "QuestionPassedCounter", root, "0 / 20", 0, 420, 320, 110, 72, Palette.Sunshine);
-        Picture(w, "StarsPanel", root, PracticeArt.CounterPanel, 560, 420, 340, 120);
-        Picture(w, "StarIcon", root, PracticeArt.StarIcon, 470, 420, 90, 90);
-        game.resultsStarsText = Label(w, "ResultsStarsText", root, "0", 600, 420, 220, 110, 72, Color.White);
+        // Counters along the top: question number, first-try count, stars; each with its icon.
+        const float panelW = 400, panelH = 120, panelY = 420, counterFont = 64;
+        Counter("Question", -560, PracticeArt.QuestionIcon);
+        Counter("FirstTry", 0, PracticeArt.FirstTryIcon);
+        Counter("Stars", 560, PracticeArt.StarIcon);
+        game.questionCounter = Label(w, "QuestionCounter", root, "1 / 20", -520, panelY, panelW - 110, panelH, counterFont, Color.White);
+        game.questionPassedCounter = Label(w, "QuestionPassedCounter", root, "0 / 20", 40, panelY, panelW - 110, panelH, counterFont, Palette.Sunshine);
+        game.resultsStarsText = Label(w, "ResultsStarsText", root, "0", 600, panelY, panelW - 110, panelH, counterFont, Color.White);
+
+        void Counter(string name, float x, Sprite icon)
+        {
+            Picture(w, name + "Panel", root, PracticeArt.CounterPanel, x, panelY, panelW, panelH);
+            Picture(w, name + "Icon", root, icon, x - panelW / 2 + 62, panelY, 88, 88);
+        }
 
         // The question: slots 0 and 1 (left factor), the sign, slots 2 and 3 (right factor).
         const float slotW = 150, slotH = 200, qy = 110;
