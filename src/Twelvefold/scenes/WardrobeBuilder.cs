@@ -1,23 +1,173 @@
+using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Wardrobe;
+using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
 
 /// <summary>Builds the wardrobe into the main menu: the six figures and the wardrobe panel.</summary>
 public static class WardrobeBuilder
 {
+    /// <summary>The band of the menu the six figures stand in.</summary>
+    public const float FigureBandBottom = -480, FigureBandTop = -170;
+
+    // Panel layout, world units: the preview stage on the left, four rows of six on the right.
+    private const float StageX = -540, StageY = -77.5f;
+    private const float IconX = -240, FirstColumnX = -95, ColumnStep = 155;
+    private const float MonsterRowY = 250, HeadRowY = 70, BodyRowY = -125, FeetRowY = -320;
+    private const float MonsterButtonSize = 140;
+    private const float LookInset = 16; // margin between a tile's rim and the look on it
+
     /// <summary>
     /// Figures go under figuresParent (the band y -480 to -170 of the menu), the hidden wardrobe
     /// panel under panelParent; the new-features container is handed over for the first-start showing.
     /// </summary>
     public static clothesManager Build(World w, GameObject figuresParent, GameObject panelParent, GameObject updateScreenObject)
     {
-        _ = figuresParent;
-        var panel = SceneKit.Node(w, "ClothesScreen", panelParent, 0, 0, SceneKit.WorldWidth, SceneKit.WorldHeight);
-        panel.SetActive(false);
-        var manager = SceneKit.Node(w, "ClothesManager", null, 0, 0).AddComponent<clothesManager>();
-        manager.clothesScreen = panel;
+        var manager = Node(w, "ClothesManager", null, 0, 0).AddComponent<clothesManager>();
+        GiveLooks(manager);
+
+        // The menu starts with the new-features screen hidden; the manager shows it on the first start.
+        updateScreenObject.SetActive(false);
         manager.updateScreenObject = updateScreenObject;
+
+        BuildFigures(w, figuresParent, manager);
+        manager.clothesScreen = BuildPanel(w, panelParent, manager);
         return manager;
     }
+
+    private static void GiveLooks(clothesManager m)
+    {
+        (m.optionHeadOrange, m.optionBodyOrange, m.optionFeetOrange) = Looks(0);
+        (m.optionHeadDarkBlue, m.optionBodyDarkBlue, m.optionFeetDarkBlue) = Looks(1);
+        (m.optionHeadYellow, m.optionBodyYellow, m.optionFeetYellow) = Looks(2);
+        (m.optionHeadBlue, m.optionBodyBlue, m.optionFeetBlue) = Looks(3);
+        (m.optionHeadPink, m.optionBodyPink, m.optionFeetPink) = Looks(4);
+        (m.optionHeadPurple, m.optionBodyPurple, m.optionFeetPurple) = Looks(5);
+        for (var i = 0; i < clothesManager.MonsterCount; i++)
+        {
+            m.monsterOff[i] = MonsterArt.ButtonOff(i);
+            m.monsterOn[i] = MonsterArt.ButtonOn(i);
+        }
+    }
+
+    private static (Sprite[] head, Sprite[] body, Sprite[] feet) Looks(int monster) =>
+        (MonsterArt.Head(monster), MonsterArt.Body(monster), MonsterArt.Feet(monster));
+
+    private static void BuildFigures(World w, GameObject parent, clothesManager m)
+    {
+        const float slot = WorldWidth / clothesManager.MonsterCount;
+        for (var i = 0; i < clothesManager.MonsterCount; i++)
+        {
+            var x = -WorldWidth / 2 + slot * (i + 0.5f);
+            var figure = Figure(w, parent, "MenuFigure" + MonsterArt.Names[i], i, x, FigureBandBottom, slot - 40, FigureBandTop - FigureBandBottom);
+            switch (i)
+            {
+                case 0: m.mainGameOrange = figure; break;
+                case 1: m.mainGameDarkBlue = figure; break;
+                case 2: m.mainGameYellow = figure; break;
+                case 3: m.mainGameBlue = figure; break;
+                case 4: m.mainGamePink = figure; break;
+                default: m.mainGamePurple = figure; break;
+            }
+        }
+    }
+
+    private static GameObject BuildPanel(World w, GameObject parent, clothesManager m)
+    {
+        var panel = Node(w, "ClothesScreen", parent, 0, 0, WorldWidth, WorldHeight);
+        panel.SetActive(false);
+
+        Picture(w, "WardrobeBackdrop", panel, WardrobeArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
+        Picture(w, "WardrobeFrame", panel, WardrobeArt.Frame, 0, -30, WardrobeArt.FrameWidth, WardrobeArt.FrameHeight);
+        Picture(w, "WardrobeRibbon", panel, WardrobeArt.TitleRibbon, 0, 425, WardrobeArt.RibbonWidth, WardrobeArt.RibbonHeight);
+        var title = Label(w, "WardrobeTitle", panel, "Wardrobe", 0, 437, 480, 100, 80, Color.White);
+        title.outline = Palette.Ink;
+
+        // The big preview, standing on the stage's rug.
+        Picture(w, "WardrobeStage", panel, WardrobeArt.Stage, StageX, StageY, WardrobeArt.StageWidth, WardrobeArt.StageHeight);
+        var stageBottom = StageY - WardrobeArt.StageHeight / 2;
+        var preview = Figure(w, panel, "Preview", 0, StageX - 3, stageBottom + 95, WardrobeArt.StageWidth - 60, 600);
+        (m.headPreview, m.bodyPreview, m.feetPreview) = (preview[0], preview[1], preview[2]);
+
+        // Monsters to pick.
+        Row(w, panel, "Monster", MonsterRowY, WardrobeArt.MonsterRow, WardrobeArt.HangerIcon);
+        for (var i = 0; i < clothesManager.MonsterCount; i++)
+        {
+            var monster = i;
+            var off = m.monsterOff[i];
+            var (bw, bh) = Fit(off.Width, off.Height, MonsterButtonSize, MonsterButtonSize);
+            var button = ButtonWith(w, $"MonsterButton{i}", panel, off, Column(i), MonsterRowY, bw, bh, () => m.MonsterSelected(monster));
+            m.monsterSelectedButton[i] = button.gameObject;
+        }
+
+        // One row of six looks per clothing part; button k passes k.
+        OptionRow(w, panel, "Head", HeadRowY, WardrobeArt.HeadRow, WardrobeArt.HatIcon, m.optionHead, m.optionHeadOrange, MonsterArt.HeadWidth, MonsterArt.HeadHeight, m.Hat_Holder);
+        OptionRow(w, panel, "Body", BodyRowY, WardrobeArt.BodyRow, WardrobeArt.ShirtIcon, m.optionBody, m.optionBodyOrange, MonsterArt.BodyWidth, MonsterArt.BodyHeight, m.Body_Holder);
+        OptionRow(w, panel, "Feet", FeetRowY, WardrobeArt.FeetRow, WardrobeArt.ShoeIcon, m.optionFeet, m.optionFeetOrange, MonsterArt.FeetWidth, MonsterArt.FeetHeight, m.Feet_Holder);
+
+        ButtonWith(w, "WardrobeClose", panel, WardrobeArt.CloseButton, 690, 410, WardrobeArt.CloseSize, WardrobeArt.CloseSize, m.closeClothesScreen, Key.Escape);
+        return panel;
+    }
+
+    private static float Column(int i) => FirstColumnX + ColumnStep * i;
+
+    /// <summary>A pale strip with the row's icon at its left; the row's buttons go on top.</summary>
+    private static void Row(World w, GameObject panel, string name, float y, Color tint, Sprite icon)
+    {
+        var left = IconX - WardrobeArt.IconSize / 2 - 14;
+        Picture(w, name + "Strip", panel, WardrobeArt.Strip(name, tint), left + WardrobeArt.StripWidth / 2, y, WardrobeArt.StripWidth, WardrobeArt.StripHeight);
+        Picture(w, name + "Icon", panel, icon, IconX, y, WardrobeArt.IconSize, WardrobeArt.IconSize);
+    }
+
+    private static void OptionRow(World w, GameObject panel, string part, float y, Color tint, Sprite icon, Image[] looks,
+        Sprite[] firstLooks, float lookWidth, float lookHeight, Action<int> handler)
+    {
+        Row(w, panel, part, y, tint, icon);
+        var tile = WardrobeArt.OptionTile(part, tint);
+        for (var k = 0; k < clothesManager.OptionCount; k++)
+        {
+            var option = k;
+            var button = ButtonWith(w, $"{part}Option{k}", panel, tile, Column(k), y, WardrobeArt.TileSize, WardrobeArt.TileSize, () => handler(option));
+            // The look sits on the tile (a few units up, off the tile's shadow) and lets taps through to it.
+            var (lw, lh) = Fit(lookWidth, lookHeight, WardrobeArt.TileSize - 2 * LookInset, WardrobeArt.TileSize - 2 * LookInset);
+            var look = Picture(w, $"{part}Option{k}Look", button.gameObject, firstLooks[k + 1], 0, 3, lw, lh);
+            look.preserveAspect = true;
+            looks[k] = look;
+        }
+    }
+
+    /// <summary>
+    /// A monster figure from its three parts, placed with the parts' offsets, scaled to fit a box
+    /// of width x height whose bottom centre is (x, bottom), dressed in the monster's default look. Feet, body, head are created in that
+    /// order so the head is drawn on top; the array holds head, body, feet.
+    /// </summary>
+    public static Image[] Figure(World w, GameObject parent, string name, int monster, float x, float bottom, float width, float height)
+    {
+        (float x, float y) headAt = MonsterArt.HeadOffset, bodyAt = MonsterArt.BodyOffset, feetAt = MonsterArt.FeetOffset;
+        var top = Max(headAt.y + MonsterArt.HeadHeight / 2, bodyAt.y + MonsterArt.BodyHeight / 2, feetAt.y + MonsterArt.FeetHeight / 2);
+        var low = Min(headAt.y - MonsterArt.HeadHeight / 2, bodyAt.y - MonsterArt.BodyHeight / 2, feetAt.y - MonsterArt.FeetHeight / 2);
+        var right = Max(MathF.Abs(headAt.x) + MonsterArt.HeadWidth / 2, MathF.Abs(bodyAt.x) + MonsterArt.BodyWidth / 2, MathF.Abs(feetAt.x) + MonsterArt.FeetWidth / 2);
+        var scale = MathF.Min(height / MathF.Max(MonsterArt.FigureHeight, top - low), width / (2 * right));
+
+        // Feet on the bottom of the box.
+        var figure = Node(w, name, parent, x, bottom - low * scale);
+        var feet = Part(w, figure, name + "Feet", MonsterArt.Feet(monster)[0], feetAt, MonsterArt.FeetWidth, MonsterArt.FeetHeight, scale);
+        var body = Part(w, figure, name + "Body", MonsterArt.Body(monster)[0], bodyAt, MonsterArt.BodyWidth, MonsterArt.BodyHeight, scale);
+        var head = Part(w, figure, name + "Head", MonsterArt.Head(monster)[0], headAt, MonsterArt.HeadWidth, MonsterArt.HeadHeight, scale);
+        return [head, body, feet];
+    }
+
+    private static Image Part(World w, GameObject figure, string name, Sprite placeholder, (float x, float y) at, float width, float height, float scale) =>
+        Picture(w, name, figure, placeholder, at.x * scale, at.y * scale, width * scale, height * scale);
+
+    /// <summary>The largest size of a shape's proportions that fits a box.</summary>
+    private static (float w, float h) Fit(float shapeW, float shapeH, float boxW, float boxH)
+    {
+        var s = MathF.Min(boxW / shapeW, boxH / shapeH);
+        return (shapeW * s, shapeH * s);
+    }
+
+    private static float Max(float a, float b, float c) => MathF.Max(a, MathF.Max(b, c));
+    private static float Min(float a, float b, float c) => MathF.Min(a, MathF.Min(b, c));
 }
