@@ -7,6 +7,21 @@ public static class SoundLibrary
 {
     public const int SampleRate = 44100;
 
+    // Every clip peaks at 0.8; these even out how loud they sound. Long held tones ("alienFly",
+    // "lose") carry far more energy than the short chimes, so they sit lower.
+    private static readonly Dictionary<string, float> Volumes = new()
+    {
+        [SoundNames.BackGroundMusic] = 0.45f,
+        [SoundNames.Button] = 0.8f,
+        [SoundNames.Win] = 0.9f,
+        [SoundNames.Wrong] = 0.8f,
+        [SoundNames.AlienFly] = 0.55f,
+        [SoundNames.RaceWin] = 0.9f,
+        [SoundNames.RaceLose] = 0.5f,
+        [SoundNames.Stars] = 0.8f,
+        [SoundNames.FinalScore] = 0.9f,
+    };
+
     private static readonly Lazy<AudioClip[]> Clips = new(() => SoundNames.All.Select(Synthesize).ToArray());
 
     /// <summary>Fresh entries (the registry fills in their sources) sharing the synthesized clips.</summary>
@@ -17,16 +32,184 @@ public static class SoundLibrary
         for (var i = 0; i < clips.Length; i++)
         {
             var isMusic = clips[i].name == SoundNames.BackGroundMusic;
-            sounds[i] = new Sound { name = clips[i].name, clip = clips[i], volume = isMusic ? 0.45f : 0.9f, pitch = 1f, loop = isMusic };
+            sounds[i] = new Sound
+            {
+                name = clips[i].name,
+                clip = clips[i],
+                volume = Volumes[clips[i].name],
+                pitch = 1f,
+                loop = isMusic,
+                playOnAwake = false,
+            };
         }
         return sounds;
     }
 
-    private static AudioClip Synthesize(string name)
+    private static AudioClip Synthesize(string name) => name switch
     {
-        var n = SampleRate / 5;
-        var samples = new float[n];
-        for (var i = 0; i < n; i++) samples[i] = 0.3f * MathF.Sin(2 * MathF.PI * 440 * i / SampleRate) * (1 - (float)i / n);
-        return new AudioClip(name, samples, SampleRate);
+        SoundNames.BackGroundMusic => BackgroundTune.Create(name),
+        SoundNames.Button => Clip(name, Button()),
+        SoundNames.Win => Clip(name, RightAnswer()),
+        SoundNames.Wrong => Clip(name, WrongAnswer()),
+        SoundNames.AlienFly => Clip(name, AlienFly()),
+        SoundNames.RaceWin => Clip(name, RaceWon()),
+        SoundNames.RaceLose => Clip(name, RaceLost()),
+        SoundNames.Stars => Clip(name, Stars()),
+        SoundNames.FinalScore => Clip(name, FinalScore()),
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no sound is made for this name"),
+    };
+
+    private static AudioClip Clip(string name, Track track) => new(name, track.Finish(), track.SampleRate);
+
+    private static readonly Voice Chime = new()
+    {
+        Wave = Wave.Bell, Attack = 0.003, Decay = 0.12, Release = 0.14,
+        Brightness = 0.9, BrightnessDecay = 0.06, BellRatio = 2,
+    };
+
+    private static readonly Voice Brass = new()
+    {
+        Wave = Wave.SoftSquare, Attack = 0.02, Decay = 0.8, Release = 0.09,
+        Brightness = 0.7, BrightnessFollowsLevel = true,
+    };
+
+    private static readonly Voice Warm = new() { Wave = Wave.Triangle, Attack = 0.02, Decay = 0.9, Release = 0.1 };
+
+    /// <summary>A soft bubble pop that rises a fifth.</summary>
+    private static Track Button()
+    {
+        var t = new Track(SampleRate, 0.075);
+        var pop = new Voice { Attack = 0.002, Decay = 0.016, Release = 0.03, Bend = s => 7 * Math.Min(1, s / 0.03) };
+        t.Play(pop, 0, 0.04, "D5", 1);
+        t.Play(pop with { Wave = Wave.Triangle }, 0, 0.04, "D6", 0.12);
+        t.LowPass(5000);
+        return t;
+    }
+
+    /// <summary>A quick rising major triad of chimes; short, since it may restart on the next tap.</summary>
+    private static Track RightAnswer()
+    {
+        var t = new Track(SampleRate, 0.34);
+        string[] notes = ["G5", "C6", "E6"];
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var last = i == notes.Length - 1;
+            t.Play(Chime, 0.055 * i, last ? 0.06 : 0.045, notes[i], last ? 0.9 : 0.7);
+            t.Play(Warm with { Attack = 0.005, Decay = 0.1 }, 0.055 * i, 0.045, notes[i], 0.25);
+        }
+        t.LowPass(6000);
+        return t;
+    }
+
+    /// <summary>A kind "bu-boop" that steps down and sags a little.</summary>
+    private static Track WrongAnswer()
+    {
+        var t = new Track(SampleRate, 0.32);
+        var boop = new Voice
+        {
+            Wave = Wave.Bell, Attack = 0.012, Decay = 0.25, Release = 0.08,
+            Brightness = 0.8, BrightnessDecay = 0.08, BellRatio = 1,
+        };
+        t.Play(boop, 0, 0.08, "E4", 0.8);
+        t.Play(boop with { Bend = s => -2 * Math.Min(1, s / 0.18) }, 0.11, 0.12, "C4", 1);
+        t.LowPass(2500);
+        return t;
+    }
+
+    /// <summary>A flying saucer: a wobbling sine that swoops up and drifts back down.</summary>
+    private static Track AlienFly()
+    {
+        const double length = 1.5;
+        var t = new Track(SampleRate, length);
+        var saucer = new Voice
+        {
+            Wave = Wave.Bell, Attack = 0.25, Release = 0.35, Brightness = 0.35, BellRatio = 2,
+            VibratoHz = 7, VibratoDepth = 0.07,
+            Bend = s => 9 * Math.Sin(Math.PI * s / length) - 4 * s / length,
+        };
+        t.Play(saucer, 0, length - saucer.Release, "G4", 1);
+        t.Play(saucer with { Wave = Wave.Sine, VibratoHz = 5.3 }, 0, length - saucer.Release, "G5", 0.2);
+        t.LowPass(4000);
+        return t;
+    }
+
+    /// <summary>A short fanfare that climbs the C major chord and lands on a held, chorded top C.</summary>
+    private static Track RaceWon()
+    {
+        var t = new Track(SampleRate, 1.85);
+        (double At, double Held, string Note)[] calls =
+        [
+            (0.00, 0.09, "G4"), (0.12, 0.09, "C5"), (0.24, 0.09, "E5"), (0.36, 0.2, "G5"), (0.60, 0.09, "E5"),
+        ];
+        foreach (var (at, held, note) in calls)
+        {
+            t.Play(Brass, at, held, note, 0.55);
+            t.Play(Warm, at, held, note, 0.25);
+        }
+
+        const double land = 0.72, hold = 0.85;
+        var final = Brass with { Release = 0.25, VibratoHz = 5.5, VibratoDepth = 0.008, VibratoDelay = 0.3 };
+        t.Play(final, land, hold, "C6", 0.5);
+        t.Play(Warm with { Release = 0.25 }, land, hold, "C6", 0.25);
+        foreach (var note in new[] { "C5", "E5", "G5" }) t.Play(final with { Brightness = 0.4 }, land, hold, note, 0.22);
+        t.Play(Warm with { Release = 0.25 }, 0, 0.6, "C3", 0.35);
+        t.Play(Warm with { Release = 0.25 }, land, hold, "C3", 0.4);
+        t.Play(Chime, land, 0.1, "C7", 0.15);
+        t.LowPass(4000);
+        return t;
+    }
+
+    /// <summary>A soft, comic "wah wah wah waaah": four falling semitones, the last one wobbling.</summary>
+    private static Track RaceLost()
+    {
+        var t = new Track(SampleRate, 1.45);
+        var wah = new Voice
+        {
+            Wave = Wave.SoftSquare, Attack = 0.07, Release = 0.07, Brightness = 0.8, BrightnessFollowsLevel = true,
+        };
+        string[] notes = ["D4", "C#4", "C4"];
+        for (var i = 0; i < notes.Length; i++) t.Play(wah, 0.28 * i, 0.2, notes[i], 0.8);
+        var last = wah with
+        {
+            Release = 0.2, VibratoHz = 5, VibratoDepth = 0.018, VibratoDelay = 0.12,
+            Bend = s => -0.8 * Math.Min(1, s / 0.6),
+        };
+        t.Play(last, 0.84, 0.4, "B3", 0.85);
+        t.LowPass(2200);
+        return t;
+    }
+
+    /// <summary>A twinkle: four high bell notes tumbling up the chord.</summary>
+    private static Track Stars()
+    {
+        var t = new Track(SampleRate, 0.42);
+        var twinkle = Chime with { Decay = 0.1, Release = 0.18, Brightness = 0.8, BellRatio = 3 };
+        string[] notes = ["C6", "E6", "G6", "C7"];
+        for (var i = 0; i < notes.Length; i++) t.Play(twinkle, 0.055 * i, 0.02, notes[i], i == 3 ? 0.9 : 0.7);
+        t.LowPass(6000);
+        return t;
+    }
+
+    /// <summary>A rising arpeggio that blooms into a held C major chord.</summary>
+    private static Track FinalScore()
+    {
+        var t = new Track(SampleRate, 1.6);
+        string[] run = ["C5", "E5", "G5", "C6", "E6"];
+        for (var i = 0; i < run.Length; i++)
+        {
+            t.Play(Chime with { Decay = 0.3 }, 0.09 * i, 0.08, run[i], 0.6);
+            t.Play(Warm with { Decay = 0.2 }, 0.09 * i, 0.08, run[i], 0.2);
+        }
+
+        const double bloom = 0.45, hold = 0.8;
+        var pad = new Voice { Wave = Wave.SoftSquare, Attack = 0.03, Decay = 0.8, Release = 0.3, Brightness = 0.4 };
+        foreach (var note in new[] { "C5", "E5", "G5", "C6" }) t.Play(pad, bloom, hold, note, 0.18);
+        t.Play(Warm with { Release = 0.3 }, bloom, hold, "C3", 0.4);
+        t.Play(Warm with { Release = 0.3 }, bloom, hold, "C4", 0.25);
+        var bell = Chime with { Decay = 0.35, Release = 0.3 };
+        foreach (var note in new[] { "C6", "E6", "G6" }) t.Play(bell, bloom, 0.3, note, 0.3);
+        t.Play(bell, bloom + 0.12, 0.2, "C7", 0.25);
+        t.LowPass(5000);
+        return t;
     }
 }

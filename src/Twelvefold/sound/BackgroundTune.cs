@@ -1,0 +1,126 @@
+using System.Globalization;
+using Twelvefold.Platform;
+
+namespace Twelvefold.Sound;
+
+/// <summary>
+/// The menu tune: sixteen bars in C major with a soft electric-piano melody, a plucked bass and pad
+/// chords. The clip is exactly <see cref="Beats"/> beats long and every note rings round the seam,
+/// so it loops without a gap or click.
+/// </summary>
+public static class BackgroundTune
+{
+    public const int Bpm = 100;
+    public const int BeatsPerBar = 4;
+    public const int Bars = 16;
+    public const int Beats = Bars * BeatsPerBar;
+    // Everything above 3.2 kHz is filtered away, so half the effects' rate loses nothing and halves the work.
+    public const int SampleRate = 22050;
+    // 13230: a whole number of samples, so every beat and half beat starts on an exact sample.
+    public const int SamplesPerBeat = SampleRate * 60 / Bpm;
+
+    private const string Chords = "C Am F G  C Am F G  F C Dm G  C Am Dm G";
+
+    // Note/beats; "r" is a rest. Four beats to the bar.
+    private const string Melody =
+        "E5/1 G5/1 E5/1 C5/1 | A4/1 C5/1 E5/2 | F5/1 E5/1 D5/1 C5/1 | D5/3 r/1 |" +
+        "E5/1 G5/1 C6/1 G5/1 | A5/1 G5/1 E5/2 | F5/0.5 E5/0.5 F5/1 A5/1 G5/1 | D5/1 E5/1 D5/2 |" +
+        "C5/1 F5/1 A5/1 F5/1 | G5/1 E5/1 C5/2 | D5/1 F5/1 A5/1 F5/1 | G5/1 F5/1 D5/2 |" +
+        "E5/1 G5/1 C6/2 | A5/1 G5/1 E5/1 C5/1 | D5/1 F5/1 E5/1 D5/1 | B4/1 C5/1 D5/2";
+
+    private static readonly Dictionary<string, (string Root, string Fifth, string[] Pad)> Harmony = new()
+    {
+        ["C"] = ("C3", "G2", ["C4", "E4", "G4"]),
+        ["Am"] = ("A2", "E2", ["C4", "E4", "A4"]),
+        ["F"] = ("F2", "C3", ["C4", "F4", "A4"]),
+        ["G"] = ("G2", "D3", ["B3", "D4", "G4"]),
+        ["Dm"] = ("D3", "A2", ["D4", "F4", "A4"]),
+    };
+
+    private static readonly Voice Piano = new()
+    {
+        Wave = Wave.Bell, Attack = 0.008, Decay = 0.9, Release = 0.15,
+        Brightness = 1.3, BrightnessDecay = 0.35, BellRatio = 1,
+    };
+
+    private static readonly Voice Bass = new()
+    {
+        Wave = Wave.Bell, Attack = 0.01, Decay = 0.7, Release = 0.08,
+        Brightness = 1.0, BrightnessDecay = 0.2, BellRatio = 1,
+    };
+
+    private static readonly Voice Pad = new()
+    {
+        Wave = Wave.SoftSquare, Attack = 0.09, Decay = 2.5, Release = 0.3, Brightness = 0.35,
+    };
+
+    private static readonly Voice Sparkle = new()
+    {
+        Wave = Wave.Bell, Attack = 0.004, Decay = 0.25, Release = 0.2,
+        Brightness = 0.6, BrightnessDecay = 0.08, BellRatio = 2,
+    };
+
+    /// <summary>Beats covered by each line of the score; every one must fill the loop exactly.</summary>
+    public static IReadOnlyDictionary<string, double> LineBeats => new Dictionary<string, double>
+    {
+        ["melody"] = ParseLine(Melody).Sum(n => n.Beats),
+        ["chords"] = ChordList().Length * BeatsPerBar,
+    };
+
+    public static AudioClip Create(string name)
+    {
+        var track = new Track(SampleRate, Beats * SamplesPerBeat, loop: true);
+
+        var beat = 0.0;
+        foreach (var (note, beats) in ParseLine(Melody))
+        {
+            if (note is not null) track.Play(Piano, At(beat), Span(beats * 0.92), Notes.Hz(note), 0.5);
+            beat += beats;
+        }
+
+        var chords = ChordList();
+        for (var bar = 0; bar < chords.Length; bar++)
+        {
+            var (root, fifth, pad) = Harmony[chords[bar]];
+            var b0 = bar * BeatsPerBar;
+            track.Play(Bass, At(b0), Span(1.3), Notes.Hz(root), 0.42);
+            track.Play(Bass, At(b0 + 1.5), Span(0.4), Notes.Hz(root), 0.3);
+            track.Play(Bass, At(b0 + 2), Span(1.8), Notes.Hz(fifth), 0.38);
+            foreach (var p in pad)
+            {
+                track.Play(Pad, At(b0), Span(1.8), Notes.Hz(p), 0.07);
+                track.Play(Pad, At(b0 + 2), Span(1.8), Notes.Hz(p), 0.06);
+            }
+
+            // The second half gets soft off-beat chimes on the chord tones for a little lift.
+            if (bar >= Bars / 2)
+            {
+                for (var k = 0; k < BeatsPerBar; k++)
+                {
+                    var tone = pad[(k == 3 ? 1 : k) % pad.Length];
+                    track.Play(Sparkle, At(b0 + k + 0.5), Span(0.2), Notes.Hz(tone) * 2, 0.1);
+                }
+            }
+        }
+
+        track.LowPass(3200);
+        return new AudioClip(name, track.Finish(), SampleRate);
+    }
+
+    private static int At(double beat) => (int)Math.Round(beat * SamplesPerBeat);
+
+    private static int Span(double beats) => (int)Math.Round(beats * SamplesPerBeat);
+
+    private static string[] ChordList() => Chords.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    private static IEnumerable<(string? Note, double Beats)> ParseLine(string line)
+    {
+        foreach (var token in line.Split([' ', '|'], StringSplitOptions.RemoveEmptyEntries))
+        {
+            var slash = token.IndexOf('/');
+            var note = token[..slash];
+            var beats = double.Parse(token.AsSpan(slash + 1), CultureInfo.InvariantCulture);
+            yield return (note == "r" ? null : note, beats);
+        }
+    }
+}
