@@ -19,6 +19,9 @@ public class PracticeRoundTests
         return host;
     }
 
+    /// <summary>A build with the practice scene and no results scene of its own.</summary>
+    private static SceneCatalog PracticeOnly() => new SceneCatalog().Add(SceneNames.PracticeIndex, SceneNames.Practice, Twelvefold.Scenes.PracticeScene.Build);
+
     private static GameManager Game(HeadlessHost h) => h.Get<GameManager>();
 
     private static int[] Options(HeadlessHost h) =>
@@ -164,7 +167,7 @@ public class PracticeRoundTests
     [Fact]
     public void The_round_ends_after_the_twentieth_pause_and_never_shows_twenty_one()
     {
-        var scenes = TwelvefoldGame.CreateScenes().Add(SceneNames.RoundResultsIndex, "results-under-test", _ => { });
+        var scenes = PracticeOnly().Add(SceneNames.RoundResultsIndex, "results-under-test", _ => { });
         var store = new MemoryStore();
         var h = TestGame.Start(SceneNames.Practice, store, scenes: scenes, beforeBoot: () => tablesSelected.tablesToDo[9] = true);
         h.Step();
@@ -190,7 +193,8 @@ public class PracticeRoundTests
     [Fact]
     public void Without_a_results_scene_the_round_logs_once_and_keeps_running()
     {
-        var h = StartRound(2);
+        var h = TestGame.Start(SceneNames.Practice, scenes: PracticeOnly(), beforeBoot: () => tablesSelected.tablesToDo[2] = true);
+        h.Step();
         for (var q = 0; q < 20; q++) AnswerRight(h);
         h.Run(1f);
         Assert.Equal(SceneNames.Practice, h.SceneName);

@@ -1,0 +1,54 @@
+using Twelvefold.Art;
+using Twelvefold.Platform;
+using Twelvefold.Records;
+using Twelvefold.Shell;
+using static Twelvefold.Scenes.SceneKit;
+
+namespace Twelvefold.Scenes;
+
+/// <summary>
+/// The round results: four stars, the counting score on its plate, the grade badge beside it,
+/// the star total, play again and home. The bottom corners stay free for the monster.
+/// </summary>
+public static class RoundResultsScene
+{
+    public static void Build(World w)
+    {
+        MainCamera(w, Palette.Grape);
+        SoundRegistry(w);
+        var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
+        var results = Node(w, "ResultsScript", null, 0, 0).AddComponent<resultsScript>();
+        results.star_bright = ResultsArt.StarBright;
+        results.star_dull = ResultsArt.StarDull;
+
+        var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
+        Picture(w, "Backdrop", root, ResultsArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
+
+        Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 420, 820, 120);
+        TableSelectionScene.Outlined(Label(w, "Title", root, "YOUR SCORE", 0, 428, 640, 100, 72, Color.White));
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -700, 420, 130, 130, levels.homePage, Key.Escape);
+
+        Picture(w, "StarPanel", root, ResultsArt.StarPanel, 625, 420, 330, 120);
+        Picture(w, "StarIcon", root, ResultsArt.StarIcon, 520, 420, 96, 96);
+        // Blank until the count-up's first step fills in the stored total.
+        results.resultsStarsText = TableSelectionScene.Outlined(Label(w, "ResultsStarsText", root, "", 655, 424, 200, 100, 72, Color.White));
+
+        const float starY = 270, starGap = 175;
+        for (var s = 0; s < 4; s++)
+            results.stars[s] = Picture(w, $"Star{s}", root, ResultsArt.StarDull, (s - 1.5f) * starGap, starY, 150, 150).gameObject;
+
+        Picture(w, "ScorePlate", root, ResultsArt.ScorePlate, -280, 20, 340, 340);
+        results.resultsText = Label(w, "ResultsText", root, "0", -280, 28, 300, 220, 180, Palette.Ink);
+        TableSelectionScene.Outlined(Label(w, "OutOfTwenty", root, "OUT OF 20", -280, -185, 300, 70, 52, Color.White));
+
+        // The four grades share one place beside the score; only one is ever shown.
+        const float badgeX = 280, badgeY = 10, badgeSize = 340;
+        results.A_Plus = Picture(w, "A_Plus", root, ResultsArt.APlus, badgeX, badgeY, badgeSize, badgeSize).gameObject;
+        results.A = Picture(w, "A", root, ResultsArt.A, badgeX, badgeY, badgeSize, badgeSize).gameObject;
+        results.B_Plus = Picture(w, "B_Plus", root, ResultsArt.BPlus, badgeX, badgeY, badgeSize, badgeSize).gameObject;
+        results.B = Picture(w, "B", root, ResultsArt.B, badgeX, badgeY, badgeSize, badgeSize).gameObject;
+
+        var again = ButtonWith(w, "PlayAgainButton", root, ResultsArt.PlayAgainButton, 0, -380, 680, 140, results.restart, Key.Enter);
+        TableSelectionScene.Outlined(Label(w, "PlayAgainText", again.gameObject, "PLAY AGAIN", 40, 4, 540, 110, 68, Color.White));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Twelvefold.Art;
+using Twelvefold.Platform;
+using Twelvefold.Practice;
+using Twelvefold.Shell;
+using static Twelvefold.Scenes.SceneKit;
+
+namespace Twelvefold.Scenes;
+
+/// <summary>
+/// Table selection: twelve table buttons in two rows, select-all, play, home, and the
+/// no-table warning. The bottom corners (x beyond ±450, y below -100) stay free for the monsters.
+/// </summary>
+public static class TableSelectionScene
+{
+    public const float FigureBandInnerX = 450, FigureBandTopY = -100;
+
+    public static void Build(World w)
+    {
+        MainCamera(w, Palette.Sky);
+        SoundRegistry(w);
+        var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
+        var controller = Node(w, "TablesSelected", null, 0, 0).AddComponent<tablesSelected>();
+        controller.activeTable = TablesArt.ActiveTable;
+        controller.notActiveTable = TablesArt.NotActiveTable;
+
+        var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
+        Picture(w, "Backdrop", root, TablesArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
+
+        Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 420, 980, 120);
+        Outlined(Label(w, "Title", root, "PICK YOUR TABLES", 0, 428, 820, 100, 72, Color.White));
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -700, 420, 130, 130, levels.homePage, Key.Escape);
+
+        // Six tables to a row; the button's own object name is its table number.
+        const float cellW = 225, rowTop = 225, rowGap = 210;
+        for (var t = 1; t <= 12; t++)
+        {
+            var col = (t - 1) % 6;
+            var row = (t - 1) / 6;
+            var table = t;
+            var button = ButtonWith(w, t.ToString(CultureInfo.InvariantCulture), root, TablesArt.NotActiveTable,
+                (col - 2.5f) * cellW, rowTop - row * rowGap, TablesArt.TableWidth, TablesArt.TableHeight,
+                () => controller.tableSelected(table));
+            controller.tableNumbers[t - 1] = Label(w, $"TableNumber{t}", button.gameObject, t.ToString(CultureInfo.InvariantCulture),
+                0, -12, 170, 130, 110, tablesSelected.NotChosenColour);
+        }
+
+        var selectAll = ButtonWith(w, "SelectAllButton", root, TablesArt.SelectAllButton, 0, -165, 700, 110, controller.allTables);
+        controller.selectAllTables = Outlined(Label(w, "SelectAllText", selectAll.gameObject, tablesSelected.SelectAllCaption, 0, 4, 640, 90, 52, Color.White));
+
+        var play = ButtonWith(w, "PlayButton", root, TablesArt.PlayButton, 0, -360, 460, 150, controller.PlayTheGame, Key.Enter);
+        Outlined(Label(w, "PlayText", play.gameObject, "PLAY", 40, 4, 320, 120, 96, Color.White));
+
+        controller.noTablesSelected = WarningPanel(w, root, controller);
+    }
+
+    /// <summary>The no-table warning: a veil over the screen so taps stop there, and a friendly card.</summary>
+    private static GameObject WarningPanel(World w, GameObject root, tablesSelected controller)
+    {
+        var panel = Node(w, "NoTablesSelected", root, 0, 0, WorldWidth, WorldHeight);
+        Picture(w, "Veil", panel, TablesArt.Veil, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
+        Picture(w, "WarningCard", panel, TablesArt.WarningCard, 0, 0, 960, 560, blocksTaps: true);
+        Picture(w, "WarningFace", panel, TablesArt.WarningFace, 0, 170, 160, 160);
+        Label(w, "WarningLine1", panel, "Pick at least one", 0, 30, 880, 100, 72, Palette.Ink);
+        Label(w, "WarningLine2", panel, "table to play!", 0, -60, 880, 100, 72, Palette.Ink);
+        var ok = ButtonWith(w, "OkButton", panel, TablesArt.OkButton, 0, -190, 280, 120, controller.closeNoTableSelected, Key.Enter);
+        Outlined(Label(w, "OkText", ok.gameObject, "OK", 0, 4, 240, 100, 72, Color.White));
+        ButtonWith(w, "CloseButton", panel, TablesArt.CloseButton, 420, 220, 100, 100, controller.closeNoTableSelected, Key.Escape);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    internal static Text Outlined(Text label)
+    {
+        label.outline = Palette.Ink;
+        return label;
+    }
+}
