@@ -7,5 +7,6 @@ namespace Twelvefold.Scenes;
 public static class GameScenes
 {
     public static SceneCatalog Create() => new SceneCatalog()
+        .Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build)
         .Add(SceneNames.PracticeIndex, SceneNames.Practice, PracticeScene.Build);
 }
