@@ -10,12 +10,16 @@ public static class TwelvefoldGame
     public const string Title = "Twelvefold";
     public const string Version = "0.1.0";
 
+    /// <summary>Where the player's progress is kept, as the About panel tells it; the host sets it.</summary>
+    public static string SaveLocation { get; set; } = "this computer";
+
     /// <summary>The scene a normal start opens.</summary>
-    public static string FirstScene => SceneNames.Practice;
+    public static string FirstScene => SceneNames.MainMenu;
 
     /// <summary>Short names accepted by --scene, besides the full scene names.</summary>
     public static readonly IReadOnlyDictionary<string, string> SceneAliases = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
     {
+        ["menu"] = SceneNames.MainMenu,
         ["practice"] = SceneNames.Practice,
     };
 

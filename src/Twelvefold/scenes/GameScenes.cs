@@ -7,6 +7,7 @@ namespace Twelvefold.Scenes;
 public static class GameScenes
 {
     public static SceneCatalog Create() => new SceneCatalog()
+        .Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build)
         .Add(SceneNames.TableSelectionIndex, SceneNames.TableSelection, TableSelectionScene.Build)
         .Add(SceneNames.PracticeIndex, SceneNames.Practice, PracticeScene.Build)
         .Add(SceneNames.RoundResultsIndex, SceneNames.RoundResults, RoundResultsScene.Build);

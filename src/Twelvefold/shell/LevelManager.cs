@@ -1,9 +1,13 @@
 using Twelvefold.Platform;
 using Twelvefold.Sound;
+using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Shell;
 
-/// <summary>Navigation between screens and the sound settings. Holds the process-wide sound flags.</summary>
+/// <summary>
+/// Navigation between screens, the main menu's small panels and the two sound settings.
+/// Holds the process-wide sound flags.
+/// </summary>
 public sealed class LevelManager : Component
 {
     /// <summary>Sound effects are on; mirrors the stored "soundFX".</summary>
@@ -12,9 +16,74 @@ public sealed class LevelManager : Component
     /// <summary>The music setting must be applied on the next frame.</summary>
     public static bool musicToggle;
 
+    // Panels and pages of the main menu.
+    public GameObject? NoTableSelected;
+    public GameObject? settingsMenuObj;
+    public GameObject? tutorialObj;
+    public GameObject? Page_1;
+    public GameObject? Page_2;
+    public GameObject? Page_3;
+    public GameObject? newFeaturesBanner;
+
+    // The two switches of the settings panel and their pictures.
+    public GameObject? musicControl;
+    public GameObject? sound;
+    public Sprite? musicOn;
+    public Sprite? musicOff;
+    public Sprite? soundEffectOn;
+    public Sprite? soundEffectOff;
+
     private AudioManager? audioPlay;
 
     public override void Awake() => audioPlay = FindObjectOfType<AudioManager>();
+
+    public override void Start()
+    {
+        var store = World.Store;
+        var inMainMenu = World.ActiveScene.buildIndex == SceneNames.MainMenuIndex;
+
+        if (!store.HasKey(StoredKeys.Musicing)) store.SetInt(StoredKeys.Musicing, 1);
+        if (!store.HasKey(StoredKeys.SoundFX)) store.SetInt(StoredKeys.SoundFX, 1);
+        if (inMainMenu)
+        {
+            var effects = store.GetInt(StoredKeys.SoundFX);
+            if (effects == 1)
+            {
+                SetSprite(sound, soundEffectOn);
+                soundToggle = true;
+            }
+            if (effects == 0)
+            {
+                SetSprite(sound, soundEffectOff);
+                soundToggle = false;
+            }
+            var music = store.GetInt(StoredKeys.Musicing);
+            if (music == 1) SetSprite(musicControl, musicOn);
+            if (music == 0) SetSprite(musicControl, musicOff);
+            // A value the switches never write is put back to "on"; its picture stays as the scene drew it.
+            if (music != 1 && music != 0) store.SetInt(StoredKeys.Musicing, 1);
+            if (effects != 1 && effects != 0) store.SetInt(StoredKeys.SoundFX, 1);
+            musicToggle = true;
+        }
+
+        if (!store.HasKey(StoredKeys.NumberOfTimesPlayed)) store.SetInt(StoredKeys.NumberOfTimesPlayed, 0);
+
+        if (inMainMenu && store.GetInt(StoredKeys.NumberOfTimesPlayed) > 10) newFeaturesBanner?.SetActive(false);
+    }
+
+    public override void Update()
+    {
+        if (!musicToggle) return;
+        var music = World.Store.GetInt(StoredKeys.Musicing);
+        if (music == 0) audioPlay?.Stop(SoundNames.BackGroundMusic);
+        if (music == 1) audioPlay?.Play(SoundNames.BackGroundMusic);
+        musicToggle = false;
+    }
+
+    private static void SetSprite(GameObject? target, Sprite? sprite)
+    {
+        if (target?.GetComponent<Image>() is { } image) image.sprite = sprite;
+    }
 
     private bool EffectsStored => World.Store.GetInt(StoredKeys.SoundFX) == 1;
 
@@ -22,6 +91,49 @@ public sealed class LevelManager : Component
     {
         if (when) audioPlay?.Play(SoundNames.Button);
     }
+
+    // ---- sound settings ----
+
+    public void music()
+    {
+        var store = World.Store;
+        var value = store.GetInt(StoredKeys.Musicing);
+        if (value == 1)
+        {
+            store.SetInt(StoredKeys.Musicing, 0);
+            SetSprite(musicControl, musicOff);
+        }
+        else if (value == 0)
+        {
+            store.SetInt(StoredKeys.Musicing, 1);
+            SetSprite(musicControl, musicOn);
+        }
+        else
+        {
+            return;
+        }
+        musicToggle = true;
+    }
+
+    public void soundEff()
+    {
+        var store = World.Store;
+        var value = store.GetInt(StoredKeys.SoundFX);
+        if (value == 1)
+        {
+            store.SetInt(StoredKeys.SoundFX, 0);
+            SetSprite(sound, soundEffectOff);
+            soundToggle = false;
+        }
+        else if (value == 0)
+        {
+            store.SetInt(StoredKeys.SoundFX, 1);
+            SetSprite(sound, soundEffectOn);
+            soundToggle = true;
+        }
+    }
+
+    // ---- navigation ----
 
     public void NextLevel()
     {
@@ -59,4 +171,42 @@ public sealed class LevelManager : Component
     public void mainMenu() => World.LoadScene("MainMenu");
     public void settings() => World.LoadScene("Settings");
     public void quitGame() => World.Quit();
+
+    // ---- record section ----
+
+    /// <summary>The calendar button. Its panel is not part of this build yet, so it only says so.</summary>
+    public void calendarScreen() => World.Log.Line("The calendar is not part of this build yet.");
+
+    // ---- panels ----
+
+    public void settingsMenu() => settingsMenuObj?.SetActive(true);
+    public void closeSettings() => settingsMenuObj?.SetActive(false);
+    public void tutorialDetails() => tutorialObj?.SetActive(true);
+    public void tutorialClose() => tutorialObj?.SetActive(false);
+    public void closeTablePanel() => NoTableSelected?.SetActive(false);
+
+    public void newFeaturesButton()
+    {
+        Click(EffectsStored);
+        showPageOne();
+        FindObjectOfType<clothesManager>()?.openNewFeatures();
+    }
+
+    public void showPageOne() => ShowPage(Page_1);
+    public void showPageTwo() => ShowPage(Page_2);
+    public void showPageThree() => ShowPage(Page_3);
+
+    private void ShowPage(GameObject? page)
+    {
+        Page_1?.SetActive(page == Page_1);
+        Page_2?.SetActive(page == Page_2);
+        Page_3?.SetActive(page == Page_3);
+    }
+
+    public void closeGameUpdateScreen()
+    {
+        Page_1?.SetActive(false);
+        Page_2?.SetActive(false);
+        Page_3?.SetActive(false);
+    }
 }

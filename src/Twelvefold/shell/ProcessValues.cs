@@ -14,5 +14,6 @@ public static class ProcessValues
         LevelManager.soundToggle = false;
         LevelManager.musicToggle = false;
         AudioManager.instance = null;
+        musicPlaying.instance = null;
     }
 }

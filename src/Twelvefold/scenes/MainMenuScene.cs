@@ -1,0 +1,244 @@
+using Twelvefold.Art;
+using Twelvefold.Platform;
+using Twelvefold.Practice;
+using Twelvefold.Shell;
+using static Twelvefold.Scenes.SceneKit;
+
+namespace Twelvefold.Scenes;
+
+/// <summary>
+/// The main menu: title, PLAY and the other menu buttons, the six monsters, and the panels for
+/// settings, the tutorial, the new-features pages and About.
+/// </summary>
+public static class MainMenuScene
+{
+    /// <summary>The band where the wardrobe's six monsters stand; no menu button reaches into it.</summary>
+    public const float FiguresBottom = -480, FiguresTop = -170;
+
+    private static readonly Color LabelOutline = Palette.Ink;
+
+    public static void Build(World w)
+    {
+        MainCamera(w, Palette.Sky);
+        SoundRegistry(w);
+
+        // The practice controller starts before the navigation, so that the navigation's banner
+        // rule has the last word over the controller showing the banner.
+        var game = Node(w, "GameManager", null, 0, 0).AddComponent<GameManager>();
+        var level = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
+        var market = Node(w, "MarketingManager", null, 0, 0).AddComponent<marketingManager>();
+        var hotkeys = Node(w, "MenuHotkeys", null, 0, 0).AddComponent<MenuHotkeys>();
+
+        var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
+        Picture(w, "Backdrop", root, MenuArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
+        var figures = Node(w, "Figures", root, 0, 0, WorldWidth, WorldHeight);
+        var menu = Node(w, "Menu", root, 0, 0, WorldWidth, WorldHeight);
+        var panels = Node(w, "Panels", root, 0, 0, WorldWidth, WorldHeight);
+        var overlays = Node(w, "Overlays", root, 0, 0, WorldWidth, WorldHeight);
+
+        var updateScreen = Node(w, "UpdateScreen", overlays, 0, 0, WorldWidth, WorldHeight);
+        updateScreen.SetActive(false);
+        var clothes = WardrobeBuilder.Build(w, figures, panels, updateScreen);
+
+        // ---- the menu ----
+
+        Picture(w, "TitlePlate", menu, MenuArt.TitlePlate, 0, 415, 820, 170);
+        Label(w, "Title", menu, TwelvefoldGame.Title, 0, 422, 700, 120, 100, Palette.Cream).outline = LabelOutline;
+
+        var play = LabelledButton(w, "PlayButton", menu, MenuArt.PlayFace, MenuArt.PlayIcon, "PLAY", 0, 215, 460, 200, level.NextLevel, 100);
+        play.hotkey = Key.Enter;
+        var race = LabelledButton(w, "CompetitionButton", menu, MenuArt.RaceFace, MenuArt.CarIcon, "Race", -545, 215, 400, 180, level.competitionPage, 64);
+        LabelledButton(w, "WardrobeButton", menu, MenuArt.DressFace, MenuArt.ShirtIcon, "Dress up", 545, 215, 400, 180, clothes.openClothesScreen, 50);
+
+        var calendar = StackedButton(w, "CalendarButton", menu, MenuArt.CalendarFace, MenuArt.CalendarIcon, "Calendar", -570, -40, level.calendarScreen);
+        StackedButton(w, "ReportCardButton", menu, MenuArt.ScoresFace, MenuArt.ReportIcon, "Scores", -190, -40, level.reportCard);
+        StackedButton(w, "TutorialButton", menu, MenuArt.HelpFace, MenuArt.HelpIcon, "How to play", 190, -40, level.tutorialDetails);
+        var news = StackedButton(w, "NewFeaturesButton", menu, MenuArt.NewsFace, MenuArt.StarIcon, "What's new", 570, -40, level.newFeaturesButton, Palette.Ink);
+
+        var banner = Picture(w, "NewFeaturesBanner", news.gameObject, MenuArt.Ribbon, 105, 88, 200, 84).gameObject;
+        banner.transform.localRotation = -10;
+        Label(w, "NewFeaturesBannerText", banner, "NEW!", 0, 6, 170, 60, 48, Color.White).outline = LabelOutline;
+
+        ButtonWith(w, "QuitButton", menu, MenuArt.QuitButton, -720, 425, 130, 130, level.quitGame);
+        ButtonWith(w, "AboutButton", menu, MenuArt.AboutButton, 590, 425, 130, 130, market.openMarket);
+        ButtonWith(w, "SettingsButton", menu, MenuArt.SettingsButton, 720, 425, 130, 130, level.settingsMenu);
+
+        // The practice controller shows these three when the menu starts.
+        race.gameObject.SetActive(false);
+        calendar.gameObject.SetActive(false);
+        banner.SetActive(false);
+        game.theCompetitionButton = race.gameObject;
+        game.theCaldendarButton = calendar.gameObject;
+        game.theNewFeaturesBanner = banner;
+        level.newFeaturesBanner = banner;
+
+        // ---- panels over the menu ----
+
+        BuildFeatures(w, updateScreen, level, () =>
+        {
+            clothes.closeUpdateScreen();
+            level.closeGameUpdateScreen();
+        });
+        BuildSettings(w, overlays, level);
+        BuildTutorial(w, overlays, level);
+        BuildAbout(w, overlays, market);
+
+        hotkeys.playButton = play;
+        hotkeys.panelLayers = [panels, overlays];
+    }
+
+    /// <summary>A wide button with its icon on the left and its label beside it.</summary>
+    private static Button LabelledButton(World w, string name, GameObject parent, Sprite face, Sprite icon, string text,
+        float x, float y, float width, float height, Action onClick, float fontSize)
+    {
+        var button = ButtonWith(w, name, parent, face, x, y, width, height, onClick);
+        var iconSize = height * 0.6f;
+        var iconX = -width / 2 + 28 + iconSize / 2;
+        Picture(w, name + "Icon", button.gameObject, icon, iconX, 5, iconSize, iconSize);
+        var labelLeft = iconX + iconSize / 2;
+        var labelWidth = width / 2 - 20 - labelLeft;
+        Label(w, name + "Label", button.gameObject, text, labelLeft + labelWidth / 2, 5, labelWidth, height * 0.6f, fontSize, Color.White).outline = LabelOutline;
+        return button;
+    }
+
+    /// <summary>A button of the lower row: icon above, label below.</summary>
+    private static Button StackedButton(World w, string name, GameObject parent, Sprite face, Sprite icon, string text,
+        float x, float y, Action onClick, Color? labelColour = null)
+    {
+        var button = ButtonWith(w, name, parent, face, x, y, 360, 170, onClick);
+        Picture(w, name + "Icon", button.gameObject, icon, 0, 38, 72, 72);
+        var label = Label(w, name + "Label", button.gameObject, text, 0, -36, 330, 56, 48, labelColour ?? Color.White);
+        if (labelColour is null) label.outline = LabelOutline;
+        return button;
+    }
+
+    /// <summary>A panel: a veil over the whole menu that stops taps, and a frame with a header.</summary>
+    private static GameObject Panel(World w, string name, GameObject parent, Sprite frame, float width, float height, string header)
+    {
+        var panel = Picture(w, name, parent, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
+        Picture(w, name + "Frame", panel, frame, 0, 0, width, height);
+        var bandCentre = height / 2 - 77;
+        Label(w, name + "Header", panel, header, 0, bandCentre, width - 300, 90, 72, Color.White).outline = LabelOutline;
+        return panel;
+    }
+
+    private static Button CloseButton(World w, string name, GameObject panel, float frameWidth, float frameHeight, Action onClick)
+    {
+        var x = frameWidth / 2 - 100;
+        var y = frameHeight / 2 - 77;
+        return ButtonWith(w, name, panel, MenuArt.CloseButton, x, y, 110, 110, onClick, Key.Escape);
+    }
+
+    private static Button TextButton(World w, string name, GameObject parent, Sprite face, string text, float x, float y, float width, Action onClick, Key key)
+    {
+        var button = ButtonWith(w, name, parent, face, x, y, width, 110, onClick, key);
+        Label(w, name + "Label", button.gameObject, text, 0, 5, width - 40, 70, 52, Color.White).outline = LabelOutline;
+        return button;
+    }
+
+    private static void BuildSettings(World w, GameObject parent, LevelManager level)
+    {
+        const float fw = 1000, fh = 660;
+        var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, fw, fh, "Settings");
+        CloseButton(w, "SettingsClose", panel, fw, fh, level.closeSettings);
+
+        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, level.music);
+        Label(w, "MusicSwitchLabel", panel, "Music", -200, -135, 300, 70, 56, Palette.Ink);
+        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 200, 20, 220, 220, level.soundEff);
+        Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -135, 300, 70, 56, Palette.Ink);
+        TextButton(w, "SettingsDone", panel, MenuArt.OkFace, "Done", 0, -245, 320, level.closeSettings, Key.Enter);
+
+        level.settingsMenuObj = panel;
+        level.musicControl = music.gameObject;
+        level.sound = effects.gameObject;
+        level.musicOn = MenuArt.MusicOn;
+        level.musicOff = MenuArt.MusicOff;
+        level.soundEffectOn = MenuArt.SoundEffectOn;
+        level.soundEffectOff = MenuArt.SoundEffectOff;
+        panel.SetActive(false);
+    }
+
+    private static void BuildTutorial(World w, GameObject parent, LevelManager level)
+    {
+        const float fw = 1400, fh = 900;
+        var panel = Panel(w, "TutorialPanel", parent, MenuArt.TutorialFrame, fw, fh, "How to play");
+        CloseButton(w, "TutorialClose", panel, fw, fh, level.tutorialClose);
+
+        (Sprite picture, string text)[] steps =
+        [
+            (MenuArt.TutorialTables, "Pick the tables to practise."),
+            (MenuArt.TutorialAnswer, "Tap the right answer."),
+            (MenuArt.TutorialStar, "Right first time wins a star!"),
+            (MenuArt.TutorialKeys, "Keys 1, 2, 3 and 4 answer too."),
+        ];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var y = 215 - i * 145;
+            Picture(w, $"TutorialPicture{i + 1}", panel, steps[i].picture, -500, y, 220, 132);
+            Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 150, y, 1000, 80, 48, Palette.Ink, TextAlign.Left);
+        }
+        TextButton(w, "TutorialDone", panel, MenuArt.OkFace, "Got it!", 0, -360, 320, level.tutorialClose, Key.Enter);
+
+        level.tutorialObj = panel;
+        panel.SetActive(false);
+    }
+
+    private static void BuildFeatures(World w, GameObject container, LevelManager level, Action close)
+    {
+        const float fw = 1300, fh = 880;
+        Picture(w, "UpdateScreenBackdrop", container, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
+        Picture(w, "UpdateScreenFrame", container, MenuArt.FeaturesFrame, 0, 0, fw, fh);
+        Label(w, "UpdateScreenHeader", container, "What's in Twelvefold?", 0, fh / 2 - 77, fw - 300, 90, 64, Color.White).outline = LabelOutline;
+        CloseButton(w, "UpdateScreenClose", container, fw, fh, close);
+
+        (Sprite picture, string headline, string text)[] pages =
+        [
+            (MenuArt.FeatureTables, "Practise any table", "Choose any tables from 1 to 12."),
+            (MenuArt.FeatureRace, "Race your car!", "Beat a clever opponent with right answers."),
+            (MenuArt.FeatureMonsters, "Dress up six monsters", "See your calendar and report card too."),
+        ];
+        Action[] show = [level.showPageOne, level.showPageTwo, level.showPageThree];
+        var made = new GameObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var page = Node(w, $"Page_{i + 1}", container, 0, 0, fw, fh);
+            Picture(w, $"Page{i + 1}Picture", page, pages[i].picture, 0, 105, 560, 340);
+            Label(w, $"Page{i + 1}Headline", page, pages[i].headline, 0, -120, 1100, 80, 60, Palette.Raspberry).outline = LabelOutline;
+            Label(w, $"Page{i + 1}Text", page, pages[i].text, 0, -190, 1200, 60, 44, Palette.Ink);
+            Picture(w, $"Page{i + 1}Dots", page, MenuArt.PageDots[i], 0, -265, 180, 50);
+            if (i > 0) ArrowButton(w, $"Page{i + 1}Back", page, MenuArt.BackFace, MenuArt.BackIcon, "Back", -420, show[i - 1], Key.None, iconFirst: true);
+            if (i < 2) ArrowButton(w, $"Page{i + 1}Next", page, MenuArt.OkFace, MenuArt.NextIcon, "Next", 420, show[i + 1], Key.Enter, iconFirst: false);
+            else TextButton(w, "Page3Done", page, MenuArt.OkFace, "Done", 420, -330, 300, close, Key.Enter);
+            page.SetActive(i == 0);
+            made[i] = page;
+        }
+        (level.Page_1, level.Page_2, level.Page_3) = (made[0], made[1], made[2]);
+    }
+
+    private static void ArrowButton(World w, string name, GameObject parent, Sprite face, Sprite icon, string text, float x, Action onClick, Key key, bool iconFirst)
+    {
+        var button = ButtonWith(w, name, parent, face, x, -330, 300, 110, onClick, key);
+        var iconX = iconFirst ? -95 : 95;
+        Picture(w, name + "Icon", button.gameObject, icon, iconX, 5, 70, 70);
+        Label(w, name + "Label", button.gameObject, text, -iconX * 0.35f, 5, 180, 70, 52, Color.White).outline = LabelOutline;
+    }
+
+    private static void BuildAbout(World w, GameObject parent, marketingManager market)
+    {
+        const float fw = 1100, fh = 720;
+        var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, fw, fh, "About");
+        CloseButton(w, "AboutClose", panel, fw, fh, market.closeMarket);
+
+        Label(w, "AboutTitle", panel, TwelvefoldGame.Title, 0, 150, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;
+        Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 80, 900, 60, 48, Palette.Ink);
+        Label(w, "AboutSavedLabel", panel, "Where your progress is kept:", 0, 25, 1000, 50, 40, Palette.Ink);
+        Label(w, "AboutSaveLocation", panel, TwelvefoldGame.SaveLocation, 0, -20, 1000, 50, 40, Palette.Grape);
+        Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -80, 1000, 44, 36, Palette.Ink);
+        Label(w, "AboutCredits2", panel, "Every picture and sound is drawn", 0, -122, 1000, 44, 36, Palette.Ink);
+        Label(w, "AboutCredits3", panel, "and played by the game's own code.", 0, -164, 1000, 44, 36, Palette.Ink);
+        TextButton(w, "AboutDone", panel, MenuArt.OkFace, "OK", 0, -270, 320, market.closeMarket, Key.Enter);
+
+        market.downloadGameScreen = panel;
+        panel.SetActive(false);
+    }
+}

@@ -1,0 +1,334 @@
+using System.Numerics;
+using Twelvefold.Platform;
+using Twelvefold.Scenes;
+using Twelvefold.Shell;
+using Twelvefold.Sound;
+using Twelvefold.Wardrobe;
+
+namespace Twelvefold.Tests.Shell;
+
+public class MainMenuTests
+{
+    /// <summary>A menu past its first start, so the new-features screen does not open by itself.</summary>
+    private static MemoryStore Returning()
+    {
+        var store = new MemoryStore();
+        store.SetInt("updateScreenV2", 1);
+        return store;
+    }
+
+    private static HeadlessHost Menu(IStore store)
+    {
+        var h = TestGame.Start(SceneNames.MainMenu, store);
+        h.Step();
+        return h;
+    }
+
+    private static bool Shown(HeadlessHost h, string name) => h.Find(name).activeInHierarchy;
+
+    private static void BackToMenu(HeadlessHost h)
+    {
+        h.World.LoadScene(SceneNames.MainMenu);
+        h.Step();
+        h.Step();
+    }
+
+    [Fact]
+    public void The_main_menu_is_the_first_scene_at_build_index_0()
+    {
+        var scenes = TwelvefoldGame.CreateScenes();
+        Assert.Equal("a_Main Menu", scenes.ByIndex(0)?.Name);
+        Assert.Equal("a_Main Menu", TwelvefoldGame.FirstScene);
+        Assert.Equal("a_Main Menu", TwelvefoldGame.ResolveScene(scenes, "menu"));
+    }
+
+    [Fact]
+    public void A_fresh_store_gets_its_start_keys_and_the_menu_shows_its_buttons_and_the_banner()
+    {
+        var store = new MemoryStore();
+        var h = TestGame.Start(SceneNames.MainMenu, store);
+        Assert.False(store.HasKey("numberOfTimesPlayed"));
+        h.Step();
+
+        Assert.Equal(1, store.GetInt("Musicing"));
+        Assert.Equal(1, store.GetInt("soundFX"));
+        Assert.True(store.HasKey("numberOfTimesPlayed"));
+        Assert.Equal(0, store.GetInt("numberOfTimesPlayed"));
+        Assert.True(LevelManager.soundToggle);
+        foreach (var name in new[] { "PlayButton", "CompetitionButton", "CalendarButton", "NewFeaturesButton", "NewFeaturesBanner", "WardrobeButton" })
+            Assert.True(Shown(h, name), name);
+        foreach (var name in new[] { "SettingsPanel", "TutorialPanel", "AboutPanel" })
+            Assert.False(Shown(h, name), name);
+    }
+
+    [Theory]
+    [InlineData(0, 10, true)]
+    [InlineData(0, 11, false)]
+    [InlineData(10, 0, true)]
+    [InlineData(10, 1, false)]
+    [InlineData(25, 0, false)]
+    public void The_banner_shows_while_PLAY_has_been_used_ten_times_or_fewer(int before, int plays, bool shown)
+    {
+        var store = Returning();
+        if (before > 0) store.SetInt("numberOfTimesPlayed", before);
+        var h = Menu(store);
+        for (var i = 0; i < plays; i++)
+        {
+            h.Tap("PlayButton");
+            h.Step();
+            if (h.SceneName != SceneNames.MainMenu) BackToMenu(h);
+        }
+        BackToMenu(h);
+        Assert.Equal(before + plays, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(shown, Shown(h, "NewFeaturesBanner"));
+        Assert.True(Shown(h, "NewFeaturesButton"));
+    }
+
+    [Theory]
+    [InlineData("NextLevel", 1, false, true)]
+    [InlineData("NextLevel", 0, true, false)]
+    [InlineData("homePage", 1, false, true)]
+    [InlineData("homePage", 0, true, false)]
+    [InlineData("competitionPage", 1, false, true)]
+    [InlineData("competitionPage", 0, true, false)]
+    [InlineData("newFeaturesButton", 1, false, true)]
+    [InlineData("newFeaturesButton", 0, true, false)]
+    [InlineData("previousLevel", 0, true, true)]
+    [InlineData("previousLevel", 1, false, false)]
+    [InlineData("CompetitionLevel", 0, true, true)]
+    [InlineData("CompetitionLevel", 1, false, false)]
+    public void Each_handler_clicks_on_its_own_condition(string handler, int soundFx, bool toggle, bool clicks)
+    {
+        var store = Returning();
+        var h = Menu(store);
+        store.SetInt("soundFX", soundFx);
+        LevelManager.soundToggle = toggle;
+        h.Audio.Clear();
+        var level = h.Get<LevelManager>();
+        Action call = handler switch
+        {
+            "NextLevel" => level.NextLevel,
+            "homePage" => level.homePage,
+            "competitionPage" => level.competitionPage,
+            "newFeaturesButton" => level.newFeaturesButton,
+            "previousLevel" => level.previousLevel,
+            "CompetitionLevel" => level.CompetitionLevel,
+            _ => throw new ArgumentException(handler),
+        };
+        call();
+        h.Step();
+        Assert.Equal(clicks ? 1 : 0, h.Audio.PlayCount(SoundNames.Button));
+    }
+
+    [Fact]
+    public void NextLevel_moves_to_the_next_build_index_and_counts_also_without_sound()
+    {
+        var scenes = TwelvefoldGame.CreateScenes().Add(1, "next-under-test", _ => { });
+        var store = Returning();
+        store.SetInt("soundFX", 0);
+        store.SetInt("numberOfTimesPlayed", 4);
+        var h = TestGame.Start(SceneNames.MainMenu, store, scenes: scenes);
+        h.Step();
+        h.Audio.Clear();
+        h.PressKey(Key.Enter);
+        Assert.Equal(1, h.World.ActiveScene.buildIndex);
+        Assert.Equal(5, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(0, h.Audio.PlayCount(SoundNames.Button));
+    }
+
+    [Theory]
+    [InlineData("CompetitionButton", "e_competitionMode", true)]
+    [InlineData("ReportCardButton", "Results", false)]
+    public void Menu_buttons_load_their_screens_or_say_the_screen_is_missing(string button, string scene, bool clicks)
+    {
+        var h = Menu(Returning());
+        h.Audio.Clear();
+        h.Tap(button);
+        Assert.True(h.SceneName == scene || h.Log.Lines.Any(l => l.Contains($"\"{scene}\"", StringComparison.Ordinal)),
+            $"neither in {scene} nor told it is missing");
+        Assert.Equal(clicks ? 1 : 0, h.Audio.PlayCount(SoundNames.Button));
+    }
+
+    [Fact]
+    public void The_calendar_button_only_writes_a_line_while_its_panel_is_missing()
+    {
+        var h = Menu(Returning());
+        h.Audio.Clear();
+        var lines = h.Log.Lines.Count;
+        h.Tap("CalendarButton");
+        h.Step();
+        Assert.Equal(lines + 1, h.Log.Lines.Count);
+        Assert.Equal(SceneNames.MainMenu, h.SceneName);
+        Assert.Empty(h.Audio.Played);
+    }
+
+    [Fact]
+    public void The_wardrobe_and_quit_buttons_reach_their_handlers()
+    {
+        var h = Menu(Returning());
+        var clothes = h.Get<clothesManager>();
+        h.Tap("WardrobeButton");
+        Assert.True(clothes.clothesScreen!.activeInHierarchy);
+        Assert.False(h.World.QuitRequested);
+
+        var h2 = Menu(Returning());
+        h2.Tap("QuitButton");
+        Assert.True(h2.World.QuitRequested);
+    }
+
+    public static TheoryData<string, string, string> Panels => new()
+    {
+        { "SettingsButton", "SettingsPanel", "SettingsClose" },
+        { "TutorialButton", "TutorialPanel", "TutorialClose" },
+        { "AboutButton", "AboutPanel", "AboutClose" },
+        { "NewFeaturesButton", "UpdateScreen", "UpdateScreenClose" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void Panels_open_with_their_button_and_close_with_their_close_button_or_Escape(string open, string panel, string close)
+    {
+        var h = Menu(Returning());
+        Assert.False(Shown(h, panel));
+        h.Tap(open);
+        Assert.True(Shown(h, panel));
+        h.Tap(close);
+        Assert.False(Shown(h, panel));
+        h.Tap(open);
+        Assert.True(Shown(h, panel));
+        h.PressKey(Key.Escape);
+        Assert.False(Shown(h, panel));
+        // Escape with nothing open does nothing at all.
+        h.PressKey(Key.Escape);
+        Assert.Equal(SceneNames.MainMenu, h.SceneName);
+        Assert.False(h.World.QuitRequested);
+    }
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void An_open_panel_keeps_taps_and_Enter_away_from_PLAY(string open, string panel, string close)
+    {
+        _ = close;
+        var store = Returning();
+        var h = Menu(store);
+        h.Tap(open);
+        h.TapAt(h.Find("PlayButton"));
+        h.TapAt(h.Find("CompetitionButton"));
+        Assert.True(Shown(h, panel));
+        h.PressKey(Key.Enter);
+        h.Step();
+        Assert.Equal(0, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(SceneNames.MainMenu, h.SceneName);
+        Assert.DoesNotContain(h.Log.Lines, l => l.Contains("e_competitionMode", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Enter_leaves_PLAY_alone_while_the_wardrobe_is_open()
+    {
+        var store = Returning();
+        var h = Menu(store);
+        var clothes = h.Get<clothesManager>();
+        h.Tap("WardrobeButton");
+        h.PressKey(Key.Enter);
+        Assert.Equal(0, store.GetInt("numberOfTimesPlayed"));
+        clothes.closeClothesScreen();
+        h.Step();
+        h.PressKey(Key.Enter);
+        Assert.Equal(1, store.GetInt("numberOfTimesPlayed"));
+    }
+
+    [Fact]
+    public void Enter_presses_PLAY_when_no_panel_is_open_and_panels_answer_Enter_themselves()
+    {
+        var store = Returning();
+        var h = Menu(store);
+        h.Tap("SettingsButton");
+        h.PressKey(Key.Enter);
+        Assert.False(Shown(h, "SettingsPanel"));
+        Assert.Equal(0, store.GetInt("numberOfTimesPlayed"));
+        h.Step();
+        h.PressKey(Key.Enter);
+        Assert.Equal(1, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(1, h.Audio.PlayCount(SoundNames.Button));
+    }
+
+    private static string[] PagesShown(HeadlessHost h) =>
+        new[] { "Page_1", "Page_2", "Page_3" }.Where(p => Shown(h, p)).ToArray();
+
+    [Fact]
+    public void The_new_features_pages_turn_with_next_and_back_and_reopen_on_page_one()
+    {
+        var h = Menu(Returning());
+        h.Tap("NewFeaturesButton");
+        Assert.Equal(["Page_1"], PagesShown(h));
+        h.Tap("Page1Next");
+        Assert.Equal(["Page_2"], PagesShown(h));
+        h.PressKey(Key.Enter);
+        Assert.Equal(["Page_3"], PagesShown(h));
+        h.Tap("Page3Back");
+        Assert.Equal(["Page_2"], PagesShown(h));
+        h.Tap("Page2Next");
+
+        // Page 3 still shown: the button opens the screen on page 1 again.
+        h.Get<LevelManager>().newFeaturesButton();
+        Assert.Equal(["Page_1"], PagesShown(h));
+
+        h.Get<LevelManager>().showPageThree();
+        h.Tap("Page3Done");
+        Assert.False(Shown(h, "UpdateScreen"));
+        Assert.False(h.Find("Page_1").activeSelf || h.Find("Page_2").activeSelf || h.Find("Page_3").activeSelf);
+        h.Tap("NewFeaturesButton");
+        Assert.Equal(["Page_1"], PagesShown(h));
+    }
+
+    [Fact]
+    public void About_tells_the_name_the_version_and_where_progress_is_kept()
+    {
+        var before = TwelvefoldGame.SaveLocation;
+        try
+        {
+            TwelvefoldGame.SaveLocation = "/home/ada/.local/share/twelvefold";
+            var h = Menu(Returning());
+            h.Tap("AboutButton");
+            var texts = TextsBelow(h.Find("AboutPanel")).ToArray();
+            Assert.Contains(texts, t => t.Contains(TwelvefoldGame.Version, StringComparison.Ordinal));
+            Assert.Contains("/home/ada/.local/share/twelvefold", texts);
+            Assert.Contains("Twelvefold", texts);
+        }
+        finally
+        {
+            TwelvefoldGame.SaveLocation = before;
+        }
+    }
+
+    private static IEnumerable<string> TextsBelow(GameObject o)
+    {
+        if (o.GetComponent<Text>() is { } t) yield return t.text;
+        foreach (var child in o.Children)
+            foreach (var s in TextsBelow(child)) yield return s;
+    }
+
+    [Fact]
+    public void Menu_buttons_stay_inside_the_picture_and_out_of_the_monsters_band()
+    {
+        var h = Menu(Returning());
+        var buttons = h.World.FindObjectsOfType<Button>().Where(b => IsBelow(b.gameObject, h.Find("Menu"))).ToArray();
+        Assert.True(buttons.Length >= 10, $"only {buttons.Length} menu buttons");
+        foreach (var b in buttons)
+        {
+            var p = b.transform.position;
+            var half = b.transform.worldSize / 2;
+            var min = new Vector2(p.X, p.Y) - half;
+            var max = new Vector2(p.X, p.Y) + half;
+            Assert.True(min.X >= -800 && max.X <= 800 && max.Y <= 500, $"{b.gameObject.name} leaves the picture");
+            Assert.True(min.Y > MainMenuScene.FiguresTop, $"{b.gameObject.name} reaches into the monsters' band");
+        }
+    }
+
+    private static bool IsBelow(GameObject o, GameObject ancestor)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, ancestor)) return true;
+        return false;
+    }
+}
