@@ -41,6 +41,11 @@ public sealed class ParticleEffect : Graphic
     public float stepsPerSecond { get; set; } = 20f;
     public bool emitting { get; set; } = true;
 
+    /// <summary>With a burst length, the effect twinkles for that long and then rests, so a still screen stays still most of the time.</summary>
+    public float burstSeconds { get; set; }
+    public float restSeconds { get; set; }
+    private float _cycle;
+
     public ReadOnlySpan<Particle> Live => _particles.AsSpan(0, _count);
 
     public void Seed(int seed) => _random = new Random(seed);
@@ -60,6 +65,14 @@ public sealed class ParticleEffect : Graphic
         var dt = _stepClock;
         _stepClock = 0;
 
+        var emitNow = emitting;
+        if (burstSeconds > 0)
+        {
+            _cycle = (_cycle + dt) % (burstSeconds + restSeconds);
+            emitNow &= _cycle < burstSeconds;
+        }
+        if (_count == 0 && !emitNow) return; // nothing to show: no redraw
+
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
@@ -75,7 +88,7 @@ public sealed class ParticleEffect : Graphic
             p.Rotation += p.Spin * dt;
         }
 
-        if (emitting)
+        if (emitNow)
         {
             _emitDebt += emitPerSecond * dt;
             while (_emitDebt >= 1 && _count < _particles.Length)

@@ -64,4 +64,57 @@ public static class DecorArt
 
     /// <summary>At rest out of sight, left of the picture.</summary>
     public static AnimationState SaucerParked(float y) => new("Idle", false, new AnimationKey(0f, new Vector2(-1000, y), 0.8f));
+
+    /// <summary>A soft halo behind the PLAY button; the bright and the faint picture alternate.</summary>
+    public static readonly Sprite GlowBright = Halo("glowBright", 1f);
+    public static readonly Sprite GlowFaint = Halo("glowFaint", 0.45f);
+
+    private static Sprite Halo(string name, float strength) => new(name, 560, 300, c =>
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var t = i / 7f;
+            c.Fill(new Shape().RoundRect(10 + t * 40, 10 + t * 40, 540 - t * 80, 280 - t * 80, 130 - t * 40),
+                Palette.Sunshine.WithAlpha(0.09f * strength));
+        }
+    });
+
+    public const float SunSize = 150;
+
+    /// <summary>The sun in the menu's corner, first asleep, then awake and smiling.</summary>
+    public static readonly Sprite SunAsleep = Sun("sunAsleep", awake: false);
+    public static readonly Sprite SunAwake = Sun("sunAwake", awake: true);
+
+    private static Sprite Sun(string name, bool awake) => new(name, SunSize, SunSize, c =>
+    {
+        var ink = Palette.Ink;
+        var cx = SunSize / 2;
+        for (var i = 0; i < 12; i++)
+        {
+            c.Save();
+            c.Translate(cx, cx);
+            c.Rotate(i * 30);
+            c.Fill(new Shape().Polygon(new Vector2(-11, -44), new Vector2(0, -72), new Vector2(11, -44)), ink);
+            c.Fill(new Shape().Polygon(new Vector2(-7, -46), new Vector2(0, -65), new Vector2(7, -46)), Palette.Tangerine);
+            c.Restore();
+        }
+        c.Circle(cx, cx, 48, ink);
+        c.FillGradient(new Shape().Circle(cx, cx, 43), Palette.Sunshine.Lighter(0.35f), Palette.Sunshine);
+        c.Ellipse(cx - 22, cx + 14, 9, 6, Palette.Raspberry.WithAlpha(0.5f));
+        c.Ellipse(cx + 22, cx + 14, 9, 6, Palette.Raspberry.WithAlpha(0.5f));
+        if (awake)
+        {
+            c.Circle(cx - 15, cx - 6, 8, Color.White);
+            c.Circle(cx + 15, cx - 6, 8, Color.White);
+            c.Circle(cx - 14, cx - 5, 4.5f, ink);
+            c.Circle(cx + 16, cx - 5, 4.5f, ink);
+            c.Fill(new Shape().StrokeArc(cx, cx + 6, 16, 20, 160, 5), ink);
+        }
+        else
+        {
+            c.Fill(new Shape().StrokeArc(cx - 15, cx - 8, 8, 20, 160, 4), ink);
+            c.Fill(new Shape().StrokeArc(cx + 15, cx - 8, 8, 20, 160, 4), ink);
+            c.Circle(cx, cx + 16, 5, ink);
+        }
+    });
 }

@@ -1,5 +1,6 @@
 using Twelvefold.Art;
 using Twelvefold.Platform;
+using Twelvefold.Presentation;
 using Twelvefold.Practice;
 using Twelvefold.Shell;
 using static Twelvefold.Scenes.SceneKit;
@@ -44,6 +45,19 @@ public static class MainMenuScene
 
         Picture(w, "TitlePlate", menu, MenuArt.TitlePlate, 0, 415, 820, 170);
         Label(w, "Title", menu, TwelvefoldGame.Title, 0, 422, 700, 120, 100, Palette.Cream).outline = LabelOutline;
+
+        // A halo that breathes behind PLAY, a sun that wakes up, and sparkles over the title.
+        var halo = Picture(w, "PlayHalo", menu, DecorArt.GlowBright, 0, 215, 560, 300);
+        var blink = halo.gameObject.AddComponent<mainPage>();
+        (blink.imageOn, blink.imageOff, blink.timer, blink.delay) = (DecorArt.GlowBright, DecorArt.GlowFaint, 0.7f, 0.7f);
+        var sun = Picture(w, "Sun", menu, DecorArt.SunAsleep, -535, 415, DecorArt.SunSize, DecorArt.SunSize);
+        var wake = sun.gameObject.AddComponent<mainManager>();
+        (wake.theImageOn, wake.theImageOff) = (DecorArt.SunAsleep, DecorArt.SunAwake);
+        var sparkles = Node(w, "TitleSparkles", menu, 0, 415, 820, 170).AddComponent<ParticleEffect>();
+        sparkles.sprite = DecorArt.Sparkle;
+        sparkles.colors = [Color.White, Palette.Sunshine, Palette.Sunshine.Lighter(0.5f)];
+        (sparkles.burstSeconds, sparkles.restSeconds, sparkles.emitPerSecond, sparkles.stepsPerSecond) = (1.5f, 5f, 8f, 15f);
+        Node(w, "SparkleFront", null, 0, 0).AddComponent<particleScript>().particle = sparkles;
 
         var play = LabelledButton(w, "PlayButton", menu, MenuArt.PlayFace, MenuArt.PlayIcon, "PLAY", 0, 215, 460, 200, level.NextLevel, 100);
         play.hotkey = Key.Enter;
