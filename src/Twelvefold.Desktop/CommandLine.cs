@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Twelvefold.Desktop;
 
 /// <summary>What the command line asked for.</summary>
-internal sealed record DesktopOptions
+public sealed record DesktopOptions
 {
     public const int DefaultWidth = 1600, DefaultHeight = 1000;
 

@@ -9,6 +9,8 @@ public sealed class ProfileLockedException(string profile)
 
 public sealed class ProfileStore : IStore, IDisposable
 {
+    internal const bool IsStandIn = true;
+
     private readonly MemoryStore _memory = new();
 
     private ProfileStore() { }
