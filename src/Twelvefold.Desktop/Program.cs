@@ -1,1 +1,25 @@
-class P { static void Main() {} }
+using Twelvefold;
+using Twelvefold.Desktop;
+
+var scenes = TwelvefoldGame.CreateScenes();
+var parsed = CommandLine.Parse(args, name => TwelvefoldGame.ResolveScene(scenes, name));
+switch (parsed.Outcome)
+{
+    case CommandLineOutcome.Help:
+        Console.Out.WriteLine($"{TwelvefoldGame.Title} {TwelvefoldGame.Version}: times tables from 1 to 12.");
+        Console.Out.WriteLine();
+        Console.Out.WriteLine(CommandLine.Usage);
+        return 0;
+    case CommandLineOutcome.Error:
+        Console.Error.WriteLine(GameLog.Prefix + parsed.Error);
+        return CommandLineResult.ExitBadCommandLine;
+}
+
+if (DisplayCheck.Problem() is { } problem)
+{
+    Console.Error.WriteLine(GameLog.Prefix + DisplayCheck.Message(problem));
+    return DesktopApp.ExitCannotRun;
+}
+
+var sizeGiven = args.Any(a => a == "--window" || a.StartsWith("--window=", StringComparison.Ordinal));
+return new DesktopApp(parsed.Options!, sizeGiven).Run();

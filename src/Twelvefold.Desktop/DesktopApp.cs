@@ -1,0 +1,177 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Twelvefold.Desktop.Store;
+using Twelvefold.Platform;
+
+namespace Twelvefold.Desktop;
+
+/// <summary>One run of the game in a window: start-up, the frame loop and shutdown.</summary>
+internal sealed class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitCannotRun = 1;
+
+    /// <summary>After this many failed frames the log stops repeating the error.</summary>
+    private const int LoggedFrameErrors = 3;
+
+    private readonly DesktopOptions _options;
+    private readonly bool _sizeGiven;
+    private readonly BenchHooks _bench = BenchHooks.FromEnvironment();
+    private readonly InputCollector _input = new();
+    private volatile bool _stopRequested;
+    private long _failedFrames;
+
+    public DesktopApp(DesktopOptions options, bool sizeGiven)
+    {
+        _options = options;
+        _sizeGiven = sizeGiven;
+    }
+
+    public int Run()
+    {
+        // Opening the window takes a while; the font and the first frame's sprites are made meanwhile.
+        var fontTask = Task.Run(() =>
+        {
+            var file = FontFinder.Find(_options.FontFile, out var problem);
+            return (File: file, Problem: problem, Atlas: TextDrawer.BuildAtlas(file));
+        });
+
+        using var log = GameLog.Open(_options.DataDir);
+        RaylibTrace.Install(log);
+
+        ProfileStore store;
+        try
+        {
+            store = ProfileStore.Open(_options.DataDir, _options.Profile, log);
+        }
+        catch (ProfileLockedException)
+        {
+            log.Line($"profile \"{_options.Profile}\" is already open in another Twelvefold window");
+            return ExitCannotRun;
+        }
+
+        using (store)
+        {
+            using var signals = StopOnSignals();
+            var audio = RaylibAudio.Open(log, _options.Mute);
+            var textures = new SpriteTextures();
+            try
+            {
+                var world = new World(TwelvefoldGame.CreateScenes(), new WorldServices
+                {
+                    Store = store,
+                    Random = new SeededRandom(Environment.TickCount),
+                    Clock = new SystemClock(),
+                    Log = log,
+                    RatePrompt = new DesktopRatePrompt(),
+                    Audio = audio,
+                    Quit = () => _stopRequested = true,
+                });
+                world.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
+                TwelvefoldGame.BeginRun(world);
+                world.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
+
+                // The first frame runs before the window is there, so its pictures can be made meanwhile.
+                var pacer = new FramePacer();
+                Step(world, pacer.FrameSeconds(), log);
+                Renderer.RasterizeAhead(textures, world);
+
+                using var window = DesktopWindow.Open(_options, _sizeGiven, log);
+                if (window is null) return ExitCannotRun;
+                using var texturesGoFirst = textures; // freed while the window's graphics context lives
+
+                var (fontFile, fontProblem, atlas) = fontTask.GetAwaiter().GetResult();
+                if (fontProblem is not null)
+                    log.Line(fontFile is null ? $"{fontProblem}; using raylib's built-in font" : $"{fontProblem}; using {fontFile}");
+                using var text = TextDrawer.Create(fontFile, atlas, log);
+                var renderer = new Renderer(textures, text);
+
+                Loop(world, window, renderer, pacer, log);
+                _bench.Finish();
+
+                if (_options.ScreenshotFile is { } shot && !Screenshot.Save(shot, renderer, world, DesktopWindow.RenderSize, log))
+                    return ExitCannotRun;
+            }
+            finally
+            {
+                (audio as IDisposable)?.Dispose();
+            }
+        }
+        return ExitOk;
+    }
+
+    private void Loop(World world, DesktopWindow window, Renderer renderer, FramePacer pacer, ILog log)
+    {
+        var lastDrawn = long.MinValue;
+        long frames = 1, drawn = 0; // the first frame was stepped before the window opened
+        var pollMidway = () => _input.Poll(world);
+
+        while (true)
+        {
+            world.Screen = DesktopWindow.RenderSize;
+            if (frames > 1) Step(world, pacer.FrameSeconds(), log);
+
+            var windowAsks = window.NeedsRedraw();
+            var draw = !window.Minimized &&
+                (world.VisualVersion != lastDrawn || windowAsks || renderer.NeedsRedraw || _bench.ForceRedraw);
+            if (draw)
+            {
+                lastDrawn = world.VisualVersion;
+                Raylib.BeginDrawing();
+                renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), exact: drawn == 0);
+                Raylib.EndDrawing(); // also polls the window's events
+                _input.Collect(world);
+                _bench.FrameDrawn(++drawn);
+            }
+            else
+            {
+                _input.Poll(world);
+            }
+            _bench.FrameEnded(frames, draw);
+
+            if (_options.Frames is { } limit && frames >= limit) break;
+            pacer.WaitForNextFrame(pollMidway);
+            if (_stopRequested || world.QuitRequested || window.CloseRequested) break;
+            if (_input.ToggleFullscreen) window.ToggleFullscreen();
+            frames++;
+        }
+    }
+
+    private void Step(World world, float seconds, ILog log)
+    {
+        try
+        {
+            world.Step(seconds, _input.Input);
+        }
+        catch (Exception e)
+        {
+            // A fault in one frame is logged; the game goes on with the next one.
+            if (++_failedFrames <= LoggedFrameErrors) log.Line($"error in a frame: {e}");
+            if (_failedFrames == LoggedFrameErrors) log.Line("further frame errors are not logged");
+        }
+        _input.Clear();
+    }
+
+    /// <summary>SIGTERM and Ctrl+C close the game like its window's close button.</summary>
+    private IDisposable StopOnSignals()
+    {
+        var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        return new Both(term, interrupt);
+
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            _stopRequested = true;
+        }
+    }
+
+    private sealed class Both(IDisposable a, IDisposable b) : IDisposable
+    {
+        public void Dispose()
+        {
+            a.Dispose();
+            b.Dispose();
+        }
+    }
+}

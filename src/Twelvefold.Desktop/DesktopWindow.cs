@@ -1,0 +1,81 @@
+using Raylib_cs;
+using Twelvefold.Art;
+using Twelvefold.Platform;
+
+namespace Twelvefold.Desktop;
+
+/// <summary>The game's window: opening it, its icon, full screen, and the events that call for a redraw.</summary>
+internal sealed unsafe class DesktopWindow : IDisposable
+{
+    private bool _wasMinimized;
+    private bool _wasFocused = true;
+
+    private DesktopWindow() { }
+
+    /// <summary>Opens the window; null (with a log line) if raylib could not.</summary>
+    public static DesktopWindow? Open(DesktopOptions options, bool sizeGiven, ILog log)
+    {
+        // No MSAA: sprites come with smooth edges, and MSAA costs a lot under software GL.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, TwelvefoldGame.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Line("the window could not be opened");
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(0); // paced by sleeping instead
+        Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide);
+        SetIcon();
+        if (!sizeGiven) FitToMonitor(options.WindowWidth, options.WindowHeight);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return new DesktopWindow();
+    }
+
+    private static void SetIcon()
+    {
+        var icon = IconArt.Window;
+        var rgba = PixelCanvas.Render(icon, 64, 64).ToRgba();
+        fixed (byte* data = rgba)
+        {
+            // GLFW copies the pixels.
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = data, Width = 64, Height = 64, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
+    /// <summary>The default size shrinks (keeping its shape) on a screen too small for it.</summary>
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var scale = MathF.Min(1f, MathF.Min(mw * 0.9f / width, mh * 0.85f / height));
+        if (scale >= 1f) return;
+        var w = (int)(width * scale);
+        var h = (int)(height * scale);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+    }
+
+    public static ScreenSize RenderSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public bool Minimized => Raylib.IsWindowMinimized();
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Whether the window was resized, restored or got the focus back since the last call.</summary>
+    public bool NeedsRedraw()
+    {
+        var minimized = Raylib.IsWindowMinimized();
+        var focused = Raylib.IsWindowFocused();
+        var redraw = Raylib.IsWindowResized() || (_wasMinimized && !minimized) || (!_wasFocused && focused);
+        _wasMinimized = minimized;
+        _wasFocused = focused;
+        return redraw;
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,158 @@
+using Raylib_cs;
+
+namespace Twelvefold.Desktop;
+
+/// <summary>
+/// The glyphs of a TrueType font rasterized into one premultiplied atlas with its mipmaps,
+/// made on the CPU (any thread) so that start-up can build it while the window opens.
+/// </summary>
+internal sealed unsafe class FontAtlas
+{
+    public const int Padding = 4;
+
+    // Printable ASCII plus the few signs the game's texts use.
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private FontAtlas() { }
+
+    public int Size { get; private init; }
+    public GlyphInfo* Glyphs { get; private init; }
+    public Rectangle* Recs { get; private init; }
+    public int GlyphCount { get; private init; }
+    public int Width { get; private init; }
+    public int Height { get; private init; }
+    public int Levels { get; private init; }
+    /// <summary>Gray and alpha bytes of every mipmap level, largest first.</summary>
+    public byte[] Pixels { get; private init; } = [];
+
+    /// <summary>Null when the file is not a font raylib can read.</summary>
+    public static FontAtlas? Build(string file, int size)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cps = Codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, size, cps, Codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
+        if (atlas.Data is null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.UnloadImage(atlas);
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            return null;
+        }
+        var pixels = MipChain((byte*)atlas.Data, atlas.Width, atlas.Height, out var levels);
+        var result = new FontAtlas
+        {
+            Size = size,
+            Glyphs = glyphs,
+            Recs = recs,
+            GlyphCount = Codepoints.Length,
+            Width = atlas.Width,
+            Height = atlas.Height,
+            Levels = levels,
+            Pixels = pixels,
+        };
+        Raylib.UnloadImage(atlas);
+        return result;
+    }
+
+    /// <summary>The atlas premultiplied (gray = alpha: the glyphs are white), then halved down to 1 pixel.</summary>
+    private static byte[] MipChain(byte* source, int width, int height, out int levels)
+    {
+        var total = 0;
+        levels = 0;
+        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += w * h * 2;
+            levels++;
+            if (w == 1 && h == 1) break;
+        }
+        var pixels = new byte[total];
+        for (var i = 0; i < width * height; i++)
+        {
+            var a = source[i * 2 + 1];
+            pixels[i * 2] = a;
+            pixels[i * 2 + 1] = a;
+        }
+        int offset = 0, pw = width, ph = height;
+        for (var level = 1; level < levels; level++)
+        {
+            var w = Math.Max(1, pw / 2);
+            var h = Math.Max(1, ph / 2);
+            var next = offset + pw * ph * 2;
+            for (var y = 0; y < h; y++)
+            {
+                var y0 = Math.Min(ph - 1, y * 2);
+                var y1 = Math.Min(ph - 1, y * 2 + 1);
+                for (var x = 0; x < w; x++)
+                {
+                    var x0 = Math.Min(pw - 1, x * 2);
+                    var x1 = Math.Min(pw - 1, x * 2 + 1);
+                    var sum = pixels[offset + (y0 * pw + x0) * 2 + 1] + pixels[offset + (y0 * pw + x1) * 2 + 1]
+                        + pixels[offset + (y1 * pw + x0) * 2 + 1] + pixels[offset + (y1 * pw + x1) * 2 + 1];
+                    var a = (byte)((sum + 2) / 4);
+                    pixels[next + (y * w + x) * 2] = a;
+                    pixels[next + (y * w + x) * 2 + 1] = a;
+                }
+            }
+            offset = next;
+            pw = w;
+            ph = h;
+        }
+        return pixels;
+    }
+
+    /// <summary>Uploads the atlas; the font then owns the glyph data (UnloadFont frees it).</summary>
+    public Font ToFont()
+    {
+        Texture2D texture;
+        fixed (byte* data = Pixels)
+        {
+            texture = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = data,
+                Width = Width,
+                Height = Height,
+                Mipmaps = Levels,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            });
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new Font
+        {
+            BaseSize = Size,
+            GlyphCount = GlyphCount,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = Recs,
+            Glyphs = Glyphs,
+        };
+    }
+
+    /// <summary>Frees an atlas that was never turned into a font.</summary>
+    public void Discard()
+    {
+        Raylib.UnloadFontData(Glyphs, GlyphCount);
+        Raylib.MemFree(Recs);
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        list.AddRange(['×', '÷', '–', '—', '’', '“', '”', '…', '•', '°', 'é', '★']);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+using Twelvefold.Platform;
+
+namespace Twelvefold.Desktop;
+
+/// <summary>
+/// Gathers mouse presses and keys after every poll of the window's events into the next
+/// frame's input. Polling twice per frame catches a click that is shorter than a frame.
+/// </summary>
+internal sealed class InputCollector
+{
+    private readonly FrameInput _input = new();
+
+    public FrameInput Input => _input;
+
+    /// <summary>F11 was pressed since the last frame.</summary>
+    public bool ToggleFullscreen { get; private set; }
+
+    /// <summary>Polls the window's events and collects what they brought.</summary>
+    public void Poll(World world)
+    {
+        Raylib.PollInputEvents();
+        Collect(world);
+    }
+
+    /// <summary>Collects after a poll made elsewhere (ending a drawn frame polls too).</summary>
+    public void Collect(World world)
+    {
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (pressed || released)
+        {
+            var point = WorldPoint(world, Raylib.GetMousePosition());
+            if (pressed) _input.Pointer.Add(new PointerEvent(PointerAction.Down, point));
+            if (released) _input.Pointer.Add(new PointerEvent(PointerAction.Up, point));
+        }
+
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (key == (int)KeyboardKey.F11) ToggleFullscreen = true;
+            else if (Map((KeyboardKey)key) is var k and not Key.None) _input.KeysPressed.Add(k);
+        }
+    }
+
+    /// <summary>Hands the collected input to a frame; call Clear after the frame.</summary>
+    public void Clear()
+    {
+        _input.Clear();
+        ToggleFullscreen = false;
+    }
+
+    public static Key Map(KeyboardKey key) => key switch
+    {
+        KeyboardKey.One or KeyboardKey.Kp1 => Key.Digit1,
+        KeyboardKey.Two or KeyboardKey.Kp2 => Key.Digit2,
+        KeyboardKey.Three or KeyboardKey.Kp3 => Key.Digit3,
+        KeyboardKey.Four or KeyboardKey.Kp4 => Key.Digit4,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        _ => Key.None,
+    };
+
+    private static Vector2 WorldPoint(World world, Vector2 mouse)
+    {
+        // The mouse counts in window units, the render size in pixels; they differ on scaled displays.
+        var sw = Raylib.GetScreenWidth();
+        var sh = Raylib.GetScreenHeight();
+        if (sw > 0 && sh > 0) mouse *= new Vector2((float)Raylib.GetRenderWidth() / sw, (float)Raylib.GetRenderHeight() / sh);
+        return world.MainCamera is { } camera ? camera.ScreenToWorld(mouse) : Vector2.Zero;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Twelvefold.Tests.Desktop;
+
+/// <summary>What a finished run of the program left: its exit code and its output lines.</summary>
+public sealed record DesktopRun(int ExitCode, IReadOnlyList<string> Stdout, IReadOnlyList<string> Stderr);
+
+/// <summary>
+/// Runs the real built program (dotnet Twelvefold.Desktop.dll) with chosen arguments and
+/// environment, on a chosen display or none.
+/// </summary>
+public sealed class DesktopProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly List<string> _stdout = [];
+    private readonly List<string> _stderr = [];
+
+    private DesktopProcess(Process process)
+    {
+        _process = process;
+        _process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_stdout) _stdout.Add(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_stderr) _stderr.Add(e.Data); };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The program next to the test assembly (the build copies it there with its runtime files).</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "Twelvefold.Desktop.dll");
+            if (!File.Exists(path)) throw new FileNotFoundException("the desktop program is not next to the tests; build the solution first", path);
+            return path;
+        }
+    }
+
+    public int Id => _process.Id;
+
+    /// <summary>Starts the program; display null runs it with no display at all.</summary>
+    public static DesktopProcess Start(string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        psi.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null) psi.Environment.Remove("DISPLAY");
+        else psi.Environment["DISPLAY"] = display;
+        if (environment is not null)
+            foreach (var (k, v) in environment) psi.Environment[k] = v;
+        return new DesktopProcess(Process.Start(psi)!);
+    }
+
+    /// <summary>Runs to the end (killed after the timeout, which fails the test).</summary>
+    public static DesktopRun Run(string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 60)
+    {
+        using var p = Start(display, args, environment);
+        return p.WaitForExit(timeoutSeconds);
+    }
+
+    public DesktopRun WaitForExit(int timeoutSeconds = 60)
+    {
+        if (!_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not end within {timeoutSeconds} s");
+        }
+        _process.WaitForExit(); // drains the output
+        lock (_stdout)
+        lock (_stderr)
+            return new DesktopRun(_process.ExitCode, [.. _stdout], [.. _stderr]);
+    }
+
+    public IReadOnlyList<string> StderrSoFar()
+    {
+        lock (_stderr) return [.. _stderr];
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Asks the program to end, as a desktop session does on logout.</summary>
+    public void Terminate()
+    {
+        if (!_process.HasExited) _ = kill(_process.Id, 15);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+}
