@@ -286,16 +286,15 @@ public static class MenuArt
     {
         c.FillGradient(new Shape().Rect(0, 0, 1600, 1000), Color.Hex(0x7FD3F5), Color.Hex(0xD8F3FF));
 
-        // Soft rays of sunshine from the top corner.
+        // Soft rays of light from the top corner.
         for (var i = 0; i < 9; i++)
         {
             var a0 = (10 + i * 10) * (MathF.PI / 180f);
             var a1 = a0 + 4.5f * (MathF.PI / 180f);
             c.Polygon(Color.White.WithAlpha(0.14f), P(0, 0), P(2200 * MathF.Cos(a0), 2200 * MathF.Sin(a0)), P(2200 * MathF.Cos(a1), 2200 * MathF.Sin(a1)));
         }
+        // The sun itself is a separate picture that wakes up (see the menu scene).
         c.Circle(60, 60, 150, Color.White.WithAlpha(0.3f));
-        c.Circle(60, 60, 116, Palette.Sunshine.Lighter(0.3f));
-        c.Circle(60, 60, 104, Palette.Sunshine);
 
         // The menu covers most of the sky; clouds and signs go where they peep out between buttons.
         Cloud(c, 1270, 150, 0.45f);

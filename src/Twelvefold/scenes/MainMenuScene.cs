@@ -50,7 +50,7 @@ public static class MainMenuScene
         var halo = Picture(w, "PlayHalo", menu, DecorArt.GlowBright, 0, 215, 560, 300);
         var blink = halo.gameObject.AddComponent<mainPage>();
         (blink.imageOn, blink.imageOff, blink.timer, blink.delay) = (DecorArt.GlowBright, DecorArt.GlowFaint, 0.7f, 0.7f);
-        var sun = Picture(w, "Sun", menu, DecorArt.SunAsleep, -535, 415, DecorArt.SunSize, DecorArt.SunSize);
+        var sun = Picture(w, "Sun", menu, DecorArt.SunAsleep, 468, 420, 120, 120);
         var wake = sun.gameObject.AddComponent<mainManager>();
         (wake.theImageOn, wake.theImageOff) = (DecorArt.SunAsleep, DecorArt.SunAwake);
         var sparkles = Node(w, "TitleSparkles", menu, 0, 415, 820, 170).AddComponent<ParticleEffect>();

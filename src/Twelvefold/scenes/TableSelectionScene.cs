@@ -42,7 +42,7 @@ public static class TableSelectionScene
                 (col - 2.5f) * cellW, rowTop - row * rowGap, TablesArt.TableWidth, TablesArt.TableHeight,
                 () => controller.tableSelected(table));
             controller.tableNumbers[t - 1] = Label(w, $"TableNumber{t}", button.gameObject, t.ToString(CultureInfo.InvariantCulture),
-                0, -12, 170, 130, 110, tablesSelected.NotChosenColour);
+                -8, -20, 150, 120, 96, tablesSelected.NotChosenColour);
         }
 
         var selectAll = ButtonWith(w, "SelectAllButton", root, TablesArt.SelectAllButton, 0, -165, 700, 110, controller.allTables);
