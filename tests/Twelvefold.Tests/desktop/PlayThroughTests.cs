@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
+using Twelvefold.Platform;
+using Twelvefold.Shell;
+
+namespace Twelvefold.Tests.Desktop;
+
+/// <summary>
+/// Plays the practice loop in the real window with real mouse clicks (xdotool): main menu, play,
+/// table 7, play, a whole round, the results; then reads what the store file kept.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
+{
+    private const int WindowWidth = 1600, WindowHeight = 1000;
+    private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-play-").FullName;
+
+    public void Dispose() => Directory.Delete(_tmp, recursive: true);
+
+    /// <summary>Where an object of a scene sits in the window, read from the same scene run headless.</summary>
+    private static (int x, int y) WindowPoint(string scene, string objectName)
+    {
+        var host = TestGame.Start(scene);
+        var p = host.Find(objectName).transform.position;
+        // The window is exactly 16:10, so the picture fills it: one world unit per pixel, y down.
+        return ((int)MathF.Round(p.X + WindowWidth / 2f), (int)MathF.Round(WindowHeight / 2f - p.Y));
+    }
+
+    private sealed class Mouse(string display, string window)
+    {
+        public void Click((int x, int y) at)
+        {
+            Xdo("mousemove", "--window", window, at.x.ToString(CultureInfo.InvariantCulture), at.y.ToString(CultureInfo.InvariantCulture));
+            Xdo("mousedown", "1");
+            Thread.Sleep(60);
+            Xdo("mouseup", "1");
+        }
+
+        public void Xdo(params string[] args) => RunXdotool(display, args);
+    }
+
+    private static string RunXdotool(string display, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.Environment["DISPLAY"] = display;
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(20000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
+        return output.Trim();
+    }
+
+    private static bool HasXdotool =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
+
+    private static Dictionary<string, long> ReadStore(string file)
+    {
+        var values = new Dictionary<string, long>(StringComparer.Ordinal);
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "SELECT key, value FROM prefs WHERE type = 'int'";
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) values[r.GetString(0)] = r.GetInt64(1);
+        return values;
+    }
+
+    private static long Read(string file, string key)
+    {
+        try
+        {
+            return ReadStore(file).GetValueOrDefault(key);
+        }
+        catch (SqliteException)
+        {
+            return 0; // not created yet
+        }
+    }
+
+    [GeneratedRegex(@"^D\d+$")]
+    private static partial Regex DailyQuestionsKey();
+
+    [DesktopFact]
+    public void A_child_plays_a_whole_round_of_table_seven_with_the_mouse()
+    {
+        if (!HasXdotool)
+        {
+            Assert.False(XvfbFixture.IsCi, "xdotool is not installed");
+            return;
+        }
+        var display = x.RequireDisplay();
+        var store = Path.Combine(_tmp, "default.db");
+
+        var close = WindowPoint(SceneNames.MainMenu, "UpdateScreenClose");
+        var menuPlay = WindowPoint(SceneNames.MainMenu, "PlayButton");
+        var seven = WindowPoint(SceneNames.TableSelection, "7");
+        var tablesPlay = WindowPoint(SceneNames.TableSelection, "PlayButton");
+        var answers = Enumerable.Range(1, 4).Select(i => WindowPoint(SceneNames.Practice, $"Answer{i}")).ToArray();
+
+        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute"]);
+        var window = RunXdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Twelvefold$").Split('\n')[0];
+        var mouse = new Mouse(display, window);
+        Thread.Sleep(1500);
+
+        // A fresh store opens the new-features screen by itself: close it, then play.
+        mouse.Click(close);
+        Thread.Sleep(500);
+        mouse.Click(menuPlay);
+        Thread.Sleep(1500);
+        mouse.Click(seven);
+        Thread.Sleep(400);
+        mouse.Click(tablesPlay);
+        Thread.Sleep(1500);
+
+        // Not knowing the right answer, tap the four buttons in turn: wrong ones turn red, the
+        // right one moves on. The results screen stores the round the moment it opens.
+        var taps = 0;
+        while (Read(store, StoredKeys.TotalQuestions) == 0)
+        {
+            Assert.False(game.HasExited, "the game ended during the round: " + string.Join(" | ", game.StderrSoFar()));
+            Assert.True(taps < 20 * 4 + 8, "the round did not end after every button of every question was tapped");
+            mouse.Click(answers[taps % 4]);
+            taps++;
+            Thread.Sleep(280);
+        }
+
+        // Let the count-up run to its badge (at most 21 steps of 0.12 s), then close the window.
+        Thread.Sleep(4000);
+        game.Terminate();
+        var run = game.WaitForExit(30);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
+
+        var kept = ReadStore(store);
+        var daily = kept.Where(k => DailyQuestionsKey().IsMatch(k.Key)).ToList();
+        Assert.Single(daily);
+        Assert.Equal(20, daily[0].Value);
+        var correctKey = "N" + daily[0].Key[1..];
+        Assert.Equal(20, kept[StoredKeys.TotalQuestions]);
+        Assert.Equal(kept[correctKey], kept[StoredKeys.TotalCorrect]);
+        Assert.Equal(1, kept[StoredKeys.NumberOfTimesPlayed]);
+        var score = kept[correctKey];
+        Assert.InRange(score, 0, 20);
+        Assert.Equal(score / 5, kept.GetValueOrDefault(StoredKeys.StarAward));
+        Assert.True(taps >= 20 && taps <= 80, $"{taps} taps for twenty questions");
+    }
+}
