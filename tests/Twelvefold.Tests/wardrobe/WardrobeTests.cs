@@ -336,7 +336,7 @@ public class WardrobeTests
             Assert.True(Box.Of(part.gameObject).Inside(stage), $"{part.gameObject.name} leaves the stage");
         Assert.All(h.World.FindObjectsOfType<Text>(), t => Assert.True(t.fontSize >= 48));
 
-        var band = new Box("band", -800, -480, 800, -170);
+        var band = new Box("band", -800.01f, -480.01f, 800.01f, -169.99f); // room for rounding
         var figures = Enumerable.Range(0, 6).Select(i => MenuFigure(m, i)).ToList();
         for (var i = 0; i < 6; i++)
         {
