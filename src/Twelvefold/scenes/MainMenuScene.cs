@@ -182,7 +182,7 @@ public static class MainMenuScene
         [
             (MenuArt.TutorialTables, "Pick the tables to practise."),
             (MenuArt.TutorialAnswer, "Tap the right answer."),
-            (MenuArt.TutorialStar, "Right first time wins a star!"),
+            (MenuArt.TutorialStar, "Five right first time win a star!"),
             (MenuArt.TutorialKeys, "Keys 1, 2, 3 and 4 answer too."),
         ];
         for (var i = 0; i < steps.Length; i++)
