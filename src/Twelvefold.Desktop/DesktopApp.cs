@@ -109,8 +109,11 @@ internal sealed class DesktopApp
 
         while (true)
         {
-            world.Screen = DesktopWindow.RenderSize;
-            if (frames > 1) Step(world, pacer.FrameSeconds(), log);
+            var size = DesktopWindow.RenderSize;
+            // The first frame ran before the window opened; it runs again if the window came out another size.
+            var refit = frames == 1 && size != world.Screen;
+            world.Screen = size;
+            if (frames > 1 || refit) Step(world, pacer.FrameSeconds(), log);
 
             if (_bench.ForceChange) world.MarkVisualChange();
             var windowAsks = window.NeedsRedraw();
