@@ -6,32 +6,42 @@ namespace Twelvefold.Desktop;
 /// <summary>
 /// Diagnostics for the benchmarks, switched on by environment variables and silent otherwise:
 /// TWELVEFOLD_BENCH_FIRST_FRAME prints the time from process start to the first drawn frame,
-/// TWELVEFOLD_BENCH_REDRAW draws every frame, TWELVEFOLD_BENCH_ALLOC=N counts the managed
-/// bytes the main thread allocates after N frames of warm-up.
+/// TWELVEFOLD_BENCH_REDRAW draws every frame (=change: as if something visible changed in
+/// every frame, so the draw list is rebuilt too), TWELVEFOLD_BENCH_ALLOC=N counts the managed
+/// bytes the main thread allocates (and the time spent drawing) after N frames of warm-up.
 /// </summary>
 internal sealed class BenchHooks
 {
     private readonly bool _firstFrame;
-    private readonly int _allocWarmup = -1;
+    private readonly int _warmup = -1;
     private long _allocStart;
-    private long _allocFrames;
+    private long _startTicks;
+    private long _frames;
     private long _drawnFrames;
+    private long _drawTicks;
     private int _gen0Start;
 
     private BenchHooks()
     {
         _firstFrame = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_FIRST_FRAME") is { Length: > 0 };
-        ForceRedraw = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_REDRAW") is { Length: > 0 };
+        var redraw = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_REDRAW");
+        ForceRedraw = redraw is { Length: > 0 };
+        ForceChange = redraw == "change";
         if (int.TryParse(Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_ALLOC"), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
-            _allocWarmup = n;
+            _warmup = n;
     }
 
     public static BenchHooks FromEnvironment() => new();
 
     public bool ForceRedraw { get; }
 
-    public void FrameDrawn(long drawnCount)
+    public bool ForceChange { get; }
+
+    private bool Measuring => _warmup >= 0 && _startTicks != 0;
+
+    public void FrameDrawn(long drawnCount, long drawTicks)
     {
+        if (Measuring) _drawTicks += drawTicks;
         if (drawnCount != 1 || !_firstFrame) return;
         var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: first frame drawn {ms:F0} ms after process start"));
@@ -40,25 +50,26 @@ internal sealed class BenchHooks
     /// <summary>Called at the end of every frame with the frame's number (from 1) and whether it was drawn.</summary>
     public void FrameEnded(long frame, bool drawn)
     {
-        if (_allocWarmup < 0) return;
-        if (frame == _allocWarmup)
+        if (_warmup < 0) return;
+        if (frame == _warmup)
         {
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
             _gen0Start = GC.CollectionCount(0);
+            _startTicks = Stopwatch.GetTimestamp();
             return;
         }
-        if (frame > _allocWarmup)
-        {
-            _allocFrames++;
-            if (drawn) _drawnFrames++;
-        }
+        if (!Measuring) return;
+        _frames++;
+        if (drawn) _drawnFrames++;
     }
 
     public void Finish()
     {
-        if (_allocWarmup < 0 || _allocFrames == 0) return;
+        if (!Measuring || _frames == 0) return;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        var seconds = Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
+        var drawMs = _drawnFrames == 0 ? 0 : _drawTicks * 1000.0 / Stopwatch.Frequency / _drawnFrames;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {_allocFrames} frames ({_drawnFrames} drawn) allocated {bytes} bytes on the main thread, {bytes / (double)_allocFrames:F1} per frame, {GC.CollectionCount(0) - _gen0Start} gen0 collections"));
+            $"bench: frames={_frames} drawn={_drawnFrames} seconds={seconds:F2} allocated={bytes} gen0={GC.CollectionCount(0) - _gen0Start} drawMs={drawMs:F3}"));
     }
 }

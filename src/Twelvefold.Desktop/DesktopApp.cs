@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twelvefold.Desktop.Store;
@@ -108,20 +109,25 @@ internal sealed class DesktopApp
 
         while (true)
         {
-            world.Screen = DesktopWindow.RenderSize;
-            if (frames > 1) Step(world, pacer.FrameSeconds(), log);
+            var size = DesktopWindow.RenderSize;
+            // The first frame ran before the window opened; it runs again if the window came out another size.
+            var refit = frames == 1 && size != world.Screen;
+            world.Screen = size;
+            if (frames > 1 || refit) Step(world, pacer.FrameSeconds(), log);
 
+            if (_bench.ForceChange) world.MarkVisualChange();
             var windowAsks = window.NeedsRedraw();
             var draw = !window.Minimized &&
                 (world.VisualVersion != lastDrawn || windowAsks || renderer.NeedsRedraw || _bench.ForceRedraw);
             if (draw)
             {
                 lastDrawn = world.VisualVersion;
+                var started = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), exact: drawn == 0);
                 Raylib.EndDrawing(); // also polls the window's events
+                _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started);
                 _input.Collect(world);
-                _bench.FrameDrawn(++drawn);
             }
             else
             {

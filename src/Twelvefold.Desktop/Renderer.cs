@@ -19,25 +19,40 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
     /// <summary>Draws one frame into the current target. With exact set, no stand-in textures are used.</summary>
     public void Draw(World world, int screenWidth, int screenHeight, bool exact)
     {
-        Raylib.ClearBackground(BandColor);
         var camera = world.MainCamera;
-        if (camera is null) return;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(BandColor);
+            return;
+        }
 
         var (left, top, width, height) = camera.PixelRect();
         var ppu = camera.PixelsPerUnit;
-        if (width < 1 || height < 1 || ppu <= 0) return;
+        var vx = Math.Max(0, (int)MathF.Round(left));
+        var vy = Math.Max(0, (int)MathF.Round(top));
+        var vw = Math.Min(screenWidth - vx, (int)MathF.Round(width));
+        var vh = Math.Min(screenHeight - vy, (int)MathF.Round(height));
+        if (vw < 1 || vh < 1 || ppu <= 0)
+        {
+            Raylib.ClearBackground(BandColor);
+            return;
+        }
+
         var list = world.DrawList();
         var maxText = RequestTextures(textures, list, ppu, exact);
         textures.RasterizeRequested();
         text.EnsureSize(maxText);
 
-        var vx = (int)MathF.Round(left);
-        var vy = (int)MathF.Round(top);
-        var vw = Math.Min(screenWidth - vx, (int)MathF.Round(width));
-        var vh = Math.Min(screenHeight - vy, (int)MathF.Round(height));
+        // Clearing is nearly free while every filled pixel costs (software GL): clear to the
+        // camera's colour and fill only the bands beside the picture.
+        Raylib.ClearBackground(Opaque(camera.backgroundColor));
+        if (vy > 0) Raylib.DrawRectangle(0, 0, screenWidth, vy, BandColor);
+        if (vy + vh < screenHeight) Raylib.DrawRectangle(0, vy + vh, screenWidth, screenHeight - vy - vh, BandColor);
+        if (vx > 0) Raylib.DrawRectangle(0, vy, vx, vh, BandColor);
+        if (vx + vw < screenWidth) Raylib.DrawRectangle(vx + vw, vy, screenWidth - vx - vw, vh, BandColor);
+
         Raylib.BeginScissorMode(vx, vy, vw, vh);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawRectangle(vx, vy, vw, vh, Opaque(camera.backgroundColor));
         for (var i = 0; i < list.Count; i++)
         {
             var g = list[i];

@@ -287,9 +287,12 @@ public sealed class World
     private void Collect(GameObject o)
     {
         if (!o.activeSelf || o.Destroyed) return;
-        foreach (var c in o.Components)
-            if (c is Graphic g && g.enabled) _drawScratch.Add(g);
-        foreach (var child in o.Children) Collect(child);
+        // Indexed loops: a foreach over the read-only list interfaces would allocate an enumerator per object.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.enabled) _drawScratch.Add(g);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     /// <summary>The button that a tap at a world point reaches, if any.</summary>

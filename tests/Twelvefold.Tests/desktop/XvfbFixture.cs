@@ -102,6 +102,17 @@ public sealed class DesktopFactAttribute : FactAttribute
         if (!XvfbFixture.CanRun && !XvfbFixture.IsCi) Skip = "no display and no Xvfb";
     }
 
+    /// <summary>Skips the test where xdotool is missing, except on CI.</summary>
+    public bool NeedsXdotool
+    {
+        get => field;
+        set
+        {
+            field = value;
+            if (value && !Xdo.Installed && !XvfbFixture.IsCi) Skip ??= "xdotool is not installed";
+        }
+    }
+
     /// <summary>Skips the test while the profile store is the in-memory stand-in, which keeps no file to lock.</summary>
     public bool RealStoreOnly
     {

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Twelvefold.Bench;
+
+/// <summary>Runs the real desktop program for the benchmarks, on DISPLAY or on a private Xvfb.</summary>
+internal sealed class BenchDesktop : IDisposable
+{
+    private readonly Process? _xvfb;
+
+    public BenchDesktop()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
+        {
+            Display = display;
+            return;
+        }
+        for (var n = 150 + Environment.ProcessId % 50; n < 400; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1200x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start");
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var clock = Stopwatch.StartNew();
+            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited && clock.Elapsed.TotalSeconds < 10) Thread.Sleep(20);
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                _xvfb = p;
+                Display = $":{n}";
+                return;
+            }
+            if (!p.HasExited) p.Kill();
+        }
+        throw new InvalidOperationException("no display and Xvfb could not be started");
+    }
+
+    public string Display { get; }
+
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Twelvefold.Desktop.dll");
+
+    public Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> env, List<string> stderr)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Display;
+        foreach (var (k, v) in env) psi.Environment[k] = v;
+        var p = Process.Start(psi)!;
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (stderr) stderr.Add(e.Data); };
+        p.OutputDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        return p;
+    }
+
+    /// <summary>User plus system CPU time of a running process, in seconds.</summary>
+    public static double CpuSeconds(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        // Fields after the command name, which is in parentheses and may hold spaces.
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        var ticks = long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+        return ticks / 100.0; // USER_HZ
+    }
+
+    /// <summary>A line of /proc/PID/status in kB, such as VmHWM (peak resident memory).</summary>
+    public static long StatusKb(int pid, string field)
+    {
+        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            if (line.StartsWith(field + ":", StringComparison.Ordinal))
+                return long.Parse(line[(field.Length + 1)..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        return -1;
+    }
+
+    public static void Terminate(Process p)
+    {
+        if (p.HasExited) return;
+        using var kill = Process.Start("kill", ["-TERM", p.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        if (!p.WaitForExit(10_000)) p.Kill();
+        p.WaitForExit();
+    }
+
+    /// <summary>The value of key=value in the program's "bench:" line.</summary>
+    public static double Figure(IEnumerable<string> stderr, string key)
+    {
+        foreach (var line in stderr)
+        {
+            if (!line.StartsWith("bench: frames=", StringComparison.Ordinal)) continue;
+            foreach (var part in line["bench: ".Length..].Split(' '))
+                if (part.StartsWith(key + "=", StringComparison.Ordinal))
+                    return double.Parse(part[(key.Length + 1)..], CultureInfo.InvariantCulture);
+        }
+        throw new InvalidOperationException($"the program printed no {key}: {string.Join(" | ", stderr)}");
+    }
+
+    public void Dispose()
+    {
+        if (_xvfb is null) return;
+        if (!_xvfb.HasExited) _xvfb.Kill();
+        _xvfb.WaitForExit();
+        _xvfb.Dispose();
+    }
+}
