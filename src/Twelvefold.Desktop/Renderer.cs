@@ -58,6 +58,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
             var g = list[i];
             if (g is Image image) DrawImage(camera, image, ppu);
             else if (g is Text label) DrawText(camera, label, ppu);
+            else if (g is ParticleEffect effect) DrawParticles(camera, effect, ppu);
         }
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
@@ -86,6 +87,11 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
             {
                 if (image.sprite is { } sprite && PixelSize(image, sprite, ppu, out var pw, out var ph))
                     textures.Request(sprite, pw, ph, mayWait: !exact);
+            }
+            else if (g is ParticleEffect effect)
+            {
+                if (effect.sprite is { } sprite && ParticlePixels(effect, ppu) is var side and >= 1)
+                    textures.Request(sprite, side, side, mayWait: !exact);
             }
             else if (g is Text label)
             {
@@ -137,6 +143,29 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
             // raylib turns clockwise on a y-down screen; the world turns anticlockwise with y up.
             var dest = new Rectangle(centre.X, centre.Y, pw, ph);
             Raylib.DrawTexturePro(texture, source, dest, new Vector2(pw * 0.5f, ph * 0.5f), -rotation, tint);
+        }
+    }
+
+    /// <summary>One texture serves every particle of an effect: made at the largest particle's size.</summary>
+    private static int ParticlePixels(ParticleEffect effect, float ppu) =>
+        (int)MathF.Round(effect.sizeMax * MathF.Abs(effect.transform.lossyScale.Y) * ppu);
+
+    private void DrawParticles(Camera camera, ParticleEffect effect, float ppu)
+    {
+        if (effect.sprite is not { } sprite) return;
+        var side = ParticlePixels(effect, ppu);
+        if (side < 1 || textures.Get(sprite, side, side) is not { } texture) return;
+        var origin = effect.transform.position;
+        var scale = MathF.Abs(effect.transform.lossyScale.Y);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        foreach (ref readonly var p in effect.Live)
+        {
+            var tint = Premultiplied(p.Color, effect.alpha * ParticleEffect.Fade(p));
+            if (tint.A == 0) continue;
+            var centre = camera.WorldToScreen(new Vector2(origin.X + p.Position.X * scale, origin.Y + p.Position.Y * scale));
+            var size = p.Size * scale * ppu;
+            var dest = new Rectangle(centre.X, centre.Y, size, size);
+            Raylib.DrawTexturePro(texture, source, dest, new Vector2(size * 0.5f, size * 0.5f), -p.Rotation, tint);
         }
     }
 

@@ -56,7 +56,8 @@ public static class MainMenuScene
         var sparkles = Node(w, "TitleSparkles", menu, 0, 415, 820, 170).AddComponent<ParticleEffect>();
         sparkles.sprite = DecorArt.Sparkle;
         sparkles.colors = [Color.White, Palette.Sunshine, Palette.Sunshine.Lighter(0.5f)];
-        (sparkles.burstSeconds, sparkles.restSeconds, sparkles.emitPerSecond, sparkles.stepsPerSecond) = (1.5f, 5f, 8f, 15f);
+        (sparkles.burstSeconds, sparkles.restSeconds, sparkles.emitPerSecond, sparkles.stepsPerSecond) = (1.8f, 5f, 14f, 15f);
+        (sparkles.sizeMin, sparkles.sizeMax, sparkles.speed) = (30f, 56f, 20f);
         Node(w, "SparkleFront", null, 0, 0).AddComponent<particleScript>().particle = sparkles;
 
         var play = LabelledButton(w, "PlayButton", menu, MenuArt.PlayFace, MenuArt.PlayIcon, "PLAY", 0, 215, 460, 200, level.NextLevel, 100);
