@@ -38,13 +38,15 @@ public sealed class DesktopInputTests(XvfbFixture x) : IDisposable
 
         Assert.Equal(0, run.ExitCode);
         var picture = PngReader.Read(shot);
-        // Just inside the edge of a button at rest: the held button has shrunk away from there.
+        // Just inside the left edge of a button at rest: the held button has shrunk away from there,
+        // so it shows what the resting buttons show at that spot no longer.
         var inset = pressed.worldSize.X / 2 - 6;
         var held = Pixel(pressed, -inset);
         var resting = Pixel(other, -inset);
-        var cream = picture.At(Pixel(other).X, Pixel(other).Y + 50);
-        Assert.Equal(cream, picture.At(resting.X, resting.Y + 50));
-        Assert.NotEqual(cream, picture.At(held.X, held.Y + 50));
-        Assert.Equal(cream, picture.At(px, py + 50));
+        var third = Pixel(host.Find("Answer3").transform, -inset);
+        Assert.Equal(picture.At(third.X, third.Y), picture.At(resting.X, resting.Y));
+        Assert.NotEqual(picture.At(resting.X, resting.Y), picture.At(held.X, held.Y));
+        // Its face is still under the pointer.
+        Assert.Equal(picture.At(Pixel(other).X - 120, Pixel(other).Y + 10), picture.At(px - 120, py + 10));
     }
 }
