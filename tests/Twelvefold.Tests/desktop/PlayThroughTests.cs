@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
-using Twelvefold.Platform;
 using Twelvefold.Shell;
 
 namespace Twelvefold.Tests.Desktop;
@@ -28,34 +25,6 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         // The window is exactly 16:10, so the picture fills it: one world unit per pixel, y down.
         return ((int)MathF.Round(p.X + WindowWidth / 2f), (int)MathF.Round(WindowHeight / 2f - p.Y));
     }
-
-    private sealed class Mouse(string display, string window)
-    {
-        public void Click((int x, int y) at)
-        {
-            Xdo("mousemove", "--window", window, at.x.ToString(CultureInfo.InvariantCulture), at.y.ToString(CultureInfo.InvariantCulture));
-            Xdo("mousedown", "1");
-            Thread.Sleep(60);
-            Xdo("mouseup", "1");
-        }
-
-        public void Xdo(params string[] args) => RunXdotool(display, args);
-    }
-
-    private static string RunXdotool(string display, params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.Environment["DISPLAY"] = display;
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(20000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-        return output.Trim();
-    }
-
-    private static bool HasXdotool =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':').Any(d => File.Exists(Path.Combine(d, "xdotool")));
 
     private static Dictionary<string, long> ReadStore(string file)
     {
@@ -84,14 +53,10 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
     [GeneratedRegex(@"^D\d+$")]
     private static partial Regex DailyQuestionsKey();
 
-    [DesktopFact]
+    [DesktopFact(NeedsXdotool = true)]
     public void A_child_plays_a_whole_round_of_table_seven_with_the_mouse()
     {
-        if (!HasXdotool)
-        {
-            Assert.False(XvfbFixture.IsCi, "xdotool is not installed");
-            return;
-        }
+        Assert.True(Xdo.Installed, "xdotool is not installed");
         var display = x.RequireDisplay();
         var store = Path.Combine(_tmp, "default.db");
 
@@ -102,18 +67,19 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         var answers = Enumerable.Range(1, 4).Select(i => WindowPoint(SceneNames.Practice, $"Answer{i}")).ToArray();
 
         using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute"]);
-        var window = RunXdotool(display, "search", "--sync", "--onlyvisible", "--name", "^Twelvefold$").Split('\n')[0];
-        var mouse = new Mouse(display, window);
+        var xdo = new Xdo(display);
+        var window = xdo.WaitForWindow(TwelvefoldGame.Title);
+        void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
         Thread.Sleep(1500);
 
         // A fresh store opens the new-features screen by itself: close it, then play.
-        mouse.Click(close);
+        Click(close);
         Thread.Sleep(500);
-        mouse.Click(menuPlay);
+        Click(menuPlay);
         Thread.Sleep(1500);
-        mouse.Click(seven);
+        Click(seven);
         Thread.Sleep(400);
-        mouse.Click(tablesPlay);
+        Click(tablesPlay);
         Thread.Sleep(1500);
 
         // Not knowing the right answer, tap the four buttons in turn: wrong ones turn red, the
@@ -123,7 +89,7 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         {
             Assert.False(game.HasExited, "the game ended during the round: " + string.Join(" | ", game.StderrSoFar()));
             Assert.True(taps < 20 * 4 + 8, "the round did not end after every button of every question was tapped");
-            mouse.Click(answers[taps % 4]);
+            Click(answers[taps % 4]);
             taps++;
             Thread.Sleep(280);
         }
