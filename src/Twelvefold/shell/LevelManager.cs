@@ -175,7 +175,14 @@ public sealed class LevelManager : Component
     // ---- record section ----
 
     /// <summary>The calendar button. Its panel is not part of this build yet, so it only says so.</summary>
-    public void calendarScreen() => World.Log.Line("The calendar is not part of this build yet.");
+    public void calendarScreen()
+    {
+        if (_calendarMissingSaid) return;
+        _calendarMissingSaid = true;
+        World.Log.Line("The calendar is not part of this build yet.");
+    }
+
+    private bool _calendarMissingSaid;
 
     // ---- panels ----
 

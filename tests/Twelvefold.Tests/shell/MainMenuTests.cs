@@ -156,8 +156,9 @@ public class MainMenuTests
         h.Audio.Clear();
         var lines = h.Log.Lines.Count;
         h.Tap("CalendarButton");
+        h.Tap("CalendarButton");
         h.Step();
-        Assert.Equal(lines + 1, h.Log.Lines.Count);
+        Assert.Equal(lines + 1, h.Log.Lines.Count); // said once, however often it is tapped
         Assert.Equal(SceneNames.MainMenu, h.SceneName);
         Assert.Empty(h.Audio.Played);
     }
