@@ -13,4 +13,20 @@ public static class TestGame
         beforeBoot?.Invoke();
         return host.Boot(scene);
     }
+
+    /// <summary>A store past the first start, so the new-features screen does not open by itself.</summary>
+    public static MemoryStore ReturningPlayer()
+    {
+        var store = new MemoryStore();
+        store.SetInt("updateScreenV2", 1);
+        return store;
+    }
+
+    /// <summary>The main menu after its first frame.</summary>
+    public static HeadlessHost Menu(IStore store)
+    {
+        var h = Start(global::Twelvefold.Shell.SceneNames.MainMenu, store);
+        h.Step();
+        return h;
+    }
 }

@@ -17,7 +17,7 @@ public static class ResultsArt
 
     public static readonly Sprite StarBright = new("starBright", StarSize, StarSize, c =>
     {
-        var star = StarPoints(75, 82, 64, 30);
+        var star = Badges.StarPoints(75, 82, 64, 30);
         c.Fill(new Shape().Stroke(14, [.. star, star[0]]), Palette.Ink);
         c.FillGradient(new Shape().Polygon(star), GoldTop, GoldBottom);
         c.Ellipse(57, 62, 13, 8, Color.White.WithAlpha(0.7f));
@@ -28,7 +28,7 @@ public static class ResultsArt
 
     public static readonly Sprite StarDull = new("starDull", StarSize, StarSize, c =>
     {
-        var star = StarPoints(75, 82, 64, 30);
+        var star = Badges.StarPoints(75, 82, 64, 30);
         c.Fill(new Shape().Stroke(14, [.. star, star[0]]), Palette.Ink.WithAlpha(0.55f));
         c.FillGradient(new Shape().Polygon(star), Color.Hex(0xC9C6E0), Color.Hex(0x9894BD));
     });
@@ -36,7 +36,7 @@ public static class ResultsArt
     /// <summary>A small shiny star beside the star total.</summary>
     public static readonly Sprite StarIcon = new("starIcon", 100, 100, c =>
     {
-        var star = StarPoints(50, 54, 42, 20);
+        var star = Badges.StarPoints(50, 54, 42, 20);
         c.Fill(new Shape().Stroke(10, [.. star, star[0]]), Palette.Ink);
         c.FillGradient(new Shape().Polygon(star), GoldTop, GoldBottom);
         c.Ellipse(38, 41, 8, 5, Color.White.WithAlpha(0.7f));
@@ -219,17 +219,6 @@ public static class ResultsArt
 
     // ---- shared shapes ----
 
-    private static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
-    {
-        var pts = new Vector2[10];
-        for (var k = 0; k < 10; k++)
-        {
-            var r = k % 2 == 0 ? outer : inner;
-            var a = (-90f + k * 36f) * (MathF.PI / 180f);
-            pts[k] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        return pts;
-    }
 
     private static void Glint(ICanvas c, float x, float y, float r)
     {

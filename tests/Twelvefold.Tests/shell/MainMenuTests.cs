@@ -9,20 +9,9 @@ namespace Twelvefold.Tests.Shell;
 
 public class MainMenuTests
 {
-    /// <summary>A menu past its first start, so the new-features screen does not open by itself.</summary>
-    private static MemoryStore Returning()
-    {
-        var store = new MemoryStore();
-        store.SetInt("updateScreenV2", 1);
-        return store;
-    }
+    private static MemoryStore Returning() => TestGame.ReturningPlayer();
 
-    private static HeadlessHost Menu(IStore store)
-    {
-        var h = TestGame.Start(SceneNames.MainMenu, store);
-        h.Step();
-        return h;
-    }
+    private static HeadlessHost Menu(IStore store) => TestGame.Menu(store);
 
     private static bool Shown(HeadlessHost h, string name) => h.Find(name).activeInHierarchy;
 

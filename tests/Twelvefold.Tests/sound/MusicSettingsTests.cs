@@ -9,19 +9,9 @@ public class MusicSettingsTests
 {
     private const string Music = "BackGroundMusic";
 
-    private static MemoryStore Returning()
-    {
-        var store = new MemoryStore();
-        store.SetInt("updateScreenV2", 1);
-        return store;
-    }
+    private static MemoryStore Returning() => TestGame.ReturningPlayer();
 
-    private static HeadlessHost Menu(IStore store)
-    {
-        var h = TestGame.Start(SceneNames.MainMenu, store);
-        h.Step();
-        return h;
-    }
+    private static HeadlessHost Menu(IStore store) => TestGame.Menu(store);
 
     private static Sprite? Picture(HeadlessHost h, string name) => h.Find(name).GetComponent<Image>()!.sprite;
 
