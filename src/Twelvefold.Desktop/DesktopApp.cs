@@ -78,6 +78,7 @@ internal sealed class DesktopApp
                 Renderer.RasterizeAhead(textures, world);
 
                 using var window = DesktopWindow.Open(_options, _sizeGiven, log);
+                DisplayCheck.Release();
                 if (window is null) return ExitCannotRun;
                 using var texturesGoFirst = textures; // freed while the window's graphics context lives
 
