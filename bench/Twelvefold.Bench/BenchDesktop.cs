@@ -20,7 +20,7 @@ internal sealed class BenchDesktop : IDisposable
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
             var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1200x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1200x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start");
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
@@ -85,14 +85,17 @@ internal sealed class BenchDesktop : IDisposable
     }
 
     /// <summary>The value of key=value in the program's "bench:" line.</summary>
-    public static double Figure(IEnumerable<string> stderr, string key)
+    public static double Figure(IEnumerable<string> stderr, string key) =>
+        double.Parse(Text(stderr, key), CultureInfo.InvariantCulture);
+
+    public static string Text(IEnumerable<string> stderr, string key)
     {
         foreach (var line in stderr)
         {
             if (!line.StartsWith("bench: frames=", StringComparison.Ordinal)) continue;
             foreach (var part in line["bench: ".Length..].Split(' '))
                 if (part.StartsWith(key + "=", StringComparison.Ordinal))
-                    return double.Parse(part[(key.Length + 1)..], CultureInfo.InvariantCulture);
+                    return part[(key.Length + 1)..];
         }
         throw new InvalidOperationException($"the program printed no {key}: {string.Join(" | ", stderr)}");
     }

@@ -69,11 +69,18 @@ internal static class FrameBench
                 ["--scene", "practice", "--mute", "--data-dir", dataDir, "--frames", (Warmup + WindowFrames).ToString(CultureInfo.InvariantCulture)], env, stderr);
             p.WaitForExit();
             Directory.Delete(dataDir, recursive: true);
+            if (p.ExitCode != 0 || !stderr.Exists(l => l.StartsWith("bench: frames=", StringComparison.Ordinal)))
+            {
+                Console.WriteLine($"frame  {label}: the program ended with exit code {p.ExitCode} before it measured anything: {string.Join(" | ", stderr)}");
+                continue;
+            }
             var frames = (long)BenchDesktop.Figure(stderr, "frames");
             var drawn = (long)BenchDesktop.Figure(stderr, "drawn");
             var bytes = (long)BenchDesktop.Figure(stderr, "allocated");
             var gen0 = BenchDesktop.Figure(stderr, "gen0");
             var drawMs = BenchDesktop.Figure(stderr, "drawMs");
+            if (BenchDesktop.Text(stderr, "ended") != "frames")
+                Console.WriteLine($"frame  (the run ended early: {BenchDesktop.Text(stderr, "ended")}; {string.Join(" | ", stderr)})");
             Print(label, bytes, frames, $"{drawn} drawn, {gen0} gen0 collections" + (drawn > 0 ? $", {drawMs:F2} ms to draw and present a frame" : ""));
         }
     }

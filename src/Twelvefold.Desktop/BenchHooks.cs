@@ -63,13 +63,13 @@ internal sealed class BenchHooks
         if (drawn) _drawnFrames++;
     }
 
-    public void Finish()
+    public void Finish(string ended)
     {
         if (!Measuring || _frames == 0) return;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         var seconds = Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
         var drawMs = _drawnFrames == 0 ? 0 : _drawTicks * 1000.0 / Stopwatch.Frequency / _drawnFrames;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: frames={_frames} drawn={_drawnFrames} seconds={seconds:F2} allocated={bytes} gen0={GC.CollectionCount(0) - _gen0Start} drawMs={drawMs:F3}"));
+            $"bench: frames={_frames} drawn={_drawnFrames} seconds={seconds:F2} allocated={bytes} gen0={GC.CollectionCount(0) - _gen0Start} drawMs={drawMs:F3} ended={ended}"));
     }
 }

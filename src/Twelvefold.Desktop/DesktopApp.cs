@@ -78,6 +78,7 @@ internal sealed class DesktopApp
                 Renderer.RasterizeAhead(textures, world);
 
                 using var window = DesktopWindow.Open(_options, _sizeGiven, log);
+                DisplayCheck.Release();
                 if (window is null) return ExitCannotRun;
                 using var texturesGoFirst = textures; // freed while the window's graphics context lives
 
@@ -87,8 +88,8 @@ internal sealed class DesktopApp
                 using var text = TextDrawer.Create(fontFile, atlas, log);
                 var renderer = new Renderer(textures, text);
 
-                Loop(world, window, renderer, pacer, log);
-                _bench.Finish();
+                var ended = Loop(world, window, renderer, pacer, log);
+                _bench.Finish(ended);
 
                 if (_options.ScreenshotFile is { } shot && !Screenshot.Save(shot, renderer, world, DesktopWindow.RenderSize, log))
                     return ExitCannotRun;
@@ -101,7 +102,8 @@ internal sealed class DesktopApp
         return ExitOk;
     }
 
-    private void Loop(World world, DesktopWindow window, Renderer renderer, FramePacer pacer, ILog log)
+    /// <summary>Runs frames until the game ends; returns why it ended.</summary>
+    private string Loop(World world, DesktopWindow window, Renderer renderer, FramePacer pacer, ILog log)
     {
         var lastDrawn = long.MinValue;
         long frames = 1, drawn = 0; // the first frame was stepped before the window opened
@@ -125,19 +127,19 @@ internal sealed class DesktopApp
                 var started = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), exact: drawn == 0);
-                Raylib.EndDrawing(); // also polls the window's events
+                // Instead of EndDrawing, which would also save a screenshot into the working folder on F12.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
                 _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started);
-                _input.Collect(world);
             }
-            else
-            {
-                _input.Poll(world);
-            }
+            _input.Poll(world);
             _bench.FrameEnded(frames, draw);
 
-            if (_options.Frames is { } limit && frames >= limit) break;
+            if (_options.Frames is { } limit && frames >= limit) return "frames";
             pacer.WaitForNextFrame(pollMidway);
-            if (_stopRequested || world.QuitRequested || window.CloseRequested) break;
+            if (_stopRequested) return "stop";
+            if (world.QuitRequested) return "quit";
+            if (window.CloseRequested) return "close";
             if (_input.ToggleFullscreen) window.ToggleFullscreen();
             frames++;
         }

@@ -8,6 +8,12 @@ namespace Twelvefold.Desktop;
 /// </summary>
 internal static class DisplayCheck
 {
+    // The probe's connection stays open until the window is up: closing the only client of an
+    // X server makes it reset, which a window opening at that moment may run into.
+    private static nint _library;
+    private static nint _probe;
+    private static unsafe delegate* unmanaged[Cdecl]<nint, int> _close;
+
     /// <summary>Why there is no usable display, or null when a window can be opened.</summary>
     public static string? Problem()
     {
@@ -29,22 +35,32 @@ internal static class DisplayCheck
     private static unsafe string? TryOpen(string display)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return "libX11 is missing";
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
-                !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                return "libX11 is unusable";
-            var openDisplay = (delegate* unmanaged[Cdecl]<byte*, nint>)open;
-            var closeDisplay = (delegate* unmanaged[Cdecl]<nint, int>)close;
-            // A null name makes Xlib read DISPLAY itself, exactly as the window layer will.
-            var handle = openDisplay(null);
-            if (handle == 0) return $"cannot open display \"{display}\"";
-            closeDisplay(handle);
-            return null;
-        }
-        finally
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
+            !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
         {
             NativeLibrary.Free(x11);
+            return "libX11 is unusable";
         }
+        // A null name makes Xlib read DISPLAY itself, exactly as the window layer will.
+        var handle = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(null);
+        if (handle == 0)
+        {
+            NativeLibrary.Free(x11);
+            return $"cannot open display \"{display}\"";
+        }
+        _library = x11;
+        _probe = handle;
+        _close = (delegate* unmanaged[Cdecl]<nint, int>)close;
+        return null;
+    }
+
+    /// <summary>Closes the probe's connection, once the window has its own.</summary>
+    public static unsafe void Release()
+    {
+        if (_probe == 0) return;
+        _close(_probe);
+        _probe = 0;
+        NativeLibrary.Free(_library);
+        _library = 0;
     }
 }

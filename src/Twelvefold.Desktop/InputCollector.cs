@@ -24,8 +24,7 @@ internal sealed class InputCollector
         Collect(world);
     }
 
-    /// <summary>Collects after a poll made elsewhere (ending a drawn frame polls too).</summary>
-    public void Collect(World world)
+    private void Collect(World world)
     {
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
