@@ -4,6 +4,7 @@ using Twelvefold.Bench;
 var benches = new SortedDictionary<string, (string About, Func<string[], int> Run)>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = ("managed allocations and cost of a frame: headless, and in the real window under Xvfb", FrameBench.Run),
+    ["store"] = ("the save store: opening, writes to disk, reads from memory", StoreBench.Run),
     ["idle"] = ("the real program on a still screen: CPU, CPU per drawn frame, time to first frame, peak memory", IdleBench.Run),
 };
 

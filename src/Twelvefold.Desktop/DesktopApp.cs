@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twelvefold.Desktop.Store;
 using Twelvefold.Platform;
+using Twelvefold.Sound;
 
 namespace Twelvefold.Desktop;
 
@@ -28,9 +29,17 @@ internal sealed class DesktopApp
         _sizeGiven = sizeGiven;
     }
 
+    /// <summary>A path as a person reads it: the home folder as ~.</summary>
+    private static string ShortPath(string path)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return !string.IsNullOrEmpty(home) && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
+    }
+
     public int Run()
     {
-        // Opening the window takes a while; the font and the first frame's sprites are made meanwhile.
+        // Opening the window takes a while; the sounds, the font and the first frame's sprites are made meanwhile.
+        var soundTask = Task.Run(SoundLibrary.Prepare);
         var fontTask = Task.Run(() =>
         {
             var file = FontFinder.Find(_options.FontFile, out var problem);
@@ -51,6 +60,8 @@ internal sealed class DesktopApp
             return ExitCannotRun;
         }
 
+        TwelvefoldGame.SaveLocation = store.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
+
         using (store)
         {
             using var signals = StopOnSignals();
@@ -69,6 +80,7 @@ internal sealed class DesktopApp
                     Quit = () => _stopRequested = true,
                 });
                 world.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
+                soundTask.GetAwaiter().GetResult();
                 TwelvefoldGame.BeginRun(world);
                 world.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
 

@@ -20,7 +20,9 @@ public static class TwelvefoldGame
     public static readonly IReadOnlyDictionary<string, string> SceneAliases = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
     {
         ["menu"] = SceneNames.MainMenu,
+        ["tables"] = SceneNames.TableSelection,
         ["practice"] = SceneNames.Practice,
+        ["results"] = SceneNames.RoundResults,
     };
 
     public static SceneCatalog CreateScenes() => GameScenes.Create();

@@ -24,6 +24,9 @@ public static class SoundLibrary
 
     private static readonly Lazy<AudioClip[]> Clips = new(() => SoundNames.All.Select(Synthesize).ToArray());
 
+    /// <summary>Synthesizes the clips now (a host may call it on another thread while it starts up).</summary>
+    public static void Prepare() => _ = Clips.Value;
+
     /// <summary>Fresh entries (the registry fills in their sources) sharing the synthesized clips.</summary>
     public static Sound[] CreateSounds()
     {

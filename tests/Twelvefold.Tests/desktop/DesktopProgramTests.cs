@@ -84,7 +84,7 @@ public sealed class DesktopProgramTests(XvfbFixture x) : IDisposable
         Assert.True(File.Exists(shot));
     }
 
-    [DesktopFact(RealStoreOnly = true)]
+    [DesktopFact]
     public void A_profile_open_in_one_window_cannot_be_opened_in_another()
     {
         using var first = DesktopProcess.Start(x.RequireDisplay(), ["--scene", "practice", "--mute", "--data-dir", _tmp]);

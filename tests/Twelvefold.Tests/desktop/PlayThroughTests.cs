@@ -72,11 +72,17 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
         Thread.Sleep(1500);
 
-        // A fresh store opens the new-features screen by itself: close it, then play.
-        Click(close);
-        Thread.Sleep(500);
-        Click(menuPlay);
-        Thread.Sleep(1500);
+        // A fresh store opens the new-features screen by itself: close it, then play. Moving on
+        // counts in the store, which tells that both clicks arrived (a busy machine may drop one).
+        for (var attempt = 0; attempt < 4 && Read(store, StoredKeys.NumberOfTimesPlayed) == 0; attempt++)
+        {
+            Click(close);
+            Thread.Sleep(500);
+            Click(menuPlay);
+            for (var wait = 0; wait < 20 && Read(store, StoredKeys.NumberOfTimesPlayed) == 0; wait++) Thread.Sleep(100);
+        }
+        Assert.Equal(1, Read(store, StoredKeys.NumberOfTimesPlayed));
+        Thread.Sleep(1000);
         Click(seven);
         Thread.Sleep(400);
         Click(tablesPlay);

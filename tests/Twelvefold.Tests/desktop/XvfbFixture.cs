@@ -112,19 +112,6 @@ public sealed class DesktopFactAttribute : FactAttribute
             if (value && !Xdo.Installed && !XvfbFixture.IsCi) Skip ??= "xdotool is not installed";
         }
     }
-
-    /// <summary>Skips the test while the profile store is the in-memory stand-in, which keeps no file to lock.</summary>
-    public bool RealStoreOnly
-    {
-        get => field;
-        set
-        {
-            field = value;
-            var standIn = typeof(Twelvefold.Desktop.Store.ProfileStore).GetField("IsStandIn",
-                System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic) is not null;
-            if (value && standIn) Skip ??= "the profile store is still the in-memory stand-in";
-        }
-    }
 }
 
 /// <inheritdoc cref="DesktopFactAttribute"/>
