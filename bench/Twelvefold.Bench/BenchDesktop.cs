@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Twelvefold.Testing;
 
 namespace Twelvefold.Bench;
 
 /// <summary>Runs the real desktop program for the benchmarks, on DISPLAY or on a private Xvfb.</summary>
 internal sealed class BenchDesktop : IDisposable
 {
-    private readonly Process? _xvfb;
+    private readonly PrivateXvfb? _xvfb;
 
     public BenchDesktop()
     {
@@ -16,25 +17,8 @@ internal sealed class BenchDesktop : IDisposable
             Display = display;
             return;
         }
-        for (var n = 150 + Environment.ProcessId % 50; n < 400; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1200x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start");
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var clock = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited && clock.Elapsed.TotalSeconds < 10) Thread.Sleep(20);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                _xvfb = p;
-                Display = $":{n}";
-                return;
-            }
-            if (!p.HasExited) p.Kill();
-        }
-        throw new InvalidOperationException("no display and Xvfb could not be started");
+        _xvfb = PrivateXvfb.Start(150 + Environment.ProcessId % 50) ?? throw new InvalidOperationException("no display and Xvfb could not be started");
+        Display = _xvfb.Display;
     }
 
     public string Display { get; }
@@ -100,11 +84,5 @@ internal sealed class BenchDesktop : IDisposable
         throw new InvalidOperationException($"the program printed no {key}: {string.Join(" | ", stderr)}");
     }
 
-    public void Dispose()
-    {
-        if (_xvfb is null) return;
-        if (!_xvfb.HasExited) _xvfb.Kill();
-        _xvfb.WaitForExit();
-        _xvfb.Dispose();
-    }
+    public void Dispose() => _xvfb?.Dispose();
 }

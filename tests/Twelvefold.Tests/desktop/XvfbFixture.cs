@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Twelvefold.Testing;
 
 namespace Twelvefold.Tests.Desktop;
 
@@ -8,7 +8,7 @@ namespace Twelvefold.Tests.Desktop;
 /// </summary>
 public sealed class XvfbFixture : IDisposable
 {
-    private readonly Process? _xvfb;
+    private readonly PrivateXvfb? _xvfb;
 
     public XvfbFixture()
     {
@@ -18,38 +18,14 @@ public sealed class XvfbFixture : IDisposable
             Display = existing;
             return;
         }
-        if (XvfbPath() is not { } xvfb)
+        if (PrivateXvfb.ExecutablePath() is null)
         {
             Problem = "Xvfb is not installed";
             return;
         }
-        for (var n = 90 + Environment.ProcessId % 50; n < 400; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo(xvfb)
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1200x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
-            var process = Process.Start(psi)!;
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{n}";
-            var deadline = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !process.HasExited && deadline.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
-            if (File.Exists(socket) && !process.HasExited)
-            {
-                _xvfb = process;
-                Display = $":{n}";
-                return;
-            }
-            // Another server took the number first, or this one failed: try the next.
-            if (!process.HasExited) process.Kill();
-            process.Dispose();
-        }
-        Problem = "Xvfb could not be started";
+        _xvfb = PrivateXvfb.Start(90 + Environment.ProcessId % 50);
+        if (_xvfb is null) Problem = "Xvfb could not be started";
+        else Display = _xvfb.Display;
     }
 
     /// <summary>The display to run on, or null when there is none (see Problem).</summary>
@@ -58,7 +34,7 @@ public sealed class XvfbFixture : IDisposable
     public string? Problem { get; }
 
     /// <summary>Whether desktop tests can run here at all: a display is set or Xvfb can make one.</summary>
-    public static bool CanRun => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbPath() is not null;
+    public static bool CanRun => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || PrivateXvfb.ExecutablePath() is not null;
 
     /// <summary>On CI a missing display is a failure, not a reason to skip.</summary>
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
@@ -66,26 +42,7 @@ public sealed class XvfbFixture : IDisposable
     /// <summary>The display, failing the test when there is none.</summary>
     public string RequireDisplay() => Display ?? throw new InvalidOperationException($"no display for desktop tests: {Problem}");
 
-    private static string? XvfbPath()
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':'))
-        {
-            var path = Path.Combine(dir, "Xvfb");
-            if (File.Exists(path)) return path;
-        }
-        return null;
-    }
-
-    public void Dispose()
-    {
-        if (_xvfb is null) return;
-        if (!_xvfb.HasExited)
-        {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(5000);
-        }
-        _xvfb.Dispose();
-    }
+    public void Dispose() => _xvfb?.Dispose();
 }
 
 [CollectionDefinition(Name)]
