@@ -49,14 +49,15 @@ public static class MainMenuScene
         // A halo that breathes behind PLAY, a sun that wakes up, and sparkles over the title.
         var halo = Picture(w, "PlayHalo", menu, DecorArt.GlowBright, 0, 215, 560, 300);
         var blink = halo.gameObject.AddComponent<mainPage>();
-        (blink.imageOn, blink.imageOff, blink.timer, blink.delay) = (DecorArt.GlowBright, DecorArt.GlowFaint, 0.7f, 0.7f);
+        (blink.imageOn, blink.imageOff, blink.timer, blink.delay) = (DecorArt.GlowBright, DecorArt.GlowFaint, 1.2f, 1.2f);
         var sun = Picture(w, "Sun", menu, DecorArt.SunAsleep, 468, 420, 120, 120);
         var wake = sun.gameObject.AddComponent<mainManager>();
         (wake.theImageOn, wake.theImageOff) = (DecorArt.SunAsleep, DecorArt.SunAwake);
         var sparkles = Node(w, "TitleSparkles", menu, 0, 415, 820, 170).AddComponent<ParticleEffect>();
         sparkles.sprite = DecorArt.Sparkle;
         sparkles.colors = [Color.White, Palette.Sunshine, Palette.Sunshine.Lighter(0.5f)];
-        (sparkles.burstSeconds, sparkles.restSeconds, sparkles.emitPerSecond, sparkles.stepsPerSecond) = (1.8f, 5f, 14f, 15f);
+        // Each moving frame is a full redraw, so the sparkles step slowly and rest most of the time.
+        (sparkles.burstSeconds, sparkles.restSeconds, sparkles.emitPerSecond, sparkles.stepsPerSecond) = (1.5f, 8f, 14f, 8f);
         (sparkles.sizeMin, sparkles.sizeMax, sparkles.speed) = (30f, 56f, 20f);
         Node(w, "SparkleFront", null, 0, 0).AddComponent<particleScript>().particle = sparkles;
 
