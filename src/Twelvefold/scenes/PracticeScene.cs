@@ -2,6 +2,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
 using Twelvefold.Presentation;
+using Twelvefold.Shell;
 using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
@@ -26,14 +27,18 @@ public static class PracticeScene
         var game = Node(w, "GameManager", null, 0, 0).AddComponent<GameManager>();
         game.numbers = PracticeArt.Digits;
 
-        // Counters along the top: question number, first-try count, stars; each with its icon.
-        const float panelW = 400, panelH = 120, panelY = 420, counterFont = 64;
-        Counter("Question", -560, PracticeArt.QuestionIcon);
-        Counter("FirstTry", 0, PracticeArt.FirstTryIcon);
-        Counter("Stars", 560, PracticeArt.StarIcon);
-        game.questionCounter = Label(w, "QuestionCounter", root, "1 / 20", -520, panelY, panelW - 110, panelH, counterFont, Color.White);
-        game.questionPassedCounter = Label(w, "QuestionPassedCounter", root, "0 / 20", 40, panelY, panelW - 110, panelH, counterFont, Palette.Sunshine);
-        game.resultsStarsText = Label(w, "ResultsStarsText", root, "0", 600, panelY, panelW - 110, panelH, counterFont, Color.White);
+        // A way home (Esc too), then the counters along the top: question number, first-try
+        // count, stars; each with its icon.
+        var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 420, 120, 120, levels.homePage, Key.Escape);
+        const float panelW = 380, panelH = 120, panelY = 420, counterFont = 64;
+        float[] panelX = [-440, 60, 560];
+        Counter("Question", panelX[0], PracticeArt.QuestionIcon);
+        Counter("FirstTry", panelX[1], PracticeArt.FirstTryIcon);
+        Counter("Stars", panelX[2], PracticeArt.StarIcon);
+        game.questionCounter = Label(w, "QuestionCounter", root, "1 / 20", panelX[0] + 40, panelY, panelW - 110, panelH, counterFont, Color.White);
+        game.questionPassedCounter = Label(w, "QuestionPassedCounter", root, "0 / 20", panelX[1] + 40, panelY, panelW - 110, panelH, counterFont, Palette.Sunshine);
+        game.resultsStarsText = Label(w, "ResultsStarsText", root, "0", panelX[2] + 40, panelY, panelW - 110, panelH, counterFont, Color.White);
 
         void Counter(string name, float x, Sprite icon)
         {

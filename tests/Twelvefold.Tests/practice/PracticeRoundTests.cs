@@ -276,4 +276,17 @@ public class PracticeRoundTests
         Assert.Equal(Color.Green, Tint(h, right));
         Assert.Equal(1, GameManager.passedFirstTimeCounter);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_home_button_or_Escape_leaves_the_round_for_the_main_menu(bool byKey)
+    {
+        var h = StartRound(6);
+        AnswerRight(h);
+        if (byKey) h.PressKey(Key.Escape);
+        else h.Tap("HomeButton");
+        h.Step();
+        Assert.Equal(SceneNames.MainMenu, h.SceneName);
+    }
 }
