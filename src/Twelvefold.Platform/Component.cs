@@ -32,6 +32,22 @@ public abstract class Component
     /// <summary>Calls an operation of this component after some seconds of game time.</summary>
     public void Invoke(Action action, float seconds) => World.Routines.Invoke(this, action, seconds);
 
+    /// <summary>
+    /// For holders that live for the whole run: the first one stays (and survives scene changes),
+    /// a later one removes its own object at once. False when this one was removed.
+    /// </summary>
+    protected bool KeepFirst<T>(ref T? instance) where T : Component
+    {
+        if (instance is { } older && !older.gameObject.Destroyed && !ReferenceEquals(older, this))
+        {
+            World.Destroy(gameObject);
+            return false;
+        }
+        instance = (T)this;
+        World.DontDestroyOnLoad(gameObject);
+        return true;
+    }
+
     /// <summary>Finds a live component of a type in the active world (active objects first).</summary>
     public T? FindObjectOfType<T>() where T : class => World.FindObjectOfType<T>();
 }

@@ -26,13 +26,7 @@ public sealed class AudioManager : Component
 
     public override void Awake()
     {
-        if (instance is { } older && !older.gameObject.Destroyed)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
+        if (!KeepFirst(ref instance)) return;
         foreach (var s in sounds)
         {
             var source = gameObject.AddComponent<AudioSource>();

@@ -25,13 +25,7 @@ public sealed class musicPlaying : Component
 
     public override void Awake()
     {
-        if (instance is { } older && !older.gameObject.Destroyed)
-        {
-            World.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        World.DontDestroyOnLoad(gameObject);
+        if (!KeepFirst(ref instance)) return;
         source = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.clip ??= musicForGame;
         source.loop = true;
