@@ -10,6 +10,12 @@ public interface IStore
     /// <summary>Absent keys, and keys written as int, read 0.</summary>
     float GetFloat(string key);
     void SetFloat(string key, float value);
+
+    /// <summary>
+    /// Runs several writes that belong to one event so that they are kept together or not at all
+    /// (a file-backed store commits them in one transaction). Reads inside see the new values.
+    /// </summary>
+    void Batch(Action writes) => writes();
 }
 
 /// <summary>Random numbers as the game draws them.</summary>

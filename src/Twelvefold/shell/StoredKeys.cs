@@ -57,4 +57,14 @@ public static class StoredKeys
 
     /// <summary>The day's questions.</summary>
     public static string DailyQuestions(DateTime date) => "D" + DatePart(date.Year, date.Month, date.Day);
+
+    /// <summary>Per-fact record (table t times factor f, both 1 to 12): times asked. Int key.</summary>
+    public static string FactAsked(int table, int factor) =>
+        "factAsked_" + table.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + "x" + factor.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Per-fact record: times answered right at the first tap. Int key.</summary>
+    public static string FactRight(int table, int factor) =>
+        "factRight_" + table.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + "x" + factor.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
