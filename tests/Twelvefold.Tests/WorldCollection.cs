@@ -1,0 +1,11 @@
+namespace Twelvefold.Tests;
+
+/// <summary>
+/// Test classes that drive a world (a headless host, a scene, the game's process-wide values)
+/// join this collection, so they run one at a time while the rest may run in parallel.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WorldCollection
+{
+    public const string Name = "World";
+}
