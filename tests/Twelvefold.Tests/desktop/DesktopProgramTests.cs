@@ -1,6 +1,4 @@
-using System.Reflection;
 using Twelvefold.Desktop;
-using Twelvefold.Desktop.Store;
 
 namespace Twelvefold.Tests.Desktop;
 

@@ -274,21 +274,13 @@ public class MainMenuTests
     [Fact]
     public void About_tells_the_name_the_version_and_where_progress_is_kept()
     {
-        var before = TwelvefoldGame.SaveLocation;
-        try
-        {
-            TwelvefoldGame.SaveLocation = "/home/ada/.local/share/twelvefold";
-            var h = Menu(Returning());
-            h.Tap("AboutButton");
-            var texts = TextsBelow(h.Find("AboutPanel")).ToArray();
-            Assert.Contains(texts, t => t.Contains(TwelvefoldGame.Version, StringComparison.Ordinal));
-            Assert.Contains("/home/ada/.local/share/twelvefold", texts);
-            Assert.Contains("Twelvefold", texts);
-        }
-        finally
-        {
-            TwelvefoldGame.SaveLocation = before;
-        }
+        var h = TestGame.Start(SceneNames.MainMenu, Returning(), saveLocation: "/home/ada/.local/share/twelvefold");
+        h.Step();
+        h.Tap("AboutButton");
+        var texts = TextsBelow(h.Find("AboutPanel")).ToArray();
+        Assert.Contains(texts, t => t.Contains(TwelvefoldGame.Version, StringComparison.Ordinal));
+        Assert.Contains("/home/ada/.local/share/twelvefold", texts);
+        Assert.Contains("Twelvefold", texts);
     }
 
     private static IEnumerable<string> TextsBelow(GameObject o)
