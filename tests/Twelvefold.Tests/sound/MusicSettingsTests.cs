@@ -5,6 +5,7 @@ using Twelvefold.Sound;
 
 namespace Twelvefold.Tests.Sound;
 
+[Collection(WorldCollection.Name)]
 public class MusicSettingsTests
 {
     private const string Music = "BackGroundMusic";
