@@ -23,6 +23,7 @@ public static class TwelvefoldGame
         ["tables"] = SceneNames.TableSelection,
         ["practice"] = SceneNames.Practice,
         ["results"] = SceneNames.RoundResults,
+        ["race"] = SceneNames.Competition,
     };
 
     public static SceneCatalog CreateScenes() => GameScenes.Create();

@@ -1,4 +1,5 @@
 using Twelvefold.Practice;
+using Twelvefold.Race;
 using Twelvefold.Sound;
 
 namespace Twelvefold.Shell;
@@ -15,5 +16,9 @@ public static class ProcessValues
         LevelManager.musicToggle = false;
         AudioManager.instance = null;
         musicPlaying.instance = null;
+        CompetitionManager.answerCorrect = false;
+        CompetitionManager.minutes = CompetitionManager.seconds = CompetitionManager.splitSeconds = "";
+        fuelMeter.speed = 0;
+        playerCarScript.levelFinished = false;
     }
 }
