@@ -39,7 +39,7 @@ public sealed class CompetitionManager : Component
     public int secondNumber;
     public int theAnswer;
     public int ansInRandomBox;
-    private readonly List<int> numbersTest = new(5);
+    public readonly List<int> numbersTest = new(5);
     private int randomNumbers;
     private int sign;
     private bool newQuestion;
