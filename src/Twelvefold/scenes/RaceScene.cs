@@ -153,7 +153,7 @@ public static class RaceScene
     private static readonly Sprite MenuFace = MenuArt.ButtonFace("raceMenuFace", 340, 130, Palette.Sky);
     private static readonly Sprite AgainFace = MenuArt.ButtonFace("raceAgainFace", 460, 130, Palette.Grass);
 
-    private const float RowsX = 330, CaptionX = -120;
+    private const float RowsX = 290, CaptionX = -120;
 
     private static void BuildWinScreen(World w, GameObject root, playerCarScript car)
     {
