@@ -6,6 +6,8 @@ var benches = new SortedDictionary<string, (string About, Func<string[], int> Ru
     ["frame"] = ("managed allocations and cost of a frame: headless, and in the real window under Xvfb", FrameBench.Run),
     ["store"] = ("the save store: opening, writes to disk, reads from memory", StoreBench.Run),
     ["idle"] = ("the real program on a still screen: CPU, CPU per drawn frame, time to first frame, peak memory", IdleBench.Run),
+    ["race"] = ("the race in the window: drawn fps, CPU per drawn frame, bytes per frame, next to a bare window and the practice redraw", RaceBench.Run),
+    ["bare-window"] = ("the race benchmark's baseline: a bare Raylib-cs window drawing every frame (started by race)", RaceBench.BareWindow),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

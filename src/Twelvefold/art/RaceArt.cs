@@ -5,7 +5,7 @@ namespace Twelvefold.Art;
 
 /// <summary>
 /// Pictures of the race: the two cars and their roof lights, the gauge's dial, needle and cap,
-/// the finish flag, the cloud strips and the race clock's stopwatch. Each is rasterized once at
+/// the finish flag, the clouds, balloon and birds that drift by, and the race clock's stopwatch. Each is rasterized once at
 /// its shown size and then only moved or turned.
 /// </summary>
 public static class RaceArt
@@ -16,9 +16,6 @@ public static class RaceArt
     public const float LightSize = 130;
     public const float DialSize = 300, NeedleWidth = 280, NeedleHeight = 44, CapSize = 64;
     public const float FlagWidth = 140, FlagHeight = 330;
-
-    /// <summary>Spacing of the copies of a cloud strip: four copies fill the wrap's 3889.5 units exactly.</summary>
-    public const float StripWidth = 3889.5f / 4, StripHeight = 200;
 
     private static readonly Color Line = Palette.Ink;
     private static readonly Color Tyre = Color.Hex(0x33364F);
@@ -64,30 +61,24 @@ public static class RaceArt
         c.Ellipse(36, 38, 9, 5, Color.White.WithAlpha(0.8f));
     });
 
-    /// <summary>Big puffy clouds with a balloon; transparent between them, nothing near the edges.</summary>
-    public static readonly Sprite CloudsNear = new("raceCloudsNear", StripWidth, StripHeight, c =>
+    // Things that drift across the sky, each its own small picture so that only small parts of
+    // the screen change as they move.
+    public static readonly Sprite CloudBig = new("raceCloudBig", 260, 130, c => Cloud(c, 130, 72, 1.05f));
+    public static readonly Sprite CloudMid = new("raceCloudMid", 210, 110, c => Cloud(c, 105, 62, 0.85f));
+    public static readonly Sprite CloudSmall = new("raceCloudSmall", 130, 70, c => Cloud(c, 65, 40, 0.5f, 0.85f));
+    public static readonly Sprite Balloon = new("raceBalloon", 80, 130, c => DrawBalloon(c, 40, 36, 30, Palette.Raspberry));
+    public static readonly Sprite Birds = new("raceBirds", 110, 60, c =>
     {
-        Cloud(c, 200, 110, 1.0f);
-        Cloud(c, 700, 80, 0.8f);
-        Balloon(c, 470, 70, 28, Palette.Raspberry);
-    });
-
-    /// <summary>Small far clouds and birds.</summary>
-    public static readonly Sprite CloudsFar = new("raceCloudsFar", StripWidth, StripHeight, c =>
-    {
-        Cloud(c, 130, 60, 0.45f, 0.8f);
-        Cloud(c, 520, 130, 0.55f, 0.8f);
-        Cloud(c, 840, 50, 0.4f, 0.8f);
-        Bird(c, 330, 60);
-        Bird(c, 365, 82);
-        Bird(c, 680, 40);
+        Bird(c, 22, 22);
+        Bird(c, 58, 42);
+        Bird(c, 90, 18);
     });
 
     /// <summary>A trophy for the win screen.</summary>
     public static readonly Sprite Trophy = new("raceTrophy", 240, 260, DrawTrophy);
 
     public static IEnumerable<Sprite> All =>
-        [PlayerCar, EnemyCar, PlayerLight, EnemyLight, Dial, Needle, Cap, FinishFlag, Stopwatch, CloudsNear, CloudsFar, Trophy];
+        [PlayerCar, EnemyCar, PlayerLight, EnemyLight, Dial, Needle, Cap, FinishFlag, Stopwatch, CloudBig, CloudMid, CloudSmall, Balloon, Birds, Trophy];
 
     private static void DrawCar(ICanvas c, Color body, Color trim, bool star)
     {
@@ -234,7 +225,7 @@ public static class RaceArt
         c.FillGradient(Puffs(cx, cy, s), Color.White.WithAlpha(alpha), Color.Hex(0xE4F4FF, alpha));
     }
 
-    private static void Balloon(ICanvas c, float cx, float cy, float r, Color colour)
+    private static void DrawBalloon(ICanvas c, float cx, float cy, float r, Color colour)
     {
         c.Line(cx, cy + r, cx, cy + r * 2.1f, 3, Line.WithAlpha(0.7f));
         c.RoundRect(cx - 9, cy + r * 2, 18, 14, 4, Line);

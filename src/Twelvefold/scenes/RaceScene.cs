@@ -26,8 +26,11 @@ public static class RaceScene
 
         var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "Backdrop", root, RaceScenery.Backdrop, 0, 0, WorldWidth, WorldHeight);
-        Strips(w, root, "CloudsFar", 400, RaceArt.CloudsFar, FarCloudSpeed);
-        Strips(w, root, "CloudsNear", 330, RaceArt.CloudsNear, NearCloudSpeed);
+        // Two rows of backdrop strips drifting left: far and slow, near and faster.
+        Strips(w, root, "CloudsFar", 395, FarCloudSpeed,
+            [(RaceArt.CloudSmall, 30), (RaceArt.Birds, 60), (RaceArt.CloudSmall, -10), (RaceArt.CloudSmall, 45), (RaceArt.Birds, 10), (RaceArt.CloudSmall, 0), (RaceArt.CloudSmall, 55), (RaceArt.Birds, 30)]);
+        Strips(w, root, "CloudsNear", 300, NearCloudSpeed,
+            [(RaceArt.CloudBig, 20), (RaceArt.Balloon, 10), (RaceArt.CloudMid, 45), (RaceArt.CloudBig, -5), (RaceArt.CloudMid, 30), (RaceArt.CloudBig, 50)]);
 
         var spectators = Node(w, "Spectators", root, 0, 0).AddComponent<competitionClothesManager>();
         Spectators(w, spectators);
@@ -62,13 +65,21 @@ public static class RaceScene
         BuildLoseScreen(w, root, enemyScript);
     }
 
-    private static void Strips(World w, GameObject root, string name, float y, Sprite sprite, float speed)
+    /// <summary>The wrap distance of a strip: from -2470 (relative to its row) to world x 1419.5.</summary>
+    public const float WrapDistance = 1419.5f + 2470f;
+
+    /// <summary>
+    /// A row of strips, each one small picture with its own scroller, spaced evenly over the wrap
+    /// distance: a strip that wraps lands exactly one spacing behind the last, so the row has no gap.
+    /// </summary>
+    private static void Strips(World w, GameObject root, string name, float y, float speed, (Sprite sprite, float dy)[] strips)
     {
-        var layer = Node(w, name, root, 0, y);
-        // Four copies one strip apart fill the wrap distance, so the row never shows a seam.
-        for (var k = 0; k < 4; k++)
+        var row = Node(w, name, root, 0, y);
+        var spacing = WrapDistance / strips.Length;
+        for (var k = 0; k < strips.Length; k++)
         {
-            var strip = Picture(w, $"{name}{k}", layer, sprite, repeatingBackGround.WrapX - k * RaceArt.StripWidth, 0, RaceArt.StripWidth, RaceArt.StripHeight);
+            var (sprite, dy) = strips[k];
+            var strip = Picture(w, $"{name}{k}", row, sprite, repeatingBackGround.WrapX - k * spacing, dy, sprite.Width, sprite.Height);
             strip.gameObject.AddComponent<repeatingBackGround>().objectSpeed = speed;
         }
     }

@@ -9,20 +9,6 @@ public class RaceArtTests
 
     private static float Alpha(byte[] px, int w, int x, int y) => px[(y * w + x) * 4 + 3] / 255f;
 
-    [Theory]
-    [InlineData("raceCloudsNear")]
-    [InlineData("raceCloudsFar")]
-    public void A_cloud_strip_leaves_its_side_edges_clear_so_copies_side_by_side_show_no_cut(string name)
-    {
-        var strip = name == "raceCloudsNear" ? RaceArt.CloudsNear : RaceArt.CloudsFar;
-        const int w = 486, h = 100;
-        var px = Rgba(strip, w, h);
-        for (var y = 0; y < h; y++)
-            foreach (var x in new[] { 0, 1, w - 2, w - 1 })
-                Assert.True(Alpha(px, w, x, y) == 0, $"{name} is drawn at the edge ({x}, {y})");
-        Assert.True(Enumerable.Range(0, w * h).Count(i => px[i * 4 + 3] > 0) > w * h / 30, "the strip shows some clouds");
-    }
-
     [Fact]
     public void The_needle_turns_about_the_middle_of_its_picture_and_points_left_at_zero()
     {

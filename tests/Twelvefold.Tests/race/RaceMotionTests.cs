@@ -152,6 +152,34 @@ public class RaceMotionTests
         Assert.Equal(x, strip.Position().X);
     }
 
+    [Theory]
+    [InlineData("CloudsFar", 8)]
+    [InlineData("CloudsNear", 6)]
+    public void A_row_of_strips_keeps_its_even_spacing_through_its_wraps(string row, int count)
+    {
+        var h = Start();
+        float Phase(int k)
+        {
+            var x = h.Find(row + k).transform.localPosition.X + k * (RaceScene.WrapDistance / count);
+            return ((x % RaceScene.WrapDistance) + RaceScene.WrapDistance) % RaceScene.WrapDistance;
+        }
+        var wraps = 0;
+        var last = h.Find(row + "0").transform.localPosition.X;
+        for (var second = 0; second < 300; second++)
+        {
+            h.Run(1f);
+            var x = h.Find(row + "0").transform.localPosition.X;
+            if (x > last) wraps++;
+            last = x;
+        }
+        Assert.True(wraps >= 1, "the strip wrapped");
+        for (var k = 1; k < count; k++)
+        {
+            var apart = MathF.Abs(Phase(k) - Phase(0));
+            Assert.True(MathF.Min(apart, RaceScene.WrapDistance - apart) < 1.5f, $"strip {k} is {apart} off its place");
+        }
+    }
+
     [Fact]
     public void Answering_every_question_right_wins_the_first_race_in_about_fifteen_answers()
     {
