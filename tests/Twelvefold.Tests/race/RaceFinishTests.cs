@@ -164,6 +164,15 @@ public class RaceFinishTests
     }
 
     [Fact]
+    public void The_Race_button_of_the_main_menu_opens_the_race()
+    {
+        var h = TestGame.Menu(TestGame.ReturningPlayer());
+        h.Tap("CompetitionButton");
+        Assert.Equal(SceneNames.Competition, h.SceneName);
+        Assert.Equal(1, h.Audio.PlayCount(SoundNames.Button));
+    }
+
+    [Fact]
     public void The_home_button_leaves_the_race_for_the_menu()
     {
         var h = Start();
