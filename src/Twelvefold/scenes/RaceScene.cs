@@ -152,6 +152,9 @@ public static class RaceScene
         {
             buttons[j] = ButtonWith(w, $"Answer{j + 1}", root, PracticeArt.AnswerButton, cx - 450 + j * 300, -385, 262, 131, handlers[j], keys[j]);
             captions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 4, 240, 120, 84, Palette.Ink);
+            var mark = Picture(w, $"AnswerMark{j + 1}", buttons[j].gameObject, PracticeArt.FirstTryIcon, 112, 48, 68, 68);
+            var follow = buttons[j].gameObject.AddComponent<answerMark>();
+            (follow.mark, follow.rightMark, follow.wrongMark) = (mark, PracticeArt.FirstTryIcon, RaceArt.WrongMark);
         }
         (race.button1, race.button2, race.button3, race.button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         (race.Option1, race.Option2, race.Option3, race.Option4) = (captions[0], captions[1], captions[2], captions[3]);

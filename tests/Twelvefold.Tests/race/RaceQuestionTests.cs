@@ -103,6 +103,26 @@ public class RaceQuestionTests
     }
 
     [Fact]
+    public void A_cross_marks_a_wrong_answer_and_a_tick_the_right_one_until_the_buttons_turn_white()
+    {
+        var h = Start();
+        GameObject Mark(int i) => h.Find($"AnswerMark{i + 1}");
+        var wrong = h.WrongIndex();
+        var right = h.RightIndex();
+        Assert.All(Enumerable.Range(0, 4), i => Assert.False(Mark(i).activeSelf));
+        h.Tap(AnswerName(wrong));
+        h.Step();
+        Assert.True(Mark(wrong).activeSelf);
+        Assert.Same(Twelvefold.Art.RaceArt.WrongMark, Mark(wrong).GetComponent<Image>()!.sprite);
+        h.TapRight();
+        h.Step();
+        Assert.Same(Twelvefold.Art.PracticeArt.FirstTryIcon, Mark(right).GetComponent<Image>()!.sprite);
+        Assert.False(Mark(wrong).activeSelf);
+        h.Run(0.3f);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.False(Mark(i).activeSelf));
+    }
+
+    [Fact]
     public void A_right_first_tap_counts_at_once_and_the_question_after_the_pause()
     {
         var h = Start();
