@@ -84,9 +84,6 @@ public static class RaceArt
     /// <summary>A trophy for the win screen.</summary>
     public static readonly Sprite Trophy = new("raceTrophy", 240, 260, DrawTrophy);
 
-    public static IEnumerable<Sprite> All =>
-        [PlayerCar, EnemyCar, PlayerLight, EnemyLight, Dial, Needle, Cap, FinishFlag, Stopwatch, CloudBig, CloudMid, CloudSmall, Balloon, Birds, WrongMark, Trophy];
-
     private static void DrawCar(ICanvas c, Color body, Color trim, bool star)
     {
         const float t = 6;
