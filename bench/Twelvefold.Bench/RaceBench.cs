@@ -109,7 +109,7 @@ internal static class RaceBench
     /// The baseline program: a window like the game's (no MSAA, paced to 60 by sleeping) that each
     /// frame draws a full-window picture and two car-sized pictures that move. Prints its frame count.
     /// </summary>
-    public static int BareWindow(string[] args)
+    public static int BareWindow(string[] _)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -54,7 +54,7 @@ public sealed class CompetitionManager : Component
     private bool answerLocked;
 
     /// <summary>A right answer is feeding the gauge; the gauge clears it.</summary>
-    public static bool answerCorrect;
+    public static bool answerCorrect { get => ProcessValues.Current.answerCorrect; set => ProcessValues.Current.answerCorrect = value; }
 
     // ---- race ----
     public float targetTime;
@@ -62,7 +62,9 @@ public sealed class CompetitionManager : Component
     private playerCarScript? thePlayerScript;
 
     /// <summary>The clock's parts as last formatted; they outlive the scene.</summary>
-    public static string minutes = "", seconds = "", splitSeconds = "";
+    public static string minutes { get => ProcessValues.Current.raceMinutes; set => ProcessValues.Current.raceMinutes = value; }
+    public static string seconds { get => ProcessValues.Current.raceSeconds; set => ProcessValues.Current.raceSeconds = value; }
+    public static string splitSeconds { get => ProcessValues.Current.raceSplitSeconds; set => ProcessValues.Current.raceSplitSeconds = value; }
 
     // The clock label is rebuilt only when a part changed.
     private string? shownMinutes, shownSeconds, shownSplit;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Twelvefold.Platform;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Race;
 
@@ -19,7 +20,7 @@ public sealed class fuelMeter : Component
     public float speedMax;
 
     /// <summary>The gauge value, 0 to speedMax; read by the player's car.</summary>
-    public static float speed;
+    public static float speed { get => ProcessValues.Current.gaugeSpeed; set => ProcessValues.Current.gaugeSpeed = value; }
 
     public override void Start()
     {

@@ -16,7 +16,7 @@ public sealed class playerCarScript : Component
     public const float MinSpeed = 20f, MaxSpeed = 60f;
 
     /// <summary>The player's car reached the finish; the race controller handles it in the same frame.</summary>
-    public static bool levelFinished;
+    public static bool levelFinished { get => ProcessValues.Current.levelFinished; set => ProcessValues.Current.levelFinished = value; }
 
     public bool raceFinished;
     public GameObject? winScreen;

@@ -1,5 +1,4 @@
 using Twelvefold.Platform;
-using Twelvefold.Race;
 using Twelvefold.Shell;
 using Twelvefold.Sound;
 using static Twelvefold.Tests.Race.RaceKit;
