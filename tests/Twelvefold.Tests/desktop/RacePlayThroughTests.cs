@@ -63,20 +63,21 @@ public sealed class RacePlayThroughTests(XvfbFixture x) : IDisposable
         var raceButton = WindowPoint(SceneNames.MainMenu, "CompetitionButton");
         var answers = Enumerable.Range(1, 4).Select(i => WindowPoint(SceneNames.Competition, $"Answer{i}")).ToArray();
 
-        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute"]);
+        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute"],
+            DesktopProcess.SaysFirstFrame);
         var xdo = new Xdo(display);
         var window = xdo.WaitForWindow(TwelvefoldGame.Title);
         void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
-        Thread.Sleep(1500);
+        game.WaitForFirstFrame();
 
         // The race creates its counters as it opens, which tells that the click arrived.
-        for (var attempt = 0; attempt < 4 && !ReadStore(file).ContainsKey(StoredKeys.WinCount); attempt++)
+        bool RaceOpen() => ReadStore(file).ContainsKey(StoredKeys.WinCount);
+        for (var attempt = 0; attempt < 4 && !RaceOpen(); attempt++)
         {
             Click(raceButton);
-            for (var wait = 0; wait < 20 && !ReadStore(file).ContainsKey(StoredKeys.WinCount); wait++) Thread.Sleep(100);
+            Wait.For(RaceOpen, seconds: 3);
         }
-        Assert.True(ReadStore(file).ContainsKey(StoredKeys.WinCount), "the race did not open");
-        Thread.Sleep(500);
+        Assert.True(RaceOpen(), "the race did not open");
 
         // Tap the four buttons in turn until either car has finished.
         var clock = Stopwatch.StartNew();
@@ -91,10 +92,14 @@ public sealed class RacePlayThroughTests(XvfbFixture x) : IDisposable
             Thread.Sleep(250);
         }
 
-        // The finish froze the race: more taps change nothing.
+        // The finish froze the race: more taps change nothing (a pending pause never ends).
+        Thread.Sleep(300); // the finish's writes all land
         var atFinish = ReadStore(file);
-        foreach (var a in answers) Click(a);
-        Thread.Sleep(800);
+        foreach (var a in answers)
+        {
+            Click(a);
+            Thread.Sleep(250);
+        }
         game.Terminate();
         var run = game.WaitForExit(30);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
