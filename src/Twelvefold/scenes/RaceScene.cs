@@ -178,6 +178,8 @@ public static class RaceScene
         car.winCounterText = CountRow(w, screen, "WinWins", "Races won", -40);
         car.loseCounterText = CountRow(w, screen, "WinLosses", "Races lost", -120);
         ScreenButtons(w, screen, "Win", car.closeWinScreen, car.raceAgain);
+        // The car hides it before its first frame too; hidden here, it cannot catch the first frame's taps.
+        screen.SetActive(false);
         car.winScreen = screen;
     }
 

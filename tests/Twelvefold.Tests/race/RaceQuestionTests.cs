@@ -124,7 +124,8 @@ public class RaceQuestionTests
     [Fact]
     public void A_right_first_tap_counts_at_once_and_the_question_after_the_pause()
     {
-        var h = Start();
+        // Even a tap in the race's very first frame.
+        var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
         h.TapRight();
         Assert.Equal((1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(StoredKeys.TotalCorrect)));
         Assert.Equal(0, h.Store.GetInt(DayQuestions));
