@@ -125,6 +125,18 @@ public class RaceFinishTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_sound_effects_off_a_finish_is_silent(bool win)
+    {
+        var h = Start();
+        LevelManager.soundToggle = false;
+        h.FinishAt(30f, win ? h.PlayerCar() : h.EnemyCar());
+        Assert.DoesNotContain(h.Audio.Played, n => n is SoundNames.RaceWin or SoundNames.RaceLose);
+        Assert.Equal(1, h.Store.GetInt(win ? StoredKeys.WinCount : StoredKeys.LoseCount));
+    }
+
+    [Theory]
     [InlineData(true, "WinRaceAgainButton", SceneNames.Competition)]
     [InlineData(true, "WinMenuButton", SceneNames.MainMenu)]
     [InlineData(false, "LoseRaceAgainButton", SceneNames.Competition)]
