@@ -110,8 +110,9 @@ public static class RecordsArt
 
     public static readonly Sprite Sheet = Card("reportSheet", 1000, 900, Palette.Raspberry);
     public static readonly Sprite ConfirmCard = Card("confirmCard", 900, 460, Palette.Raspberry);
-    public static readonly Sprite OverallCard = Card("overallCard", 1200, 620, Palette.Ocean);
-    public static readonly Sprite TrackCard = Card("trackCard", 1200, 620, Palette.Grass);
+    public const float StatsCardWidth = 1480, StatsCardHeight = 760;
+    public static readonly Sprite OverallCard = Card("overallCard", StatsCardWidth, StatsCardHeight, Palette.Ocean);
+    public static readonly Sprite TrackCard = Card("trackCard", StatsCardWidth, StatsCardHeight, Palette.Grass);
     public static readonly Sprite YesFace = MenuArt.ButtonFace("yesFace", 280, 110, Palette.Raspberry);
     public static readonly Sprite NoFace = MenuArt.ButtonFace("noFace", 280, 110, Palette.Grass);
     public static readonly Sprite TabOn = MenuArt.ButtonFace("tabOn", 300, 100, Palette.Grape);

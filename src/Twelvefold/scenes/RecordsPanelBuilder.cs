@@ -15,7 +15,7 @@ public static class RecordsPanelBuilder
 {
     private const float HeaderY = 413, WeekdayY = 302, FirstRowY = 232;
     private const float ColumnPitch = RecordsArt.CellWidth + 10, RowPitch = RecordsArt.CellHeight + 12;
-    private const float CardY = -60, CardWidth = 1200, CardHeight = 620;
+    private const float CardY = -35, CardWidth = RecordsArt.StatsCardWidth, CardHeight = RecordsArt.StatsCardHeight;
 
     public static void Build(World w, GameObject parent, LevelManager level)
     {
@@ -83,10 +83,11 @@ public static class RecordsPanelBuilder
     private static GameObject OverallCard(World w, GameObject panel, LevelManager level)
     {
         var card = Picture(w, "OverallResultsScreen", panel, RecordsArt.OverallCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
-        Label(w, "OverallTitle", card, "All your answers", 0, 210, 1000, 80, 64, Palette.Ocean);
-        level.totalCorrectText = Row(w, card, "TotalCorrect", "Right first time", 80);
-        level.totalQuestionsText = Row(w, card, "TotalQuestions", "Questions", -40);
-        level.totalPercentagesText = Row(w, card, "TotalPercentages", "Score", -160);
+        Label(w, "OverallTitle", card, "All your answers", 0, 270, 1000, 80, 64, Palette.Ocean);
+        level.totalCorrectText = Row(w, card, "TotalCorrect", "Right first time", 120);
+        level.totalQuestionsText = Row(w, card, "TotalQuestions", "Questions", 0);
+        level.totalPercentagesText = Row(w, card, "TotalPercentages", "Score", -120);
+        Label(w, "OverallNote", card, "Every practice round and race question since you started.", 0, -250, 1300, 50, 38, Palette.Ink);
         card.SetActive(false);
         return card;
     }
@@ -95,13 +96,13 @@ public static class RecordsPanelBuilder
     {
         var card = Picture(w, "TrackRecordScreen", panel, RecordsArt.TrackCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
         var track = card.AddComponent<TrackRecord>();
-        Label(w, "TrackTitle", card, "Your races", 0, 210, 1000, 80, 64, Palette.Grass.Darker(0.2f));
-        track.bestTimeText = Row(w, card, "BestTime", "Best time", 100);
-        track.winsText = Row(w, card, "Wins", "Wins", 10);
-        track.lossesText = Row(w, card, "Losses", "Losses", -80);
-        track.opponentText = Row(w, card, "Opponent", "Other car", -170);
+        Label(w, "TrackTitle", card, "Your races", 0, 270, 1000, 80, 64, Palette.Grass.Darker(0.2f));
+        track.bestTimeText = Row(w, card, "BestTime", "Best time", 150);
+        track.winsText = Row(w, card, "Wins", "Wins", 50);
+        track.lossesText = Row(w, card, "Losses", "Losses", -50);
+        track.opponentText = Row(w, card, "Opponent", "Other car", -150);
         for (var i = 0; i < TrackRecord.TopLevel; i++)
-            track.levelPips[i] = Picture(w, $"LevelPip{i}", card, RecordsArt.Pip, -225 + i * 50, -240, 40, 40);
+            track.levelPips[i] = Picture(w, $"LevelPip{i}", card, RecordsArt.Pip, 134 + i * 50, -240, 44, 44);
         (track.pipLit, track.pipDull) = (RecordsArt.PipLit, RecordsArt.PipDull);
         card.SetActive(false);
         return card;
@@ -110,8 +111,8 @@ public static class RecordsPanelBuilder
     /// <summary>A line of a card: its name on the left, its value on the right; returns the value.</summary>
     private static Text Row(World w, GameObject card, string name, string caption, float y)
     {
-        Label(w, name + "Caption", card, caption, -230, y, 620, 80, 56, Palette.Ink, TextAlign.Left);
-        return Label(w, name + "Text", card, "", 300, y, 420, 80, 64, Palette.Tangerine, TextAlign.Right);
+        Label(w, name + "Caption", card, caption, -300, y, 700, 80, 60, Palette.Ink, TextAlign.Left);
+        return Label(w, name + "Text", card, "", 360, y, 600, 80, 68, Palette.Tangerine, TextAlign.Right);
     }
 
     private static Text Outlined(Text label)
