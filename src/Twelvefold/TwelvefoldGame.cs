@@ -23,6 +23,7 @@ public static class TwelvefoldGame
         ["tables"] = SceneNames.TableSelection,
         ["practice"] = SceneNames.Practice,
         ["results"] = SceneNames.RoundResults,
+        ["scores"] = SceneNames.ReportCard,
     };
 
     public static SceneCatalog CreateScenes() => GameScenes.Create();

@@ -115,18 +115,6 @@ public static class RecordsArt
     public static readonly Sprite TrackCard = Card("trackCard", StatsCardWidth, StatsCardHeight, Palette.Grass);
     public static readonly Sprite YesFace = MenuArt.ButtonFace("yesFace", 280, 110, Palette.Raspberry);
     public static readonly Sprite NoFace = MenuArt.ButtonFace("noFace", 280, 110, Palette.Grass);
-    public static readonly Sprite TabOn = MenuArt.ButtonFace("tabOn", 300, 100, Palette.Grape);
-    public static readonly Sprite TabOff = MenuArt.ButtonFace("tabOff", 300, 100, Palette.ButtonEdge);
     public static readonly Sprite SwitchFace = MenuArt.ButtonFace("recordSwitchFace", 300, 100, Palette.Ocean);
     public static readonly Sprite ResetFace = MenuArt.ButtonFace("resetFace", 300, 100, Palette.Raspberry);
-
-    /// <summary>Red at 0 %, amber at 50 %, green at 100 %.</summary>
-    public static Color Heat(float rate)
-    {
-        var red = Color.Hex(0xF2434F);
-        var amber = Color.Hex(0xFFB020);
-        var green = Color.Hex(0x4CC94A);
-        var t = Math.Clamp(rate, 0f, 1f);
-        return t < 0.5f ? red.Lerp(amber, t * 2) : amber.Lerp(green, (t - 0.5f) * 2);
-    }
 }
