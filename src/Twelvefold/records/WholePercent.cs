@@ -19,8 +19,7 @@ public static class WholePercent
 
     /// <summary>"18 / 20 = 90%": numbers in the default decimal form, percent without decimals.</summary>
     public static string Fraction(float right, float asked, int percent) =>
-        right.ToString(CultureInfo.InvariantCulture) + " / " + asked.ToString(CultureInfo.InvariantCulture)
-        + " = " + percent.ToString(CultureInfo.InvariantCulture) + "%";
+        string.Create(CultureInfo.InvariantCulture, $"{right} / {asked} = {percent}%");
 
     /// <summary>The percent alone, as "85%".</summary>
     public static string Text(int percent) => percent.ToString(CultureInfo.InvariantCulture) + "%";
