@@ -30,6 +30,10 @@ public sealed class Calendar : Component
     /// <summary>A ring and tag that sit on today's cell, so today is told by more than its colour.</summary>
     public GameObject? todayMark;
 
+    /// <summary>The month arrows, hidden while a card of the section covers the grid (they would step unseen months).</summary>
+    public GameObject?[] arrows = [];
+    public GameObject?[] covers = [];
+
     /// <summary>Language of the month and weekday names.</summary>
     public CultureInfo culture = CalendarCulture.Current;
 
@@ -52,6 +56,14 @@ public sealed class Calendar : Component
             if (weekdayNames[i] is { } label) label.text = Capitalised(names[i]);
         var now = World.Clock.Now;
         UpdateCalendar(now.Year, now.Month);
+    }
+
+    public override void Update()
+    {
+        var covered = false;
+        foreach (var cover in covers)
+            if (cover is { activeSelf: true }) covered = true;
+        foreach (var arrow in arrows) arrow?.SetActive(!covered);
     }
 
     public void UpdateCalendar(int year, int month)

@@ -24,8 +24,9 @@ public static class RecordsPanelBuilder
         Picture(w, "CalendarFrame", panel, RecordsArt.CalendarFrame, 0, 0, RecordsArt.CalendarWidth, RecordsArt.CalendarHeight);
 
         calendar.MonthAndYear = Outlined(Label(w, "MonthAndYear", panel, "", 0, HeaderY + 4, 760, 90, 68, Color.White));
-        ButtonWith(w, "PreviousMonth", panel, RecordsArt.PreviousMonth, -400, HeaderY, 110, 110, () => calendar.SwitchMonth(-1), Key.Left);
-        ButtonWith(w, "NextMonth", panel, RecordsArt.NextMonth, 400, HeaderY, 110, 110, () => calendar.SwitchMonth(1), Key.Right);
+        var previous = ButtonWith(w, "PreviousMonth", panel, RecordsArt.PreviousMonth, -400, HeaderY, 110, 110, () => calendar.SwitchMonth(-1), Key.Left);
+        var next = ButtonWith(w, "NextMonth", panel, RecordsArt.NextMonth, 400, HeaderY, 110, 110, () => calendar.SwitchMonth(1), Key.Right);
+        calendar.arrows = [previous.gameObject, next.gameObject];
         ButtonWith(w, "CalendarClose", panel, MenuArt.CloseButton, RecordsArt.CalendarWidth / 2 - 95, HeaderY, 110, 110, level.closeStatsScreens, Key.Escape);
 
         for (var c = 0; c < Calendar.Columns; c++)
@@ -39,8 +40,9 @@ public static class RecordsPanelBuilder
             calendar.weeks[r] = week;
         }
         var today = Picture(w, "TodayMark", grid, RecordsArt.TodayRing, 0, 0, RecordsArt.CellWidth + 16, RecordsArt.CellHeight + 16).gameObject;
-        var tag = Picture(w, "TodayTag", today, RecordsArt.TodayTag, 0, RecordsArt.CellHeight / 2 + 4, 96, 34).gameObject;
-        Label(w, "TodayTagText", tag, "today", 0, 1, 90, 30, 24, Color.White);
+        // A star on a tab: the same in every language.
+        var tag = Picture(w, "TodayTag", today, RecordsArt.TodayTag, 0, RecordsArt.CellHeight / 2 + 4, 110, 42).gameObject;
+        Picture(w, "TodayTagStar", tag, MenuArt.StarIcon, 0, 1, 46, 46);
         today.SetActive(false);
         calendar.todayMark = today;
 
@@ -52,6 +54,7 @@ public static class RecordsPanelBuilder
         level.overResultsButton = SwitchButton(w, panel, "OverallResultsButton", "Totals", level.overallResultsFunction);
         level.trackRecordButton = SwitchButton(w, panel, "TrackRecordButton", "Races", level.trackRecordFunction);
         level.trackRecordButton.SetActive(false);
+        calendar.covers = [level.OverallResultsScreen, level.trackRecordScreen];
         level.calandarScreen = panel;
         panel.SetActive(false);
     }

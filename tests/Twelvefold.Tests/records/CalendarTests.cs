@@ -184,6 +184,15 @@ public class CalendarTests
             else h.Tap(tap);
         }
         Assert.Equal(shown, State(h));
+        // The arrows show only while the grid is uncovered, and Enter never presses PLAY under the section.
+        h.Step();
+        Assert.Equal(shown == "CalendarScreen OverallResultsButton", h.Find("NextMonth").activeInHierarchy);
+        if (shown.Length > 0)
+        {
+            h.PressKey(Key.Enter);
+            h.Step();
+            Assert.Equal(SceneNames.MainMenu, h.SceneName);
+        }
         // Reopening after a close shows the calendar with its overall-results button again.
         if (shown.Length == 0)
         {

@@ -145,6 +145,7 @@ public class ReportCardTests
     [Fact]
     public void Home_and_Esc_go_back_to_the_main_menu()
     {
+        Assert.Equal("Results", TwelvefoldGame.ResolveScene(TwelvefoldGame.CreateScenes(), "scores"));
         var h = Open(TestGame.ReturningPlayer());
         h.PressKey(Key.Escape);
         h.Step();
