@@ -146,7 +146,7 @@ public sealed class Calendar : Component
     }
 
     /// <summary>Empties the four score labels of a cell outside the month.</summary>
-    public void theBlankScoreObject(int theDate, string theYearAndMonthString, GameObject? obj_1, GameObject? obj_2, GameObject? obj_3, GameObject? obj_4)
+    public static void theBlankScoreObject(int theDate, string theYearAndMonthString, GameObject? obj_1, GameObject? obj_2, GameObject? obj_3, GameObject? obj_4)
     {
         SetLabel(obj_1, "");
         SetLabel(obj_2, "");
