@@ -64,7 +64,11 @@ public sealed class Calendar : Component
         foreach (var cover in covers)
             if (cover is { activeSelf: true }) covered = true;
         foreach (var arrow in arrows) arrow?.SetActive(!covered);
+        // Left open past midnight, the gold moves on to the new day.
+        if (World.Clock.Now.Date != _drawnOn) UpdateCalendar(currDate.Year, currDate.Month);
     }
+
+    private DateTime _drawnOn;
 
     public void UpdateCalendar(int year, int month)
     {
@@ -101,6 +105,7 @@ public sealed class Calendar : Component
         }
 
         var now = World.Clock.Now;
+        _drawnOn = now.Date;
         var todayShown = now.Year == year && now.Month == month;
         if (todayShown)
         {

@@ -99,6 +99,12 @@ public class CalendarTests
         h.PressKey(Key.Left);
         TodayShown();
 
+        // Past midnight the gold moves on to the new day by itself.
+        h.Clock.Now = new DateTime(2025, 3, 16, 0, 0, 1);
+        h.Step();
+        Assert.Equal(Calendar.TodayGold, Colour(h, 21));
+        Assert.Equal(Calendar.DayWhite, Colour(h, 20));
+
         // Closing and opening again keeps the month last shown.
         h.Tap("NextMonth");
         h.Tap("CalendarClose");
