@@ -133,15 +133,15 @@ public sealed class Calendar : Component
     {
         var (rightKey, askedKey) = Keys(theDate, theYearAndMonthString);
         var store = World.Store;
-        var N = store.GetInt(rightKey);
-        var D = store.GetInt(askedKey);
+        var right = store.GetInt(rightKey);
+        var asked = store.GetInt(askedKey);
         var grade = "";
         var sum = "";
-        if (D != 0 && N != 0)
+        if (asked != 0 && right != 0)
         {
-            var c = WholePercent.Of(N, D);
+            var c = WholePercent.Of(right, asked);
             grade = WholePercent.Grade(c);
-            sum = WholePercent.Fraction(N, D, c);
+            sum = WholePercent.Fraction(right, asked, c);
         }
         // A day with questions but none right at the first try shows no score at all.
         SetLabel(obj_1, grade);
@@ -151,6 +151,7 @@ public sealed class Calendar : Component
     }
 
     /// <summary>Empties the four score labels of a cell outside the month.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The same arguments as theScoreObject; a cell outside the month needs neither.")]
     public static void theBlankScoreObject(int theDate, string theYearAndMonthString, GameObject? obj_1, GameObject? obj_2, GameObject? obj_3, GameObject? obj_4)
     {
         SetLabel(obj_1, "");
