@@ -16,6 +16,8 @@ namespace Twelvefold.Tests.Desktop;
 public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
 {
     private const int WindowWidth = 1600, WindowHeight = 1000;
+    // Longer than the pause after a right answer, so every tap meets a question.
+    private const int PacePerTapMs = 280;
     private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-records-").FullName;
 
     public void Dispose() => Directory.Delete(_tmp, recursive: true);
@@ -66,25 +68,25 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
         var tablesPlay = WindowPoint(SceneNames.TableSelection, "PlayButton");
         var answers = Enumerable.Range(1, 4).Select(i => WindowPoint(SceneNames.Practice, $"Answer{i}")).ToArray();
 
-        using (var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute", "--screenshot", shotScores]))
+        using (var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute", "--screenshot", shotScores],
+            DesktopProcess.SaysFirstFrame))
         {
             var xdo = new Xdo(display);
             var window = xdo.WaitForWindow(TwelvefoldGame.Title);
             void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
-            Thread.Sleep(1500);
-            for (var attempt = 0; attempt < 4 && !ReadStore(file).ContainsKey(StoredKeys.NumberOfTimesPlayed); attempt++) Thread.Sleep(250);
+            game.WaitForFirstFrame();
             for (var attempt = 0; attempt < 4 && ReadStore(file).GetValueOrDefault(StoredKeys.NumberOfTimesPlayed) == 0; attempt++)
             {
                 Click(close);
-                Thread.Sleep(500);
+                Thread.Sleep(PacePerTapMs);
                 Click(menuPlay);
-                for (var wait = 0; wait < 20 && ReadStore(file).GetValueOrDefault(StoredKeys.NumberOfTimesPlayed) == 0; wait++) Thread.Sleep(100);
+                Wait.For(() => ReadStore(file).GetValueOrDefault(StoredKeys.NumberOfTimesPlayed) != 0, seconds: 3);
             }
-            Thread.Sleep(1000);
+            Thread.Sleep(PacePerTapMs);
             Click(seven);
-            Thread.Sleep(400);
+            Thread.Sleep(PacePerTapMs);
             Click(tablesPlay);
-            Thread.Sleep(1500);
+            Thread.Sleep(PacePerTapMs);
             var taps = 0;
             while (ReadStore(file).GetValueOrDefault(StoredKeys.TotalQuestions) == 0)
             {
@@ -92,13 +94,14 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
                 Assert.True(taps < 20 * 4 + 8, "the round did not end after every button of every question was tapped");
                 Click(answers[taps % 4]);
                 taps++;
-                Thread.Sleep(280);
+                Thread.Sleep(PacePerTapMs);
             }
-            Thread.Sleep(800);
+            Thread.Sleep(PacePerTapMs);
             xdo.Key(window, "Escape"); // home from the results
-            Thread.Sleep(1200);
+            Thread.Sleep(1000);
             Click(scores);
-            Thread.Sleep(2000);
+            // Nothing outside the window tells that the card is up; the screenshot below checks it.
+            Thread.Sleep(2500);
             game.Terminate();
             Assert.Equal(0, game.WaitForExit(30).ExitCode);
         }
@@ -109,6 +112,8 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
         Assert.Equal(kept[StoredKeys.TotalCorrect], kept.GetValueOrDefault(StoredKeys.TableCorrect(7)));
 
         var card = PngReader.Read(shotScores);
+        var corner = WindowPoint(SceneNames.ReportCard, "HeatCorner", -15, 15);
+        Assert.True(Near(card.At(corner.x, corner.y), Twelvefold.Art.Palette.Ink), "the report card was not on the screen when the window closed");
         for (var f = 1; f <= 12; f++)
         {
             var asked = (int)kept.GetValueOrDefault(StoredKeys.FactAsked(7, f));
@@ -120,11 +125,12 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
         Assert.Equal(0, Enumerable.Range(1, 12).Sum(f => (int)kept.GetValueOrDefault(StoredKeys.FactAsked(6, f))));
 
         // The calendar, opened with a click: today's cell is gold, and shows a grade exactly when the day has a score.
-        using (var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute", "--screenshot", shotCalendar]))
+        using (var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute", "--screenshot", shotCalendar],
+            DesktopProcess.SaysFirstFrame))
         {
             var xdo = new Xdo(display);
             var window = xdo.WaitForWindow(TwelvefoldGame.Title);
-            Thread.Sleep(1500);
+            game.WaitForFirstFrame();
             xdo.Click(window, calendarButton.x, calendarButton.y);
             Thread.Sleep(1500);
             game.Terminate();
