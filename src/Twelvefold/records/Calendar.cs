@@ -106,7 +106,7 @@ public sealed class Calendar : Component
 
         var now = World.Clock.Now;
         _drawnOn = now.Date;
-        var todayShown = now.Year == year && now.Month == month;
+        var todayShown = now.Year == year && now.Month == month && s + now.Day - 1 < days.Count;
         if (todayShown)
         {
             var today = s + now.Day - 1;
