@@ -10,7 +10,7 @@ internal sealed unsafe class FontAtlas
 {
     public const int Padding = 4;
 
-    // Printable ASCII plus the few signs the game's texts use.
+    // Printable ASCII, the Latin letters of European languages, and the few signs the game's texts use.
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private FontAtlas() { }
@@ -152,7 +152,9 @@ internal sealed unsafe class FontAtlas
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);
+        // Latin-1 and Latin Extended-A: month and weekday names of most European languages.
+        for (var c = 0xA1; c <= 0x17F; c++) list.Add(c);
         list.AddRange(['×', '÷', '–', '—', '’', '“', '”', '…', '•', '°', 'é', '★']);
-        return list.ToArray();
+        return list.Distinct().ToArray();
     }
 }

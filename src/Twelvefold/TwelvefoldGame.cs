@@ -21,6 +21,7 @@ public static class TwelvefoldGame
         ["practice"] = SceneNames.Practice,
         ["results"] = SceneNames.RoundResults,
         ["race"] = SceneNames.Competition,
+        ["scores"] = SceneNames.ReportCard,
     };
 
     public static SceneCatalog CreateScenes() => GameScenes.Create();

@@ -15,4 +15,5 @@ public static class SceneNames
     public const int PracticeIndex = 2;
     public const int RoundResultsIndex = 3;
     public const int CompetitionIndex = 4;
+    public const int ReportCardIndex = 5;
 }
