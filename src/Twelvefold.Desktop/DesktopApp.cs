@@ -57,6 +57,9 @@ internal sealed class DesktopApp
         catch (ProfileLockedException)
         {
             log.Line($"profile \"{_options.Profile}\" is already open in another Twelvefold window");
+            var (noticeFont, _, noticeAtlas) = fontTask.GetAwaiter().GetResult();
+            SecondCopyNotice.Show(_options, noticeFont, noticeAtlas, log);
+            DisplayCheck.Release();
             return ExitCannotRun;
         }
 

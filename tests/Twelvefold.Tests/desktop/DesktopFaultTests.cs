@@ -1,0 +1,51 @@
+using Twelvefold.Desktop;
+using Twelvefold.Tests.Desktop.Store;
+
+namespace Twelvefold.Tests.Desktop;
+
+/// <summary>The real program against a damaged font and a profile another copy holds.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class DesktopFaultTests(XvfbFixture x) : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [DesktopTheory]
+    [InlineData("first 1000 bytes")]
+    [InlineData("half the file")]
+    [InlineData("random bytes")]
+    [InlineData("a link to /dev/zero")]
+    public void A_damaged_font_falls_back_with_one_log_line_instead_of_crashing(string damage)
+    {
+        var font = FontFileCheckTests.Damaged(_dir, damage);
+        var shot = _dir.File("shot.png");
+        var run = DesktopProcess.Run(x.RequireDisplay(),
+            ["--scene", "practice", "--frames", "5", "--mute", "--font", font, "--screenshot", shot, "--data-dir", _dir.Path]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
+        var line = Assert.Single(run.Stderr);
+        Assert.Contains(font, line);
+        Assert.True(PngReader.Read(shot).DistinctColours() > 50);
+    }
+
+    [DesktopFact]
+    public void A_second_copy_on_the_same_player_shows_a_notice_logs_once_and_exits_1()
+    {
+        using var holder = StoreChild.Start("hold", _dir.Path, "default");
+        Assert.Equal("ready", holder.ReadLine());
+        var shot = _dir.File("notice.png");
+
+        var run = DesktopProcess.Run(x.RequireDisplay(), ["--mute", "--frames", "20", "--screenshot", shot, "--data-dir", _dir.Path]);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("already open", Assert.Single(run.Stderr));
+        var picture = PngReader.Read(shot);
+        Assert.True(picture.Width < 1000 && picture.DistinctColours() > 10, $"{picture.Width} px wide, {picture.DistinctColours()} colours");
+
+        // Left alone, the notice goes away by itself.
+        var started = DateTime.UtcNow;
+        var unattended = DesktopProcess.Run(x.RequireDisplay(), ["--mute", "--data-dir", _dir.Path], timeoutSeconds: 30);
+        Assert.Equal(1, unattended.ExitCode);
+        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, SecondCopyNotice.ShownSeconds - 1, 25);
+    }
+}
