@@ -16,7 +16,7 @@ public sealed class ProfileStore : IStore, IDisposable
 
     // SQLite result codes that mean the file is not a store we can read (damaged, not a database, a prefs
     // table of another shape), as opposed to an IO fault.
-    private const int SqliteError = 1, SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    private const int SqliteError = 1, SqliteCorrupt = 11, SqliteCantOpen = 14, SqliteNotADatabase = 26;
 
     private const string Upsert =
         "INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value) " +
@@ -292,14 +292,24 @@ public sealed class ProfileStore : IStore, IDisposable
             : $"store: {why}; playing on without saving");
     }
 
-    private sealed record Inspection(Outcome Outcome, string Reason, Dictionary<string, Value> Rows);
+    private sealed record Inspection(Outcome Outcome, string Reason, Dictionary<string, Value> Rows, int Code = 0);
 
     /// <summary>Reads a save without writing to it: sound, damaged, or holding its values in another layout.</summary>
     private Inspection Inspect(string path)
     {
+        var found = Inspect(path, immutable: false);
+        // A write-ahead file with no journal beside it, in a folder where none can be made (read-only disk):
+        // SQLite reads it only when told that nothing else will change it, which holds without a journal.
+        if (found is { Outcome: Outcome.Failed, Code: SqliteCantOpen } && !File.Exists(path + "-wal"))
+            found = Inspect(path, immutable: true);
+        return found;
+    }
+
+    private Inspection Inspect(string path, bool immutable)
+    {
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
             Mode = SqliteOpenMode.ReadOnly,
             Pooling = false,
             DefaultTimeout = 1,
@@ -329,7 +339,7 @@ public sealed class ProfileStore : IStore, IDisposable
         catch (SqliteException e)
         {
             return new Inspection(e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase or SqliteError
-                ? Outcome.Damaged : Outcome.Failed, e.Message, rows);
+                ? Outcome.Damaged : Outcome.Failed, e.Message, rows, e.SqliteErrorCode);
         }
         catch (Exception e) when (e is DllNotFoundException or TypeInitializationException)
         {
