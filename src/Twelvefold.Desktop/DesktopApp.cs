@@ -63,7 +63,9 @@ internal sealed class DesktopApp
             return ExitCannotRun;
         }
 
-        TwelvefoldGame.SaveLocation = store.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
+        TwelvefoldGame.SaveLocation = store.FilePath is { } file ? ShortPath(file)
+            : store.ReadOnlyPath is { } shown ? $"nowhere: {ShortPath(shown)} can only be read (see the log)"
+            : "nowhere: this folder cannot be written (see the log)";
 
         using (store)
         {

@@ -49,6 +49,9 @@ public sealed class ProfileStore : IStore, IDisposable
     /// <summary>The database file, or null when the store is in memory.</summary>
     public string? FilePath => _db is null ? null : _path;
 
+    /// <summary>The file whose values are shown though nothing can be written to it, or null.</summary>
+    public string? ReadOnlyPath { get; private set; }
+
     /// <summary>
     /// Opens <c>dataDir/profile.db</c>. IO and database faults are logged and leave an in-memory store;
     /// only a profile held by another running copy (<see cref="ProfileLockedException"/>) or a name that
@@ -287,6 +290,8 @@ public sealed class ProfileStore : IStore, IDisposable
     {
         foreach (var (key, value) in rows)
             _values[key] = value;
+        if (rows.Count > 0)
+            ReadOnlyPath = _path;
         _log.Line(rows.Count > 0
             ? $"store: {why}; showing the {rows.Count} saved values of {_path}, but nothing will be saved this run"
             : $"store: {why}; playing on without saving");

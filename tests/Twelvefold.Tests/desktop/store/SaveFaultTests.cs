@@ -163,6 +163,7 @@ public sealed class SaveFaultTests : IDisposable
         using (var store = Open())
         {
             Assert.True(store.InMemory);
+            Assert.Equal(Save, store.ReadOnlyPath);
             Assert.Equal(60, store.GetInt("TotalQuestions"));
             Assert.Equal(3, store.GetInt("OrangeHead"));
             store.SetInt("TotalQuestions", 80);
