@@ -133,6 +133,8 @@ public sealed class ProfileStore : IStore, IDisposable
 
     public void Dispose()
     {
+        if (_db is not null && _unsaved.Count == 0)
+            StillOurs();
         // A last try for writes a fault held back; the fault may have passed.
         if (_db is not null && _unsaved.Count > 0)
         {
@@ -158,23 +160,8 @@ public sealed class ProfileStore : IStore, IDisposable
 
     private void Save()
     {
-        // SQLite goes on writing into a file that was deleted under it, without a word.
-        if (!File.Exists(_path))
-        {
-            _log.Line($"store: {_path} was removed; this run's values are kept in memory only");
-            CloseFile();
-            _unsaved.Clear();
+        if (!StillOurs())
             return;
-        }
-        // Writing on through the old connection would mix this run's pages into the file put in its place.
-        if (SaveFiles.Print(_path!) != _dbPrint)
-        {
-            _log.Line($"store: {_path} was replaced by another file while the game ran; that file is left as " +
-                      "it is and this run's values are kept in memory only");
-            AbandonFile();
-            _unsaved.Clear();
-            return;
-        }
 
         SqliteTransaction? batch = null;
         try
@@ -203,6 +190,30 @@ public sealed class ProfileStore : IStore, IDisposable
                 DisposeQuietly(batch);
             }
         }
+    }
+
+    /// <summary>False (said once, and the file let go) when the save was removed or replaced under the open connection.</summary>
+    private bool StillOurs()
+    {
+        // SQLite goes on writing into a file that was deleted under it, without a word.
+        if (!File.Exists(_path))
+        {
+            _log.Line($"store: {_path} was removed; this run's values are kept in memory only");
+            CloseFile();
+            _unsaved.Clear();
+            return false;
+        }
+        // Writing on through the old connection (even the checkpoint at closing) would mix this run's pages into
+        // the file put in its place.
+        if (SaveFiles.Print(_path!) != _dbPrint)
+        {
+            _log.Line($"store: {_path} was replaced by another file while the game ran; that file is left as " +
+                      "it is and this run's values are kept in memory only");
+            AbandonFile();
+            _unsaved.Clear();
+            return false;
+        }
+        return true;
     }
 
     private void Write(string key, Value value)

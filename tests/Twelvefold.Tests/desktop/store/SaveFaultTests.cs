@@ -208,7 +208,7 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Contains("symbolic link", Assert.Single(_log.Lines));
     }
 
-    public static TheoryData<string> Restores => ["cp over it", "mv over it"];
+    public static TheoryData<string> Restores => ["cp over it", "mv over it", "cp over it, then quit"];
 
     [Theory]
     [MemberData(nameof(Restores))]
@@ -226,18 +226,22 @@ public sealed class SaveFaultTests : IDisposable
         {
             for (var i = 1; i <= 30; i++)
                 store.SetInt("TotalQuestions", 20 * i);
-            if (how == "cp over it")
+            if (how.StartsWith("cp", StringComparison.Ordinal))
                 File.Copy(backupDir.File("anna.db"), Save, overwrite: true);
             else
                 File.Move(backupDir.File("anna.db"), Save, overwrite: true);
 
-            store.SetInt("TotalQuestions", 620);
-            store.SetInt("StarAward", 4);
-            Assert.True(store.InMemory);
-            Assert.Equal(620, store.GetInt("TotalQuestions"));
-            Assert.Contains("replaced", Assert.Single(_log.Lines));
+            // Quitting right away would checkpoint this run's journal into the restored file.
+            if (!how.EndsWith("quit", StringComparison.Ordinal))
+            {
+                store.SetInt("TotalQuestions", 620);
+                store.SetInt("StarAward", 4);
+                Assert.True(store.InMemory);
+                Assert.Equal(620, store.GetInt("TotalQuestions"));
+            }
         }
 
+        Assert.Contains("replaced", Assert.Single(_log.Lines));
         Assert.Equal(restored, File.ReadAllBytes(Save));
         using var reopened = Open();
         Assert.False(reopened.InMemory);
