@@ -195,8 +195,9 @@ public sealed class ProfileStore : IStore, IDisposable
     /// <summary>False (said once, and the file let go) when the save was removed or replaced under the open connection.</summary>
     private bool StillOurs()
     {
+        var now = SaveFiles.Print(_path!);
         // SQLite goes on writing into a file that was deleted under it, without a word.
-        if (!File.Exists(_path))
+        if (!now.Exists)
         {
             _log.Line($"store: {_path} was removed; this run's values are kept in memory only");
             CloseFile();
@@ -205,7 +206,7 @@ public sealed class ProfileStore : IStore, IDisposable
         }
         // Writing on through the old connection (even the checkpoint at closing) would mix this run's pages into
         // the file put in its place.
-        if (SaveFiles.Print(_path!) != _dbPrint)
+        if (now != _dbPrint)
         {
             _log.Line($"store: {_path} was replaced by another file while the game ran; that file is left as " +
                       "it is and this run's values are kept in memory only");
