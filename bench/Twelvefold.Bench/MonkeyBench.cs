@@ -23,7 +23,7 @@ internal static class MonkeyBench
             {
                 frames += new Monkey(seed).Play(total / seeds).Frames;
             }
-            catch (MonkeyFailure failure)
+            catch (MonkeyFailureException failure)
             {
                 Console.Error.WriteLine(failure.Message);
                 return 1;

@@ -63,7 +63,7 @@ internal sealed class DesktopApp
             return ExitCannotRun;
         }
 
-        TwelvefoldGame.SaveLocation = store.FilePath is { } file ? ShortPath(file)
+        var saveLocation = store.FilePath is { } file ? ShortPath(file)
             : store.ReadOnlyPath is { } shown ? $"nowhere: {ShortPath(shown)} can only be read (see the log)"
             : "nowhere: this folder cannot be written (see the log)";
 
@@ -83,6 +83,7 @@ internal sealed class DesktopApp
                     RatePrompt = new DesktopRatePrompt(),
                     Audio = audio,
                     Quit = () => _stopRequested = true,
+                    SaveLocation = saveLocation,
                 });
                 world.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
                 soundTask.GetAwaiter().GetResult();
@@ -178,7 +179,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>SIGTERM and Ctrl+C close the game like its window's close button.</summary>
-    private IDisposable StopOnSignals()
+    private Both StopOnSignals()
     {
         var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);

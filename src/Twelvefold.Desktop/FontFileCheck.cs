@@ -75,14 +75,14 @@ internal static class FontFileCheck
         if (hhea.Length < 36) return "its hhea table is damaged";
         int metrics = U16(hhea, 34);
         if (metrics == 0 || metrics > glyphs || tables["hmtx"].Length < 4 * metrics + 2 * (glyphs - metrics)) return "its hmtx table is damaged";
-        if (CmapProblem(Table(d, tables["cmap"]), glyphs) is { } cmap) return cmap;
+        if (CmapProblem(Table(d, tables["cmap"])) is { } cmap) return cmap;
         if (cff) return tables.ContainsKey("CFF ") ? null : "it has no outlines";
 
         if (!tables.TryGetValue("loca", out var loca) || !tables.TryGetValue("glyf", out var glyf)) return "it has no outlines";
         return GlyphProblem(Table(d, loca), Table(d, glyf), glyphs, longOffsets: S16(head, 50) != 0);
     }
 
-    private static string? CmapProblem(ReadOnlySpan<byte> cmap, int glyphs)
+    private static string? CmapProblem(ReadOnlySpan<byte> cmap)
     {
         if (cmap.Length < 4) return "its cmap table is damaged";
         int count = U16(cmap, 2);

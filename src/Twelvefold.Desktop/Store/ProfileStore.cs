@@ -312,7 +312,7 @@ public sealed class ProfileStore : IStore, IDisposable
     private sealed record Inspection(Outcome Outcome, string Reason, Dictionary<string, Value> Rows, int Code = 0);
 
     /// <summary>Reads a save without writing to it: sound, damaged, or holding its values in another layout.</summary>
-    private Inspection Inspect(string path)
+    private static Inspection Inspect(string path)
     {
         var found = Inspect(path, immutable: false);
         // A write-ahead file with no journal beside it, in a folder where none can be made (read-only disk):
@@ -322,7 +322,7 @@ public sealed class ProfileStore : IStore, IDisposable
         return found;
     }
 
-    private Inspection Inspect(string path, bool immutable)
+    private static Inspection Inspect(string path, bool immutable)
     {
         var builder = new SqliteConnectionStringBuilder
         {

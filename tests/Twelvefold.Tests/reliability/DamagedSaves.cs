@@ -265,7 +265,7 @@ internal static class DamagedSaves
         return (File.ReadAllBytes(Db(dir.Path)), File.ReadAllBytes(Db(dir.Path) + "-wal"));
     }
 
-    private static void Fill(IStore store)
+    private static void Fill(ProfileStore store)
     {
         store.SetInt("updateScreenV2", 1);
         store.SetInt("TotalQuestions", 400);

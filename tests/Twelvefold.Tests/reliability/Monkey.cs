@@ -47,7 +47,7 @@ public sealed class Monkey
     public Dictionary<string, int> StartedIn { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Visited { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Plays this many events; throws <see cref="MonkeyFailure"/> at the first broken rule.</summary>
+    /// <summary>Plays this many events; throws <see cref="MonkeyFailureException"/> at the first broken rule.</summary>
     public Monkey Play(long events)
     {
         for (long n = 0; n < events; n++)
@@ -195,7 +195,7 @@ public sealed class Monkey
         if (_recent.Count > 40) _recent.RemoveAt(0);
     }
 
-    private MonkeyFailure Failure(string rule) =>
+    private MonkeyFailureException Failure(string rule) =>
         new($"monkey seed {_seed}, event {Events} in \"{_world.ActiveScene.name}\": {rule}\n" +
             $"replay with new Monkey({_seed}).Play({Events + 1}); the last events:\n  " + string.Join("\n  ", _recent));
 
@@ -263,4 +263,4 @@ public sealed class Monkey
     }
 }
 
-public sealed class MonkeyFailure(string message) : Exception(message);
+public sealed class MonkeyFailureException(string message) : Exception(message);

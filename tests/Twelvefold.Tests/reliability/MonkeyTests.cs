@@ -32,7 +32,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     {
         var monkey = new Monkey(7).Play(500);
         monkey.Store.SetInt("N2024111", 5);
-        var failure = Assert.Throws<MonkeyFailure>(() => monkey.Play(Monkey.BatchSize));
+        var failure = Assert.Throws<MonkeyFailureException>(() => monkey.Play(Monkey.BatchSize));
         Assert.Contains("seed 7", failure.Message);
         Assert.Contains("N2024111 = 5 is more than D2024111 = 0", failure.Message);
         Assert.Contains("replay with new Monkey(7)", failure.Message);

@@ -83,7 +83,7 @@ public sealed class FullDiskTests
 {
     private const int Keys = 300;
 
-    private static void WriteRound(IStore store)
+    private static void WriteRound(ProfileStore store)
     {
         for (var i = 0; i < Keys; i++) store.SetInt("N2024" + i, i);
         store.Batch(() =>
@@ -93,7 +93,7 @@ public sealed class FullDiskTests
         });
     }
 
-    private static void AssertRound(IStore store)
+    private static void AssertRound(ProfileStore store)
     {
         for (var i = 0; i < Keys; i++) Assert.Equal(i, store.GetInt("N2024" + i));
         Assert.Equal(20, store.GetInt("TotalQuestions"));

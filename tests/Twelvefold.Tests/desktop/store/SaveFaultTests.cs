@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Twelvefold.Desktop.Store;
 using Twelvefold.Platform;
 
