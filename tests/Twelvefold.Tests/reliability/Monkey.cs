@@ -18,24 +18,29 @@ public sealed class Monkey
     /// <summary>Events of one run of the program before the next starts in the next scene of the catalog.</summary>
     public const int RunLength = 2_000;
     private const float Frame = 1f / 60f;
+    private const int MaxReplays = 3_000;
 
     private static readonly Key[] Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
 
     private readonly int _seed;
     private readonly Random _random;
+    private readonly Func<SceneCatalog> _scenes;
     private readonly KeyedStore _store = new();
     private readonly FrameInput _input = new();
-    private readonly List<string> _recent = [];
+    private readonly List<MonkeyStep> _run = [];
     private World _world = null!;
     private MemoryLog _log = null!;
     private int _scene = -1;
-    private long _finishes, _countersAtStart;
+    private long _finishes, _countersAtStart = -1;
     private int _totalQuestions;
 
-    public Monkey(int seed)
+    /// <param name="seed">Decides every event: a seed always plays the same game.</param>
+    /// <param name="scenes">The scenes to play; the game's own by default.</param>
+    public Monkey(int seed, Func<SceneCatalog>? scenes = null)
     {
         _seed = seed;
         _random = new Random(seed);
+        _scenes = scenes ?? TwelvefoldGame.CreateScenes;
     }
 
     /// <summary>The player's store, carried from run to run.</summary>
@@ -50,98 +55,170 @@ public sealed class Monkey
     /// <summary>Plays this many events; throws <see cref="MonkeyFailureException"/> at the first broken rule.</summary>
     public Monkey Play(long events)
     {
-        for (long n = 0; n < events; n++)
+        try
         {
-            if (Events % RunLength == 0) NewRun();
-            var what = NextEvent();
-            Remember(what);
-            Events++;
-            if (Events % BatchSize == 0) Check();
+            for (long n = 0; n < events; n++)
+            {
+                if (Events % RunLength == 0) Do(NewRun());
+                Do(Choose());
+                Events++;
+                if (Events % BatchSize == 0) Check();
+            }
+            Check();
         }
-        Check();
+        catch (RuleBrokenException broken)
+        {
+            throw new MonkeyFailureException(Report(broken.Message));
+        }
         return this;
     }
 
-    private void NewRun()
+    private string Report(string rule)
     {
-        var catalog = TwelvefoldGame.CreateScenes();
-        _scene = (_scene + 1) % catalog.All.Count;
-        _log = new MemoryLog();
-        _world = new World(catalog, new WorldServices
-        {
-            Store = _store,
-            Random = new SeededRandom(_random.Next()),
-            Clock = new FixedClock(new DateTime(2024, 1, 1, 9, 0, 0).AddDays(_random.Next(400)).AddMinutes(_random.Next(600))),
-            Log = _log,
-        });
-        _world.Screen = new ScreenSize(1600, 1000);
-        TwelvefoldGame.BeginRun(_world);
-        var name = catalog.All[_scene].Name;
-        _world.Boot(name);
-        StartedIn[name] = StartedIn.GetValueOrDefault(name) + 1;
-        Remember($"start in \"{name}\"");
-        if (_countersAtStart == 0 && _finishes == 0)
-            _countersAtStart = (long)_store.GetInt(StoredKeys.WinCount) + _store.GetInt(StoredKeys.LoseCount);
-        Step();
+        var head = $"monkey seed {_seed}, event {Events} in \"{_world.ActiveScene.name}\": {rule}\n";
+        var shortest = Shrink([.. _run]);
+        if (shortest is not null)
+            return head + $"from a fresh save, these {shortest.Count} events do it again:\n  " + string.Join("\n  ", shortest);
+        // The earlier runs' save is part of it: the seed replays it all.
+        return head + $"replay with new Monkey({_seed}).Play({Events + 1}); the run's last events:\n  " +
+               string.Join("\n  ", _run.Skip(Math.Max(0, _run.Count - 40)));
     }
 
-    private string NextEvent()
+    /// <summary>The broken rule a list of steps leads to from a fresh save, or null.</summary>
+    public string? FailureOf(IReadOnlyList<MonkeyStep> steps)
+    {
+        var replay = new Monkey(_seed, _scenes);
+        try
+        {
+            foreach (var step in steps)
+            {
+                replay.Do(step);
+                replay.Check();
+            }
+            return null;
+        }
+        catch (RuleBrokenException broken)
+        {
+            return broken.Message;
+        }
+    }
+
+    /// <summary>Drops steps while the failure still happens: halves, then quarters, down to single steps.</summary>
+    private List<MonkeyStep>? Shrink(List<MonkeyStep> steps)
+    {
+        if (FailureOf(steps) is null) return null;
+        var replays = 0;
+        for (var chunk = steps.Count / 2; chunk >= 1; chunk /= 2)
+        {
+            for (var i = 1; i < steps.Count && replays < MaxReplays; replays++)
+            {
+                var trial = steps.Take(i).Concat(steps.Skip(i + chunk)).ToList();
+                if (FailureOf(trial) is not null) steps = trial;
+                else i += chunk;
+            }
+        }
+        return steps;
+    }
+
+    private MonkeyStep NewRun()
+    {
+        _scene = (_scene + 1) % _scenes().All.Count;
+        _run.Clear();
+        var day = new DateTime(2024, 1, 1, 9, 0, 0).AddDays(_random.Next(400)).AddMinutes(_random.Next(600));
+        return new MonkeyStep(MonkeyStep.Start, _scenes().All[_scene].Name, _random.Next(), day.Ticks);
+    }
+
+    private MonkeyStep Choose()
     {
         // In a round, most events are a child who knows the answer, so that rounds get finished, not only started.
         var roll = _random.Next(10) < 9 && InRound() ? 90 : _random.Next(100);
-        switch (roll)
+        var buttons = roll < 48 ? ShownButtons() : [];
+        return roll switch
         {
-            case < 40:
-                var buttons = ShownButtons();
-                if (buttons.Count == 0) goto case 99;
-                var b = buttons[_random.Next(buttons.Count)];
+            < 40 when buttons.Count > 0 => new MonkeyStep(MonkeyStep.Tap, buttons[_random.Next(buttons.Count)].gameObject.name),
+            < 48 when buttons.Count > 0 => new MonkeyStep(MonkeyStep.DoubleTap, buttons[_random.Next(buttons.Count)].gameObject.name),
+            < 48 => new MonkeyStep(MonkeyStep.Wait, "", 1),
+            < 60 => new MonkeyStep(MonkeyStep.Point, "", _random.Next(-800, 801), _random.Next(-500, 501)),
+            < 75 => new MonkeyStep(MonkeyStep.Press, Keys[_random.Next(Keys.Length)].ToString()),
+            < 81 => new MonkeyStep(MonkeyStep.Press, nameof(Key.Enter)),
+            < 86 => new MonkeyStep(MonkeyStep.Press, nameof(Key.Escape)),
+            < 92 => new MonkeyStep(MonkeyStep.RightAnswer, ""),
+            < 95 => new MonkeyStep(MonkeyStep.FullScreen, ""),
+            _ => new MonkeyStep(MonkeyStep.Wait, "", _random.Next(10) == 0 ? _random.Next(60, 400) : _random.Next(1, 30)),
+        };
+    }
+
+    /// <summary>Plays one step; what it finds on the screen decides the rest, so a replay plays the same.</summary>
+    private void Do(MonkeyStep step)
+    {
+        _run.Add(step);
+        switch (step.Kind)
+        {
+            case MonkeyStep.Start:
+                StartRun(step.Name, (int)step.A, new DateTime(step.B));
+                break;
+            case MonkeyStep.Tap when Named(step.Name) is { } b:
                 Tap(Centre(b.gameObject));
-                return $"tap {b.gameObject.name}";
-            case < 48:
-                var shown = ShownButtons();
-                if (shown.Count == 0) goto case 99;
-                var twice = shown[_random.Next(shown.Count)];
-                var at = Centre(twice.gameObject);
-                // Two taps inside one frame, as a fast double-click delivers them.
+                break;
+            case MonkeyStep.DoubleTap when Named(step.Name) is { } b:
+                var at = Centre(b.gameObject);
+                // Two taps inside one frame, as a fast double-click delivers them, then one more.
                 Press(at);
                 Press(at);
                 Step();
                 Tap(at);
-                return $"double tap {twice.gameObject.name}";
-            case < 60:
-                var p = new Vector2(_random.Next(-800, 801), _random.Next(-500, 501));
-                Tap(p);
-                return $"tap at {p.X},{p.Y}";
-            case < 75:
-                var key = Keys[_random.Next(Keys.Length)];
+                break;
+            case MonkeyStep.Point:
+                Tap(new Vector2(step.A, step.B));
+                break;
+            case MonkeyStep.Press:
+                PressKey(Enum.Parse<Key>(step.Name));
+                break;
+            case MonkeyStep.RightAnswer when RightKey() is { } key:
                 PressKey(key);
-                return $"key {key}";
-            case < 81:
-                PressKey(Key.Enter);
-                return "key Enter";
-            case < 86:
-                PressKey(Key.Escape);
-                return "key Esc";
-            case < 92:
-                if (!InRound()) goto case 99;
-                var game = _world.FindObjectOfType<GameManager>()!;
-                var right = Array.FindIndex(game.AnswerOptions, t => t?.text == game.correctAnswer.ToString(CultureInfo.InvariantCulture));
-                if (right < 0 || game.AnswerOptions[right].gameObject.activeInHierarchy == false) goto case 99;
-                PressKey(Keys[right]);
-                return $"key {Keys[right]} (the right answer)";
-            case < 95:
+                break;
+            case MonkeyStep.FullScreen:
                 // F11 switches full screen: the game sees its window change size.
                 _world.Screen = _world.Screen.width == 1600 ? new ScreenSize(1920, 1080) : new ScreenSize(1600, 1000);
                 Step();
-                return "F11";
+                break;
+            case MonkeyStep.Wait:
+                for (var i = 0; i < step.A; i++) Step();
+                break;
             default:
-                var frames = _random.Next(10) == 0 ? _random.Next(60, 400) : _random.Next(1, 30);
-                for (var i = 0; i < frames; i++) Step();
-                return $"wait {frames} frames";
-            case 99:
+                // The button is not on this screen (in a replay with steps left out): a frame goes by.
                 Step();
-                return "wait 1 frame";
+                break;
         }
+    }
+
+    private void StartRun(string scene, int worldSeed, DateTime day)
+    {
+        _log = new MemoryLog();
+        _world = new World(_scenes(), new WorldServices
+        {
+            Store = _store,
+            Random = new SeededRandom(worldSeed),
+            Clock = new FixedClock(day),
+            Log = _log,
+        });
+        _world.Screen = new ScreenSize(1600, 1000);
+        TwelvefoldGame.BeginRun(_world);
+        _world.Boot(scene);
+        StartedIn[scene] = StartedIn.GetValueOrDefault(scene) + 1;
+        if (_countersAtStart < 0)
+            _countersAtStart = (long)_store.GetInt(StoredKeys.WinCount) + _store.GetInt(StoredKeys.LoseCount);
+        Step();
+    }
+
+    private Button? Named(string name) => ShownButtons().Find(b => b.gameObject.name == name);
+
+    private Key? RightKey()
+    {
+        if (!InRound()) return null;
+        var game = _world.FindObjectOfType<GameManager>()!;
+        var right = Array.FindIndex(game.AnswerOptions, t => t.text == game.correctAnswer.ToString(CultureInfo.InvariantCulture));
+        return right >= 0 && game.AnswerOptions[right].gameObject.activeInHierarchy ? Keys[right] : null;
     }
 
     // The menu has a GameManager too, without answers.
@@ -178,9 +255,9 @@ public sealed class Monkey
         {
             _world.Step(Frame, _input);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not RuleBrokenException)
         {
-            throw Failure($"the frame threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            throw new RuleBrokenException($"the frame threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         }
         _input.Clear();
         Frames++;
@@ -189,28 +266,18 @@ public sealed class Monkey
         if (before > 0 && _world.Time.timeScale == 0 && _world.ActiveScene.name == SceneNames.Competition) _finishes++;
     }
 
-    private void Remember(string what)
-    {
-        _recent.Add($"{Events}: {what}");
-        if (_recent.Count > 40) _recent.RemoveAt(0);
-    }
-
-    private MonkeyFailureException Failure(string rule) =>
-        new($"monkey seed {_seed}, event {Events} in \"{_world.ActiveScene.name}\": {rule}\n" +
-            $"replay with new Monkey({_seed}).Play({Events + 1}); the last events:\n  " + string.Join("\n  ", _recent));
-
     /// <summary>The rules every state of the game keeps.</summary>
     private void Check()
     {
         foreach (var line in _log.Lines)
             if (line.Contains("Exception", StringComparison.Ordinal) || line.Contains("error", StringComparison.OrdinalIgnoreCase))
-                throw Failure($"the log says \"{line}\"");
+                throw new RuleBrokenException($"the log says \"{line}\"");
 
         var s = _store;
         foreach (var key in s.Keys)
         {
             if (key.Length > 1 && key[0] == 'N' && char.IsAsciiDigit(key[1]) && s.GetInt(key) > s.GetInt("D" + key[1..]))
-                throw Failure($"{key} = {s.GetInt(key)} is more than D{key[1..]} = {s.GetInt("D" + key[1..])}");
+                throw new RuleBrokenException($"{key} = {s.GetInt(key)} is more than D{key[1..]} = {s.GetInt("D" + key[1..])}");
         }
         Rule(s.GetInt(StoredKeys.TotalCorrect) <= s.GetInt(StoredKeys.TotalQuestions), "TotalCorrect is more than TotalQuestions");
         Rule(s.GetInt(StoredKeys.TotalQuestions) >= _totalQuestions, "TotalQuestions went down");
@@ -236,9 +303,9 @@ public sealed class Monkey
             $"game time runs at {_world.Time.timeScale.ToString(CultureInfo.InvariantCulture)} outside the race");
     }
 
-    private void Rule(bool holds, string broken)
+    private static void Rule(bool holds, string broken)
     {
-        if (!holds) throw Failure(broken);
+        if (!holds) throw new RuleBrokenException(broken);
     }
 
     /// <summary>A memory store that knows its keys, so that every day's pair can be checked.</summary>
@@ -263,4 +330,21 @@ public sealed class Monkey
     }
 }
 
+/// <summary>One event of the monkey, as it is printed and replayed.</summary>
+public sealed record MonkeyStep(string Kind, string Name, long A = 0, long B = 0)
+{
+    public const string Start = "start in", Tap = "tap", DoubleTap = "double tap", Point = "tap at", Press = "key",
+        RightAnswer = "the right answer", FullScreen = "F11", Wait = "wait";
+
+    public override string ToString() => Kind switch
+    {
+        Start => $"start in \"{Name}\" (world seed {A}, {new DateTime(B):yyyy-MM-dd HH:mm})",
+        Point => $"tap at {A},{B}",
+        Wait => $"wait {A} frames",
+        _ => Name.Length > 0 ? $"{Kind} {Name}" : Kind,
+    };
+}
+
 public sealed class MonkeyFailureException(string message) : Exception(message);
+
+internal sealed class RuleBrokenException(string message) : Exception(message);

@@ -1,5 +1,7 @@
 using Twelvefold.Testing;
+using Twelvefold.Platform;
 using Twelvefold.Practice;
+using Twelvefold.Scenes;
 using Twelvefold.Shell;
 using Xunit.Abstractions;
 
@@ -27,15 +29,32 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         Assert.True(rounds > onResults + 5, $"only {rounds - onResults} rounds played to the end");
     }
 
-    [Fact]
-    public void A_broken_rule_is_reported_with_its_seed_and_the_events_that_led_to_it()
+    /// <summary>The game's scenes plus one whose button breaks a rule on its third tap.</summary>
+    private static SceneCatalog WithSabotage()
     {
-        var monkey = new Monkey(7).Play(500);
-        monkey.Store.SetInt("N2024111", 5);
-        var failure = Assert.Throws<MonkeyFailureException>(() => monkey.Play(Monkey.BatchSize));
-        Assert.Contains("seed 7", failure.Message);
-        Assert.Contains("N2024111 = 5 is more than D2024111 = 0", failure.Message);
-        Assert.Contains("replay with new Monkey(7)", failure.Message);
-        Assert.Matches(@"\n  \d+: (tap|double tap|key|wait|F11|start in)", failure.Message);
+        var taps = 0;
+        return TwelvefoldGame.CreateScenes().Add(99, "z_sabotage", w =>
+        {
+            var sprite = new Sprite("block", 10, 10, _ => { });
+            SceneKit.ButtonWith(w, "Break", null, sprite, 0, 0, 400, 300, () =>
+            {
+                if (++taps == 3) w.Store.SetInt(StoredKeys.SoundFX, 5);
+            });
+        });
+    }
+
+    [Fact]
+    public void A_broken_rule_is_reported_with_its_seed_and_a_short_list_of_events_that_does_it_again()
+    {
+        var monkey = new Monkey(7, WithSabotage);
+        var failure = Assert.Throws<MonkeyFailureException>(() => monkey.Play(200_000));
+        output.WriteLine(failure.Message);
+        Assert.Contains("monkey seed 7", failure.Message);
+        Assert.Contains("soundFX = 5", failure.Message);
+        var events = failure.Message.Split('\n').SkipWhile(l => !l.Contains("do it again", StringComparison.Ordinal)).Skip(1).ToList();
+        // The shortest list: start in the sabotage scene, and three taps on the button (a double tap counts two).
+        Assert.InRange(events.Count, 2, 4);
+        Assert.StartsWith("  start in \"z_sabotage\"", events[0]);
+        Assert.All(events.Skip(1), e => Assert.Contains("tap Break", e));
     }
 }
