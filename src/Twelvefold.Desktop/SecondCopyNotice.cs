@@ -27,7 +27,6 @@ internal static unsafe class SecondCopyNotice
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(30);
             using var text = TextDrawer.Create(fontFile, atlas, log);
             var button = new Rectangle(Width / 2f - 90, Height - 100, 180, 70);
             var started = Stopwatch.GetTimestamp();
@@ -35,7 +34,11 @@ internal static unsafe class SecondCopyNotice
             {
                 Raylib.BeginDrawing();
                 Draw(text, button);
-                Raylib.EndDrawing();
+                // Instead of EndDrawing, which would also save a screenshot into the working folder on F12.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(1.0 / 30);
 
                 if (options.Frames is { } limit && frame >= limit) break;
                 if (Raylib.WindowShouldClose() || Stopwatch.GetElapsedTime(started).TotalSeconds >= ShownSeconds) break;
