@@ -25,7 +25,7 @@ public sealed class Monkey
     private readonly int _seed;
     private readonly Random _random;
     private readonly Func<SceneCatalog> _scenes;
-    private readonly KeyedStore _store = new();
+    private readonly KeyedStore _store;
     private readonly FrameInput _input = new();
     private readonly List<MonkeyStep> _run = [];
     private World _world = null!;
@@ -36,12 +36,17 @@ public sealed class Monkey
 
     /// <param name="seed">Decides every event: a seed always plays the same game.</param>
     /// <param name="scenes">The scenes to play; the game's own by default.</param>
-    public Monkey(int seed, Func<SceneCatalog>? scenes = null)
+    /// <param name="store">The player's store; a fresh one in memory by default.</param>
+    public Monkey(int seed, Func<SceneCatalog>? scenes = null, IStore? store = null)
     {
         _seed = seed;
         _random = new Random(seed);
         _scenes = scenes ?? TwelvefoldGame.CreateScenes;
+        _store = new KeyedStore(store ?? new MemoryStore());
     }
+
+    /// <summary>Every key the game wrote.</summary>
+    public IEnumerable<string> KeysWritten => _store.Keys;
 
     /// <summary>The player's store, carried from run to run.</summary>
     public IStore Store => _store;
@@ -308,10 +313,10 @@ public sealed class Monkey
         if (!holds) throw new RuleBrokenException(broken);
     }
 
-    /// <summary>A memory store that knows its keys, so that every day's pair can be checked.</summary>
-    private sealed class KeyedStore : IStore
+    /// <summary>A store that knows the keys written to it, so that every day's pair can be checked.</summary>
+    private sealed class KeyedStore(IStore inner) : IStore
     {
-        private readonly MemoryStore _inner = new();
+        private readonly IStore _inner = inner;
         private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
         public IEnumerable<string> Keys => _keys;
         public bool HasKey(string key) => _inner.HasKey(key);
@@ -327,6 +332,7 @@ public sealed class Monkey
             _keys.Add(key);
             _inner.SetFloat(key, value);
         }
+        public void Batch(Action writes) => _inner.Batch(writes);
     }
 }
 

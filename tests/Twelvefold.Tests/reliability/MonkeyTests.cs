@@ -1,8 +1,10 @@
 using Twelvefold.Testing;
+using Twelvefold.Desktop.Store;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
 using Twelvefold.Scenes;
 using Twelvefold.Shell;
+using Twelvefold.Tests.Desktop.Store;
 using Xunit.Abstractions;
 
 namespace Twelvefold.Tests.Reliability;
@@ -27,6 +29,30 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         Assert.Equal(TwelvefoldGame.CreateScenes().All.Select(s => s.Name).Order(), monkey.StartedIn.Keys.Order());
         var onResults = monkey.StartedIn.GetValueOrDefault(SceneNames.RoundResults);
         Assert.True(rounds > onResults + 5, $"only {rounds - onResults} rounds played to the end");
+    }
+
+    [Fact]
+    public void Played_on_the_real_save_store_every_value_is_on_disk_afterwards()
+    {
+        using var dir = new TempDir();
+        var log = new MemoryLog();
+        Monkey monkey;
+        var seen = new Dictionary<string, (int, float)>(StringComparer.Ordinal);
+        using (var store = ProfileStore.Open(dir.Path, "monkey", log))
+        {
+            monkey = new Monkey(11, store: store).Play(20_000);
+            foreach (var key in monkey.KeysWritten) seen[key] = (store.GetInt(key), store.GetFloat(key));
+            Assert.False(store.InMemory);
+        }
+        Assert.Empty(log.Lines);
+        Assert.Contains(StoredKeys.TotalQuestions, seen.Keys);
+        using var reopened = ProfileStore.Open(dir.Path, "monkey", log);
+        foreach (var (key, (i, f)) in seen)
+        {
+            Assert.True(reopened.HasKey(key), key);
+            Assert.Equal(i, reopened.GetInt(key));
+            Assert.Equal(f, reopened.GetFloat(key));
+        }
     }
 
     /// <summary>The game's scenes plus one whose button breaks a rule on its third tap.</summary>
