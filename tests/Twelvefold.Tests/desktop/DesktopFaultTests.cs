@@ -1,4 +1,6 @@
 using Twelvefold.Desktop;
+using Twelvefold.Desktop.Store;
+using Twelvefold.Platform;
 using Twelvefold.Tests.Desktop.Store;
 
 namespace Twelvefold.Tests.Desktop;
@@ -27,6 +29,28 @@ public sealed class DesktopFaultTests(XvfbFixture x) : IDisposable
         var line = Assert.Single(run.Stderr);
         Assert.Contains(font, line);
         Assert.True(PngReader.Read(shot).DistinctColours() > 50);
+    }
+
+    [DesktopFact]
+    public void The_largest_star_count_stays_inside_its_panel()
+    {
+        using (var store = ProfileStore.Open(_dir.Path, "default", new MemoryLog()))
+        {
+            store.SetInt("updateScreenV2", 1);
+            store.SetInt("StarAward", int.MaxValue);
+        }
+        var shot = _dir.File("stars.png");
+        var run = DesktopProcess.Run(x.RequireDisplay(),
+            ["--scene", "practice", "--frames", "10", "--mute", "--screenshot", shot, "--data-dir", _dir.Path, "--window", "1600x1000"]);
+        Assert.True(run.ExitCode == 0, string.Join(" | ", run.Stderr));
+
+        // At 1600 x 1000 a world unit is a pixel: the star panel spans x 1170..1550, its text y 48..112.
+        var picture = PngReader.Read(shot);
+        int White(int x0, int x1) => Enumerable.Range(x0, x1 - x0)
+            .SelectMany(px => Enumerable.Range(50, 60).Select(py => picture.At(px, py)))
+            .Count(c => c.R >= 240 && c.G >= 240 && c.B >= 240);
+        Assert.True(White(1265, 1535) > 500, "the count is not drawn");
+        Assert.Equal(0, White(1558, 1600));
     }
 
     [DesktopFact]
