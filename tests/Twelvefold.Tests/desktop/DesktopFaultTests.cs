@@ -31,6 +31,45 @@ public sealed class DesktopFaultTests(XvfbFixture x) : IDisposable
         Assert.True(PngReader.Read(shot).DistinctColours() > 50);
     }
 
+    [DesktopTheory]
+    [InlineData("random bytes", "damaged")]
+    [InlineData("keys that ignore case", "another layout")]
+    [InlineData("a link to /dev/zero", "symbolic link")]
+    [InlineData("a folder where the lock should be", "nothing will be saved")]
+    public void The_program_starts_on_a_damaged_save_and_says_once_what_it_did(string damage, string said)
+    {
+        var save = _dir.File("default.db");
+        switch (damage)
+        {
+            case "random bytes":
+                var noise = new byte[20_000];
+                new Random(5).NextBytes(noise);
+                File.WriteAllBytes(save, noise);
+                break;
+            case "keys that ignore case":
+                using (var db = RawDb.Open(save))
+                    RawDb.Execute(db, "CREATE TABLE prefs(key TEXT PRIMARY KEY COLLATE NOCASE, type TEXT, value); " +
+                                      "INSERT INTO prefs VALUES ('updateScreenV2', 'int', 1)");
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(save, "/dev/zero");
+                break;
+            default:
+                using (var store = ProfileStore.Open(_dir.Path, "default", new MemoryLog()))
+                    store.SetInt("updateScreenV2", 1);
+                File.Delete(_dir.File("default.lock"));
+                Directory.CreateDirectory(_dir.File("default.lock"));
+                break;
+        }
+        var shot = _dir.File("menu.png");
+        var run = DesktopProcess.Run(x.RequireDisplay(), ["--frames", "10", "--mute", "--screenshot", shot, "--data-dir", _dir.Path]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
+        var line = Assert.Single(run.Stderr, l => l.Contains("store:", StringComparison.Ordinal));
+        Assert.Contains(said, line);
+        Assert.True(PngReader.Read(shot).DistinctColours() > 50);
+    }
+
     [DesktopFact]
     public void The_largest_star_count_stays_inside_its_panel()
     {
