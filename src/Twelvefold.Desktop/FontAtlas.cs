@@ -28,15 +28,8 @@ internal sealed unsafe class FontAtlas
     /// <summary>Null when the file is not a font raylib can read.</summary>
     public static FontAtlas? Build(string file, int size)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        // raylib's loader crashes on a damaged font: only a file that holds together reaches it.
+        if (FontFileCheck.Read(file, out _) is not { } data) return null;
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cps = Codepoints)

@@ -139,7 +139,7 @@ public sealed class LevelManager : Component
     {
         World.LoadScene(World.ActiveScene.buildIndex + 1);
         Click(EffectsStored);
-        World.Store.SetInt(StoredKeys.NumberOfTimesPlayed, World.Store.GetInt(StoredKeys.NumberOfTimesPlayed) + 1);
+        StoredCounter.Add(World.Store, StoredKeys.NumberOfTimesPlayed, 1);
     }
 
     public void previousLevel()
