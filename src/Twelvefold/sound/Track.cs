@@ -1,67 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Twelvefold.Sound;
-
-/// <summary>Equal-tempered note names ("C4", "F#3", "Bb5") and their frequencies, A4 = 440 Hz.</summary>
-public static class Notes
-{
-    public static double Hz(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
-
-    public static double Hz(string name) => Hz(Midi(name));
-
-    public static int Midi(string name)
-    {
-        if (name.Length < 2) throw new FormatException($"not a note: '{name}'");
-        var semitone = char.ToUpperInvariant(name[0]) switch
-        {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11,
-            _ => throw new FormatException($"not a note: '{name}'"),
-        };
-        var i = 1;
-        if (name[i] == '#') { semitone++; i++; }
-        else if (name[i] == 'b') { semitone--; i++; }
-        var octave = int.Parse(name.AsSpan(i), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-        return 12 * (octave + 1) + semitone;
-    }
-}
-
-public enum Wave
-{
-    Sine,
-    Triangle,
-    /// <summary>A square built from its first four odd harmonics, weighted by the voice's brightness.</summary>
-    SoftSquare,
-    /// <summary>Two-operator FM: brightness is the modulation index, which decays like a struck bar.</summary>
-    Bell,
-}
-
-/// <summary>
-/// A timbre with its envelope. Envelopes start and end at zero with raised-cosine ramps, so a note
-/// never clicks wherever it lands.
-/// </summary>
-public sealed record Voice
-{
-    public Wave Wave { get; init; } = Wave.Sine;
-    public double Attack { get; init; } = 0.005;
-    /// <summary>Time constant of the exponential fade while the note is held; 0 holds the level.</summary>
-    public double Decay { get; init; }
-    public double Release { get; init; } = 0.05;
-    public double Brightness { get; init; } = 0.5;
-    /// <summary>Time constant of the brightness fade; 0 keeps it.</summary>
-    public double BrightnessDecay { get; init; }
-    /// <summary>Brightness rises and falls with loudness, as in brass ("wah").</summary>
-    public bool BrightnessFollowsLevel { get; init; }
-    /// <summary>Modulator frequency as a multiple of the note for <see cref="Wave.Bell"/>.</summary>
-    public double BellRatio { get; init; } = 1;
-    public double VibratoHz { get; init; }
-    /// <summary>Vibrato depth as a fraction of the frequency.</summary>
-    public double VibratoDepth { get; init; }
-    /// <summary>Seconds over which the vibrato fades in.</summary>
-    public double VibratoDelay { get; init; }
-    /// <summary>Pitch offset in semitones at each second of the note.</summary>
-    public Func<double, double>? Bend { get; init; }
-}
 
 /// <summary>
 /// A mono mix bus. Notes that run past the end are cut (and faded by <see cref="Finish"/>), or for a

@@ -2,29 +2,6 @@ using System.Collections;
 
 namespace Twelvefold.Platform;
 
-/// <summary>Yielded by a timed routine: resume after this many seconds of game time.</summary>
-public sealed class WaitForSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>A running timed routine.</summary>
-public sealed class Routine
-{
-    internal Routine(Component owner, IEnumerator body)
-    {
-        Owner = owner;
-        Body = body;
-    }
-
-    internal Component Owner { get; }
-    internal IEnumerator Body { get; }
-    internal double ResumeAt;
-    internal long ResumeFrame;
-    internal Action? Action;
-    public bool Finished { get; internal set; }
-}
-
 /// <summary>
 /// Timed routines and delayed calls. A routine runs at once up to its first yield; then it
 /// waits one frame (yield null) or seconds of game time (yield WaitForSeconds).

@@ -1,8 +1,5 @@
 namespace Twelvefold.Platform;
 
-/// <summary>A scene of the build: its index, its name and the function that creates its objects.</summary>
-public sealed record SceneDefinition(int BuildIndex, string Name, Action<World> Build);
-
 /// <summary>The scenes of the build, by index and by name.</summary>
 public sealed class SceneCatalog
 {
@@ -19,6 +16,3 @@ public sealed class SceneCatalog
     public SceneDefinition? ByName(string name) => _scenes.Find(s => s.Name == name);
     public SceneDefinition? ByIndex(int index) => _scenes.Find(s => s.BuildIndex == index);
 }
-
-/// <summary>The active scene as components see it.</summary>
-public readonly record struct ActiveScene(string name, int buildIndex);

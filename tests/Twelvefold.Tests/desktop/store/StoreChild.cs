@@ -2,56 +2,8 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Reflection;
 using System.Text;
-using Microsoft.Data.Sqlite;
 
 namespace Twelvefold.Tests.Desktop.Store;
-
-/// <summary>A fresh folder under the temp directory, removed afterwards.</summary>
-internal sealed class TempDir : IDisposable
-{
-    public string Path { get; } =
-        System.IO.Path.Combine(System.IO.Path.GetTempPath(), "twelvefold-store-" + Guid.NewGuid().ToString("N"));
-
-    public TempDir() => Directory.CreateDirectory(Path);
-
-    public string File(string name) => System.IO.Path.Combine(Path, name);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(Path, recursive: true); }
-        catch (IOException) { }
-    }
-}
-
-internal static class RawDb
-{
-    /// <summary>A plain connection to a store file, as another program would open it.</summary>
-    public static SqliteConnection Open(string path)
-    {
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder
-            { DataSource = path, Pooling = false, DefaultTimeout = 1 }.ToString());
-        db.Open();
-        return db;
-    }
-
-    public static void Execute(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    public static List<string> Column(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        var rows = new List<string>();
-        while (reader.Read())
-            rows.Add(reader.GetString(0));
-        return rows;
-    }
-}
 
 /// <summary>The store writer started as a separate process with <c>dotnet</c>.</summary>
 internal sealed class StoreChild : IDisposable

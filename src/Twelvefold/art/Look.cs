@@ -3,15 +3,6 @@ using Twelvefold.Platform;
 
 namespace Twelvefold.Art;
 
-/// <summary>One leg and foot: the leg's centre line from the hip down to the ankle, and where the foot stands.</summary>
-internal sealed record Foot(Vector2[] Leg, float LegW, float X, float Y, float W, int Side);
-
-internal sealed record HeadWear(string Name, Action<Pen, Look> Front, Action<Pen, Look>? Behind = null, Action<Pen, Look>? Middle = null);
-
-internal sealed record BodyWear(string Name, Action<Pen, Look> Front, Action<Pen, Look>? Behind = null, Action<Pen, Look, int>? Sleeve = null, Action<Pen, Look, int>? Glove = null);
-
-internal sealed record FootWear(string Name, Action<Pen, Look, Foot>? Shoe, Action<Pen, Look, Foot>? Leg = null, Action<Pen, Look>? Under = null, Action<Pen, Look>? Over = null);
-
 /// <summary>
 /// What makes a monster itself: colours, the shape of head and torso, where eyes, arms and feet
 /// are, and how its bare parts are drawn. Clothes are fitted to these measures.

@@ -2,29 +2,6 @@ using System.Numerics;
 
 namespace Twelvefold.Platform;
 
-/// <summary>
-/// What the game's art draws on: filled paths in sprite units (x right, y down), with a
-/// transform stack. Art code composes pictures from these calls only.
-/// </summary>
-public interface ICanvas
-{
-    float Width { get; }
-    float Height { get; }
-
-    /// <summary>Fills a path with the non-zero rule.</summary>
-    void Fill(Shape path, Color color);
-
-    /// <summary>Fills a path with a vertical gradient from top colour to bottom colour over its bounds.</summary>
-    void FillGradient(Shape path, Color top, Color bottom);
-
-    void Save();
-    void Restore();
-    void Translate(float x, float y);
-    /// <summary>Clockwise on screen, in degrees (sprite units have y down).</summary>
-    void Rotate(float degrees);
-    void Scale(float sx, float sy);
-}
-
 /// <summary>A shape made of closed outlines. Curves are flattened when the path is filled.</summary>
 public sealed class Shape
 {
@@ -183,16 +160,4 @@ public sealed class Shape
         if (_current is null || _current.Count == 0) throw new InvalidOperationException("Shape has no current point.");
         return _current[^1];
     }
-}
-
-/// <summary>Short forms for the common shapes.</summary>
-public static class CanvasExtensions
-{
-    public static void Circle(this ICanvas c, float cx, float cy, float r, Color color) => c.Fill(new Shape().Circle(cx, cy, r), color);
-    public static void Ellipse(this ICanvas c, float cx, float cy, float rx, float ry, Color color) => c.Fill(new Shape().Ellipse(cx, cy, rx, ry), color);
-    public static void Rect(this ICanvas c, float x, float y, float w, float h, Color color) => c.Fill(new Shape().Rect(x, y, w, h), color);
-    public static void RoundRect(this ICanvas c, float x, float y, float w, float h, float r, Color color) => c.Fill(new Shape().RoundRect(x, y, w, h, r), color);
-    public static void Line(this ICanvas c, float x1, float y1, float x2, float y2, float width, Color color) => c.Fill(new Shape().Line(x1, y1, x2, y2, width), color);
-    public static void Polygon(this ICanvas c, Color color, params ReadOnlySpan<Vector2> pts) => c.Fill(new Shape().Polygon(pts), color);
-    public static void Star(this ICanvas c, float cx, float cy, float outer, float inner, Color color, int points = 5) => c.Fill(new Shape().Star(cx, cy, outer, inner, points), color);
 }
