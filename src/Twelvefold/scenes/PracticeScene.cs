@@ -61,8 +61,10 @@ public static class PracticeScene
         {
             var x = -555 + j * 370;
             buttons[j] = ButtonWith(w, $"Answer{j + 1}", root, PracticeArt.AnswerButton, x, -300, 330, 165, handlers[j], keys[j]);
-            game.AnswerOptions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 0, 300, 150, 96, Palette.Ink);
+            game.AnswerOptions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 0, 300, 150, 96, FeedbackArt.CaptionInk);
+            game.AnswerOptions[j].outline = FeedbackArt.CaptionRing;
         }
         (game.button1, game.button2, game.button3, game.button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
+        AnswerFeedbackBuilder.Build(w, root, buttons);
     }
 }
