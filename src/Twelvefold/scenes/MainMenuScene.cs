@@ -101,6 +101,13 @@ public static class MainMenuScene
 
         hotkeys.playButton = play;
         hotkeys.panelLayers = [panels, overlays];
+
+        // Nothing of the menu shows through or round a panel: the sparkles go while any panel is
+        // open, and the wardrobe, which fills the screen, hides the menu it covers.
+        var cover = Node(w, "PanelCover", null, 0, 0).AddComponent<PanelCover>();
+        cover.panelLayers = [panels, overlays];
+        cover.decorations = [sparkles.gameObject];
+        cover.fullCovers = [(clothes.clothesScreen!, [menu])];
     }
 
     /// <summary>A wide button with its icon on the left and its label beside it.</summary>
