@@ -16,19 +16,30 @@ public static class FeedbackArt
     /// <summary>The ring round a caption, so its edge stays crisp on the darkest tint.</summary>
     public static readonly Color CaptionRing = Color.White;
 
-    public static readonly Sprite Tick = new("feedbackTick", MarkSize, MarkSize, Badges.Tick);
+    public static readonly Sprite Tick = new("feedbackTick", MarkSize, MarkSize, c => Inset(c, Badges.Tick));
 
-    public static readonly Sprite Cross = new("feedbackCross", MarkSize, MarkSize, c =>
+    public static readonly Sprite Cross = new("feedbackCross", MarkSize, MarkSize, c => Inset(c, c =>
     {
         Badges.Disc(c, 50, 49, 42, Palette.Cherry.Darker(0.3f));
         Sticker.Draw(c, new Skeleton().Segment(34, 33, 66, 65).Segment(66, 33, 34, 65), Color.White, 13, 4.5f, 0);
-    });
+    }));
 
     /// <summary>The big tick that pops up over a right answer and floats away.</summary>
-    public static readonly Sprite Cheer = new("feedbackCheer", MarkSize, MarkSize, c =>
+    public static readonly Sprite Cheer = new("feedbackCheer", MarkSize, MarkSize, c => Inset(c, c =>
     {
-        Badges.Sparkle(c, 12, 16, 10, Palette.Gold);
+        Badges.Sparkle(c, 10, 16, 10, Palette.Gold);
         Badges.Sparkle(c, 90, 22, 8, Palette.Gold);
         Badges.Tick(c);
-    });
+    }));
+
+    /// <summary>Draws a badge a little smaller than its canvas, so its rim and drop are not cut at the edge.</summary>
+    private static void Inset(ICanvas c, Action<ICanvas> draw)
+    {
+        c.Save();
+        c.Translate(MarkSize / 2, MarkSize / 2);
+        c.Scale(0.88f, 0.88f);
+        c.Translate(-MarkSize / 2, -MarkSize / 2);
+        draw(c);
+        c.Restore();
+    }
 }
