@@ -25,7 +25,7 @@ public static class PracticeScene
         saucer.gameObject.AddComponent<dot>();
 
         var game = Node(w, "GameManager", null, 0, 0).AddComponent<GameManager>();
-        game.numbers = PracticeArt.Digits;
+        game.numbers = PracticeArt.FactorDigits;
 
         // A way home (Esc too), then the counters along the top: question number, first-try
         // count, stars; each with its icon.
@@ -46,11 +46,15 @@ public static class PracticeScene
             Picture(w, name + "Icon", root, icon, x - panelW / 2 + 62, panelY, 88, 88);
         }
 
-        // The question: slots 0 and 1 (left factor), the sign, slots 2 and 3 (right factor).
+        // The question: slots 0 and 1 (left factor), the sign, slots 2 and 3 (right factor). The two
+        // digits of a factor sit close and share their factor's colour, so 12 reads as one number.
         const float slotW = 150, slotH = 200, qy = 110;
-        float[] slotX = [-390, -235, 235, 390];
+        float[] slotX = [-353, -235, 235, 353];
         for (var s = 0; s < 4; s++)
-            game.theSums[s] = Picture(w, $"Sum{s}", root, PracticeArt.Digits[0], slotX[s], qy, slotW, slotH);
+        {
+            game.theSums[s] = Picture(w, $"Sum{s}", root, PracticeArt.FactorDigits[0], slotX[s], qy, slotW, slotH);
+            game.theSums[s].color = s < 2 ? PracticeArt.LeftFactor : PracticeArt.RightFactor;
+        }
         Picture(w, "TimesSign", root, PracticeArt.TimesSign, 0, qy, 130, 130);
 
         // Answer buttons 1 to 4, left to right; keys 1 to 4 press them.

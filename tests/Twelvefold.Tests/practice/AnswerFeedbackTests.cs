@@ -121,4 +121,22 @@ public class AnswerFeedbackTests
                     Assert.True(label.outline is null || Contrast(label.color, label.outline.Value) >= 4.5);
                 }
     }
+
+    [Fact]
+    public void A_two_digit_factor_is_one_tight_number_in_one_colour()
+    {
+        var h = TestGame.Start(SceneNames.Practice, new MemoryStore(), 5, beforeBoot: () => tablesSelected.tablesToDo[12] = true);
+        h.Step();
+        var game = Game(h);
+        for (var pair = 0; pair < 4; pair += 2)
+        {
+            var (tens, units) = (game.theSums[pair], game.theSums[pair + 1]);
+            Assert.Equal(tens.color, units.color);
+            // The digit boxes overlap, so the digits' own margins do not open a gap between them.
+            var gap = Math.Abs(units.transform.position.X - tens.transform.position.X) - tens.transform.worldSize.X;
+            Assert.True(gap < -20, $"gap {gap}");
+        }
+        Assert.NotEqual(game.theSums[0].color, game.theSums[2].color);
+        Assert.True(game.theSums[0].gameObject.activeSelf || game.theSums[3].gameObject.activeSelf);
+    }
 }
