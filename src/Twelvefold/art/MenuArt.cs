@@ -592,15 +592,17 @@ public static class MenuArt
     private static void DrawFeatureRace(ICanvas c)
     {
         PictureCard(c, FeatureWidth, FeatureHeight, Color.Hex(0x9FE0FA));
-        c.Fill(new Shape().Rect(6, 170, 548, 50), Palette.Grass);
-        c.Rect(6, 210, 548, 120, Line.Lighter(0.3f));
-        c.Rect(6, 210, 548, 8, Palette.Cream);
-        for (var x = 20f; x < 520; x += 90) c.RoundRect(x, 265, 50, 10, 5, Palette.Cream);
-        // The finish flag on the right.
-        c.Rect(486, 90, 10, 140, Line);
+        // The road runs into the card's rounded bottom corners, so no sky shows under it.
+        c.RoundRect(6, 200, 548, 134, 20, Line.Lighter(0.3f));
+        c.Rect(6, 170, 548, 44, Palette.Grass);
+        c.Rect(6, 212, 548, 8, Palette.Cream);
+        // Lane dashes low on the road, clear of the speed lines behind the car.
+        for (var x = 20f; x < 520; x += 90) c.RoundRect(x, 306, 50, 10, 5, Palette.Cream);
+        // The finish flag on the right, inside the card's rim.
+        c.Rect(470, 90, 10, 140, Line);
         for (var row = 0; row < 4; row++)
             for (var col = 0; col < 5; col++)
-                c.Rect(496 + col * 11, 92 + row * 11, 11, 11, (row + col) % 2 == 0 ? Line : Color.White);
+                c.Rect(480 + col * 11, 92 + row * 11, 11, 11, (row + col) % 2 == 0 ? Line : Color.White);
         // The opponent behind, the player ahead with speed lines.
         IconAt(c, cc => DrawCarColoured(cc, Ocean), 60, 150, 120);
         for (var i = 0; i < 3; i++) c.RoundRect(250 - i * 22, 236 + i * 20, 56, 9, 4, Color.White);
