@@ -76,6 +76,7 @@ public static class MenuArt
     public static readonly Sprite AboutButton = RoundButton("aboutButton", Palette.Cream, DrawInfo);
     public static readonly Sprite QuitButton = RoundButton("quitButton", Palette.Cream, DrawDoor);
     public static readonly Sprite CloseButton = RoundButton("closeButton", Palette.Raspberry, DrawCross);
+    public static readonly Sprite DoorIcon = Icon("iconDoor", DrawDoor);
 
     /// <summary>The "NEW!" ribbon over the new-features button.</summary>
     public static readonly Sprite Ribbon = new("newRibbon", 230, 96, c =>
@@ -107,6 +108,7 @@ public static class MenuArt
     public static readonly Sprite TutorialFrame = PanelFrame("tutorialFrame", 1400, 900, Ocean);
     public static readonly Sprite FeaturesFrame = PanelFrame("featuresFrame", 1300, 880, Palette.Tangerine);
     public static readonly Sprite AboutFrame = PanelFrame("aboutFrame", 1100, 720, Palette.Grass);
+    public static readonly Sprite QuitFrame = PanelFrame("quitFrame", 960, 560, Palette.Tangerine);
 
     /// <summary>Three dots under each new-features page, that page's own dot filled; index 0 is page 1.</summary>
     public static readonly Sprite[] PageDots = [Dots(1), Dots(2), Dots(3)];
@@ -148,7 +150,7 @@ public static class MenuArt
     [
         Backdrop, TitlePlate, Dim, PlayFace, RaceFace, DressFace, CalendarFace, ScoresFace, HelpFace, NewsFace, OkFace, BackFace,
         PlayIcon, CarIcon, ShirtIcon, CalendarIcon, ReportIcon, HelpIcon, StarIcon, NextIcon, BackIcon,
-        SettingsButton, AboutButton, QuitButton, CloseButton, Ribbon, SettingsFrame, TutorialFrame, FeaturesFrame, AboutFrame,
+        SettingsButton, AboutButton, QuitButton, CloseButton, DoorIcon, Ribbon, SettingsFrame, TutorialFrame, FeaturesFrame, AboutFrame, QuitFrame,
         .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff,
         TutorialTables, TutorialAnswer, TutorialStar, TutorialKeys, FeatureTables, FeatureRace, FeatureMonsters,
     ];

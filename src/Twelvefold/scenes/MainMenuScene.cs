@@ -75,7 +75,8 @@ public static class MainMenuScene
         banner.transform.localRotation = -10;
         Label(w, "NewFeaturesBannerText", banner, "NEW!", 0, 6, 170, 60, 48, Color.White).outline = LabelOutline;
 
-        ButtonWith(w, "QuitButton", menu, MenuArt.QuitButton, -720, 425, 130, 130, level.quitGame);
+        var quit = Node(w, "QuitConfirm", null, 0, 0).AddComponent<QuitConfirm>();
+        ButtonWith(w, "QuitButton", menu, MenuArt.QuitButton, -720, 425, 130, 130, quit.askToQuit);
         ButtonWith(w, "AboutButton", menu, MenuArt.AboutButton, 590, 425, 130, 130, market.openMarket);
         ButtonWith(w, "SettingsButton", menu, MenuArt.SettingsButton, 720, 425, 130, 130, level.settingsMenu);
 
@@ -98,6 +99,7 @@ public static class MainMenuScene
         BuildSettings(w, overlays, level);
         BuildTutorial(w, overlays, level);
         BuildAbout(w, overlays, market);
+        BuildQuitConfirm(w, overlays, level, quit);
 
         hotkeys.playButton = play;
         hotkeys.panelLayers = [panels, overlays];
@@ -244,6 +246,22 @@ public static class MainMenuScene
         var iconX = iconFirst ? -95 : 95;
         Picture(w, name + "Icon", button.gameObject, icon, iconX, 5, 70, 70);
         Label(w, name + "Label", button.gameObject, text, -iconX * 0.35f, 5, 180, 70, 52, Color.White).outline = LabelOutline;
+    }
+
+    /// <summary>"Leave the game?": staying is the green choice, and what Esc does.</summary>
+    private static void BuildQuitConfirm(World w, GameObject parent, LevelManager level, QuitConfirm quit)
+    {
+        const float fw = 960, fh = 560;
+        var panel = Panel(w, "QuitPanel", parent, MenuArt.QuitFrame, fw, fh, "Leave the game?");
+        Picture(w, "QuitPicture", panel, MenuArt.DoorIcon, 0, 40, 200, 200);
+        var stay = ButtonWith(w, "QuitStay", panel, MenuArt.OkFace, -190, -160, 320, 120, quit.stay, Key.Escape);
+        Label(w, "QuitStayLabel", stay.gameObject, "Stay", 0, 5, 280, 70, 60, Color.White).outline = LabelOutline;
+        var leave = ButtonWith(w, "QuitLeave", panel, MenuArt.ScoresFace, 190, -160, 320, 120, quit.leave);
+        Picture(w, "QuitLeaveIcon", leave.gameObject, MenuArt.DoorIcon, -95, 5, 76, 76);
+        Label(w, "QuitLeaveLabel", leave.gameObject, "Leave", 35, 5, 200, 70, 60, Color.White).outline = LabelOutline;
+        quit.panel = panel;
+        quit.level = level;
+        panel.SetActive(false);
     }
 
     private static void BuildAbout(World w, GameObject parent, marketingManager market)

@@ -46,6 +46,7 @@ public class PanelLayeringTests
         { "AboutButton", "AboutPanelFrame" },
         { "NewFeaturesButton", "UpdateScreenFrame" },
         { "WardrobeButton", "WardrobeFrame" },
+        { "QuitButton", "QuitPanelFrame" },
     };
 
     [Theory]

@@ -161,8 +161,16 @@ public class MainMenuTests
         Assert.True(clothes.clothesScreen!.activeInHierarchy);
         Assert.False(h.World.QuitRequested);
 
+        // The door asks first; only "Leave" ends the game.
         var h2 = Menu(Returning());
         h2.Tap("QuitButton");
+        Assert.False(h2.World.QuitRequested);
+        Assert.True(Shown(h2, "QuitPanel"));
+        h2.Tap("QuitStay");
+        Assert.False(Shown(h2, "QuitPanel"));
+        Assert.False(h2.World.QuitRequested);
+        h2.Tap("QuitButton");
+        h2.Tap("QuitLeave");
         Assert.True(h2.World.QuitRequested);
     }
 
@@ -172,6 +180,7 @@ public class MainMenuTests
         { "TutorialButton", "TutorialPanel", "TutorialClose" },
         { "AboutButton", "AboutPanel", "AboutClose" },
         { "NewFeaturesButton", "UpdateScreen", "UpdateScreenClose" },
+        { "QuitButton", "QuitPanel", "QuitStay" },
     };
 
     [Theory]
