@@ -107,7 +107,7 @@ public static class MenuArt
     public static readonly Sprite SettingsFrame = PanelFrame("settingsFrame", 1000, 660, Palette.Grape);
     public static readonly Sprite TutorialFrame = PanelFrame("tutorialFrame", 1400, 900, Ocean);
     public static readonly Sprite FeaturesFrame = PanelFrame("featuresFrame", 1300, 880, Palette.Tangerine);
-    public static readonly Sprite AboutFrame = PanelFrame("aboutFrame", 1100, 720, Palette.Grass);
+    public static readonly Sprite AboutFrame = PanelFrame("aboutFrame", 1200, 880, Palette.Grass);
     public static readonly Sprite QuitFrame = PanelFrame("quitFrame", 960, 560, Palette.Tangerine);
 
     /// <summary>Three dots under each new-features page, that page's own dot filled; index 0 is page 1.</summary>

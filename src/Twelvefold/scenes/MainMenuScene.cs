@@ -168,9 +168,9 @@ public static class MainMenuScene
         CloseButton(w, "SettingsClose", panel, fw, fh, level.closeSettings);
 
         var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, level.music);
-        Label(w, "MusicSwitchLabel", panel, "Music", -200, -135, 300, 70, 56, Palette.Ink);
+        Label(w, "MusicSwitchLabel", panel, "Music", -200, -140, 340, 90, 72, Palette.Ink);
         var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 200, 20, 220, 220, level.soundEff);
-        Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -135, 300, 70, 56, Palette.Ink);
+        Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -140, 340, 90, 72, Palette.Ink);
         TextButton(w, "SettingsDone", panel, MenuArt.OkFace, "Done", 0, -245, 320, level.closeSettings, Key.Enter);
 
         level.settingsMenuObj = panel;
@@ -200,7 +200,7 @@ public static class MainMenuScene
         {
             var y = 215 - i * 145;
             Picture(w, $"TutorialPicture{i + 1}", panel, steps[i].picture, -500, y, 220, 132);
-            Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 150, y, 1000, 80, 48, Palette.Ink, TextAlign.Left);
+            Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 150, y, 1000, 100, 72, Palette.Ink, TextAlign.Left);
         }
         TextButton(w, "TutorialDone", panel, MenuArt.OkFace, "Got it!", 0, -360, 320, level.tutorialClose, Key.Enter);
 
@@ -219,8 +219,8 @@ public static class MainMenuScene
         (Sprite picture, string headline, string text)[] pages =
         [
             (MenuArt.FeatureTables, "Practise any table", "Choose any tables from 1 to 12."),
-            (MenuArt.FeatureRace, "Race your car!", "Beat a clever opponent with right answers."),
-            (MenuArt.FeatureMonsters, "Dress up six monsters", "See your calendar and report card too."),
+            (MenuArt.FeatureRace, "Race your car!", "Right answers make your car go!"),
+            (MenuArt.FeatureMonsters, "Dress up six monsters", "See your calendar and scores too."),
         ];
         Action[] show = [level.showPageOne, level.showPageTwo, level.showPageThree];
         var made = new GameObject[3];
@@ -228,8 +228,8 @@ public static class MainMenuScene
         {
             var page = Node(w, $"Page_{i + 1}", container, 0, 0, fw, fh);
             Picture(w, $"Page{i + 1}Picture", page, pages[i].picture, 0, 105, 560, 340);
-            Label(w, $"Page{i + 1}Headline", page, pages[i].headline, 0, -120, 1100, 80, 60, Palette.Raspberry).outline = LabelOutline;
-            Label(w, $"Page{i + 1}Text", page, pages[i].text, 0, -190, 1200, 60, 44, Palette.Ink);
+            Label(w, $"Page{i + 1}Headline", page, pages[i].headline, 0, -118, 1100, 90, 72, Palette.Raspberry).outline = LabelOutline;
+            Label(w, $"Page{i + 1}Text", page, pages[i].text, 0, -198, 1220, 80, 72, Palette.Ink);
             Picture(w, $"Page{i + 1}Dots", page, MenuArt.PageDots[i], 0, -265, 180, 50);
             if (i > 0) ArrowButton(w, $"Page{i + 1}Back", page, MenuArt.BackFace, MenuArt.BackIcon, "Back", -420, show[i - 1], Key.None, iconFirst: true);
             if (i < 2) ArrowButton(w, $"Page{i + 1}Next", page, MenuArt.OkFace, MenuArt.NextIcon, "Next", 420, show[i + 1], Key.Enter, iconFirst: false);
@@ -266,18 +266,19 @@ public static class MainMenuScene
 
     private static void BuildAbout(World w, GameObject parent, marketingManager market)
     {
-        const float fw = 1100, fh = 720;
-        var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, fw, fh, "About");
+        const float fw = 1200, fh = 880, body = 72, lineW = 1060;
+        var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, fw, fh, "About " + TwelvefoldGame.Title);
         CloseButton(w, "AboutClose", panel, fw, fh, market.closeMarket);
 
-        Label(w, "AboutTitle", panel, TwelvefoldGame.Title, 0, 150, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;
-        Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 80, 900, 60, 48, Palette.Ink);
-        Label(w, "AboutSavedLabel", panel, "Where your progress is kept:", 0, 25, 1000, 50, 40, Palette.Ink);
-        Label(w, "AboutSaveLocation", panel, TwelvefoldGame.SaveLocation, 0, -20, 1000, 50, 40, Palette.Grape);
-        Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -80, 1000, 44, 36, Palette.Ink);
-        Label(w, "AboutCredits2", panel, "Every picture and sound is drawn", 0, -122, 1000, 44, 36, Palette.Ink);
-        Label(w, "AboutCredits3", panel, "and played by the game's own code.", 0, -164, 1000, 44, 36, Palette.Ink);
-        TextButton(w, "AboutDone", panel, MenuArt.OkFace, "OK", 0, -270, 320, market.closeMarket, Key.Enter);
+        Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 230, lineW, 80, body, Palette.Raspberry).outline = LabelOutline;
+        Label(w, "AboutSavedLabel", panel, "Your progress is kept in:", 0, 148, lineW, 80, body, Palette.Ink);
+        // A long save path is shortened in the middle, so it always fits inside the frame.
+        var path = TextFit.ShortenMiddle(TwelvefoldGame.SaveLocation, TextFit.Budget(lineW, body));
+        Label(w, "AboutSaveLocation", panel, path, 0, 68, lineW, 80, body, Palette.Grape);
+        Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -35, lineW, 80, body, Palette.Ink);
+        Label(w, "AboutCredits2", panel, "Every picture and sound is drawn", 0, -115, lineW, 80, body, Palette.Ink);
+        Label(w, "AboutCredits3", panel, "and played by the game's own code.", 0, -195, lineW, 80, body, Palette.Ink);
+        TextButton(w, "AboutDone", panel, MenuArt.OkFace, "OK", 0, -330, 320, market.closeMarket, Key.Enter);
 
         market.downloadGameScreen = panel;
         panel.SetActive(false);
