@@ -7,7 +7,7 @@ public static class TextFit
     /// Average width of a character as a share of the line height, generous enough for the
     /// game's font and for the system fonts it may fall back to.
     /// </summary>
-    public const float CharWidth = 0.5f;
+    public const float CharWidth = 0.42f;
 
     /// <summary>How many characters a line of that size surely fits in that width.</summary>
     public static int Budget(float boxWidth, float fontSize) => Math.Max(5, (int)(boxWidth / (fontSize * CharWidth)));

@@ -266,18 +266,19 @@ public static class MainMenuScene
 
     private static void BuildAbout(World w, GameObject parent, marketingManager market)
     {
-        const float fw = 1200, fh = 880, body = 72, lineW = 1060;
-        var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, fw, fh, "About " + TwelvefoldGame.Title);
+        const float fw = 1200, fh = 880, body = 72, small = 60, lineW = 1080;
+        var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, fw, fh, "About");
         CloseButton(w, "AboutClose", panel, fw, fh, market.closeMarket);
 
-        Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 230, lineW, 80, body, Palette.Raspberry).outline = LabelOutline;
-        Label(w, "AboutSavedLabel", panel, "Your progress is kept in:", 0, 148, lineW, 80, body, Palette.Ink);
+        Label(w, "AboutTitle", panel, TwelvefoldGame.Title, 0, 236, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;
+        Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 165, lineW, 70, small, Palette.Ink);
+        Label(w, "AboutSavedLabel", panel, "Your progress is kept in:", 0, 95, lineW, 76, body, Palette.Ink);
         // A long save path is shortened in the middle, so it always fits inside the frame.
-        var path = TextFit.ShortenMiddle(TwelvefoldGame.SaveLocation, TextFit.Budget(lineW, body));
-        Label(w, "AboutSaveLocation", panel, path, 0, 68, lineW, 80, body, Palette.Grape);
-        Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -35, lineW, 80, body, Palette.Ink);
-        Label(w, "AboutCredits2", panel, "Every picture and sound is drawn", 0, -115, lineW, 80, body, Palette.Ink);
-        Label(w, "AboutCredits3", panel, "and played by the game's own code.", 0, -195, lineW, 80, body, Palette.Ink);
+        var path = TextFit.ShortenMiddle(TwelvefoldGame.SaveLocation, TextFit.Budget(lineW, small));
+        Label(w, "AboutSaveLocation", panel, path, 0, 27, lineW, 70, small, Palette.Grape);
+        Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -50, lineW, 76, body, Palette.Ink);
+        Label(w, "AboutCredits2", panel, "Every picture and sound is drawn", 0, -125, lineW, 76, body, Palette.Ink);
+        Label(w, "AboutCredits3", panel, "and played by the game's own code.", 0, -200, lineW, 76, body, Palette.Ink);
         TextButton(w, "AboutDone", panel, MenuArt.OkFace, "OK", 0, -330, 320, market.closeMarket, Key.Enter);
 
         market.downloadGameScreen = panel;

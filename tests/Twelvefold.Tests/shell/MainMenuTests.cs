@@ -293,6 +293,14 @@ public class MainMenuTests
             Assert.Contains(texts, t => t.Contains(TwelvefoldGame.Version, StringComparison.Ordinal));
             Assert.Contains("/home/ada/.local/share/twelvefold", texts);
             Assert.Contains("Twelvefold", texts);
+
+            // A path too long for the frame keeps its ends, the file's name among them.
+            TwelvefoldGame.SaveLocation = "/home/ada/" + new string('x', 120) + "/twelvefold/default.db";
+            var h2 = Menu(Returning());
+            var path = h2.Find("AboutSaveLocation").GetComponent<Text>()!.text;
+            Assert.InRange(path.Length, 20, 50);
+            Assert.StartsWith("/home/", path);
+            Assert.EndsWith("/default.db", path);
         }
         finally
         {
