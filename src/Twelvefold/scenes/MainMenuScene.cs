@@ -64,7 +64,7 @@ public static class MainMenuScene
         var play = LabelledButton(w, "PlayButton", menu, MenuArt.PlayFace, MenuArt.PlayIcon, "PLAY", 0, 215, 460, 200, level.NextLevel, 100);
         play.hotkey = Key.Enter;
         var race = LabelledButton(w, "CompetitionButton", menu, MenuArt.RaceFace, MenuArt.CarIcon, "Race", -545, 215, 400, 180, level.competitionPage, 64);
-        LabelledButton(w, "WardrobeButton", menu, MenuArt.DressFace, MenuArt.ShirtIcon, "Dress up", 545, 215, 400, 180, clothes.openClothesScreen, 50);
+        LabelledButton(w, "WardrobeButton", menu, MenuArt.DressFace, MenuArt.ShirtIcon, "Dress up", 545, 215, 400, 180, clothes.openClothesScreen, 60);
 
         var calendar = StackedButton(w, "CalendarButton", menu, MenuArt.CalendarFace, MenuArt.CalendarIcon, "Calendar", -570, -40, level.calendarScreen);
         StackedButton(w, "ReportCardButton", menu, MenuArt.ScoresFace, MenuArt.ReportIcon, "Scores", -190, -40, level.reportCard);
@@ -132,7 +132,7 @@ public static class MainMenuScene
     {
         var button = ButtonWith(w, name, parent, face, x, y, 360, 170, onClick);
         Picture(w, name + "Icon", button.gameObject, icon, 0, 38, 72, 72);
-        var label = Label(w, name + "Label", button.gameObject, text, 0, -36, 330, 56, 48, labelColour ?? Color.White);
+        var label = Label(w, name + "Label", button.gameObject, text, 0, -36, 330, 64, 56, labelColour ?? Color.White);
         if (labelColour is null) label.outline = LabelOutline;
         return button;
     }
@@ -157,7 +157,7 @@ public static class MainMenuScene
     private static Button TextButton(World w, string name, GameObject parent, Sprite face, string text, float x, float y, float width, Action onClick, Key key)
     {
         var button = ButtonWith(w, name, parent, face, x, y, width, 110, onClick, key);
-        Label(w, name + "Label", button.gameObject, text, 0, 5, width - 40, 70, 52, Color.White).outline = LabelOutline;
+        Label(w, name + "Label", button.gameObject, text, 0, 5, width - 40, 80, 64, Color.White).outline = LabelOutline;
         return button;
     }
 
@@ -245,7 +245,7 @@ public static class MainMenuScene
         var button = ButtonWith(w, name, parent, face, x, -330, 300, 110, onClick, key);
         var iconX = iconFirst ? -95 : 95;
         Picture(w, name + "Icon", button.gameObject, icon, iconX, 5, 70, 70);
-        Label(w, name + "Label", button.gameObject, text, -iconX * 0.35f, 5, 180, 70, 52, Color.White).outline = LabelOutline;
+        Label(w, name + "Label", button.gameObject, text, -iconX * 0.35f, 5, 180, 80, 64, Color.White).outline = LabelOutline;
     }
 
     /// <summary>"Leave the game?": staying is the green choice, and what Esc does.</summary>

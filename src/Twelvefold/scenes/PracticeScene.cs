@@ -31,7 +31,7 @@ public static class PracticeScene
         // count, stars; each with its icon.
         var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
         ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 420, 120, 120, levels.homePage, Key.Escape);
-        const float panelW = 380, panelH = 120, panelY = 420, counterFont = 64;
+        const float panelW = 380, panelH = 120, panelY = 420, counterFont = 76;
         float[] panelX = [-440, 60, 560];
         Counter("Question", panelX[0], PracticeArt.QuestionIcon);
         Counter("FirstTry", panelX[1], PracticeArt.FirstTryIcon);

@@ -46,7 +46,7 @@ public static class TableSelectionScene
         }
 
         var selectAll = ButtonWith(w, "SelectAllButton", root, TablesArt.SelectAllButton, 0, -165, 700, 110, controller.allTables);
-        controller.selectAllTables = Outlined(Label(w, "SelectAllText", selectAll.gameObject, tablesSelected.SelectAllCaption, 0, 4, 640, 90, 52, Color.White));
+        controller.selectAllTables = Outlined(Label(w, "SelectAllText", selectAll.gameObject, tablesSelected.SelectAllCaption, 0, 4, 640, 90, 60, Color.White));
 
         var play = ButtonWith(w, "PlayButton", root, TablesArt.PlayButton, 0, -360, 460, 150, controller.PlayTheGame, Key.Enter);
         Outlined(Label(w, "PlayText", play.gameObject, "PLAY", 40, 4, 320, 120, 96, Color.White));
