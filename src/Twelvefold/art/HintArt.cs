@@ -28,10 +28,12 @@ public static class HintArt
         c.Restore();
 
         // Tap ripples round the fingertip.
-        c.Fill(new Shape().StrokeArc(168, 172, 30, 170, 290, 7), Palette.Ink.WithAlpha(0.55f));
-        c.Fill(new Shape().StrokeArc(168, 172, 48, 178, 282, 6), Palette.Ink.WithAlpha(0.35f));
+        c.Fill(new Shape().StrokeArc(162, 158, 30, 170, 290, 7), Palette.Ink.WithAlpha(0.55f));
+        c.Fill(new Shape().StrokeArc(162, 158, 48, 178, 282, 6), Palette.Ink.WithAlpha(0.35f));
 
         // The hand, pointing up and to the left at the tile's corner: a fist with its first finger out.
+        c.Save();
+        c.Translate(-6, -14);
         var finger = new Skeleton().Segment(226, 190, 176, 162);
         var thumb = new Skeleton().Segment(246, 180, 224, 176);
         var palm = new Skeleton().Segment(244, 198, 262, 212);
@@ -46,5 +48,6 @@ public static class HintArt
         c.Fill(finger.Outline(30), Skin);
         c.Fill(thumb.Outline(22), Skin.Lighter(0.1f));
         c.Ellipse(184, 163, 7, 4, Color.White.WithAlpha(0.75f));
+        c.Restore();
     });
 }
