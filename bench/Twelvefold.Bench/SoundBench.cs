@@ -16,6 +16,9 @@ internal static class SoundBench
     {
         var folder = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "twelvefold-sounds");
         Directory.CreateDirectory(folder);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        SoundLibrary.Prepare();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"synthesized every clip in {clock.Elapsed.TotalMilliseconds:F0} ms"));
         var sounds = SoundLibrary.CreateSounds();
         Twelvefold.Sound.Sound Entry(string name) => sounds.First(s => s.name == name);
 
