@@ -1,6 +1,5 @@
 using System.Globalization;
 using Twelvefold.Desktop;
-using Twelvefold.Platform;
 using Twelvefold.Sound;
 
 namespace Twelvefold.Bench;

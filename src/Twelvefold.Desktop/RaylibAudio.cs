@@ -15,7 +15,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private const int BufferFrames = 512;
 
     // The audio thread's callback is a plain function; it finds the mixer here.
-    private static SoundMixer? s_mixer;
+    private static SoundMixer? _active;
 
     private readonly SoundMixer _mixer = new();
     private readonly HashSet<AudioSource> _sources = new(ReferenceEqualityComparer.Instance);
@@ -55,7 +55,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
             return new RecordingAudio();
         }
         var audio = new RaylibAudio(stream);
-        s_mixer = audio._mixer;
+        _active = audio._mixer;
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
         return audio;
@@ -67,7 +67,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         var output = new Span<float>(buffer, (int)frames);
         try
         {
-            if (s_mixer is { } mixer) mixer.Render(output);
+            if (_active is { } mixer) mixer.Render(output);
             else output.Clear();
         }
         catch
@@ -115,7 +115,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         if (_disposed) return;
         _disposed = true;
         Raylib.StopAudioStream(_stream);
-        s_mixer = null;
+        _active = null;
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
     }

@@ -274,7 +274,7 @@ public static class MainMenuScene
         Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 165, lineW, 70, small, Palette.Ink);
         Label(w, "AboutSavedLabel", panel, "Your progress is kept in:", 0, 95, lineW, 76, body, Palette.Ink);
         // A long save path is shortened in the middle, so it always fits inside the frame.
-        var path = TextFit.ShortenMiddle(TwelvefoldGame.SaveLocation, TextFit.Budget(lineW, small));
+        var path = TextFit.ShortenMiddle(w.Services.SaveLocation, TextFit.Budget(lineW, small));
         Label(w, "AboutSaveLocation", panel, path, 0, 27, lineW, 70, small, Palette.Grape);
         Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -50, lineW, 76, body, Palette.Ink);
         Label(w, "AboutCredits2", panel, "Every picture and sound is drawn", 0, -125, lineW, 76, body, Palette.Ink);
