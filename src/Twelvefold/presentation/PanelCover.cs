@@ -18,37 +18,50 @@ public sealed class PanelCover : Component
     /// <summary>A panel and the objects hidden while that panel is shown.</summary>
     public (GameObject panel, GameObject[] covered)[] fullCovers = [];
 
-    private readonly HashSet<GameObject> _hide = [];
-    private readonly HashSet<GameObject> _hidden = [];
+    // Every object this component may hide, and whether it has hidden it; found once, so a frame allocates nothing.
+    private GameObject[] _managed = [];
+    private bool[] _hidden = [];
 
-    public override void Start() => Apply();
+    public override void Start()
+    {
+        var all = new List<GameObject>(decorations);
+        foreach (var (_, covered) in fullCovers)
+            foreach (var c in covered)
+                if (!all.Contains(c)) all.Add(c);
+        _managed = [.. all];
+        _hidden = new bool[_managed.Length];
+        Apply();
+    }
 
     public override void Update() => Apply();
 
     private void Apply()
     {
-        _hide.Clear();
-        if (AnyPanelShown())
-            foreach (var d in decorations) _hide.Add(d);
-        foreach (var (panel, covered) in fullCovers)
-            if (panel.activeInHierarchy)
-                foreach (var c in covered) _hide.Add(c);
-
-        foreach (var o in _hide)
-            if (_hidden.Add(o)) o.SetActive(false);
-        _hidden.RemoveWhere(o =>
+        var anyPanel = AnyPanelShown();
+        for (var i = 0; i < _managed.Length; i++)
         {
-            if (_hide.Contains(o)) return false;
-            o.SetActive(true);
-            return true;
-        });
+            var hide = (anyPanel && Array.IndexOf(decorations, _managed[i]) >= 0) || Covered(_managed[i]);
+            if (hide == _hidden[i]) continue;
+            _hidden[i] = hide;
+            _managed[i].SetActive(!hide);
+        }
+    }
+
+    private bool Covered(GameObject o)
+    {
+        foreach (var (panel, covered) in fullCovers)
+            if (panel.activeInHierarchy && Array.IndexOf(covered, o) >= 0) return true;
+        return false;
     }
 
     private bool AnyPanelShown()
     {
         foreach (var layer in panelLayers)
-            foreach (var panel in layer.Children)
-                if (panel.activeInHierarchy) return true;
+        {
+            var panels = layer.Children;
+            for (var i = 0; i < panels.Count; i++)
+                if (panels[i].activeInHierarchy) return true;
+        }
         return false;
     }
 }

@@ -270,8 +270,8 @@ public static class MainMenuScene
         var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, fw, fh, "About");
         CloseButton(w, "AboutClose", panel, fw, fh, market.closeMarket);
 
-        Label(w, "AboutTitle", panel, TwelvefoldGame.Title, 0, 236, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;
-        Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 165, lineW, 70, small, Palette.Ink);
+        Label(w, "AboutTitle", panel, TwelvefoldGame.Title, 0, 246, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;
+        Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 168, lineW, 70, small, Palette.Ink);
         Label(w, "AboutSavedLabel", panel, "Your progress is kept in:", 0, 95, lineW, 76, body, Palette.Ink);
         // A long save path is shortened in the middle, so it always fits inside the frame.
         var path = TextFit.ShortenMiddle(w.Services.SaveLocation, TextFit.Budget(lineW, small));
