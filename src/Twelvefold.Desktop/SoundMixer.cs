@@ -98,7 +98,22 @@ internal sealed class SoundMixer
                 }
             }
         }
-        for (var i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        for (var i = 0; i < output.Length; i++) output[i] = Limit(output[i]);
+    }
+
+    /// <summary>Where the limiter starts to bend: below it the mix passes unchanged.</summary>
+    public const float Knee = 0.75f;
+
+    /// <summary>
+    /// Music and a chime at their peaks together can add up past full scale: above the knee the
+    /// mix bends smoothly towards 1 instead of being clipped flat, which would crackle.
+    /// </summary>
+    public static float Limit(float x)
+    {
+        var a = Math.Abs(x);
+        if (a <= Knee) return x;
+        var bent = Knee + (1 - Knee) * MathF.Tanh((a - Knee) / (1 - Knee));
+        return x < 0 ? -bent : bent;
     }
 
     /// <summary>Adds a playhead's next frames; false once it has nothing more to give.</summary>

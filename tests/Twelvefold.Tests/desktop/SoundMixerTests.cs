@@ -102,4 +102,23 @@ public class SoundMixerTests
         Render(mixer, 1000);
         Assert.False(mixer.IsPlaying(key));
     }
+
+    [Fact]
+    public void Sounds_that_add_up_past_full_scale_bend_under_it_and_quieter_ones_pass_unchanged()
+    {
+        var mixer = new SoundMixer();
+        var loud = new AudioClip("loud", Enumerable.Range(0, 4410).Select(i => 0.55f * MathF.Sin(i * 0.05f)).ToArray(), SoundMixer.OutputRate);
+        mixer.Play(new object(), loud, 1, 1, loop: false);
+        mixer.Play(new object(), loud, 1, 1, loop: false);
+        var output = Render(mixer, 4000);
+
+        Assert.All(output, v => Assert.InRange(v, -1f, 1f));
+        // Bent, not cut flat: the peaks keep a rounded top instead of a run of equal samples.
+        Assert.InRange(output.Max(), 0.9f, 1f);
+        for (var i = 2; i < output.Length; i++)
+            if (output[i] > SoundMixer.Knee) Assert.False(output[i] == output[i - 1] && output[i] == output[i - 2], $"flat top at {i}");
+        Assert.Equal(0.5f, SoundMixer.Limit(0.5f));
+        Assert.Equal(-0.7f, SoundMixer.Limit(-0.7f));
+        Assert.True(SoundMixer.Limit(0.8f) is > 0.75f and < 0.8f);
+    }
 }
