@@ -143,7 +143,7 @@ public static class MainMenuScene
         var panel = Picture(w, name, parent, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
         Picture(w, name + "Frame", panel, frame, 0, 0, width, height);
         var bandCentre = height / 2 - 77;
-        Label(w, name + "Header", panel, header, 0, bandCentre, width - 300, 90, 72, Color.White).outline = LabelOutline;
+        Label(w, name + "Header", panel, header, 0, bandCentre, width - 300, 100, 84, Color.White).outline = LabelOutline;
         return panel;
     }
 
@@ -199,8 +199,8 @@ public static class MainMenuScene
         for (var i = 0; i < steps.Length; i++)
         {
             var y = 215 - i * 145;
-            Picture(w, $"TutorialPicture{i + 1}", panel, steps[i].picture, -500, y, 220, 132);
-            Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 150, y, 1000, 100, 72, Palette.Ink, TextAlign.Left);
+            Picture(w, $"TutorialPicture{i + 1}", panel, steps[i].picture, -530, y, 220, 132);
+            Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 150, y, 1060, 100, 70, Palette.Ink, TextAlign.Left);
         }
         TextButton(w, "TutorialDone", panel, MenuArt.OkFace, "Got it!", 0, -360, 320, level.tutorialClose, Key.Enter);
 
@@ -213,7 +213,7 @@ public static class MainMenuScene
         const float fw = 1300, fh = 880;
         Picture(w, "UpdateScreenBackdrop", container, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
         Picture(w, "UpdateScreenFrame", container, MenuArt.FeaturesFrame, 0, 0, fw, fh);
-        Label(w, "UpdateScreenHeader", container, "What's in Twelvefold?", 0, fh / 2 - 77, fw - 300, 90, 64, Color.White).outline = LabelOutline;
+        Label(w, "UpdateScreenHeader", container, "What's in Twelvefold?", 0, fh / 2 - 77, fw - 300, 100, 80, Color.White).outline = LabelOutline;
         CloseButton(w, "UpdateScreenClose", container, fw, fh, close);
 
         (Sprite picture, string headline, string text)[] pages =
@@ -276,9 +276,10 @@ public static class MainMenuScene
         // A long save path is shortened in the middle, so it always fits inside the frame.
         var path = TextFit.ShortenMiddle(w.Services.SaveLocation, TextFit.Budget(lineW, small));
         Label(w, "AboutSaveLocation", panel, path, 0, 27, lineW, 70, small, Palette.Grape);
+        // Short lines, so they fit in a wider fallback font too.
         Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -50, lineW, 76, body, Palette.Ink);
-        Label(w, "AboutCredits2", panel, "Every picture and sound is drawn", 0, -125, lineW, 76, body, Palette.Ink);
-        Label(w, "AboutCredits3", panel, "and played by the game's own code.", 0, -200, lineW, 76, body, Palette.Ink);
+        Label(w, "AboutCredits2", panel, "Every picture and sound is", 0, -125, lineW, 76, body, Palette.Ink);
+        Label(w, "AboutCredits3", panel, "made by the game's own code.", 0, -200, lineW, 76, body, Palette.Ink);
         TextButton(w, "AboutDone", panel, MenuArt.OkFace, "OK", 0, -330, 320, market.closeMarket, Key.Enter);
 
         market.downloadGameScreen = panel;
