@@ -29,6 +29,7 @@ public sealed class AnswerFeedback : Component
     public Animator[] cheerers = [];
 
     private Color[] _seen = [];
+    private bool[] _tapped = [];
     private float[] _shakeLeft = [];
     private Vector3[] _rest = [];
     private int _cheers;
@@ -38,6 +39,7 @@ public sealed class AnswerFeedback : Component
     public override void Start()
     {
         _seen = new Color[buttons.Length];
+        _tapped = new bool[buttons.Length];
         _shakeLeft = new float[buttons.Length];
         _rest = new Vector3[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
@@ -45,6 +47,15 @@ public sealed class AnswerFeedback : Component
             _seen[i] = TintOf(i);
             _rest[i] = buttons[i].transform.localPosition;
             Mark(i, tick: false, cross: false);
+
+            // Another tap on a button that is already red changes no tint; noting taps lets it shake again.
+            var index = i;
+            var handler = buttons[i].onClick;
+            buttons[i].onClick = () =>
+            {
+                handler?.Invoke();
+                _tapped[index] = true;
+            };
         }
     }
 
@@ -71,6 +82,11 @@ public sealed class AnswerFeedback : Component
                     Mark(i, tick: false, cross: false);
                 }
             }
+            else if (_tapped[i] && tint == Color.Red)
+            {
+                _shakeLeft[i] = ShakeSeconds;
+            }
+            _tapped[i] = false;
             Shake(i);
         }
     }

@@ -46,8 +46,14 @@ public class AnswerFeedbackTests
         h.Run(0.1f);
         Assert.InRange(moved, 4f, AnswerFeedback.ShakeAmplitude);
         Assert.Equal(rest, button.localPosition);
-        // The cross stays while the button is red, and goes with the red when the right answer is tapped.
+        // The cross stays while the button is red; tapping it again shakes it again.
         Assert.True(Shown(h, wrong + "Cross"));
+        h.Tap(wrong);
+        h.Step(3);
+        Assert.NotEqual(rest, button.localPosition);
+        h.Run(0.5f);
+        Assert.Equal(rest, button.localPosition);
+        // The cross goes with the red when the right answer is tapped.
         h.Tap($"Answer{RightIndex(h) + 1}");
         h.Step();
         Assert.False(Shown(h, wrong + "Cross"));
