@@ -7,7 +7,8 @@ namespace Twelvefold.Practice;
 /// Shows right and wrong on the answer buttons by more than their tint: a tick on a right
 /// button and a cross on a wrong one, a short shake on wrong, and on right a cheer that pops
 /// up and fades while the next question is already there. It only watches the tints the
-/// round sets, so the round's rules and timing stay exactly as they are.
+/// round sets (and notes which button was tapped), so the round's rules and timing stay
+/// exactly as they are.
 /// </summary>
 public sealed class AnswerFeedback : Component
 {
