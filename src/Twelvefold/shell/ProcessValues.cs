@@ -15,5 +15,6 @@ public static class ProcessValues
         LevelManager.musicToggle = false;
         AudioManager.instance = null;
         musicPlaying.instance = null;
+        TrickyFacts.Reset();
     }
 }
