@@ -5,13 +5,13 @@ namespace Twelvefold.Art;
 /// <summary>Pictures of the tricky-facts round: its button and the "play a few rounds first" card.</summary>
 public static class TrickyArt
 {
-    public const float ButtonWidth = 290, ButtonHeight = 130;
+    public const float ButtonWidth = 280, ButtonHeight = 124;
 
     /// <summary>An orange pill with a magnifying glass over a little "x" on the left.</summary>
     public static readonly Sprite Button = new("trickyButton", ButtonWidth, ButtonHeight, c =>
     {
         TablesArt.Pill(c, ButtonWidth, ButtonHeight, Palette.Tangerine.Lighter(0.25f), Palette.Tangerine.Darker(0.15f));
-        Magnifier(c, 62, 62, 30);
+        Magnifier(c, 60, 58, 28);
     });
 
     private static void Magnifier(ICanvas c, float cx, float cy, float r)

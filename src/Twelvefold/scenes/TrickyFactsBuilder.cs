@@ -12,10 +12,10 @@ public static class TrickyFactsBuilder
     {
         var tricky = Node(w, "TrickyRound", null, 0, 0).AddComponent<TrickyRound>();
 
-        var button = ButtonWith(w, "TrickyFactsButton", root, TrickyArt.Button, 640, 420, TrickyArt.ButtonWidth, TrickyArt.ButtonHeight,
+        var button = ButtonWith(w, "TrickyFactsButton", root, TrickyArt.Button, 630, 420, TrickyArt.ButtonWidth, TrickyArt.ButtonHeight,
             tricky.StartTrickyRound);
-        TableSelectionScene.Outlined(Label(w, "TrickyFactsText1", button.gameObject, "Tricky", 52, 24, 170, 50, 44, Color.White));
-        TableSelectionScene.Outlined(Label(w, "TrickyFactsText2", button.gameObject, "facts", 52, -24, 170, 50, 44, Color.White));
+        TableSelectionScene.Outlined(Label(w, "TrickyFactsText1", button.gameObject, "Tricky", 45, 22, 160, 48, 42, Color.White));
+        TableSelectionScene.Outlined(Label(w, "TrickyFactsText2", button.gameObject, "facts", 45, -22, 160, 48, 42, Color.White));
 
         var panel = Node(w, "NotEnoughTricky", root, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "NotEnoughVeil", panel, TablesArt.Veil, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
