@@ -49,20 +49,25 @@ internal sealed class DesktopApp
         using var log = GameLog.Open(_options.DataDir);
         RaylibTrace.Install(log);
 
-        ProfileStore store;
+        DesktopPlayers players;
         try
         {
-            store = ProfileStore.Open(_options.DataDir, _options.Profile, log);
+            players = DesktopPlayers.Open(_options.DataDir, _options.Profile, log);
         }
         catch (ProfileLockedException)
         {
-            log.Line($"profile \"{_options.Profile}\" is already open in another Twelvefold window");
+            log.Line($"profile \"{_options.Profile ?? "last played"}\" is already open in another Twelvefold window");
             return ExitCannotRun;
         }
 
-        TwelvefoldGame.SaveLocation = store.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
+        static void ShowSaveLocation(ProfileStore save) =>
+            TwelvefoldGame.SaveLocation = save.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
+        ShowSaveLocation(players.Save);
+        players.Switched += ShowSaveLocation;
+        var store = players.Store;
+        var saveFiles = new DesktopSaveFiles(players, _options.DataDir, DesktopSaveFiles.DocumentsFolder(), log, () => DateTime.Now);
 
-        using (store)
+        using (players)
         {
             using var signals = StopOnSignals();
             var audio = RaylibAudio.Open(log, _options.Mute);
@@ -76,6 +81,8 @@ internal sealed class DesktopApp
                     Clock = new SystemClock(),
                     Log = log,
                     RatePrompt = new DesktopRatePrompt(),
+                    Players = players,
+                    SaveFiles = saveFiles,
                     Audio = audio,
                     Quit = () => _stopRequested = true,
                 });

@@ -152,7 +152,9 @@ internal sealed unsafe class FontAtlas
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);
-        list.AddRange(['×', '÷', '–', '—', '’', '“', '”', '…', '•', '°', 'é', '★']);
+        list.AddRange(['×', '÷', '–', '—', '’', '“', '”', '…', '•', '°', '★']);
+        // Players' names: the accented letters of the Latin alphabets.
+        for (var c = 0xC0; c <= 0x17F; c++) list.Add(c);
         return list.ToArray();
     }
 }

@@ -11,6 +11,10 @@ public sealed class WorldServices
     public ILog Log { get; init; } = new MemoryLog();
     public IRatePrompt RatePrompt { get; init; } = new CountingRatePrompt();
     public IAudioOutput Audio { get; init; } = new RecordingAudio();
+    /// <summary>The players of this computer; by default one, kept in memory with the store above.</summary>
+    public IPlayers? Players { get; init; }
+    /// <summary>Export, backup and restore of the current player's save; null where the host has none.</summary>
+    public ISaveFiles? SaveFiles { get; init; }
     /// <summary>Ends the application; the backend closes its window.</summary>
     public Action Quit { get; init; } = () => { };
 }
@@ -214,6 +218,7 @@ public sealed class World
 
         if (Time.timeScale > 0) PhysicsStep?.Invoke();
 
+        Input = input ?? NoInput;
         if (input is not null && !input.IsEmpty) Dispatch(input);
 
         var count = _components.Count;
@@ -247,6 +252,11 @@ public sealed class World
         }
         if (_destroyedSinceCompact) Compact();
     }
+
+    private static readonly FrameInput NoInput = new();
+
+    /// <summary>This frame's input, for the few components that read typing.</summary>
+    public FrameInput Input { get; private set; } = NoInput;
 
     /// <summary>The physics step, installed by the physics module when a scene uses it.</summary>
     public Action? PhysicsStep { get; set; }
