@@ -48,18 +48,18 @@ public sealed class PlayerRegistry
     }
 
     /// <summary>The players as the file has them now (a missing or unreadable file: the saves already in the folder).</summary>
-    public Contents Read()
+    public Contents Read() => Clean(ReadFile(FilePath)) ?? Clean(ReadFile(FilePath + ".bak")) ?? Adopt();
+
+    private static Contents? ReadFile(string path)
     {
-        Contents? read = null;
         try
         {
-            if (File.Exists(FilePath)) read = JsonSerializer.Deserialize<Contents>(File.ReadAllText(FilePath, Encoding.UTF8));
+            return File.Exists(path) ? JsonSerializer.Deserialize<Contents>(File.ReadAllText(path, Encoding.UTF8)) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            read = null;
+            return null;
         }
-        return Clean(read) ?? Adopt();
     }
 
     /// <summary>Reads, changes and writes the registry under its lock; returns what the change returned.</summary>
@@ -76,6 +76,8 @@ public sealed class PlayerRegistry
     {
         var temp = FilePath + ".new";
         File.WriteAllText(temp, JsonSerializer.Serialize(contents, new JsonSerializerOptions { WriteIndented = true }), new UTF8Encoding(false));
+        // The last good list stays beside it, so that a damaged file loses no names.
+        if (ReadFile(FilePath) is not null) File.Copy(FilePath, FilePath + ".bak", overwrite: true);
         File.Move(temp, FilePath, overwrite: true);
     }
 
