@@ -165,6 +165,7 @@ public static class MainMenuScene
         Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -135, 300, 70, 56, Palette.Ink);
         TextButton(w, "SettingsDone", panel, MenuArt.OkFace, "Done", 0, -245, 320, level.closeSettings, Key.Enter);
 
+        GrownUpsBuilder.Build(w, panel, parent);
         level.settingsMenuObj = panel;
         level.musicControl = music.gameObject;
         level.sound = effects.gameObject;
