@@ -29,7 +29,7 @@ public static class PlayersArt
     public static readonly Sprite PlayingFace = MenuArt.ButtonFace("playerPlayingFace", 180, 84, Palette.Sunshine);
     public static readonly Sprite AddFace = MenuArt.ButtonFace("playerAddFace", 460, 100, Palette.Grass);
     public static readonly Sprite WideFace = MenuArt.ButtonFace("wideFace", 520, 100, Palette.Ocean);
-    public static readonly Sprite GateFace = MenuArt.ButtonFace("gateFace", 360, 100, Palette.Teal);
+    public static readonly Sprite GateFace = MenuArt.ButtonFace("gateFace", 250, 84, Palette.Teal);
     public static readonly Sprite CancelFace = MenuArt.ButtonFace("cancelFace", 300, 100, Palette.Raspberry);
     public static readonly Sprite OkFace = MenuArt.ButtonFace("nameOkFace", 300, 100, Palette.Grass);
     public static readonly Sprite KeyFace = MenuArt.ButtonFace("letterKeyFace", 120, 92, Palette.Sunshine);
@@ -44,7 +44,7 @@ public static class PlayersArt
     /// <summary>A ring that fills while the grown-ups' button is held.</summary>
     public static readonly Sprite[] HoldRing = [.. Enumerable.Range(0, 9).Select(k => new Sprite($"holdRing{k}", 100, 100, c =>
     {
-        c.Circle(50, 50, 46, Palette.Ink.WithAlpha(0.2f));
+        c.Circle(50, 50, 46, Color.White.WithAlpha(0.35f));
         if (k > 0) c.Fill(new Shape().StrokeArc(50, 50, 38, -90, -90 + 360 * k / 8f, 14), Palette.Teal.Darker(0.1f));
     }))];
 }

@@ -12,12 +12,13 @@ public static class GrownUpsBuilder
     {
         var corner = Node(w, "GrownUpsCorner", null, 0, 0).AddComponent<GrownUpsCorner>();
 
-        var gate = ButtonWith(w, "GrownUpsGate", settingsPanel, PlayersArt.GateFace, -330, -245, 300, 100, corner.gateTapped);
+        // In the header band of the settings panel, away from the switches a child uses.
+        var gate = ButtonWith(w, "GrownUpsGate", settingsPanel, PlayersArt.GateFace, -320, 253, 250, 84, corner.gateTapped);
         corner.gateButton = gate;
-        corner.holdRing = Picture(w, "GrownUpsRing", gate.gameObject, PlayersArt.HoldRing[0], -100, 4, 70, 70);
+        corner.holdRing = Picture(w, "GrownUpsRing", gate.gameObject, PlayersArt.HoldRing[0], -82, 4, 56, 56);
         corner.ringSprites = PlayersArt.HoldRing;
-        Label(w, "GrownUpsGateLabel", gate.gameObject, "Grown-ups", 35, 4, 190, 60, 38, Color.White).outline = Palette.Ink;
-        corner.gateHint = Label(w, "GrownUpsHint", settingsPanel, "", -330, -315, 420, 36, 26, Palette.Ink);
+        Label(w, "GrownUpsGateLabel", gate.gameObject, "Grown-ups", 28, 4, 160, 50, 32, Color.White).outline = Palette.Ink;
+        corner.gateHint = Label(w, "GrownUpsHint", settingsPanel, "", -250, 150, 420, 36, 26, Palette.Ink);
 
         const float fw = 1300, fh = 900;
         var panel = Picture(w, "GrownUpsPanel", overlays, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
@@ -36,7 +37,7 @@ public static class GrownUpsBuilder
             var y = 220 - i * 150;
             var button = PlayersBuilder.Labelled(w, actions[i].name, panel, PlayersArt.WideFace, actions[i].text, -330, y, 520, 100, actions[i].click, 46);
             if (i == 2) corner.restoreLabel = button.gameObject.FindChild(actions[i].name + "Label")?.GetComponent<Text>();
-            Label(w, actions[i].name + "About", panel, actions[i].about, 290, y, 620, 90, 32, Palette.Ink, TextAlign.Left);
+            Label(w, actions[i].name + "About", panel, GrownUpsCorner.Wrap(actions[i].about, 32), 290, y, 620, 90, 34, Palette.Ink, TextAlign.Left);
         }
         corner.backupLine = Label(w, "GrownUpsBackupLine", panel, "", 0, -170, 1200, 44, 32, Palette.Grape);
         corner.message = Label(w, "GrownUpsMessage", panel, "", 0, -255, 1200, 110, 30, Palette.Ink);
