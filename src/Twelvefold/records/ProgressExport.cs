@@ -42,8 +42,17 @@ public static class ProgressExport
         {
             var key = StoredKeys.DailyQuestions(d);
             if (!seen.Add(key) || store.GetInt(key) <= 0) continue;
-            var sharing = SharingDates(d).Where(s => s < olderUntil).Select(DailyRecord.Iso);
-            days.Add(new ExportDay(string.Join(" or ", sharing), store.GetInt(key), store.GetInt(StoredKeys.DailyCorrect(d)), true));
+            // A sharing date after the record began added to the older key too; its own record says how much.
+            int asked = store.GetInt(key), right = store.GetInt(StoredKeys.DailyCorrect(d));
+            var sharing = SharingDates(d).ToList();
+            foreach (var later in sharing.Where(s => s >= olderUntil))
+            {
+                asked -= store.GetInt(StoredKeys.DayAsked(later));
+                right -= store.GetInt(StoredKeys.DayRight(later));
+            }
+            if (asked <= 0) continue;
+            var dates = sharing.Where(s => s < olderUntil).Select(DailyRecord.Iso);
+            days.Add(new ExportDay(string.Join(" or ", dates), asked, Math.Max(0, right), true));
         }
 
         if (since is { } first)
@@ -71,7 +80,7 @@ public static class ProgressExport
         var csv = new StringBuilder("date,questions,right at the first try,percent,note\n");
         foreach (var day in days)
             Row(csv, day.Dates, Whole(day.Asked), Whole(day.Right), Percent(day.Right, day.Asked),
-                day.Older ? "from before the daily record; dates named together share one total" : "");
+                day.Older ? "from before the daily record (dates named together share one total)" : "");
         return csv.ToString();
     }
 
@@ -125,7 +134,7 @@ public static class ProgressExport
         {
             if (i > 0) csv.Append(',');
             var cell = cells[i];
-            csv.Append(cell.IndexOfAny([',', '"', '\n', ';']) >= 0 ? "\"" + cell.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"" : cell);
+            csv.Append(cell.IndexOfAny([',', '"', '\n']) >= 0 ? "\"" + cell.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"" : cell);
         }
         csv.Append('\n');
     }
