@@ -59,9 +59,9 @@ public sealed partial class ProfileStore
             var bad = Convert.ToInt64(check.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
             return bad == 0 ? null : $"{bad} of its saved values {(bad == 1 ? "is" : "are")} not of a kind the game writes";
         }
-        catch (SqliteException)
+        catch (SqliteException e)
         {
-            return "it is not a Twelvefold save";
+            return e.SqliteErrorCode == SqliteCorrupt ? "the file is damaged" : "it is not a Twelvefold save";
         }
     }
 
