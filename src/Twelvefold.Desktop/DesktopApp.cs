@@ -54,9 +54,9 @@ internal sealed class DesktopApp
         {
             players = DesktopPlayers.Open(_options.DataDir, _options.Profile, log);
         }
-        catch (ProfileLockedException)
+        catch (ProfileLockedException e)
         {
-            log.Line($"profile \"{_options.Profile ?? "last played"}\" is already open in another Twelvefold window");
+            log.Line($"profile \"{e.Profile}\" is already open in another Twelvefold window");
             return ExitCannotRun;
         }
 

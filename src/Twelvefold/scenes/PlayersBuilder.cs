@@ -58,7 +58,7 @@ public static class PlayersBuilder
             var y = 240 - i * 90;
             var row = Picture(w, $"PlayerRow{i + 1}", panel, PlayersArt.RowPlate, 0, y, 1180, 84).gameObject;
             var r = new PlayerRow { row = row };
-            r.monster = Picture(w, $"PlayerRow{i + 1}Monster", row, MonsterArt.Head(0)[0], -535, 0, 92, 100);
+            r.monster = Picture(w, $"PlayerRow{i + 1}Monster", row, MonsterArt.Head(0)[0], -535, 0, 80, 88);
             r.name = Label(w, $"PlayerRow{i + 1}Name", row, "", -290, 0, 400, 70, 52, Palette.Ink, TextAlign.Left);
             r.playButton = Labelled(w, $"PlayerRow{i + 1}Play", row, PlayersArt.PlayFace, "Play", 40, 0, 180, 84, () => players.playAs(index)).gameObject;
             r.playingBadge = Picture(w, $"PlayerRow{i + 1}Playing", row, PlayersArt.PlayingFace, 40, 0, 180, 84).gameObject;

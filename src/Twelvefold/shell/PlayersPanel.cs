@@ -86,7 +86,7 @@ public sealed class PlayersPanel : Component
     {
         label.text = text;
         var letters = Math.Max(1, new StringInfo(text).LengthInTextElements);
-        label.fontSize = MathF.Min(largest, width / (letters * 0.62f));
+        label.fontSize = MathF.Min(largest, width / (letters * 0.72f));
     }
 
     private void Click()
