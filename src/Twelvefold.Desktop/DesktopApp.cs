@@ -59,6 +59,11 @@ internal sealed class DesktopApp
             log.Line($"profile \"{e.Profile}\" is already open in another Twelvefold window");
             return ExitCannotRun;
         }
+        catch (PlayerListFullException e)
+        {
+            log.Line(e.Message);
+            return ExitCannotRun;
+        }
 
         static void ShowSaveLocation(ProfileStore save) =>
             TwelvefoldGame.SaveLocation = save.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";

@@ -66,6 +66,7 @@ public sealed class DesktopPlayers : IPlayers, IDisposable
                     ?? c.Players.FirstOrDefault(p => p.Id == name);
             if (entry is null)
             {
+                if (c.Players.Count >= PlayerNames.MaxPlayers) throw new PlayerListFullException(name);
                 entry = new PlayerRegistry.Entry { Name = PlayerNames.Tidy(name), Id = registry.NewId(c, name) };
                 c.Players.Add(entry);
             }
@@ -208,3 +209,7 @@ public sealed class DesktopPlayers : IPlayers, IDisposable
 
     public void Dispose() => _save.Dispose();
 }
+
+/// <summary>A new player was asked for on the command line, but the list of players is full.</summary>
+public sealed class PlayerListFullException(string name)
+    : Exception($"This computer has {PlayerNames.MaxPlayers} players already, so \"{name}\" cannot be added; remove one under \"Who's playing?\" first.");

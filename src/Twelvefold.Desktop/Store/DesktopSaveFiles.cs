@@ -57,8 +57,10 @@ public sealed class DesktopSaveFiles(DesktopPlayers players, string dataDir, str
     {
         try
         {
+            // Any backup put into the folder counts (one copied from another computer too); the newest wins.
             return Directory.Exists(BackupFolder)
-                ? Directory.GetFiles(BackupFolder, players.CurrentId + "-*" + BackupSuffix).Order(StringComparer.Ordinal).LastOrDefault()
+                ? Directory.GetFiles(BackupFolder, "*" + BackupSuffix)
+                    .OrderBy(File.GetLastWriteTimeUtc).ThenBy(f => f, StringComparer.Ordinal).LastOrDefault()
                 : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -21,6 +21,7 @@ public static class PlayersBuilder
         players.monsterPictures = [.. Enumerable.Range(0, MonsterArt.Count).Select(m => MonsterArt.Head(m)[0])];
 
         var corner = ButtonWith(w, "PlayerCorner", menu, PlayersArt.Corner, CornerX, CornerY, PlayersArt.CornerWidth, PlayersArt.CornerHeight, players.openPlayers);
+        players.corner = corner.gameObject;
         players.cornerMonster = Picture(w, "PlayerCornerMonster", corner.gameObject, MonsterArt.Head(0)[0], 0, 24, 76, 84);
         players.cornerName = Label(w, "PlayerCornerName", corner.gameObject, "", 0, -37, 205, 40, 34, Palette.Ink);
 

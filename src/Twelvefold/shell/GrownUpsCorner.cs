@@ -34,6 +34,7 @@ public sealed class GrownUpsCorner : Component
     {
         audioPlay = FindObjectOfType<AudioManager>();
         cornerPanel?.SetActive(false);
+        gateButton?.gameObject.SetActive(Files is not null);
         ShowRing();
     }
 
@@ -77,7 +78,7 @@ public sealed class GrownUpsCorner : Component
     {
         Click();
         restoreArmed = false;
-        Say(Files is null ? "Saving files is not possible here." : $"Progress of {World.Services.Players?.Current ?? "this player"}.");
+        Say($"Progress of {World.Services.Players?.Current ?? "this player"}.");
         ShowBackupLine();
         cornerPanel?.SetActive(true);
     }

@@ -23,6 +23,7 @@ public sealed class PlayerRow
 /// </summary>
 public sealed class PlayersPanel : Component
 {
+    public GameObject? corner;
     public Text? cornerName;
     public Image? cornerMonster;
     public Sprite[] monsterPictures = [];
@@ -57,6 +58,8 @@ public sealed class PlayersPanel : Component
         panel?.SetActive(false);
         entryPanel?.SetActive(false);
         confirmPanel?.SetActive(false);
+        // A host without players (a benchmark, a bare window) shows no corner.
+        corner?.SetActive(Players is not null);
         ShowCorner();
     }
 
@@ -166,7 +169,7 @@ public sealed class PlayersPanel : Component
         Click();
         if (NameAt(row) is not { } name) return;
         removing = name;
-        if (confirmText is not null) confirmText.text = $"Remove {name}?";
+        if (confirmText is not null) Fit(confirmText, $"Remove {name}?", 56, 820);
         confirmPanel?.SetActive(true);
     }
 

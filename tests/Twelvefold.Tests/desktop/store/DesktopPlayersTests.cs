@@ -115,6 +115,19 @@ public sealed class DesktopPlayersTests : IDisposable
     }
 
     [Fact]
+    public void A_full_list_takes_no_seventh_player_from_the_panel_or_the_command_line()
+    {
+        using (var players = Open())
+        {
+            foreach (var name in new[] { "B", "C", "D", "E", "F" }) Assert.Null(players.Add(name));
+            Assert.Equal("This computer has 6 players already.", players.Add("G"));
+        }
+        Assert.Throws<PlayerListFullException>(() => Open("G"));
+        using var existing = Open("f");
+        Assert.Equal("F", existing.Current);
+    }
+
+    [Fact]
     public void Removing_a_player_moves_their_save_aside_and_the_current_player_cannot_be_removed()
     {
         using var players = Open();
