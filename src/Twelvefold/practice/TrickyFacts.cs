@@ -4,10 +4,7 @@ using Twelvefold.Shell;
 namespace Twelvefold.Practice;
 
 /// <summary>One multiplication fact as the per-fact record keeps it: the table factor and the other factor.</summary>
-public readonly record struct Fact(int Table, int Factor)
-{
-    public int Product => Table * Factor;
-}
+public readonly record struct Fact(int Table, int Factor);
 
 /// <summary>A fact that has been missed at the first try, with its record.</summary>
 public readonly record struct TrickyFact(Fact Fact, int Asked, int Right)

@@ -41,11 +41,13 @@ public sealed class BackupRestoreTests : IDisposable
                 // Each transaction writes a pair that must always be seen together.
                 RawDb.Execute(db, $"BEGIN; INSERT OR REPLACE INTO prefs VALUES ('a{n}', 'int', {n}); " +
                                   $"INSERT OR REPLACE INTO prefs VALUES ('b{n}', 'int', {n}); COMMIT;");
-                written = n + 1;
+                Volatile.Write(ref written, n + 1);
             }
         });
         try
         {
+            // The backups start once the writer is under way, so that they overlap its writes.
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref written) >= 5, TimeSpan.FromSeconds(20)));
             for (var b = 0; b < 10; b++)
             {
                 var file = _dir.File($"copy{b}.twelvefold-backup");
@@ -64,7 +66,6 @@ public sealed class BackupRestoreTests : IDisposable
             await stop.CancelAsync();
             await writer;
         }
-        Assert.True(written > 0);
     }
 
     [Fact]
