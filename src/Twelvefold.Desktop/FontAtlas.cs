@@ -153,8 +153,9 @@ internal sealed unsafe class FontAtlas
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);
         list.AddRange(['×', '÷', '–', '—', '’', '“', '”', '…', '•', '°', '★']);
-        // Players' names: the accented letters of the Latin alphabets.
-        for (var c = 0xC0; c <= 0x17F; c++) list.Add(c);
+        // Players' names: the accented letters of Latin-1 (each glyph costs atlas memory, so no more).
+        for (var c = 0xC0; c <= 0xFF; c++)
+            if (c is not (0xD7 or 0xF7)) list.Add(c);
         return list.ToArray();
     }
 }
