@@ -6,6 +6,7 @@ var benches = new SortedDictionary<string, (string About, Func<string[], int> Ru
     ["frame"] = ("managed allocations and cost of a frame: headless, and in the real window under Xvfb", FrameBench.Run),
     ["store"] = ("the save store: opening, writes to disk, reads from memory", StoreBench.Run),
     ["idle"] = ("the real program on a still screen: CPU, CPU per drawn frame, time to first frame, peak memory", IdleBench.Run),
+    ["preview"] = ("not a benchmark: writes the decoration pictures as PNG files into a folder (default art-preview)", ArtPreview.Run),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -65,10 +65,8 @@ internal sealed class DesktopApp
             return ExitCannotRun;
         }
 
-        static void ShowSaveLocation(ProfileStore save) =>
-            TwelvefoldGame.SaveLocation = save.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
-        ShowSaveLocation(players.Save);
-        players.Switched += ShowSaveLocation;
+        static string Where(ProfileStore save) =>
+            save.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
         var store = players.Store;
         var saveFiles = new DesktopSaveFiles(players, _options.DataDir, DesktopSaveFiles.DocumentsFolder(), log, () => DateTime.Now);
 
@@ -90,7 +88,10 @@ internal sealed class DesktopApp
                     SaveFiles = saveFiles,
                     Audio = audio,
                     Quit = () => _stopRequested = true,
+                    SaveLocation = Where(players.Save),
                 });
+                // Another player's save: the About panel of the reloaded menu names its file.
+                players.Switched += save => world.Services.SaveLocation = Where(save);
                 world.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
                 soundTask.GetAwaiter().GetResult();
                 TwelvefoldGame.BeginRun(world);
@@ -185,7 +186,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>SIGTERM and Ctrl+C close the game like its window's close button.</summary>
-    private IDisposable StopOnSignals()
+    private Both StopOnSignals()
     {
         var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);

@@ -10,7 +10,7 @@ public sealed class HeadlessHost
 {
     private readonly FrameInput _input = new();
 
-    public HeadlessHost(SceneCatalog catalog, IStore? store = null, int seed = 1, DateTime? now = null)
+    public HeadlessHost(SceneCatalog catalog, IStore? store = null, int seed = 1, DateTime? now = null, string saveLocation = "this computer")
     {
         var save = new SwitchableStore(store ?? new MemoryStore());
         Store = save;
@@ -27,6 +27,7 @@ public sealed class HeadlessHost
             Audio = Audio,
             Players = Players,
             SaveFiles = SaveFiles,
+            SaveLocation = saveLocation,
         });
     }
 

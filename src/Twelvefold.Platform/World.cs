@@ -17,6 +17,8 @@ public sealed class WorldServices
     public ISaveFiles? SaveFiles { get; init; }
     /// <summary>Ends the application; the backend closes its window.</summary>
     public Action Quit { get; init; } = () => { };
+    /// <summary>Where the player's progress is kept, in words a grown-up can follow; the host knows, and changes it when another player's save opens.</summary>
+    public string SaveLocation { get; set; } = "this computer";
 }
 
 /// <summary>
@@ -45,6 +47,7 @@ public sealed class World
         _catalog = catalog;
         Services = services;
         Routines = new RoutineRunner(this);
+        Run.Bind();
     }
 
     public WorldServices Services { get; }
@@ -58,6 +61,9 @@ public sealed class World
     public RoutineRunner Routines { get; }
     public SceneCatalog Catalog => _catalog;
     public ActiveScene ActiveScene { get; private set; } = new("", -1);
+
+    /// <summary>The values this world's run keeps behind static names; bound whenever the world boots or steps.</summary>
+    public RunContext Run { get; } = new();
 
     private ScreenSize _screen = new(1600, 1000);
     public ScreenSize Screen
@@ -120,6 +126,7 @@ public sealed class World
     }
 
     /// <summary>Keeps an object (a root) when the scene changes.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A world operation, as scripts know it; the mark itself lives on the root.")]
     public void DontDestroyOnLoad(GameObject o)
     {
         var root = o;
@@ -161,6 +168,7 @@ public sealed class World
     {
         var scene = _catalog.ByName(sceneName);
         if (scene is null) return false;
+        Run.Bind();
         Enter(scene);
         return true;
     }
@@ -213,6 +221,7 @@ public sealed class World
     /// <summary>Runs one frame of the given real length with the input the backend collected.</summary>
     public void Step(float frameSeconds, FrameInput? input = null)
     {
+        Run.Bind();
         Time.Advance(frameSeconds);
         Audio.Tick(Time.unscaledDeltaTime);
 

@@ -26,8 +26,8 @@ public static class TrickyFacts
     /// <summary>The round draws from at most this many of the trickiest facts.</summary>
     public const int PoolSize = 10;
 
-    /// <summary>The planned questions of the next practice round, or null for an ordinary round.</summary>
-    private static IReadOnlyList<Fact>? pending;
+    /// <summary>The planned questions of the next practice round, or null for an ordinary round. Kept for the run.</summary>
+    private static IReadOnlyList<Fact>? pending { get => ProcessValues.Current.trickyPlan; set => ProcessValues.Current.trickyPlan = value; }
 
     /// <summary>Every fact missed at least once, trickiest first: lowest rate, then most misses, then table order.</summary>
     public static List<TrickyFact> Missed(IStore store)
@@ -99,7 +99,4 @@ public static class TrickyFacts
         pending = null;
         return plan;
     }
-
-    /// <summary>A new run of the program has no plan.</summary>
-    public static void Reset() => pending = null;
 }
