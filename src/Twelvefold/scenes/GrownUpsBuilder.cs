@@ -15,9 +15,9 @@ public static class GrownUpsBuilder
         // In the header band of the settings panel, away from the switches a child uses.
         var gate = ButtonWith(w, "GrownUpsGate", settingsPanel, PlayersArt.GateFace, -320, 253, 250, 84, corner.gateTapped);
         corner.gateButton = gate;
-        corner.holdRing = Picture(w, "GrownUpsRing", gate.gameObject, PlayersArt.HoldRing[0], -82, 4, 56, 56);
+        corner.holdRing = Picture(w, "GrownUpsRing", gate.gameObject, PlayersArt.HoldRing[0], -88, 4, 50, 50);
         corner.ringSprites = PlayersArt.HoldRing;
-        Label(w, "GrownUpsGateLabel", gate.gameObject, "Grown-ups", 28, 4, 160, 50, 32, Color.White).outline = Palette.Ink;
+        Label(w, "GrownUpsGateLabel", gate.gameObject, "Grown-ups", 22, 4, 170, 50, 30, Color.White).outline = Palette.Ink;
         corner.gateHint = Label(w, "GrownUpsHint", settingsPanel, "", -250, 150, 420, 36, 26, Palette.Ink);
 
         const float fw = 1300, fh = 900;
