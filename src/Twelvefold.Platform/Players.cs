@@ -45,10 +45,12 @@ public static class PlayerNames
     public static string? Problem(string name)
     {
         var tidy = Tidy(name);
-        if (tidy.Length == 0) return "A name needs at least one letter.";
+        if (!tidy.Any(char.IsLetterOrDigit)) return "A name needs at least one letter.";
         if (new StringInfo(tidy).LengthInTextElements > MaxLength) return $"A name can have up to {MaxLength} letters.";
         foreach (var c in tidy)
-            if (char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator)
+            // Controls, line breaks and the marks that turn text around (they could make one name look like another).
+            if (char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+                || c is (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069'))
                 return "A name can only have letters, numbers, spaces and marks.";
         return null;
     }

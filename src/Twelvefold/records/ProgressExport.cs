@@ -36,7 +36,8 @@ public static class ProgressExport
 
         // Older keys: every date before the record began whose key holds questions. Dates whose
         // digits run together share a key; they are named together, once.
-        var olderUntil = since ?? today.Date.AddDays(1);
+        var tomorrow = today.Date.AddDays(1);
+        var olderUntil = since is { } s && s < tomorrow ? s : tomorrow;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var d = new DateTime(FirstYear, 1, 1); d < olderUntil; d = d.AddDays(1))
         {

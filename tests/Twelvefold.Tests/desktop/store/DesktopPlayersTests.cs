@@ -53,7 +53,7 @@ public sealed class DesktopPlayersTests : IDisposable
     [Theory]
     [InlineData("../../etc/passwd", "etcpasswd")]
     [InlineData("a/b\\c", "abc")]
-    [InlineData("..", "player-1")]
+    [InlineData("Ö..", "player-1")]
     [InlineData("Zoë", "zo")]
     [InlineData("Мария", "player-1")]
     [InlineData("con", "con-2")]
@@ -78,6 +78,9 @@ public sealed class DesktopPlayersTests : IDisposable
         Assert.Equal("There is already a player called ZOË.", players.Add("ZOË"));
         Assert.Equal("A name can have up to 20 letters.", players.Add(new string('x', 21)));
         Assert.Equal("A name can only have letters, numbers, spaces and marks.", players.Add("a\nb"));
+        Assert.Equal("A name can only have letters, numbers, spaces and marks.", players.Add("\u202Eevil"));
+        Assert.Equal("A name needs at least one letter.", players.Add("\u200B."));
+        Assert.Equal("A name needs at least one letter.", players.Add(".."));
         var ids = new List<string>();
         foreach (var name in new[] { "Zoë", "Zoe", "Zo/e" })
         {
