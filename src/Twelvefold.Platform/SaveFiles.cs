@@ -15,20 +15,21 @@ public interface ISaveFiles
     /// <summary>Copies the current save into one backup file, safely while the game runs.</summary>
     SaveFileResult Backup();
 
-    /// <summary>The newest backup of the current player, as a short text to show, or null when there is none.</summary>
-    string? LatestBackup { get; }
+    /// <summary>The current player's backups by name, newest first.</summary>
+    IReadOnlyList<string> Backups { get; }
 
-    /// <summary>Checks the newest backup and, only if it is sound, puts it in place of the current save.</summary>
-    SaveFileResult RestoreLatest();
+    /// <summary>Checks one of <see cref="Backups"/> and, only if it is sound, puts it in place of the current save.</summary>
+    SaveFileResult Restore(string backup);
 }
 
 /// <summary>Keeps exported files in memory and answers backups with set results; for the headless host.</summary>
 public sealed class MemorySaveFiles : ISaveFiles
 {
     public Dictionary<string, string> Exported { get; } = [];
-    public int Backups { get; private set; }
-    public int Restores { get; private set; }
-    public string? LatestBackup { get; set; }
+    /// <summary>The backups made, newest first; tests may add their own.</summary>
+    public List<string> Kept { get; } = [];
+    public List<string> Restored { get; } = [];
+    public IReadOnlyList<string> Backups => Kept;
     public SaveFileResult RestoreResult { get; set; } = new(true, "Restored.");
 
     public SaveFileResult Export(IReadOnlyList<(string FileName, string Content)> files)
@@ -39,14 +40,13 @@ public sealed class MemorySaveFiles : ISaveFiles
 
     public SaveFileResult Backup()
     {
-        Backups++;
-        LatestBackup = "backup " + Backups;
+        Kept.Insert(0, "backup " + (Kept.Count + 1));
         return new SaveFileResult(true, "Backed up in memory.");
     }
 
-    public SaveFileResult RestoreLatest()
+    public SaveFileResult Restore(string backup)
     {
-        Restores++;
+        Restored.Add(backup);
         return RestoreResult;
     }
 }

@@ -53,40 +53,41 @@ public sealed class DesktopSaveFiles(DesktopPlayers players, string dataDir, str
         }
     }
 
-    private string? LatestFile()
+    /// <summary>Every backup in the folder, newest first; one copied in from another computer counts too.</summary>
+    private List<string> BackupFiles()
     {
         try
         {
-            // Any backup put into the folder counts (one copied from another computer too); the newest wins.
             return Directory.Exists(BackupFolder)
-                ? Directory.GetFiles(BackupFolder, "*" + BackupSuffix)
-                    .OrderBy(File.GetLastWriteTimeUtc).ThenBy(f => f, StringComparer.Ordinal).LastOrDefault()
-                : null;
+                ? [.. Directory.GetFiles(BackupFolder, "*" + BackupSuffix)
+                    .OrderByDescending(File.GetLastWriteTimeUtc).ThenByDescending(f => f, StringComparer.Ordinal)]
+                : [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return [];
         }
     }
 
-    public string? LatestBackup => LatestFile() is { } file ? Path.GetFileName(file) : null;
+    public IReadOnlyList<string> Backups => [.. BackupFiles().Select(f => Path.GetFileName(f))];
 
-    public SaveFileResult RestoreLatest()
+    public SaveFileResult Restore(string backup)
     {
-        if (LatestFile() is not { } file)
-            return new SaveFileResult(false, $"There is no backup in {Shown(BackupFolder)} yet.");
+        // Only a file of the list: the name never becomes a path of its own.
+        if (BackupFiles().FirstOrDefault(f => Path.GetFileName(f) == backup) is not { } file)
+            return new SaveFileResult(false, $"There is no backup called {backup} in {Shown(BackupFolder)}.");
         var keepAside = Path.Combine(dataDir, $"{players.CurrentId}.db.before-restore-{Stamp()}");
         try
         {
             if (players.Save.RestoreFrom(file, keepAside) is { } problem)
-                return new SaveFileResult(false, $"{Path.GetFileName(file)} was not restored: {problem}. Nothing was changed.");
+                return new SaveFileResult(false, $"{backup} was not restored: {problem}. Nothing was changed.");
             log.Line($"restore: {file} restored; the save it replaced is kept in {keepAside}");
-            return new SaveFileResult(true, $"Restored {Path.GetFileName(file)}. The save it replaced is kept in {Shown(keepAside)}");
+            return new SaveFileResult(true, $"Restored {backup}. The save it replaced is kept in {Shown(keepAside)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
             log.Line($"restore: {file} failed ({e.Message})");
-            return new SaveFileResult(false, $"{Path.GetFileName(file)} was not restored: {e.Message}");
+            return new SaveFileResult(false, $"{backup} was not restored: {e.Message}");
         }
     }
 

@@ -30,16 +30,20 @@ public static class GrownUpsBuilder
         [
             ("ExportButton", "Export progress", "Days, tables and facts as CSV files in Documents", corner.exportProgress),
             ("BackupButton", "Back up", "The whole save in one file, also while playing", corner.backupSave),
-            ("RestoreButton", "Restore", "Puts back the newest backup, after checking it", corner.restoreSave),
+            ("RestoreButton", "Restore", "", corner.restoreSave),
         ];
         for (var i = 0; i < actions.Length; i++)
         {
             var y = 220 - i * 150;
             var button = PlayersBuilder.Labelled(w, actions[i].name, panel, PlayersArt.WideFace, actions[i].text, -330, y, 520, 100, actions[i].click, 46);
             if (i == 2) corner.restoreLabel = button.gameObject.FindChild(actions[i].name + "Label")?.GetComponent<Text>();
-            Label(w, actions[i].name + "About", panel, GrownUpsCorner.Wrap(actions[i].about, 32), 290, y, 620, 90, 34, Palette.Ink, TextAlign.Left);
+            if (actions[i].about.Length > 0)
+                Label(w, actions[i].name + "About", panel, GrownUpsCorner.Wrap(actions[i].about, 32), 290, y, 620, 90, 34, Palette.Ink, TextAlign.Left);
         }
-        corner.backupLine = Label(w, "GrownUpsBackupLine", panel, "", 0, -170, 1200, 44, 32, Palette.Grape);
+        // Beside Restore: which backup it puts back, and buttons to choose an older or newer one.
+        corner.backupLine = Label(w, "GrownUpsBackupLine", panel, "", 300, -80, 640, 80, 28, Palette.Grape, TextAlign.Left);
+        corner.olderButton = PlayersBuilder.Labelled(w, "OlderBackup", panel, PlayersArt.PlayingFace, "Older", 70, -168, 180, 84, corner.olderBackup, 36).gameObject;
+        corner.newerButton = PlayersBuilder.Labelled(w, "NewerBackup", panel, PlayersArt.PlayingFace, "Newer", 270, -168, 180, 84, corner.newerBackup, 36).gameObject;
         corner.message = Label(w, "GrownUpsMessage", panel, "", 0, -255, 1200, 110, 30, Palette.Ink);
         PlayersBuilder.Labelled(w, "GrownUpsDone", panel, PlayersArt.OkFace, "Done", 0, -360, 300, 100, corner.closeCorner, 48, Key.Enter);
         corner.cornerPanel = panel;

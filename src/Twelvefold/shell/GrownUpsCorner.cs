@@ -23,8 +23,13 @@ public sealed class GrownUpsCorner : Component
     public Text? backupLine;
     public Text? restoreLabel;
 
+    public GameObject? olderButton;
+    public GameObject? newerButton;
+
     private float held;
     private bool restoreArmed;
+    // Which backup Restore puts back: 0 is the newest.
+    private int chosen;
     private bool reloadOnClose;
     private AudioManager? audioPlay;
 
@@ -78,6 +83,7 @@ public sealed class GrownUpsCorner : Component
     {
         Click();
         restoreArmed = false;
+        chosen = 0;
         Say($"Progress of {World.Services.Players?.Current ?? "this player"}.");
         ShowBackupLine();
         cornerPanel?.SetActive(true);
@@ -99,6 +105,7 @@ public sealed class GrownUpsCorner : Component
     }
 
     private const int LineLetters = 68;
+    private const float BackupLineSize = 28, BackupLineWidth = 640;
 
     /// <summary>Breaks a long message into lines at spaces (or slashes, for paths) so that it stays inside the panel.</summary>
     public static string Wrap(string text, int letters)
@@ -122,8 +129,31 @@ public sealed class GrownUpsCorner : Component
 
     private void ShowBackupLine()
     {
-        if (backupLine is not null) backupLine.text = Files?.LatestBackup is { } latest ? "Newest backup: " + latest : "No backup yet.";
+        var backups = Files?.Backups ?? [];
+        chosen = Math.Clamp(chosen, 0, Math.Max(0, backups.Count - 1));
+        if (backupLine is not null)
+        {
+            backupLine.text = backups.Count == 0 ? "No backup yet."
+                : $"Puts back backup {chosen + 1} of {backups.Count}{(chosen == 0 ? " (the newest)" : "")}:\n{backups[chosen]}";
+            // A backup copied in from elsewhere may have a long name; it gets smaller, not cut off.
+            var longest = backupLine.text.Split('\n').Max(l => l.Length);
+            backupLine.fontSize = MathF.Min(BackupLineSize, BackupLineWidth / (longest * 0.62f));
+        }
+        olderButton?.SetActive(chosen < backups.Count - 1);
+        newerButton?.SetActive(chosen > 0);
         if (restoreLabel is not null) restoreLabel.text = restoreArmed ? "Yes, restore" : "Restore";
+    }
+
+    public void olderBackup() => Choose(chosen + 1);
+
+    public void newerBackup() => Choose(chosen - 1);
+
+    private void Choose(int backup)
+    {
+        Click();
+        restoreArmed = false;
+        chosen = backup;
+        ShowBackupLine();
     }
 
     public void exportProgress()
@@ -143,6 +173,7 @@ public sealed class GrownUpsCorner : Component
         restoreArmed = false;
         if (Files is null) return;
         Say(Files.Backup().Message);
+        chosen = 0;
         ShowBackupLine();
     }
 
@@ -151,20 +182,22 @@ public sealed class GrownUpsCorner : Component
     {
         Click();
         if (Files is null) return;
-        if (Files.LatestBackup is not { } latest)
+        var backups = Files.Backups;
+        if (backups.Count == 0)
         {
             Say("There is no backup to restore yet.");
             return;
         }
+        var backup = backups[Math.Clamp(chosen, 0, backups.Count - 1)];
         if (!restoreArmed)
         {
             restoreArmed = true;
-            Say($"Tap again to put back {latest}. Today's save is kept aside first.");
+            Say($"Tap again to put back {backup}. Today's save is kept aside first.");
             ShowBackupLine();
             return;
         }
         restoreArmed = false;
-        var result = Files.RestoreLatest();
+        var result = Files.Restore(backup);
         Say(result.Message);
         if (result.Ok) reloadOnClose = true;
         ShowBackupLine();

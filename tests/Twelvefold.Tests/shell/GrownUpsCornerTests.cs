@@ -65,30 +65,42 @@ public class GrownUpsCornerTests
     }
 
     [Fact]
-    public void Restore_asks_first_and_after_a_restore_closing_the_corner_reloads_the_menu()
+    public void Restore_asks_first_puts_back_the_chosen_backup_and_closing_the_corner_then_reloads_the_menu()
     {
         var h = SettingsOpen();
         Hold(h, 2.05f);
         h.Tap("RestoreButton");
         Assert.Equal("There is no backup to restore yet.", Message(h));
+        Assert.False(h.Find("OlderBackup").activeInHierarchy);
 
         h.Tap("BackupButton");
-        Assert.Equal(1, h.SaveFiles.Backups);
-        Assert.Equal("Newest backup: backup 1", h.Find("GrownUpsBackupLine").GetComponent<Text>()!.text);
+        h.Tap("BackupButton");
+        Assert.Equal(["backup 2", "backup 1"], h.SaveFiles.Backups);
+        string Line() => h.Find("GrownUpsBackupLine").GetComponent<Text>()!.text;
+        Assert.Equal("Puts back backup 1 of 2 (the newest):\nbackup 2", Line());
+        Assert.False(h.Find("NewerBackup").activeInHierarchy);
+        h.Tap("OlderBackup");
+        Assert.Equal("Puts back backup 2 of 2:\nbackup 1", Line());
+        Assert.False(h.Find("OlderBackup").activeInHierarchy);
 
         h.SaveFiles.RestoreResult = new SaveFileResult(false, "backup 1 was not restored: the file is damaged. Nothing was changed.");
         h.Tap("RestoreButton");
-        Assert.Equal(0, h.SaveFiles.Restores);
+        Assert.Empty(h.SaveFiles.Restored);
         Assert.StartsWith("Tap again to put back backup 1.", Message(h));
         h.Tap("RestoreButton");
-        Assert.Equal(1, h.SaveFiles.Restores);
+        Assert.Equal(["backup 1"], h.SaveFiles.Restored);
         Assert.Equal("backup 1 was not restored: the file is damaged. Nothing was changed.", Message(h));
+        // A refused restore leaves the menu as it is.
+        var menuBefore = h.Find("PlayerCorner");
+        h.Tap("GrownUpsDone");
+        h.Step(2);
+        Assert.Same(menuBefore, h.Find("PlayerCorner"));
 
+        Hold(h, 2.05f);
         h.SaveFiles.RestoreResult = new SaveFileResult(true, "Restored.");
         h.Tap("RestoreButton");
         h.Tap("RestoreButton");
-        Assert.Equal(2, h.SaveFiles.Restores);
-        var menuBefore = h.Find("PlayerCorner");
+        Assert.Equal(["backup 1", "backup 2"], h.SaveFiles.Restored);
         h.Tap("GrownUpsDone");
         h.Step(2);
         Assert.NotSame(menuBefore, h.Find("PlayerCorner"));

@@ -76,11 +76,12 @@ public sealed class BackupRestoreTests : IDisposable
         players.Store.SetInt("StarAward", 12);
         players.Store.SetFloat("bestTime", 61.5f);
         Assert.True(files.Backup().Ok);
-        Assert.Equal("default-20260111-120001.twelvefold-backup", files.LatestBackup);
+        Assert.Equal(["default-20260111-120001.twelvefold-backup"], files.Backups);
 
         players.Store.SetInt("StarAward", 99);
         players.Store.SetInt("onlyAfter", 1);
-        var result = files.RestoreLatest();
+        Assert.False(files.Restore("../default.db").Ok);
+        var result = files.Restore(files.Backups[0]);
         Assert.True(result.Ok, result.Message);
         Assert.Equal(12, players.Store.GetInt("StarAward"));
         Assert.Equal(61.5f, players.Store.GetFloat("bestTime"));
@@ -94,6 +95,21 @@ public sealed class BackupRestoreTests : IDisposable
         Assert.Null(ProfileStore.CheckBackup(aside));
         using var kept = RawDb.Open(aside);
         Assert.Equal(["99"], RawDb.Column(kept, "SELECT CAST(value AS TEXT) FROM prefs WHERE key = 'StarAward'"));
+    }
+
+    [Fact]
+    public void An_older_backup_can_be_chosen_and_the_list_is_newest_first()
+    {
+        var (players, files) = Open();
+        using var owner = players;
+        players.Store.SetInt("StarAward", 1);
+        Assert.True(files.Backup().Ok);
+        players.Store.SetInt("StarAward", 2);
+        Assert.True(files.Backup().Ok);
+        Assert.Equal(["default-20260111-120002.twelvefold-backup", "default-20260111-120001.twelvefold-backup"], files.Backups);
+
+        Assert.True(files.Restore(files.Backups[1]).Ok);
+        Assert.Equal(1, players.Store.GetInt("StarAward"));
     }
 
     public static TheoryData<string, string> BadFiles => new()
@@ -112,7 +128,7 @@ public sealed class BackupRestoreTests : IDisposable
         using var owner = players;
         players.Store.SetInt("StarAward", 7);
         Assert.True(files.Backup().Ok);
-        var backup = Path.Combine(files.PlayerFolder, "backups", files.LatestBackup!);
+        var backup = Path.Combine(files.PlayerFolder, "backups", files.Backups[0]);
         SqliteConnection.ClearAllPools();
         switch (kind)
         {
@@ -135,7 +151,7 @@ public sealed class BackupRestoreTests : IDisposable
         }
         players.Store.SetInt("StarAward", 8);
 
-        var result = files.RestoreLatest();
+        var result = files.Restore(files.Backups[0]);
         Assert.False(result.Ok);
         Assert.Contains(problem, result.Message);
         Assert.EndsWith("Nothing was changed.", result.Message);
