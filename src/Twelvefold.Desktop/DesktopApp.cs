@@ -57,16 +57,22 @@ internal sealed class DesktopApp
         catch (ProfileLockedException e)
         {
             log.Line($"profile \"{e.Profile}\" is already open in another Twelvefold window");
+            var (noticeFont, _, noticeAtlas) = fontTask.GetAwaiter().GetResult();
+            SecondCopyNotice.Show(_options, noticeFont, noticeAtlas, log);
+            DisplayCheck.Release();
             return ExitCannotRun;
         }
         catch (PlayerListFullException e)
         {
             log.Line(e.Message);
+            DisplayCheck.Release();
             return ExitCannotRun;
         }
 
         static string Where(ProfileStore save) =>
-            save.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
+            save.FilePath is { } file ? ShortPath(file)
+            : save.ReadOnlyPath is { } shown ? $"nowhere: {ShortPath(shown)} can only be read (see the log)"
+            : "nowhere: this folder cannot be written (see the log)";
         var store = players.Store;
         var saveFiles = new DesktopSaveFiles(players, _options.DataDir, DesktopSaveFiles.DocumentsFolder(), log, () => DateTime.Now);
 

@@ -59,6 +59,8 @@ internal sealed class InputCollector
         KeyboardKey.Four or KeyboardKey.Kp4 => Key.Digit4,
         KeyboardKey.Escape => Key.Escape,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
         KeyboardKey.Backspace => Key.Backspace,
         _ => Key.None,
     };

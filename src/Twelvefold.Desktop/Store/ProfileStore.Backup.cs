@@ -24,7 +24,7 @@ public sealed partial class ProfileStore
     /// </summary>
     public void BackupTo(string file)
     {
-        if (_db is null) throw new InvalidOperationException("this save is kept in memory only, so there is no file to back up");
+        if (_db is null || !StillOurs()) throw new InvalidOperationException("this save is kept in memory only, so there is no file to back up");
         Save();
         using var target = Connect(file, SqliteOpenMode.ReadWriteCreate);
         _db.BackupDatabase(target);
@@ -73,13 +73,15 @@ public sealed partial class ProfileStore
     public string? RestoreFrom(string file, string keepAside)
     {
         if (CheckBackup(file) is { } problem) return problem;
-        if (_db is null) return "this save is kept in memory only, so there is no file to restore into";
+        if (_db is null || !StillOurs()) return "this save is kept in memory only, so there is no file to restore into";
         BackupTo(keepAside);
         using (var source = Connect(file, SqliteOpenMode.ReadOnly))
-            source.BackupDatabase(_db);
+            source.BackupDatabase(_db!);
+        // The file changed through our own connection: that is not another program replacing it.
+        TakePrints();
         _values.Clear();
         _unsaved.Clear();
-        var ignored = LoadRows(_db);
+        var ignored = LoadRows(_db!, _values);
         if (ignored > 0) _log.Line($"store: ignored {ignored} unreadable rows of the restored save");
         return null;
     }

@@ -50,5 +50,6 @@ public static class RoundResultsScene
 
         var again = ButtonWith(w, "PlayAgainButton", root, ResultsArt.PlayAgainButton, 0, -380, 680, 140, results.restart, Key.Enter);
         TableSelectionScene.Outlined(Label(w, "PlayAgainText", again.gameObject, "PLAY AGAIN", 40, 4, 540, 110, 68, Color.White));
+        OutfitFigures.RoundResults(w, root, (-640, -480), (640, -480), 260, 330);
     }
 }
