@@ -6,7 +6,8 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 1600, DefaultHeight = 1000;
 
     public required string DataDir { get; init; }
-    public string Profile { get; init; } = "default";
+    /// <summary>The player to open (created when new); null opens the player who played last.</summary>
+    public string? Profile { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }

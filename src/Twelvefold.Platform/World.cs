@@ -208,6 +208,7 @@ public sealed class World
 
         if (Time.timeScale > 0) Physics.Step();
 
+        Input = input ?? NoInput;
         if (input is not null && !input.IsEmpty) Dispatch(input);
 
         var count = _components.Count;
@@ -242,6 +243,10 @@ public sealed class World
         if (_destroyedSinceCompact) Compact();
     }
 
+    private static readonly FrameInput NoInput = new();
+
+    /// <summary>This frame's input, for the few components that read typing.</summary>
+    public FrameInput Input { get; private set; } = NoInput;
     /// <summary>Bodies and trigger areas; stepped before taps and Update while time runs.</summary>
     public Physics2D Physics { get; } = new();
 
