@@ -5,9 +5,6 @@ using Twelvefold.Platform;
 
 namespace Twelvefold.Desktop.Store;
 
-/// <summary>One player in the registry: the name shown, the save's id (its file name) and the monster.</summary>
-public sealed record RegisteredPlayer(string Name, string Id, int Monster);
-
 /// <summary>
 /// The file "players.json" of the data folder: which players this computer has, which save each
 /// one uses and who played last. A save's file name is an id made here from plain letters and
