@@ -236,7 +236,13 @@ public sealed class CompetitionManager : Component
         if (ansInRandomBox == index)
         {
             answerLocked = true;
-            if (passedFirstTime) statsQuestionPassedFirstTime();
+            // The question is finished now: its first-try count and its question count are kept
+            // together, so leaving the race or its finish during the pause cannot keep one alone.
+            World.Store.Batch(() =>
+            {
+                if (passedFirstTime) statsQuestionPassedFirstTime();
+                satsQuestionCount();
+            });
             Tint(button1, button1 == own ? Color.Green : Color.White);
             Tint(button2, button2 == own ? Color.Green : Color.White);
             Tint(button3, button3 == own ? Color.Green : Color.White);
@@ -269,7 +275,6 @@ public sealed class CompetitionManager : Component
         yield return new WaitForSeconds(revealScore);
         newQuestion = true;
         Tint(own, Color.White);
-        satsQuestionCount();
     }
 
     // ---- statistics ----

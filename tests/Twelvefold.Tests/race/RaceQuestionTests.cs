@@ -94,11 +94,12 @@ public class RaceQuestionTests
         Assert.Equal(Color.Green, h.Tint(right));
         Assert.Equal(Color.White, h.Tint(wrong));
         Assert.Equal(1, h.Audio.PlayCount(SoundNames.Win));
+        Assert.Equal((3, 21, 0, 21), (store.GetInt(DayRight), store.GetInt(DayQuestions), store.GetInt(StoredKeys.TotalCorrect), store.GetInt(StoredKeys.TotalQuestions)));
         h.Run(0.13f);
-        Assert.Equal(20, store.GetInt(DayQuestions));
+        Assert.Equal(Color.Green, h.Tint(right));
         h.Run(0.03f);
         Assert.Equal(Color.White, h.Tint(right));
-        Assert.Equal((3, 21, 0, 21), (store.GetInt(DayRight), store.GetInt(DayQuestions), store.GetInt(StoredKeys.TotalCorrect), store.GetInt(StoredKeys.TotalQuestions)));
+        Assert.Equal(21, store.GetInt(DayQuestions));
     }
 
     [Fact]
@@ -122,15 +123,17 @@ public class RaceQuestionTests
     }
 
     [Fact]
-    public void A_right_first_tap_counts_at_once_and_the_question_after_the_pause()
+    public void A_right_first_tap_counts_as_first_try_and_as_a_question_at_once_even_if_the_race_is_left_in_the_pause()
     {
         // Even a tap in the race's very first frame.
         var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
         h.TapRight();
         Assert.Equal((1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(StoredKeys.TotalCorrect)));
-        Assert.Equal(0, h.Store.GetInt(DayQuestions));
-        h.Run(0.2f);
         Assert.Equal((1, 1), (h.Store.GetInt(DayQuestions), h.Store.GetInt(StoredKeys.TotalQuestions)));
+        h.PressKey(Key.Escape);
+        h.Step();
+        Assert.Equal(SceneNames.MainMenu, h.SceneName);
+        Assert.Equal((1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(DayQuestions)));
     }
 
     [Fact]
