@@ -236,8 +236,9 @@ public sealed class CompetitionManager : Component
         if (ansInRandomBox == index)
         {
             answerLocked = true;
-            // The question is finished now: its first-try count and its question count are kept
-            // together, so leaving the race or its finish during the pause cannot keep one alone.
+            // The right tap finishes the question: it is counted now, together with its first-try
+            // mark, so leaving the race (or a finish) during the pause cannot leave a day with
+            // more right answers than questions.
             World.Store.Batch(() =>
             {
                 if (passedFirstTime) statsQuestionPassedFirstTime();
@@ -292,8 +293,8 @@ public sealed class CompetitionManager : Component
         var store = World.Store;
         store.Batch(() =>
         {
-            store.SetInt(theDateNumerator, store.GetInt(theDateNumerator) + 1);
-            store.SetInt(StoredKeys.TotalCorrect, store.GetInt(StoredKeys.TotalCorrect) + 1);
+            StoredCounter.Add(store, theDateNumerator, 1);
+            StoredCounter.Add(store, StoredKeys.TotalCorrect, 1);
         });
     }
 
@@ -303,8 +304,8 @@ public sealed class CompetitionManager : Component
         var store = World.Store;
         store.Batch(() =>
         {
-            store.SetInt(theDateDenominator, store.GetInt(theDateDenominator) + 1);
-            store.SetInt(StoredKeys.TotalQuestions, store.GetInt(StoredKeys.TotalQuestions) + 1);
+            StoredCounter.Add(store, theDateDenominator, 1);
+            StoredCounter.Add(store, StoredKeys.TotalQuestions, 1);
         });
     }
 

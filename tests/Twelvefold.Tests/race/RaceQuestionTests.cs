@@ -76,7 +76,7 @@ public class RaceQuestionTests
     }
 
     [Fact]
-    public void A_wrong_tap_then_the_right_one_tints_the_buttons_and_counts_the_question_after_the_pause_but_not_as_first_try()
+    public void A_wrong_tap_then_the_right_one_tints_the_buttons_and_counts_the_question_but_not_as_first_try()
     {
         var store = new MemoryStore();
         // A practice round earlier that day: the race adds to the same day keys and totals.
@@ -99,7 +99,7 @@ public class RaceQuestionTests
         Assert.Equal(Color.Green, h.Tint(right));
         h.Run(0.03f);
         Assert.Equal(Color.White, h.Tint(right));
-        Assert.Equal(21, store.GetInt(DayQuestions));
+        Assert.Equal((3, 21, 0, 21), (store.GetInt(DayRight), store.GetInt(DayQuestions), store.GetInt(StoredKeys.TotalCorrect), store.GetInt(StoredKeys.TotalQuestions)));
     }
 
     [Fact]
@@ -123,17 +123,16 @@ public class RaceQuestionTests
     }
 
     [Fact]
-    public void A_right_first_tap_counts_as_first_try_and_as_a_question_at_once_even_if_the_race_is_left_in_the_pause()
+    public void A_right_first_tap_counts_the_question_and_its_first_try_at_once_so_leaving_in_the_pause_keeps_both()
     {
-        // Even a tap in the race's very first frame.
+        // Even a tap in the race's very first frame; then straight home, inside the 0.15 s pause.
         var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
         h.TapRight();
-        Assert.Equal((1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(StoredKeys.TotalCorrect)));
-        Assert.Equal((1, 1), (h.Store.GetInt(DayQuestions), h.Store.GetInt(StoredKeys.TotalQuestions)));
-        h.PressKey(Key.Escape);
-        h.Step();
+        h.Tap("HomeButton");
+        h.Run(0.2f);
         Assert.Equal(SceneNames.MainMenu, h.SceneName);
-        Assert.Equal((1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(DayQuestions)));
+        Assert.Equal((1, 1, 1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(StoredKeys.TotalCorrect),
+            h.Store.GetInt(DayQuestions), h.Store.GetInt(StoredKeys.TotalQuestions)));
     }
 
     [Fact]
