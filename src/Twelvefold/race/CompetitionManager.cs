@@ -236,7 +236,6 @@ public sealed class CompetitionManager : Component
         if (ansInRandomBox == index)
         {
             answerLocked = true;
-            if (passedFirstTime) statsQuestionPassedFirstTime();
             Tint(button1, button1 == own ? Color.Green : Color.White);
             Tint(button2, button2 == own ? Color.Green : Color.White);
             Tint(button3, button3 == own ? Color.Green : Color.White);
@@ -269,7 +268,13 @@ public sealed class CompetitionManager : Component
         yield return new WaitForSeconds(revealScore);
         newQuestion = true;
         Tint(own, Color.White);
-        satsQuestionCount();
+        // The first try is counted with its question, in one batch: a day never holds more right answers
+        // than questions, even when the race is left or the game ends during the pause.
+        World.Store.Batch(() =>
+        {
+            if (passedFirstTime) statsQuestionPassedFirstTime();
+            satsQuestionCount();
+        });
     }
 
     // ---- statistics ----
@@ -287,8 +292,8 @@ public sealed class CompetitionManager : Component
         var store = World.Store;
         store.Batch(() =>
         {
-            store.SetInt(theDateNumerator, store.GetInt(theDateNumerator) + 1);
-            store.SetInt(StoredKeys.TotalCorrect, store.GetInt(StoredKeys.TotalCorrect) + 1);
+            StoredCounter.Add(store, theDateNumerator, 1);
+            StoredCounter.Add(store, StoredKeys.TotalCorrect, 1);
         });
     }
 
@@ -298,8 +303,8 @@ public sealed class CompetitionManager : Component
         var store = World.Store;
         store.Batch(() =>
         {
-            store.SetInt(theDateDenominator, store.GetInt(theDateDenominator) + 1);
-            store.SetInt(StoredKeys.TotalQuestions, store.GetInt(StoredKeys.TotalQuestions) + 1);
+            StoredCounter.Add(store, theDateDenominator, 1);
+            StoredCounter.Add(store, StoredKeys.TotalQuestions, 1);
         });
     }
 

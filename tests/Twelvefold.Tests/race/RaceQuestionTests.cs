@@ -122,14 +122,14 @@ public class RaceQuestionTests
     }
 
     [Fact]
-    public void A_right_first_tap_counts_at_once_and_the_question_after_the_pause()
+    public void A_right_first_tap_counts_with_its_question_after_the_pause()
     {
-        // Even a tap in the race's very first frame.
+        // Even a tap in the race's very first frame. Counted together, so the day never has more right answers than questions.
         var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
         h.TapRight();
-        Assert.Equal((1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(StoredKeys.TotalCorrect)));
-        Assert.Equal(0, h.Store.GetInt(DayQuestions));
+        Assert.Equal((0, 0), (h.Store.GetInt(DayRight), h.Store.GetInt(DayQuestions)));
         h.Run(0.2f);
+        Assert.Equal((1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(StoredKeys.TotalCorrect)));
         Assert.Equal((1, 1), (h.Store.GetInt(DayQuestions), h.Store.GetInt(StoredKeys.TotalQuestions)));
     }
 
@@ -152,6 +152,7 @@ public class RaceQuestionTests
         // The next question takes answers again.
         Assert.NotEqual(before, (race.firstNumber, race.secondNumber, race.ansInRandomBox));
         h.TapRight();
+        h.Run(0.2f);
         Assert.Equal(2, h.Store.GetInt(DayRight));
     }
 
