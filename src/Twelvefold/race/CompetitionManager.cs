@@ -236,6 +236,14 @@ public sealed class CompetitionManager : Component
         if (ansInRandomBox == index)
         {
             answerLocked = true;
+            // The right tap finishes the question: it is counted now, together with its first-try
+            // mark, so leaving the race (or a finish) during the pause cannot leave a day with
+            // more right answers than questions.
+            World.Store.Batch(() =>
+            {
+                if (passedFirstTime) statsQuestionPassedFirstTime();
+                satsQuestionCount();
+            });
             Tint(button1, button1 == own ? Color.Green : Color.White);
             Tint(button2, button2 == own ? Color.Green : Color.White);
             Tint(button3, button3 == own ? Color.Green : Color.White);
@@ -268,13 +276,6 @@ public sealed class CompetitionManager : Component
         yield return new WaitForSeconds(revealScore);
         newQuestion = true;
         Tint(own, Color.White);
-        // The first try is counted with its question, in one batch: a day never holds more right answers
-        // than questions, even when the race is left or the game ends during the pause.
-        World.Store.Batch(() =>
-        {
-            if (passedFirstTime) statsQuestionPassedFirstTime();
-            satsQuestionCount();
-        });
     }
 
     // ---- statistics ----
