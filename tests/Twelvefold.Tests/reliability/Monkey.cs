@@ -299,6 +299,13 @@ public sealed class Monkey
         {
             if (key.Length > 1 && key[0] == 'N' && char.IsAsciiDigit(key[1]) && s.GetInt(key) > s.GetInt("D" + key[1..]))
                 throw new RuleBrokenException($"{key} = {s.GetInt(key)} is more than D{key[1..]} = {s.GetInt("D" + key[1..])}");
+            // The full-date day record: "day_<date>_right" at most "day_<date>_asked".
+            if (key.StartsWith("day_", StringComparison.Ordinal) && key.EndsWith("_right", StringComparison.Ordinal))
+            {
+                var asked = key[..^"_right".Length] + "_asked";
+                if (s.GetInt(key) > s.GetInt(asked))
+                    throw new RuleBrokenException($"{key} = {s.GetInt(key)} is more than {asked} = {s.GetInt(asked)}");
+            }
         }
         Rule(s.GetInt(StoredKeys.TotalCorrect) <= s.GetInt(StoredKeys.TotalQuestions), "TotalCorrect is more than TotalQuestions");
         Rule(s.GetInt(StoredKeys.TotalQuestions) >= _totalQuestions, "TotalQuestions went down");
