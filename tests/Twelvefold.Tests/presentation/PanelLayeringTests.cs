@@ -47,6 +47,7 @@ public class PanelLayeringTests
         { "NewFeaturesButton", "UpdateScreenFrame" },
         { "WardrobeButton", "WardrobeFrame" },
         { "QuitButton", "QuitPanelFrame" },
+        { "CalendarButton", "CalendarFrame" },
     };
 
     [Theory]
