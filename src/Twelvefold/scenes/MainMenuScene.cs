@@ -101,6 +101,7 @@ public static class MainMenuScene
         BuildAbout(w, overlays, market);
         RecordsPanelBuilder.Build(w, panels, level);
         BuildQuitConfirm(w, overlays, level, quit);
+        PlayersBuilder.Build(w, menu, overlays);
 
         hotkeys.playButton = play;
         hotkeys.panelLayers = [panels, overlays];
@@ -174,6 +175,7 @@ public static class MainMenuScene
         Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -140, 340, 90, 72, Palette.Ink);
         TextButton(w, "SettingsDone", panel, MenuArt.OkFace, "Done", 0, -245, 320, level.closeSettings, Key.Enter);
 
+        GrownUpsBuilder.Build(w, panel, parent);
         level.settingsMenuObj = panel;
         level.musicControl = music.gameObject;
         level.sound = effects.gameObject;

@@ -52,6 +52,7 @@ public static class TableSelectionScene
         Outlined(Label(w, "PlayText", play.gameObject, "PLAY", 40, 4, 320, 120, 96, Color.White));
 
         controller.noTablesSelected = WarningPanel(w, root, controller);
+        TrickyFactsBuilder.Build(w, root);
     }
 
     /// <summary>The no-table warning: a veil over the screen so taps stop there, and a friendly card.</summary>

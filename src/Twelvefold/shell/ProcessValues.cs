@@ -33,6 +33,8 @@ public sealed class ProcessValues
     public float gaugeSpeed;
     /// <summary>playerCarScript.levelFinished: the player's car has reached the finish.</summary>
     public bool levelFinished;
+    /// <summary>The questions planned for the next tricky-facts round (see TrickyFacts); null for an ordinary round.</summary>
+    public IReadOnlyList<Practice.Fact>? trickyPlan;
 
     /// <summary>The values of the run this flow of control is in.</summary>
     public static ProcessValues Current => RunContext.Current.Get<ProcessValues>();
