@@ -5,6 +5,7 @@ var benches = new SortedDictionary<string, (string About, Func<string[], int> Ru
 {
     ["frame"] = ("managed allocations and cost of a frame: headless, and in the real window under Xvfb", FrameBench.Run),
     ["store"] = ("the save store: opening, writes to disk, reads from memory", StoreBench.Run),
+    ["scenes"] = ("every scene and a bare Raylib-cs window side by side: start, CPU left alone, drawn fps, CPU per drawn frame, peak memory", ScenesBench.Run),
     ["idle"] = ("the real program on a still screen: CPU, CPU per drawn frame, time to first frame, peak memory", IdleBench.Run),
 };
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Twelvefold.Platform;
 
 namespace Twelvefold.Desktop;
 
@@ -8,7 +9,8 @@ namespace Twelvefold.Desktop;
 /// TWELVEFOLD_BENCH_FIRST_FRAME prints the time from process start to the first drawn frame,
 /// TWELVEFOLD_BENCH_REDRAW draws every frame (=change: as if something visible changed in
 /// every frame, so the draw list is rebuilt too), TWELVEFOLD_BENCH_ALLOC=N counts the managed
-/// bytes the main thread allocates (and the time spent drawing) after N frames of warm-up.
+/// bytes the main thread allocates (and the time spent drawing) after N frames of warm-up,
+/// TWELVEFOLD_BENCH_BURST adds sparkles all over the picture that move in every frame.
 /// </summary>
 internal sealed class BenchHooks
 {
@@ -32,6 +34,20 @@ internal sealed class BenchHooks
     }
 
     public static BenchHooks FromEnvironment() => new();
+
+    /// <summary>A burst of sparkles over the whole picture, stepping every frame: a scene that moves everywhere.</summary>
+    public static void AddBurst(World world)
+    {
+        if (Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_BURST") is not { Length: > 0 }) return;
+        var o = world.CreateObject("BenchBurst");
+        o.transform.size = new System.Numerics.Vector2(1500, 900);
+        var burst = o.AddComponent<ParticleEffect>();
+        burst.sprite = Twelvefold.Art.DecorArt.Sparkle;
+        burst.colors = [Platform.Color.White, new Platform.Color(1f, 0.85f, 0.3f, 1f), new Platform.Color(0.4f, 0.8f, 1f, 1f)];
+        (burst.maxParticles, burst.emitPerSecond, burst.stepsPerSecond, burst.speed) = (60, 40f, 60f, 120f);
+        burst.sortingOrder = 100;
+        world.DontDestroyOnLoad(o);
+    }
 
     public bool ForceRedraw { get; }
 

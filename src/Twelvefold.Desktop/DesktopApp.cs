@@ -83,6 +83,7 @@ internal sealed class DesktopApp
                 soundTask.GetAwaiter().GetResult();
                 TwelvefoldGame.BeginRun(world);
                 world.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
+                BenchHooks.AddBurst(world);
 
                 // The first frame runs before the window is there, so its pictures can be made meanwhile.
                 var pacer = new FramePacer();
