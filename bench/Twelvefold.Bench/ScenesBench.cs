@@ -70,7 +70,8 @@ internal static class ScenesBench
             var at = Array.IndexOf(args, "--data-dir");
             if (at < 0 || args[at + 1].Length > 0) return args;
             var copy = (string[])args.Clone();
-            copy[at + 1] = Directory.CreateTempSubdirectory(Path.Combine(root, "fresh-")).FullName;
+            copy[at + 1] = Path.Combine(root, "fresh-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(copy[at + 1]);
             return copy;
         }
 
