@@ -10,7 +10,8 @@ namespace Twelvefold.Desktop;
 /// TWELVEFOLD_BENCH_REDRAW draws every frame (=change: as if something visible changed in
 /// every frame, so the draw list is rebuilt too), TWELVEFOLD_BENCH_ALLOC=N counts the managed
 /// bytes the main thread allocates (and the time spent drawing) after N frames of warm-up,
-/// TWELVEFOLD_BENCH_BURST adds sparkles all over the picture that move in every frame.
+/// TWELVEFOLD_BENCH_BURST adds sparkles all over the picture that move in every frame,
+/// TWELVEFOLD_BENCH_FULL_SHOT=FILE saves, beside --screenshot, a full redraw of the last frame.
 /// </summary>
 internal sealed class BenchHooks
 {
@@ -50,6 +51,9 @@ internal sealed class BenchHooks
     }
 
     public bool ForceRedraw { get; }
+
+    /// <summary>Where to save a full redraw of the last frame, to compare with what the window shows.</summary>
+    public string? FullRedrawShot { get; } = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_FULL_SHOT") is { Length: > 0 } f ? f : null;
 
     public bool ForceChange { get; }
 

@@ -100,11 +100,13 @@ internal sealed class DesktopApp
                     log.Line(fontFile is null ? $"{fontProblem}; using raylib's built-in font" : $"{fontProblem}; using {fontFile}");
                 using var text = TextDrawer.Create(fontFile, atlas, log);
                 var renderer = new Renderer(textures, text);
+                using var presenter = FramePresenter.Create(log);
 
-                var ended = Loop(world, window, renderer, pacer, log);
+                var ended = Loop(world, window, renderer, presenter, pacer, log);
                 _bench.Finish(ended);
 
-                if (_options.ScreenshotFile is { } shot && !Screenshot.Save(shot, renderer, world, DesktopWindow.RenderSize, log))
+                if (_bench.FullRedrawShot is { } reference) Screenshot.SaveFullRedraw(reference, renderer, world, DesktopWindow.RenderSize, log);
+                if (_options.ScreenshotFile is { } shot && !Screenshot.SaveShown(shot, presenter, log))
                     return ExitCannotRun;
             }
             finally
@@ -116,7 +118,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Runs frames until the game ends; returns why it ended.</summary>
-    private string Loop(World world, DesktopWindow window, Renderer renderer, FramePacer pacer, ILog log)
+    private string Loop(World world, DesktopWindow window, Renderer renderer, FramePresenter presenter, FramePacer pacer, ILog log)
     {
         var lastDrawn = long.MinValue;
         long frames = 1, drawn = 0; // the first frame was stepped before the window opened
@@ -138,12 +140,11 @@ internal sealed class DesktopApp
             {
                 lastDrawn = world.VisualVersion;
                 var started = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), exact: drawn == 0);
-                // Instead of EndDrawing, which would also save a screenshot into the working folder on F12.
-                Rlgl.DrawRenderBatchActive();
-                Raylib.SwapScreenBuffer();
-                _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started);
+                // Not EndDrawing, which would also save a screenshot into the working folder on F12.
+                // A window event redraws everything; otherwise only what changed is drawn and shown.
+                draw = presenter.Present(renderer, world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
+                    exact: drawn == 0, full: drawn == 0 || windowAsks || _bench.ForceRedraw);
+                if (draw) _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started);
             }
             _input.Poll(world);
             _bench.FrameEnded(frames, draw);
