@@ -22,6 +22,7 @@ internal sealed class BenchHooks
     private long _frames;
     private long _drawnFrames;
     private long _drawTicks;
+    private long _partialFrames;
     private int _gen0Start;
 
     private BenchHooks()
@@ -45,7 +46,7 @@ internal sealed class BenchHooks
         var burst = o.AddComponent<ParticleEffect>();
         burst.sprite = Twelvefold.Art.DecorArt.Sparkle;
         burst.colors = [Platform.Color.White, new Platform.Color(1f, 0.85f, 0.3f, 1f), new Platform.Color(0.4f, 0.8f, 1f, 1f)];
-        (burst.maxParticles, burst.emitPerSecond, burst.stepsPerSecond, burst.speed) = (60, 40f, 60f, 120f);
+        (burst.maxParticles, burst.emitPerSecond, burst.stepsPerSecond, burst.speed) = (60, 40f, 120f, 120f);
         burst.sortingOrder = 100;
         world.DontDestroyOnLoad(o);
     }
@@ -59,9 +60,10 @@ internal sealed class BenchHooks
 
     private bool Measuring => _warmup >= 0 && _startTicks != 0;
 
-    public void FrameDrawn(long drawnCount, long drawTicks)
+    public void FrameDrawn(long drawnCount, long drawTicks, bool partial)
     {
         if (Measuring) _drawTicks += drawTicks;
+        if (Measuring && partial) _partialFrames++;
         if (drawnCount != 1 || !_firstFrame) return;
         var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: first frame drawn {ms:F0} ms after process start"));
@@ -90,6 +92,6 @@ internal sealed class BenchHooks
         var seconds = Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
         var drawMs = _drawnFrames == 0 ? 0 : _drawTicks * 1000.0 / Stopwatch.Frequency / _drawnFrames;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: frames={_frames} drawn={_drawnFrames} seconds={seconds:F2} allocated={bytes} gen0={GC.CollectionCount(0) - _gen0Start} drawMs={drawMs:F3} ended={ended}"));
+            $"bench: frames={_frames} drawn={_drawnFrames} seconds={seconds:F2} allocated={bytes} gen0={GC.CollectionCount(0) - _gen0Start} drawMs={drawMs:F3} partial={_partialFrames} ended={ended}"));
     }
 }

@@ -144,7 +144,7 @@ internal sealed class DesktopApp
                 // A window event redraws everything; otherwise only what changed is drawn and shown.
                 draw = presenter.Present(renderer, world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
                     exact: drawn == 0, full: drawn == 0 || windowAsks || _bench.ForceRedraw);
-                if (draw) _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started);
+                if (draw) _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started, partial: !renderer.Damage.Full);
             }
             _input.Poll(world);
             _bench.FrameEnded(frames, draw);
