@@ -165,7 +165,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Premultiplied RGBA, so that bilinear filtering leaves no dark fringe at the edges.</summary>
     private static byte[] Rasterize(Key key)
     {
-        var rgba = PixelCanvas.Render(key.Sprite, key.Width, key.Height).ToRgba();
+        var rgba = PixelCanvas.RenderRgba(key.Sprite, key.Width, key.Height);
         for (var i = 0; i < rgba.Length; i += 4)
         {
             var a = rgba[i + 3];

@@ -19,14 +19,20 @@ public sealed class PixelCanvas : ICanvas
 
     /// <summary>A canvas of pixelWidth x pixelHeight showing a picture of width x height sprite units.</summary>
     public PixelCanvas(int pixelWidth, int pixelHeight, float width, float height)
+        : this(pixelWidth, pixelHeight, width, height, 0, pixelHeight)
+    {
+    }
+
+    /// <summary>Rows firstRow to firstRow + rows - 1 only of such a canvas: a band of a big picture, the same pixels.</summary>
+    public PixelCanvas(int pixelWidth, int pixelHeight, float width, float height, int firstRow, int rows)
     {
         _pw = Math.Max(1, pixelWidth);
-        _ph = Math.Max(1, pixelHeight);
+        _ph = Math.Max(1, rows);
         Width = width;
         Height = height;
         _rgba = new float[_pw * _ph * 4];
         _coverage = new float[_pw + 2];
-        _m = Matrix3x2.CreateScale(_pw / width, _ph / height);
+        _m = Matrix3x2.CreateScale(_pw / width, Math.Max(1, pixelHeight) / height) * Matrix3x2.CreateTranslation(0, -firstRow);
     }
 
     public float Width { get; }
@@ -154,6 +160,13 @@ public sealed class PixelCanvas : ICanvas
     public byte[] ToRgba()
     {
         var bytes = new byte[_pw * _ph * 4];
+        ToRgba(bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes the picture as straight-alpha RGBA bytes, rows from the top, into the start of a span.</summary>
+    public void ToRgba(Span<byte> bytes)
+    {
         for (var i = 0; i < _pw * _ph; i++)
         {
             var a = _rgba[i * 4 + 3];
@@ -164,10 +177,36 @@ public sealed class PixelCanvas : ICanvas
             bytes[o + 2] = ToByte(_rgba[o + 2] / a);
             bytes[o + 3] = ToByte(a);
         }
-        return bytes;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>
+    /// Rasterizes a sprite at a pixel size into straight-alpha RGBA bytes. A big picture is made
+    /// in bands of rows on several threads, which keeps the working buffers small.
+    /// </summary>
+    public static byte[] RenderRgba(Sprite sprite, int pixelWidth, int pixelHeight)
+    {
+        const int BandRows = 96;
+        pixelWidth = Math.Max(1, pixelWidth);
+        pixelHeight = Math.Max(1, pixelHeight);
+        var bytes = new byte[pixelWidth * pixelHeight * 4];
+        if ((long)pixelWidth * pixelHeight <= 256 * 256)
+        {
+            Render(sprite, pixelWidth, pixelHeight).ToRgba(bytes);
+            return bytes;
+        }
+        var bands = (pixelHeight + BandRows - 1) / BandRows;
+        Parallel.For(0, bands, b =>
+        {
+            var first = b * BandRows;
+            var rows = Math.Min(BandRows, pixelHeight - first);
+            var band = new PixelCanvas(pixelWidth, pixelHeight, sprite.Width, sprite.Height, first, rows);
+            sprite.Draw(band);
+            band.ToRgba(bytes.AsSpan(first * pixelWidth * 4, rows * pixelWidth * 4));
+        });
+        return bytes;
+    }
 
     /// <summary>Rasterizes a sprite at a pixel size.</summary>
     public static PixelCanvas Render(Sprite sprite, int pixelWidth, int pixelHeight)

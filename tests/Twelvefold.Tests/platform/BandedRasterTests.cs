@@ -1,0 +1,20 @@
+using Twelvefold.Art;
+using Twelvefold.Platform;
+
+namespace Twelvefold.Tests.Platform;
+
+public sealed class BandedRasterTests
+{
+    [Theory]
+    [InlineData(1600, 1000)] // the menu's backdrop at full size: gradients, hills, rays across many bands
+    [InlineData(803, 517)]   // a last band that is not full
+    [InlineData(200, 125)]   // small enough to be made in one piece
+    public void A_picture_made_in_bands_of_rows_equals_the_one_made_whole(int width, int height)
+    {
+        var whole = PixelCanvas.Render(MenuArt.Backdrop, width, height).ToRgba();
+        var banded = PixelCanvas.RenderRgba(MenuArt.Backdrop, width, height);
+
+        Assert.Equal(whole.Length, banded.Length);
+        Assert.True(whole.AsSpan().SequenceEqual(banded), "the banded picture differs");
+    }
+}
