@@ -14,7 +14,15 @@ public sealed class BandedRasterTests
         var whole = PixelCanvas.Render(MenuArt.Backdrop, width, height).ToRgba();
         var banded = PixelCanvas.RenderRgba(MenuArt.Backdrop, width, height);
 
+        // Rows measured from another origin round a little differently: at most one step of 255.
         Assert.Equal(whole.Length, banded.Length);
-        Assert.True(whole.AsSpan().SequenceEqual(banded), "the banded picture differs");
+        var worst = 0;
+        var at = 0;
+        for (var i = 0; i < whole.Length; i++)
+        {
+            var d = Math.Abs(whole[i] - banded[i]);
+            if (d > worst) (worst, at) = (d, i / 4);
+        }
+        Assert.True(worst <= 1, $"differs by {worst} at ({at % width}, {at / width})");
     }
 }
