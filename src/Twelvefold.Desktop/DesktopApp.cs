@@ -69,29 +69,34 @@ internal sealed class DesktopApp
             var textures = new SpriteTextures();
             try
             {
-                var world = new World(TwelvefoldGame.CreateScenes(), new WorldServices
-                {
-                    Store = store,
-                    Random = new SeededRandom(Environment.TickCount),
-                    Clock = new SystemClock(),
-                    Log = log,
-                    RatePrompt = new DesktopRatePrompt(),
-                    Audio = audio,
-                    Quit = () => _stopRequested = true,
-                });
-                world.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
-                soundTask.GetAwaiter().GetResult();
-                TwelvefoldGame.BeginRun(world);
-                world.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
-                BenchHooks.AddBurst(world);
-
-                // The first frame runs before the window is there, so its pictures can be made meanwhile.
+                // The scene is built and its first frame run while the window opens, so the first frame's
+                // pictures are being made meanwhile too. The world is used on this thread only after that.
                 var pacer = new FramePacer();
-                Step(world, pacer.FrameSeconds(), log);
-                Renderer.RasterizeAhead(textures, world);
+                var booting = Task.Run(() =>
+                {
+                    var w = new World(TwelvefoldGame.CreateScenes(), new WorldServices
+                    {
+                        Store = store,
+                        Random = new SeededRandom(Environment.TickCount),
+                        Clock = new SystemClock(),
+                        Log = log,
+                        RatePrompt = new DesktopRatePrompt(),
+                        Audio = audio,
+                        Quit = () => _stopRequested = true,
+                    });
+                    w.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
+                    soundTask.GetAwaiter().GetResult();
+                    TwelvefoldGame.BeginRun(w);
+                    w.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
+                    BenchHooks.AddBurst(w);
+                    Step(w, pacer.FrameSeconds(), log);
+                    Renderer.RasterizeAhead(textures, w);
+                    return w;
+                });
 
                 using var window = DesktopWindow.Open(_options, _sizeGiven, log);
                 DisplayCheck.Release();
+                var world = booting.GetAwaiter().GetResult();
                 if (window is null) return ExitCannotRun;
                 using var texturesGoFirst = textures; // freed while the window's graphics context lives
 
