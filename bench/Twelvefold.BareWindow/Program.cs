@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -10,21 +9,21 @@ using Raylib_cs;
 // Paced to 60 frames a second by sleeping, like the game. Prints the same "bench:" lines as the game.
 var mode = args.Length > 0 ? args[0] : "shapes";
 var warmup = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
-const int Width = 1600, Height = 1000;
+const int width = 1600, height = 1000;
 
 var stop = false;
 using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop = true; });
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-Raylib.InitWindow(Width, Height, "bare window");
+Raylib.InitWindow(width, height, "bare window");
 if (!Raylib.IsWindowReady()) return 1;
 Raylib.SetTargetFPS(0);
 
 var texture = default(Texture2D);
 if (mode == "texture")
 {
-    var image = Raylib.GenImageGradientLinear(Width, Height, 45, Color.SkyBlue, Color.Orange);
+    var image = Raylib.GenImageGradientLinear(width, height, 45, Color.SkyBlue, Color.Orange);
     texture = Raylib.LoadTextureFromImage(image);
     Raylib.UnloadImage(image);
 }

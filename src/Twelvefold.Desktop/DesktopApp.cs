@@ -60,7 +60,7 @@ internal sealed class DesktopApp
             return ExitCannotRun;
         }
 
-        TwelvefoldGame.SaveLocation = store.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
+        var saveLocation = store.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
 
         using (store)
         {
@@ -83,6 +83,7 @@ internal sealed class DesktopApp
                         RatePrompt = new DesktopRatePrompt(),
                         Audio = audio,
                         Quit = () => _stopRequested = true,
+                        SaveLocation = saveLocation,
                     });
                     w.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
                     soundTask.GetAwaiter().GetResult();
@@ -97,6 +98,7 @@ internal sealed class DesktopApp
                 using var window = DesktopWindow.Open(_options, _sizeGiven, log);
                 DisplayCheck.Release();
                 var world = booting.GetAwaiter().GetResult();
+                world.Run.Bind(); // the run's values follow this thread from here on
                 if (window is null) return ExitCannotRun;
                 using var texturesGoFirst = textures; // freed while the window's graphics context lives
 
@@ -180,7 +182,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>SIGTERM and Ctrl+C close the game like its window's close button.</summary>
-    private IDisposable StopOnSignals()
+    private Both StopOnSignals()
     {
         var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);

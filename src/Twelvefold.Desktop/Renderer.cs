@@ -194,7 +194,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         return (hw * cos + hh * sin, hw * sin + hh * cos);
     }
 
-    private Look TextLook(Camera camera, Text label, float ppu)
+    private static Look TextLook(Camera camera, Text label, float ppu)
     {
         var s = label.text;
         if (s.Length == 0) return default;
