@@ -18,25 +18,33 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
     }
 
     [DesktopTheory]
-    // The first menu: breathing halo, waking sun, sparkles and the what's-new panel; sparkles moving
-    // everywhere over a question; the same menu shown through a canvas.
+    // The first menu: breathing halo, waking sun, sparkles and the what's-new panel; sparkles and a
+    // big picture gliding, turning and growing over a question; that picture alone, over the menu,
+    // then through a canvas.
     [InlineData("menu", null, null)]
-    [InlineData("practice", "TWELVEFOLD_BENCH_BURST", null)]
-    [InlineData("menu", null, "canvas")]
+    [InlineData("practice", "1", null)]
+    [InlineData("menu", "glider", null)]
+    [InlineData("menu", "glider", "canvas")]
     public void What_the_window_shows_after_many_partial_redraws_equals_a_full_redraw(string scene, string? burst, string? present)
     {
         var shown = Path.Combine(_tmp, "shown.png");
         var full = Path.Combine(_tmp, "full.png");
         var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_FULL_SHOT"] = full, ["TWELVEFOLD_BENCH_ALLOC"] = "1" };
-        if (burst is not null) env[burst] = "1";
+        if (burst is not null) env["TWELVEFOLD_BENCH_BURST"] = burst;
         if (present is not null) env["TWELVEFOLD_PRESENT"] = present;
         var run = DesktopProcess.Run(x.RequireDisplay(),
             ["--scene", scene, "--mute", "--frames", "300", "--screenshot", shown, "--data-dir", _tmp], env);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
         Assert.True(Figure(run, "partial") >= 5, string.Join(" | ", run.Stderr));
-        var a = PngReader.Read(shown);
-        var b = PngReader.Read(full);
+        AssertSamePicture(shown, full);
+    }
+
+    /// <summary>Two screenshots of one frame agree in every channel of every pixel within 2 of 255.</summary>
+    internal static void AssertSamePicture(string shownFile, string fullFile)
+    {
+        var a = PngReader.Read(shownFile);
+        var b = PngReader.Read(fullFile);
         Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
         var worst = 0;
         var at = -1;
@@ -48,7 +56,7 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
             at = i / 4;
         }
         Assert.True(worst <= 2, $"a pixel differs by {worst} at ({at % a.Width}, {at / a.Width})");
-        Assert.True(a.DistinctColours() > 50);
+        Assert.True(a.DistinctColours() > 50, $"only {a.DistinctColours()} colours");
     }
 
     [DesktopTheory]
