@@ -43,7 +43,7 @@ internal static class ScenesBench
             };
             foreach (var alias in TwelvefoldGame.SceneAliases.Keys.Order(StringComparer.Ordinal))
                 subjects.Add(new(alias, BenchDesktop.ProgramPath, ["--scene", alias], [], false));
-            subjects.Add(new("practice + sparkles moving everywhere", BenchDesktop.ProgramPath, ["--scene", "practice"], new() { ["TWELVEFOLD_BENCH_BURST"] = "1" }, false));
+            subjects.Add(new("practice + sparkles and a big picture moving", BenchDesktop.ProgramPath, ["--scene", "practice"], new() { ["TWELVEFOLD_BENCH_BURST"] = "1" }, false));
 
             foreach (var s in subjects)
             {
