@@ -25,6 +25,16 @@ public sealed class ProcessValues
     public AudioManager? audioManager;
     /// <summary>musicPlaying.instance: the music holder that lives for the run.</summary>
     public musicPlaying? musicHolder;
+    /// <summary>CompetitionManager.answerCorrect: a right race answer is feeding the gauge.</summary>
+    public bool answerCorrect;
+    /// <summary>CompetitionManager.minutes, seconds, splitSeconds: the race clock's parts as last formatted.</summary>
+    public string raceMinutes = "", raceSeconds = "", raceSplitSeconds = "";
+    /// <summary>fuelMeter.speed: the race gauge's value.</summary>
+    public float gaugeSpeed;
+    /// <summary>playerCarScript.levelFinished: the player's car has reached the finish.</summary>
+    public bool levelFinished;
+    /// <summary>The questions planned for the next tricky-facts round (see TrickyFacts); null for an ordinary round.</summary>
+    public IReadOnlyList<Practice.Fact>? trickyPlan;
 
     /// <summary>The values of the run this flow of control is in.</summary>
     public static ProcessValues Current => RunContext.Current.Get<ProcessValues>();

@@ -171,20 +171,6 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_calendar_button_only_writes_a_line_while_its_panel_is_missing()
-    {
-        var h = Menu(Returning());
-        h.Audio.Clear();
-        var lines = h.Log.Lines.Count;
-        h.Tap("CalendarButton");
-        h.Tap("CalendarButton");
-        h.Step();
-        Assert.Equal(lines + 1, h.Log.Lines.Count); // said once, however often it is tapped
-        Assert.Equal(SceneNames.MainMenu, h.SceneName);
-        Assert.Empty(h.Audio.Played);
-    }
-
-    [Fact]
     public void The_wardrobe_and_quit_buttons_reach_their_handlers()
     {
         var h = Menu(Returning());
@@ -193,8 +179,16 @@ public class MainMenuTests
         Assert.True(clothes.clothesScreen!.activeInHierarchy);
         Assert.False(h.World.QuitRequested);
 
+        // The door asks first; only "Leave" ends the game.
         var h2 = Menu(Returning());
         h2.Tap("QuitButton");
+        Assert.False(h2.World.QuitRequested);
+        Assert.True(Shown(h2, "QuitPanel"));
+        h2.Tap("QuitStay");
+        Assert.False(Shown(h2, "QuitPanel"));
+        Assert.False(h2.World.QuitRequested);
+        h2.Tap("QuitButton");
+        h2.Tap("QuitLeave");
         Assert.True(h2.World.QuitRequested);
     }
 
@@ -204,6 +198,7 @@ public class MainMenuTests
         { "TutorialButton", "TutorialPanel", "TutorialClose" },
         { "AboutButton", "AboutPanel", "AboutClose" },
         { "NewFeaturesButton", "UpdateScreen", "UpdateScreenClose" },
+        { "QuitButton", "QuitPanel", "QuitStay" },
     };
 
     [Theory]
@@ -313,6 +308,14 @@ public class MainMenuTests
         Assert.Contains(texts, t => t.Contains(TwelvefoldGame.Version, StringComparison.Ordinal));
         Assert.Contains("/home/ada/.local/share/twelvefold", texts);
         Assert.Contains("Twelvefold", texts);
+
+        // A path too long for the frame keeps its ends, the file's name among them.
+        var h2 = TestGame.Start(SceneNames.MainMenu, Returning(), saveLocation: "/home/ada/" + new string('x', 120) + "/twelvefold/default.db");
+        h2.Step();
+        var path = h2.Find("AboutSaveLocation").GetComponent<Text>()!.text;
+        Assert.InRange(path.Length, 20, 50);
+        Assert.StartsWith("/home/", path);
+        Assert.EndsWith("/default.db", path);
     }
 
     private static IEnumerable<string> TextsBelow(GameObject o)
