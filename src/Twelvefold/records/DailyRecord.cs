@@ -14,10 +14,8 @@ public static class DailyRecord
     public static void Add(IStore store, DateTime day, int right, int asked)
     {
         if (!store.HasKey(StoredKeys.DayRecordSince)) store.SetInt(StoredKeys.DayRecordSince, Stamp(day));
-        var rightKey = StoredKeys.DayRight(day);
-        var askedKey = StoredKeys.DayAsked(day);
-        store.SetInt(rightKey, store.GetInt(rightKey) + right);
-        store.SetInt(askedKey, store.GetInt(askedKey) + asked);
+        StoredCounter.Add(store, StoredKeys.DayRight(day), right);
+        StoredCounter.Add(store, StoredKeys.DayAsked(day), asked);
     }
 
     public static int Stamp(DateTime day) => day.Year * 10000 + day.Month * 100 + day.Day;

@@ -50,7 +50,10 @@ public class RoundRecordTests
 
         var day = StoredKeys.DatePart(2024, 11, 28);
         var at = store.Events.IndexOf("{");
-        Assert.Equal(["{", "N" + day, "D" + day, StoredKeys.TotalCorrect, StoredKeys.TotalQuestions, "}"], store.Events.Skip(at).Take(6));
+        // The full-date day record belongs to the same event and goes in the same batch.
+        var date = new DateTime(2024, 11, 28);
+        Assert.Equal(["{", "N" + day, "D" + day, StoredKeys.TotalCorrect, StoredKeys.TotalQuestions,
+            StoredKeys.DayRecordSince, StoredKeys.DayRight(date), StoredKeys.DayAsked(date), "}"], store.Events.Skip(at).Take(9));
         Assert.DoesNotContain("N" + day, store.Events.Take(at));
         Assert.Equal(12, store.GetInt("N" + day));
         Assert.Equal(20, store.GetInt(StoredKeys.TotalQuestions));
