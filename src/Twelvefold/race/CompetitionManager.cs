@@ -236,7 +236,14 @@ public sealed class CompetitionManager : Component
         if (ansInRandomBox == index)
         {
             answerLocked = true;
-            if (passedFirstTime) statsQuestionPassedFirstTime();
+            // The right tap finishes the question: it is counted now, together with its first-try
+            // mark, so leaving the race (or a finish) during the pause cannot leave a day with
+            // more right answers than questions.
+            World.Store.Batch(() =>
+            {
+                if (passedFirstTime) statsQuestionPassedFirstTime();
+                satsQuestionCount();
+            });
             Tint(button1, button1 == own ? Color.Green : Color.White);
             Tint(button2, button2 == own ? Color.Green : Color.White);
             Tint(button3, button3 == own ? Color.Green : Color.White);
@@ -269,7 +276,6 @@ public sealed class CompetitionManager : Component
         yield return new WaitForSeconds(revealScore);
         newQuestion = true;
         Tint(own, Color.White);
-        satsQuestionCount();
     }
 
     // ---- statistics ----
@@ -287,8 +293,8 @@ public sealed class CompetitionManager : Component
         var store = World.Store;
         store.Batch(() =>
         {
-            store.SetInt(theDateNumerator, store.GetInt(theDateNumerator) + 1);
-            store.SetInt(StoredKeys.TotalCorrect, store.GetInt(StoredKeys.TotalCorrect) + 1);
+            StoredCounter.Add(store, theDateNumerator, 1);
+            StoredCounter.Add(store, StoredKeys.TotalCorrect, 1);
         });
     }
 
@@ -298,8 +304,8 @@ public sealed class CompetitionManager : Component
         var store = World.Store;
         store.Batch(() =>
         {
-            store.SetInt(theDateDenominator, store.GetInt(theDateDenominator) + 1);
-            store.SetInt(StoredKeys.TotalQuestions, store.GetInt(StoredKeys.TotalQuestions) + 1);
+            StoredCounter.Add(store, theDateDenominator, 1);
+            StoredCounter.Add(store, StoredKeys.TotalQuestions, 1);
         });
     }
 

@@ -57,7 +57,7 @@ public sealed class enemyCarScript : Component
         var store = World.Store;
         store.Batch(() =>
         {
-            store.SetInt(StoredKeys.LoseCount, store.GetInt(StoredKeys.LoseCount) + 1);
+            StoredCounter.Add(store, StoredKeys.LoseCount, 1);
             playerCarScript.SetText(loseCounterText, store.GetInt(StoredKeys.LoseCount));
             playerCarScript.SetText(winCounterText, store.GetInt(StoredKeys.WinCount));
             store.SetInt(StoredKeys.SpeedFactor, AfterLoss(StoredSpeedFactor(World)));

@@ -73,7 +73,7 @@ public sealed class playerCarScript : Component
         var store = World.Store;
         store.Batch(() =>
         {
-            store.SetInt(StoredKeys.WinCount, store.GetInt(StoredKeys.WinCount) + 1);
+            StoredCounter.Add(store, StoredKeys.WinCount, 1);
             SetText(winCounterText, store.GetInt(StoredKeys.WinCount));
             SetText(loseCounterText, store.GetInt(StoredKeys.LoseCount));
             store.SetInt(StoredKeys.SpeedFactor, enemyCarScript.AfterWin(enemyCarScript.StoredSpeedFactor(World)));

@@ -76,7 +76,7 @@ public class RaceQuestionTests
     }
 
     [Fact]
-    public void A_wrong_tap_then_the_right_one_tints_the_buttons_and_counts_the_question_after_the_pause_but_not_as_first_try()
+    public void A_wrong_tap_then_the_right_one_tints_the_buttons_and_counts_the_question_but_not_as_first_try()
     {
         var store = new MemoryStore();
         // A practice round earlier that day: the race adds to the same day keys and totals.
@@ -94,8 +94,9 @@ public class RaceQuestionTests
         Assert.Equal(Color.Green, h.Tint(right));
         Assert.Equal(Color.White, h.Tint(wrong));
         Assert.Equal(1, h.Audio.PlayCount(SoundNames.Win));
+        Assert.Equal((3, 21, 0, 21), (store.GetInt(DayRight), store.GetInt(DayQuestions), store.GetInt(StoredKeys.TotalCorrect), store.GetInt(StoredKeys.TotalQuestions)));
         h.Run(0.13f);
-        Assert.Equal(20, store.GetInt(DayQuestions));
+        Assert.Equal(Color.Green, h.Tint(right));
         h.Run(0.03f);
         Assert.Equal(Color.White, h.Tint(right));
         Assert.Equal((3, 21, 0, 21), (store.GetInt(DayRight), store.GetInt(DayQuestions), store.GetInt(StoredKeys.TotalCorrect), store.GetInt(StoredKeys.TotalQuestions)));
@@ -122,15 +123,16 @@ public class RaceQuestionTests
     }
 
     [Fact]
-    public void A_right_first_tap_counts_at_once_and_the_question_after_the_pause()
+    public void A_right_first_tap_counts_the_question_and_its_first_try_at_once_so_leaving_in_the_pause_keeps_both()
     {
-        // Even a tap in the race's very first frame.
+        // Even a tap in the race's very first frame; then straight home, inside the 0.15 s pause.
         var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
         h.TapRight();
-        Assert.Equal((1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(StoredKeys.TotalCorrect)));
-        Assert.Equal(0, h.Store.GetInt(DayQuestions));
+        h.Tap("HomeButton");
         h.Run(0.2f);
-        Assert.Equal((1, 1), (h.Store.GetInt(DayQuestions), h.Store.GetInt(StoredKeys.TotalQuestions)));
+        Assert.Equal(SceneNames.MainMenu, h.SceneName);
+        Assert.Equal((1, 1, 1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(StoredKeys.TotalCorrect),
+            h.Store.GetInt(DayQuestions), h.Store.GetInt(StoredKeys.TotalQuestions)));
     }
 
     [Fact]
