@@ -5,6 +5,7 @@ var benches = new SortedDictionary<string, (string About, Func<string[], int> Ru
 {
     ["frame"] = ("managed allocations and cost of a frame: headless, and in the real window under Xvfb", FrameBench.Run),
     ["store"] = ("the save store: opening, writes to disk, reads from memory", StoreBench.Run),
+    ["outfits"] = ("not a benchmark: writes the outfit sheets (every monster in every look) as PNG files", OutfitSheetCommand.Run),
     ["idle"] = ("the real program on a still screen: CPU, CPU per drawn frame, time to first frame, peak memory", IdleBench.Run),
 };
 

@@ -6,7 +6,37 @@ namespace Twelvefold.Art;
 /// <summary>One leg and foot: the leg's centre line from the hip down to the ankle, and where the foot stands.</summary>
 internal sealed record Foot(Vector2[] Leg, float LegW, float X, float Y, float W, int Side);
 
-internal sealed record HeadWear(string Name, Action<Pen, Look> Front, Action<Pen, Look>? Behind = null, Action<Pen, Look>? Middle = null);
+/// <summary>What an ear, a horn or an antenna covers on a head picture: an ellipse round it.</summary>
+internal sealed record Zone(string Kind, float X, float Y, float Rx, float Ry, float Turn = 0);
+
+/// <summary>
+/// Where things sit on a head: its middle line, its crown (the top of the skull, not counting
+/// ears, horns or antennae), the skull's half-width, and the zones its ears, horns or antennae take.
+/// A hat drawn in one head's frame is moved and scaled onto any other head's frame.
+/// </summary>
+internal sealed record HeadFrame(float Cx, float Crown, float HalfWidth, params Zone[] Zones)
+{
+    /// <summary>The frame a new hat is drawn in: a round head 120 wide whose crown is at y 100.</summary>
+    public static readonly HeadFrame Standard = new(100, 100, 60);
+}
+
+/// <summary>A small change of place and size for one garment on one monster, in that head's units.</summary>
+internal readonly record struct Tweak(float Dx, float Dy, float Scale = 1)
+{
+    public static readonly Tweak None = new(0, 0);
+}
+
+/// <summary>
+/// A hat or other head thing. Its layers are drawn in the head frame given as Sketch: behind the
+/// head, between the back (ears, horns) and the face, and in front. Fitted wear follows the
+/// monster's own zones instead and is drawn in head-picture units.
+/// </summary>
+internal sealed record HeadWear(string Name, Action<Pen, Look> Front, Action<Pen, Look>? Behind = null, Action<Pen, Look>? Middle = null)
+{
+    public HeadFrame Sketch { get; init; } = HeadFrame.Standard;
+    public bool Fitted { get; init; }
+    public IReadOnlyDictionary<int, Tweak> Tweaks { get; init; } = new Dictionary<int, Tweak>();
+}
 
 internal sealed record BodyWear(string Name, Action<Pen, Look> Front, Action<Pen, Look>? Behind = null, Action<Pen, Look, int>? Sleeve = null, Action<Pen, Look, int>? Glove = null);
 
@@ -29,6 +59,7 @@ internal sealed class Look
     /// <summary>Top of everything the bare head shows (ears, horns, antennae).</summary>
     public float HeadTop { get; init; } = 80;
     public required (float x, float y, float r)[] Eyes { get; init; }
+    public required HeadFrame Frame { get; init; }
     public required Action<Pen, Look> HeadBack { get; init; }
     public required Action<Pen, Look> HeadFront { get; init; }
 

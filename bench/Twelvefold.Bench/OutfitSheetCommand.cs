@@ -1,0 +1,29 @@
+using Twelvefold.Art;
+using Twelvefold.Platform;
+
+/// <summary>
+/// Writes the outfit sheets as PNG files for looking at: every monster in every look
+/// (outfits.png) and every garment of each part on every monster (garments-head.png, ...).
+/// </summary>
+internal static class OutfitSheetCommand
+{
+    public static int Run(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: outfits OUTPUT-FOLDER");
+            return 2;
+        }
+        Directory.CreateDirectory(args[0]);
+        Write(Path.Combine(args[0], "outfits.png"), OutfitSheet.Figures(), 1);
+        for (var part = 0; part < Outfits.PartCount; part++)
+            Write(Path.Combine(args[0], $"garments-{Outfits.Parts[part].ToLowerInvariant()}.png"), OutfitSheet.Garments(part), 0.5f);
+        return 0;
+    }
+
+    private static void Write(string path, Sprite sheet, float scale)
+    {
+        PngWriter.WriteSprite(path, sheet, (int)(sheet.Width * scale), (int)(sheet.Height * scale));
+        Console.WriteLine(path);
+    }
+}
