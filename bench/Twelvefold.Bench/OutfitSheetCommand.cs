@@ -3,7 +3,7 @@ using Twelvefold.Platform;
 
 /// <summary>
 /// Writes the outfit sheets as PNG files for looking at: every monster in every look
-/// (outfits.png) and every garment of each part on every monster (garments-head.png, ...).
+/// (outfits.png) and every garment of each part on every monster (garments-head-1.png, ...).
 /// </summary>
 internal static class OutfitSheetCommand
 {
@@ -16,8 +16,11 @@ internal static class OutfitSheetCommand
         }
         Directory.CreateDirectory(args[0]);
         Write(Path.Combine(args[0], "outfits.png"), OutfitSheet.Figures(), 1);
+        // Twelve garments to a sheet, so each stays big enough to judge.
+        const int perSheet = 12;
         for (var part = 0; part < Outfits.PartCount; part++)
-            Write(Path.Combine(args[0], $"garments-{Outfits.Parts[part].ToLowerInvariant()}.png"), OutfitSheet.Garments(part), 0.5f);
+            for (var first = 0; first < OutfitSheet.Catalogue(part).Count; first += perSheet)
+                Write(Path.Combine(args[0], $"garments-{Outfits.Parts[part].ToLowerInvariant()}-{first / perSheet + 1}.png"), OutfitSheet.Garments(part, first, perSheet), 0.6f);
         return 0;
     }
 

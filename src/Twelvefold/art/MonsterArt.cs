@@ -82,8 +82,9 @@ public static class MonsterArt
             if (wear.Fitted) { layer(p, look); return; }
             var (from, to) = (wear.Sketch, look.Frame);
             var tweak = wear.Tweaks.GetValueOrDefault(look.Index, Tweak.None);
-            var s = to.HalfWidth / from.HalfWidth * tweak.Scale;
-            p.At(to.Cx + tweak.Dx, to.Crown + tweak.Dy, s, s, 0, () =>
+            var (fit, dy) = HeadFit.Place(wear, to);
+            var s = fit * tweak.Scale;
+            p.At(to.Cx + tweak.Dx, to.Crown + dy + tweak.Dy, s, s, 0, () =>
             {
                 p.C.Translate(-from.Cx, -from.Crown);
                 layer(p, look);

@@ -11,13 +11,13 @@ internal sealed record Zone(string Kind, float X, float Y, float Rx, float Ry, f
 
 /// <summary>
 /// Where things sit on a head: its middle line, its crown (the top of the skull, not counting
-/// ears, horns or antennae), the skull's half-width, and the zones its ears, horns or antennae take.
-/// A hat drawn in one head's frame is moved and scaled onto any other head's frame.
+/// ears, horns or antennae), the skull's half-width, the top of its eyes, and the zones its ears,
+/// horns or antennae take. A hat drawn in one head's frame is moved and scaled onto any other head's frame.
 /// </summary>
-internal sealed record HeadFrame(float Cx, float Crown, float HalfWidth, params Zone[] Zones)
+internal sealed record HeadFrame(float Cx, float Crown, float HalfWidth, float EyeTop, params Zone[] Zones)
 {
-    /// <summary>The frame a new hat is drawn in: a round head 120 wide whose crown is at y 100.</summary>
-    public static readonly HeadFrame Standard = new(100, 100, 60);
+    /// <summary>The frame a new hat is drawn in: a round head 120 wide, crown at y 100, eyes from y 130 down.</summary>
+    public static readonly HeadFrame Standard = new(100, 100, 60, 130);
 }
 
 /// <summary>A small change of place and size for one garment on one monster, in that head's units.</summary>
@@ -29,12 +29,14 @@ internal readonly record struct Tweak(float Dx, float Dy, float Scale = 1)
 /// <summary>
 /// A hat or other head thing. Its layers are drawn in the head frame given as Sketch: behind the
 /// head, between the back (ears, horns) and the face, and in front. Fitted wear follows the
-/// monster's own zones instead and is drawn in head-picture units.
+/// monster's own zones instead and is drawn in head-picture units. Wear on the face (glasses,
+/// masks, helmets round the whole head) may come down over the eyes; a hat may not.
 /// </summary>
 internal sealed record HeadWear(string Name, Action<Pen, Look> Front, Action<Pen, Look>? Behind = null, Action<Pen, Look>? Middle = null)
 {
     public HeadFrame Sketch { get; init; } = HeadFrame.Standard;
     public bool Fitted { get; init; }
+    public bool OnFace { get; init; }
     public IReadOnlyDictionary<int, Tweak> Tweaks { get; init; } = new Dictionary<int, Tweak>();
 }
 

@@ -24,16 +24,16 @@ internal static class OutfitSheet
             }
     });
 
-    /// <summary>Every garment of one part (columns) worn by every monster (rows), as that part's picture.</summary>
-    public static Sprite Garments(int part)
+    /// <summary>Garments of one part (columns, count from first) worn by every monster (rows), as that part's picture.</summary>
+    public static Sprite Garments(int part, int first, int count)
     {
-        var names = Catalogue(part);
+        var names = Catalogue(part).Skip(first).Take(count).ToArray();
         var (w, h, _, _) = MonsterArt.PartBoxes[part];
-        return new Sprite($"outfitGarments{part}", w * names.Count, h * Outfits.MonsterCount, c =>
+        return new Sprite($"outfitGarments{part}_{first}", w * names.Length, h * Outfits.MonsterCount, c =>
         {
-            c.Rect(0, 0, w * names.Count, h * Outfits.MonsterCount, Color.Hex(0xF4F1EA));
+            c.Rect(0, 0, w * names.Length, h * Outfits.MonsterCount, Color.Hex(0xF4F1EA));
             for (var m = 0; m < Outfits.MonsterCount; m++)
-                for (var g = 0; g < names.Count; g++)
+                for (var g = 0; g < names.Length; g++)
                 {
                     c.Save();
                     c.Translate(g * w, m * h);

@@ -15,6 +15,8 @@ internal static class OutfitsHead
         [.. SketchedOn(0, Orange()), .. SketchedOn(1, DarkBlue()), .. SketchedOn(2, Yellow()),
          .. SketchedOn(3, Blue()), .. SketchedOn(4, Pink()), .. SketchedOn(5, Purple())], w => w.Name);
 
+    private static IEnumerable<Zone> Warmed(Look l) => l.Frame.Zones.Where(z => z.Kind is "ear" or "horn");
+
     /// <summary>A knitted sock over an ear, centre (x, y), scaled to the ear's size.</summary>
     private static void EarWarmer(Pen p, float x, float y, float scale, float turn) =>
         p.At(x, y, scale, scale, turn, () =>
@@ -99,7 +101,7 @@ internal static class OutfitsHead
             }
             Note(p, 172, 92, 12, Color.Hex(0x35D07F));
             Note(p, 30, 80, 9, Color.Hex(0x35D07F));
-        }),
+        }) { OnFace = true },
         new("pirate hat", (p, l) =>
         {
             var hat = Rounded(Poly(24, 112, 46, 66, 78, 80, 100, 52, 122, 80, 154, 66, 176, 112, 100, 104), 10);
@@ -209,7 +211,7 @@ internal static class OutfitsHead
             p.Shine(68, 90, 4, 6, 0.6f, 50);
             p.Blob(Strip(30, 170, 198, 18, 2), Silver, 0.6f);
             foreach (var x in new[] { 50f, 76f, 124f, 150f }) p.Dot(x, 207 + (MathF.Abs(x - 100) < 40 ? 1.5f : 0), 2.5f, Steel);
-        }),
+        }) { OnFace = true },
         new("frog hat", (p, l) =>
         {
             var green = Color.Hex(0x58C74A);
@@ -321,7 +323,7 @@ internal static class OutfitsHead
             p.Ring(frame, glass, Palette.Orange);
             p.Rope(8, Color.Hex(0x35D07F), Quad(V(156, 160), V(176, 150), V(170, 78), 10));
             p.Blob(Rounded(Poly(162, 64, 178, 64, 178, 80, 162, 80), 3), Palette.Orange, 0.3f);
-        }),
+        }) { OnFace = true },
         new("santa hat", (p, l) =>
         {
             var hat = Rounded(Concat(Quad(V(48, 108), V(70, 48), V(120, 44), 10), Quad(V(120, 44), V(160, 50), V(168, 92), 10), Quad(V(168, 92), V(146, 70), V(140, 74), 6)[1..], Quad(V(140, 74), V(142, 92), V(152, 108), 6)[1..]), 4);
@@ -387,13 +389,13 @@ internal static class OutfitsHead
         }),
         new("knitted ear warmers", (p, l) =>
         {
-            // A head with no ears, horns or antennae wears them as muffs at its sides.
-            if (l.Frame.Zones.Length > 0) return;
+            // A head with no ears or horns to warm wears them as muffs at its sides.
+            if (Warmed(l).Any()) return;
             var f = l.Frame;
             foreach (var side in new[] { -1, 1 }) EarWarmer(p, f.Cx + side * f.HalfWidth * 0.92f, f.Crown + f.HalfWidth * 0.9f, 0.7f, 0);
         }, Middle: (p, l) =>
         {
-            foreach (var z in l.Frame.Zones) EarWarmer(p, z.X, z.Y + z.Ry * 0.2f, MathF.Max(z.Rx / 18f, z.Ry / 46f), z.Turn);
+            foreach (var z in Warmed(l)) EarWarmer(p, z.X, z.Y + z.Ry * 0.2f, MathF.Max(z.Rx / 18f, z.Ry / 46f), z.Turn);
         }) { Fitted = true },
         new("heart sunglasses", (p, l) =>
         {
@@ -405,11 +407,10 @@ internal static class OutfitsHead
                 // Tinted, not dark: the eyes still show through.
                 var lens = Heart(x, 152, 40);
                 p.Flat(lens, Color.Hex(0xFF5C9A, 0.3f));
-                p.Rim(Offset(lens, 3));
                 p.Ring(Offset(lens, 3), lens, Crimson);
                 p.Flat(Poly(x - 15, 146, x - 11, 144, x - 16, 156, x - 19, 153), Color.White.WithAlpha(0.5f));
             }
-        }),
+        }) { OnFace = true },
     ];
 
     // ---------- Purple: dome head, top at 76 ----------
