@@ -38,38 +38,24 @@ public static class WardrobeBuilder
 
     private static void GiveLooks(clothesManager m)
     {
-        (m.optionHeadOrange, m.optionBodyOrange, m.optionFeetOrange) = Looks(0);
-        (m.optionHeadDarkBlue, m.optionBodyDarkBlue, m.optionFeetDarkBlue) = Looks(1);
-        (m.optionHeadYellow, m.optionBodyYellow, m.optionFeetYellow) = Looks(2);
-        (m.optionHeadBlue, m.optionBodyBlue, m.optionFeetBlue) = Looks(3);
-        (m.optionHeadPink, m.optionBodyPink, m.optionFeetPink) = Looks(4);
-        (m.optionHeadPurple, m.optionBodyPurple, m.optionFeetPurple) = Looks(5);
+        var table = m.LookTable;
         for (var i = 0; i < clothesManager.MonsterCount; i++)
         {
+            for (var part = 0; part < Outfits.PartCount; part++)
+                MonsterArt.Looks(i, part).CopyTo(table[i][part], 0);
             m.monsterOff[i] = MonsterArt.ButtonOff(i);
             m.monsterOn[i] = MonsterArt.ButtonOn(i);
         }
     }
 
-    private static (Sprite[] head, Sprite[] body, Sprite[] feet) Looks(int monster) =>
-        (MonsterArt.Head(monster), MonsterArt.Body(monster), MonsterArt.Feet(monster));
-
     private static void BuildFigures(World w, GameObject parent, clothesManager m)
     {
-        const float slot = WorldWidth / clothesManager.MonsterCount;
+        var slot = WorldWidth / clothesManager.MonsterCount;
+        var figures = m.FigureTable;
         for (var i = 0; i < clothesManager.MonsterCount; i++)
         {
             var x = -WorldWidth / 2 + slot * (i + 0.5f);
-            var figure = Figure(w, parent, "MenuFigure" + MonsterArt.Names[i], i, x, FigureBandBottom, slot - 40, FigureBandTop - FigureBandBottom);
-            switch (i)
-            {
-                case 0: m.mainGameOrange = figure; break;
-                case 1: m.mainGameDarkBlue = figure; break;
-                case 2: m.mainGameYellow = figure; break;
-                case 3: m.mainGameBlue = figure; break;
-                case 4: m.mainGamePink = figure; break;
-                default: m.mainGamePurple = figure; break;
-            }
+            Figure(w, parent, "MenuFigure" + MonsterArt.Names[i], i, x, FigureBandBottom, slot - 40, FigureBandTop - FigureBandBottom).CopyTo(figures[i], 0);
         }
     }
 
@@ -102,9 +88,9 @@ public static class WardrobeBuilder
         }
 
         // One row of six looks per clothing part; button k passes k.
-        OptionRow(w, panel, "Head", HeadRowY, WardrobeArt.HeadRow, WardrobeArt.HatIcon, m.optionHead, m.optionHeadOrange, MonsterArt.HeadWidth, MonsterArt.HeadHeight, m.Hat_Holder);
-        OptionRow(w, panel, "Body", BodyRowY, WardrobeArt.BodyRow, WardrobeArt.ShirtIcon, m.optionBody, m.optionBodyOrange, MonsterArt.BodyWidth, MonsterArt.BodyHeight, m.Body_Holder);
-        OptionRow(w, panel, "Feet", FeetRowY, WardrobeArt.FeetRow, WardrobeArt.ShoeIcon, m.optionFeet, m.optionFeetOrange, MonsterArt.FeetWidth, MonsterArt.FeetHeight, m.Feet_Holder);
+        OptionRow(w, panel, "Head", HeadRowY, WardrobeArt.HeadRow, WardrobeArt.HatIcon, m.optionHead, m.optionHeadChosen, m.optionHeadOrange, MonsterArt.HeadWidth, MonsterArt.HeadHeight, m.Hat_Holder);
+        OptionRow(w, panel, "Body", BodyRowY, WardrobeArt.BodyRow, WardrobeArt.ShirtIcon, m.optionBody, m.optionBodyChosen, m.optionBodyOrange, MonsterArt.BodyWidth, MonsterArt.BodyHeight, m.Body_Holder);
+        OptionRow(w, panel, "Feet", FeetRowY, WardrobeArt.FeetRow, WardrobeArt.ShoeIcon, m.optionFeet, m.optionFeetChosen, m.optionFeetOrange, MonsterArt.FeetWidth, MonsterArt.FeetHeight, m.Feet_Holder);
 
         ButtonWith(w, "WardrobeClose", panel, WardrobeArt.CloseButton, 690, 410, WardrobeArt.CloseSize, WardrobeArt.CloseSize, m.closeClothesScreen, Key.Escape);
         return panel;
@@ -120,7 +106,7 @@ public static class WardrobeBuilder
         Picture(w, name + "Icon", panel, icon, IconX, y, WardrobeArt.IconSize, WardrobeArt.IconSize);
     }
 
-    private static void OptionRow(World w, GameObject panel, string part, float y, Color tint, Sprite icon, Image[] looks,
+    private static void OptionRow(World w, GameObject panel, string part, float y, Color tint, Sprite icon, Image[] looks, GameObject[] chosen,
         Sprite[] firstLooks, float lookWidth, float lookHeight, Action<int> handler)
     {
         Row(w, panel, part, y, tint, icon);
@@ -134,6 +120,10 @@ public static class WardrobeBuilder
             var look = Picture(w, $"{part}Option{k}Look", button.gameObject, firstLooks[k + 1], 0, 3, lw, lh);
             look.preserveAspect = true;
             looks[k] = look;
+            // Hidden until the wardrobe marks the option the monster wears.
+            var mark = Picture(w, $"{part}Option{k}Chosen", button.gameObject, WardrobeArt.ChosenMark, 0, 3, WardrobeArt.ChosenMarkSize, WardrobeArt.ChosenMarkSize);
+            mark.gameObject.SetActive(false);
+            chosen[k] = mark.gameObject;
         }
     }
 
