@@ -2,6 +2,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Records;
 using Twelvefold.Shell;
+using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
@@ -48,7 +49,30 @@ public static class RoundResultsScene
         results.B_Plus = Picture(w, "B_Plus", root, ResultsArt.BPlus, badgeX, badgeY, badgeSize, badgeSize).gameObject;
         results.B = Picture(w, "B", root, ResultsArt.B, badgeX, badgeY, badgeSize, badgeSize).gameObject;
 
+        Aliens(w, root);
+
         var again = ButtonWith(w, "PlayAgainButton", root, ResultsArt.PlayAgainButton, 0, -380, 680, 140, results.restart, Key.Enter);
         TableSelectionScene.Outlined(Label(w, "PlayAgainText", again.gameObject, "PLAY AGAIN", 40, 4, 540, 110, 68, Color.White));
+    }
+
+    /// <summary>
+    /// One monster in each bottom corner, in its outfit: picked afresh from the first three
+    /// (left) and the last three (right) of the wardrobe each time the results show.
+    /// </summary>
+    private static void Aliens(World w, GameObject root)
+    {
+        var parent = Node(w, "Monsters", root, 0, 0);
+        var outfits = Node(w, "MonsterOutfits", null, 0, 0).AddComponent<OutfitFigureSet>();
+        var aliens = Node(w, "SomeAliensActiveManager", null, 0, 0).AddComponent<someAliensActiveManager>();
+        const float x = 610, bottom = -490, width = 240, height = 320;
+        int[][] groups = [[Monster.Orange, Monster.DarkBlue, Monster.Yellow], [Monster.Blue, Monster.Pink, Monster.Purple]];
+        GameObject[][] shown = [aliens.firstThreeMonsters, aliens.secondThreeMonsters];
+        for (var side = 0; side < 2; side++)
+            for (var i = 0; i < someAliensActiveManager.GroupSize; i++)
+            {
+                var monster = groups[side][i];
+                shown[side][i] = OutfitFigures.Place(w, parent, outfits.Add("Alien" + MonsterArt.Names[monster], monster),
+                    new FigureBox(side == 0 ? -x : x, bottom, width, height));
+            }
     }
 }

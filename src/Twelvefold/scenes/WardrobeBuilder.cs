@@ -127,29 +127,9 @@ public static class WardrobeBuilder
         }
     }
 
-    /// <summary>
-    /// A monster figure from its three parts, placed with the parts' offsets, scaled to fit a box
-    /// of width x height whose bottom centre is (x, bottom), dressed in the monster's default look. Feet, body, head are created in that
-    /// order so the head is drawn on top; the array holds head, body, feet.
-    /// </summary>
-    public static Image[] Figure(World w, GameObject parent, string name, int monster, float x, float bottom, float width, float height)
-    {
-        (float x, float y) headAt = MonsterArt.HeadOffset, bodyAt = MonsterArt.BodyOffset, feetAt = MonsterArt.FeetOffset;
-        var top = Max(headAt.y + MonsterArt.HeadHeight / 2, bodyAt.y + MonsterArt.BodyHeight / 2, feetAt.y + MonsterArt.FeetHeight / 2);
-        var low = Min(headAt.y - MonsterArt.HeadHeight / 2, bodyAt.y - MonsterArt.BodyHeight / 2, feetAt.y - MonsterArt.FeetHeight / 2);
-        var right = Max(MathF.Abs(headAt.x) + MonsterArt.HeadWidth / 2, MathF.Abs(bodyAt.x) + MonsterArt.BodyWidth / 2, MathF.Abs(feetAt.x) + MonsterArt.FeetWidth / 2);
-        var scale = MathF.Min(height / MathF.Max(MonsterArt.FigureHeight, top - low), width / (2 * right));
-
-        // Feet on the bottom of the box.
-        var figure = Node(w, name, parent, x, bottom - low * scale);
-        var feet = Part(w, figure, name + "Feet", MonsterArt.Feet(monster)[0], feetAt, MonsterArt.FeetWidth, MonsterArt.FeetHeight, scale);
-        var body = Part(w, figure, name + "Body", MonsterArt.Body(monster)[0], bodyAt, MonsterArt.BodyWidth, MonsterArt.BodyHeight, scale);
-        var head = Part(w, figure, name + "Head", MonsterArt.Head(monster)[0], headAt, MonsterArt.HeadWidth, MonsterArt.HeadHeight, scale);
-        return [head, body, feet];
-    }
-
-    private static Image Part(World w, GameObject figure, string name, Sprite placeholder, (float x, float y) at, float width, float height, float scale) =>
-        Picture(w, name, figure, placeholder, at.x * scale, at.y * scale, width * scale, height * scale);
+    /// <summary>A monster figure in its default look, scaled to fit a box whose bottom centre is (x, bottom); head, body, feet.</summary>
+    public static Image[] Figure(World w, GameObject parent, string name, int monster, float x, float bottom, float width, float height) =>
+        OutfitFigures.Build(w, parent, name, monster, new FigureBox(x, bottom, width, height)).parts;
 
     /// <summary>The largest size of a shape's proportions that fits a box.</summary>
     private static (float w, float h) Fit(float shapeW, float shapeH, float boxW, float boxH)
@@ -158,6 +138,4 @@ public static class WardrobeBuilder
         return (shapeW * s, shapeH * s);
     }
 
-    private static float Max(float a, float b, float c) => MathF.Max(a, MathF.Max(b, c));
-    private static float Min(float a, float b, float c) => MathF.Min(a, MathF.Min(b, c));
 }
