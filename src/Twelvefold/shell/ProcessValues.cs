@@ -1,4 +1,5 @@
 using Twelvefold.Practice;
+using Twelvefold.Presentation;
 using Twelvefold.Sound;
 
 namespace Twelvefold.Shell;
@@ -15,5 +16,6 @@ public static class ProcessValues
         LevelManager.musicToggle = false;
         AudioManager.instance = null;
         musicPlaying.instance = null;
+        ViewportHandler.Instance = null;
     }
 }
