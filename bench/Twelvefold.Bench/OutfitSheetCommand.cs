@@ -3,7 +3,7 @@ using Twelvefold.Platform;
 
 /// <summary>
 /// Writes the outfit sheets as PNG files for looking at: every monster in every look
-/// (outfits.png) and every garment of each part on every monster (garments-head-1.png, ...).
+/// (outfits.png, and one sheet per monster) and every garment of each part on every monster (garments-head-1.png, ...).
 /// </summary>
 internal static class OutfitSheetCommand
 {
@@ -16,6 +16,9 @@ internal static class OutfitSheetCommand
         }
         Directory.CreateDirectory(args[0]);
         Write(Path.Combine(args[0], "outfits.png"), OutfitSheet.Figures(), 1);
+        // One monster to a sheet at twice the size, for a close look.
+        for (var m = 0; m < Outfits.MonsterCount; m++)
+            Write(Path.Combine(args[0], $"outfits-{MonsterArt.Names[m]}.png"), OutfitSheet.Figures(m, 1), 2);
         // Twelve garments to a sheet, so each stays big enough to judge.
         const int perSheet = 12;
         for (var part = 0; part < Outfits.PartCount; part++)

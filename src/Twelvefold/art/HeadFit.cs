@@ -5,35 +5,43 @@ namespace Twelvefold.Art;
 
 /// <summary>
 /// How a hat drawn in one head frame sits on another head: as wide as that head asks, pulled up
-/// when it would come further down over the eyes than on the head it was drawn for (wear on the
-/// face may cover them), and made smaller only when it would otherwise leave the picture.
+/// so that across the middle of the face it stays above the eyes (wear on the face may come
+/// down), and made smaller only when it would otherwise leave the picture.
 /// </summary>
 internal static class HeadFit
 {
     private const float Margin = 2;
     private const float Pad = 100;
 
-    private static readonly ConcurrentDictionary<string, (float left, float top, float right, float bottom)> Extents = new();
+    /// <summary>How far out from the middle line a hat must keep above the eyes, in head half-widths; ear flaps may hang lower beyond.</summary>
+    private const float Middle = 0.65f;
+
+    private static readonly ConcurrentDictionary<string, Extent> Extents = new();
+
+    /// <summary>What a hat covers in its own frame; MiddleBottom is its lowest point across the middle of the face.</summary>
+    public readonly record struct Extent(float Left, float Top, float Right, float Bottom, float MiddleBottom);
 
     /// <summary>The scale, and how far the hat's crown moves down (negative: up) from the head's crown.</summary>
     public static (float scale, float dy) Place(HeadWear wear, HeadFrame to)
     {
         var from = wear.Sketch;
-        var (left, top, right, bottom) = Extent(wear);
+        var e = Measure(wear);
         var s = to.HalfWidth / from.HalfWidth;
-        if (right - from.Cx > 0) s = MathF.Min(s, (MonsterArt.HeadWidth - Margin - to.Cx) / (right - from.Cx));
-        if (from.Cx - left > 0) s = MathF.Min(s, (to.Cx - Margin) / (from.Cx - left));
-        var lowest = wear.OnFace ? MonsterArt.HeadHeight - Margin : to.EyeTop + MathF.Max(0, bottom - from.EyeTop);
-        if (bottom > top) s = MathF.Min(s, (lowest - Margin) / (bottom - top));
-        var dy = MathF.Min(0, lowest - (to.Crown + s * (bottom - from.Crown)));
-        if (from.Crown - top > 0) s = MathF.Min(s, (to.Crown + dy - Margin) / (from.Crown - top));
+        if (e.Right - from.Cx > 0) s = MathF.Min(s, (MonsterArt.HeadWidth - Margin - to.Cx) / (e.Right - from.Cx));
+        if (from.Cx - e.Left > 0) s = MathF.Min(s, (to.Cx - Margin) / (from.Cx - e.Left));
+        var lowest = wear.OnFace ? MonsterArt.HeadHeight - Margin : to.EyeTop - 1;
+        var low = wear.OnFace ? e.Bottom : e.MiddleBottom;
+        if (low > e.Top) s = MathF.Min(s, (lowest - Margin) / (low - e.Top));
+        var dy = MathF.Min(0, lowest - (to.Crown + s * (low - from.Crown)));
+        if (from.Crown - e.Top > 0) s = MathF.Min(s, (to.Crown + dy - Margin) / (from.Crown - e.Top));
+        if (e.Bottom - from.Crown > 0) s = MathF.Min(s, (MonsterArt.HeadHeight - Margin - to.Crown - dy) / (e.Bottom - from.Crown));
         return (s, dy);
     }
 
-    /// <summary>What the hat covers in its own frame, measured once by drawing it.</summary>
-    public static (float left, float top, float right, float bottom) Extent(HeadWear wear) => Extents.GetOrAdd(wear.Name, _ => Measure(wear));
+    /// <summary>Measured once per hat by drawing it.</summary>
+    public static Extent Measure(HeadWear wear) => Extents.GetOrAdd(wear.Name, _ => Draw(wear));
 
-    private static (float, float, float, float) Measure(HeadWear wear)
+    private static Extent Draw(HeadWear wear)
     {
         const int w = (int)(MonsterArt.HeadWidth + 2 * Pad), h = (int)(MonsterArt.HeadHeight + 2 * Pad);
         var canvas = new PixelCanvas(w, h, w, h);
@@ -44,7 +52,8 @@ internal static class HeadFit
         wear.Middle?.Invoke(p, look);
         wear.Front(p, look);
         var rgba = canvas.ToRgba();
-        int x0 = w, y0 = h, x1 = -1, y1 = -1;
+        var middle = wear.Sketch.HalfWidth * Middle;
+        int x0 = w, y0 = h, x1 = -1, y1 = -1, ym = -1;
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
@@ -53,7 +62,8 @@ internal static class HeadFit
                 x1 = Math.Max(x1, x);
                 y0 = Math.Min(y0, y);
                 y1 = Math.Max(y1, y);
+                if (MathF.Abs(x + 0.5f - Pad - wear.Sketch.Cx) <= middle) ym = Math.Max(ym, y);
             }
-        return x1 < 0 ? (0, 0, 0, 0) : (x0 - Pad, y0 - Pad, x1 + 1 - Pad, y1 + 1 - Pad);
+        return x1 < 0 ? default : new Extent(x0 - Pad, y0 - Pad, x1 + 1 - Pad, y1 + 1 - Pad, ym + 1 - Pad);
     }
 }

@@ -122,17 +122,18 @@ public static class MonsterArt
         }
         foreach (var foot in look.Feet)
         {
-            if (wear?.Shoe is { } shoe) InFootFrame(p, foot, () => shoe(p, look, foot));
-            else InFootFrame(p, foot, () => look.Foot(p, look, foot));
+            var shoe = wear?.Shoe ?? look.Foot;
+            var (fit, dy) = FootFit.Place(wear?.Shoe is null ? null : wear, look, foot);
+            InFootFrame(p, foot, () => shoe(p, look, foot), fit, dy);
         }
         wear?.Over?.Invoke(p, look);
     }
 
     /// <summary>Shoes are drawn in the frame of a foot pointing right: sole at y 0, about 40 units long.</summary>
-    internal static void InFootFrame(Pen p, Foot f, Action draw)
+    internal static void InFootFrame(Pen p, Foot f, Action draw, float fit = 1, float dy = 0)
     {
-        var s = f.W / 40f;
-        p.At(f.X, f.Y, f.Side * s, s, 0, draw);
+        var s = f.W / 40f * fit;
+        p.At(f.X, f.Y + dy, f.Side * s, s, 0, draw);
     }
 
     /// <summary>The monster's face in a round frame: muted when not chosen, glowing when chosen.</summary>

@@ -37,6 +37,9 @@ internal sealed record HeadWear(string Name, Action<Pen, Look> Front, Action<Pen
     public HeadFrame Sketch { get; init; } = HeadFrame.Standard;
     public bool Fitted { get; init; }
     public bool OnFace { get; init; }
+
+    /// <summary>Glasses, masks and visors: their rims may cross the edge of an eye, never its middle.</summary>
+    public bool FramesEyes { get; init; }
     public IReadOnlyDictionary<int, Tweak> Tweaks { get; init; } = new Dictionary<int, Tweak>();
 }
 

@@ -140,7 +140,8 @@ internal static class Looks
         (60, 60, 2f), 20, 13, Quad(V(144, 30), V(164, 46), V(170, 72)),
         (p, l) =>
         {
-            p.Blob(Fluff(l.TorsoCx, l.TorsoCy, 58, 5, 20), l.Fur);
+            // Two units short of the torso box, so the fluffy bottom edge keeps its outline.
+            p.Blob(Fluff(l.TorsoCx, l.TorsoCy - 1, 56, 5, 20), l.Fur);
             p.Flat(Fluff(l.TorsoCx, 66, 32, 3, 14), l.Belly.WithAlpha(0.9f));
             p.Shine(62, 34, 8, 15, 0.3f, 20);
         },

@@ -11,14 +11,17 @@ internal static class OutfitSheet
     private const float Cell = 220, Row = MonsterArt.FigureHeight + 30;
 
     /// <summary>One row per monster, one column per look: column k wears head, body and feet k.</summary>
-    public static Sprite Figures() => new("outfitSheet", Cell * Outfits.LooksPerPart, Row * Outfits.MonsterCount, c =>
+    public static Sprite Figures() => Figures(0, Outfits.MonsterCount);
+
+    /// <summary>The rows of count monsters from first.</summary>
+    public static Sprite Figures(int first, int count) => new($"outfitSheet{first}", Cell * Outfits.LooksPerPart, Row * count, c =>
     {
-        c.Rect(0, 0, Cell * Outfits.LooksPerPart, Row * Outfits.MonsterCount, Color.Hex(0xF4F1EA));
-        for (var m = 0; m < Outfits.MonsterCount; m++)
+        c.Rect(0, 0, Cell * Outfits.LooksPerPart, Row * count, Color.Hex(0xF4F1EA));
+        for (var m = first; m < first + count; m++)
             for (var k = 0; k < Outfits.LooksPerPart; k++)
             {
                 c.Save();
-                c.Translate(k * Cell + Cell / 2, m * Row + Row / 2);
+                c.Translate(k * Cell + Cell / 2, (m - first) * Row + Row / 2);
                 Figure(c, m, part => MonsterArt.Looks(m, part)[k]);
                 c.Restore();
             }

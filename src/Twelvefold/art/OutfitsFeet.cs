@@ -282,12 +282,13 @@ internal static class OutfitsFeet
             p.Lines(3, Chalk, V(-10, -30), V(8, -26));
         }, Over: (p, l) =>
         {
+            // Wheels end just above the bottom of the picture.
             p.Blob(Rounded(Concat(Quad(V(22, 54), V(28, 64), V(40, 62), 6), Poly(160, 62), Quad(V(160, 62), V(172, 64), V(178, 54), 6)[1..], Poly(180, 58, 172, 69, 28, 69, 20, 58)), 3), Color.Hex(0xFF5FA2), 0.4f);
             foreach (var x in new[] { 30f, 60f, 90f, 120f, 150f }) p.Dot(x + 4, 65, 2, Lemon);
             foreach (var x in new[] { 52f, 148f })
             {
-                p.Circle(x, 74, 5, Lemon, 0.3f);
-                p.Dot(x, 74, 1.6f, GoldDeep);
+                p.Circle(x, 71, 4.5f, Lemon, 0.3f);
+                p.Dot(x, 71, 1.6f, GoldDeep);
             }
         }),
         new("winged sneakers", (p, l, f) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Twelvefold.Platform;
 using static Twelvefold.Art.Geo;
 using static Twelvefold.Art.Kit;
@@ -14,6 +15,20 @@ internal static class OutfitsHead
     public static readonly IReadOnlyDictionary<string, HeadWear> All = ByName(
         [.. SketchedOn(0, Orange()), .. SketchedOn(1, DarkBlue()), .. SketchedOn(2, Yellow()),
          .. SketchedOn(3, Blue()), .. SketchedOn(4, Pink()), .. SketchedOn(5, Purple())], w => w.Name);
+
+    /// <summary>Whether a point is inside a closed outline (even-odd crossings).</summary>
+    private static bool Inside(Vector2[] poly, float x, float y)
+    {
+        var inside = false;
+        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+            if ((poly[i].Y > y) != (poly[j].Y > y) && x < (poly[j].X - poly[i].X) * (y - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
+                inside = !inside;
+        return inside;
+    }
+
+    /// <summary>The box round all of a head's eyes.</summary>
+    private static (float left, float top, float right, float bottom) EyeBox(Look l) =>
+        (l.Eyes.Min(e => e.x - e.r), l.Eyes.Min(e => e.y - e.r), l.Eyes.Max(e => e.x + e.r), l.Eyes.Max(e => e.y + e.r));
 
     private static IEnumerable<Zone> Warmed(Look l) => l.Frame.Zones.Where(z => z.Kind is "ear" or "horn");
 
@@ -202,16 +217,25 @@ internal static class OutfitsHead
         }),
         new("space helmet", (p, l) =>
         {
-            p.Rope(4, Steel, V(132, 86), V(146, 58));
-            p.Circle(147, 56, 6, Red);
-            var glass = Ellipse(100, 146, 88, 68, 90);
+            // A glass bubble round the whole head, ears, horns and antennae too, on a collar.
+            var f = l.Frame;
+            var top = f.Zones.Aggregate(f.Crown, (t, z) => MathF.Min(t, z.Y - z.Ry)) - 10;
+            var wide = f.Zones.Aggregate(f.HalfWidth + 8, (w, z) => MathF.Max(w, MathF.Abs(z.X - f.Cx) + z.Rx));
+            var rx = MathF.Min(MonsterArt.HeadWidth / 2 - 3, wide + 6);
+            const float collar = 198;
+            var ry = (collar + 8 - top) / 2;
+            var cy = top + ry;
+            var (ax, ay) = (f.Cx + rx * 0.5f, cy - ry * 0.866f);
+            p.Rope(4, Steel, V(ax, ay + 2), V(ax + 12, MathF.Max(10, ay - 26)));
+            p.Circle(ax + 13, MathF.Max(8, ay - 28), 6, Red);
+            var glass = Ellipse(f.Cx, cy, rx, ry, 90);
             p.Flat(glass, Color.Hex(0xD8F6FF, 0.16f));
             p.Ring(glass, Offset(glass, -4), Color.Hex(0xDDF6FF));
-            p.Shine(50, 118, 8, 24, 0.6f, 25);
-            p.Shine(68, 90, 4, 6, 0.6f, 50);
-            p.Blob(Strip(30, 170, 198, 18, 2), Silver, 0.6f);
-            foreach (var x in new[] { 50f, 76f, 124f, 150f }) p.Dot(x, 207 + (MathF.Abs(x - 100) < 40 ? 1.5f : 0), 2.5f, Steel);
-        }) { OnFace = true },
+            p.Shine(f.Cx - rx * 0.82f, cy - ry * 0.2f, 6, 20, 0.6f, 20);
+            p.Shine(f.Cx - rx * 0.6f, cy - ry * 0.68f, 4, 6, 0.6f, 50);
+            p.Blob(Strip(f.Cx - rx * 0.8f, f.Cx + rx * 0.8f, collar, 16, 2), Silver, 0.6f);
+            foreach (var t in new[] { -0.56f, -0.28f, 0.28f, 0.56f }) p.Dot(f.Cx + t * rx, collar + 8 + (MathF.Abs(t) < 0.4f ? 1.5f : 0), 2.5f, Steel);
+        }) { Fitted = true, FramesEyes = true },
         new("frog hat", (p, l) =>
         {
             var green = Color.Hex(0x58C74A);
@@ -281,7 +305,11 @@ internal static class OutfitsHead
                 p.Dot(x - 3, 99, 3, Chalk);
             }
             p.Shine(70, 98, 5, 8, 0.3f);
-        }),
+        })
+        {
+            // The ear flaps hang beside the eyes of the narrow DarkBlue head unless the cap is a little wider there.
+            Tweaks = new Dictionary<int, Tweak> { [1] = new(0, 0, 1.2f) },
+        },
         new("sailor hat", (p, l) =>
         {
             p.At(100, 96, -8, () =>
@@ -314,16 +342,24 @@ internal static class OutfitsHead
         }),
         new("snorkel mask", (p, l) =>
         {
-            var frame = Rounded(Poly(46, 122, 154, 122, 154, 168, 112, 170, 100, 162, 88, 170, 46, 168), 14);
+            // One clear window round all the eyes; the tube climbs beside the head.
+            var (x0, y0, x1, y1) = EyeBox(l);
+            (x0, y0, x1, y1) = (x0 - 10, y0 - 7, x1 + 10, y1 + 7);
+            var mid = (x0 + x1) / 2;
+            var frame = Rounded(l.Eyes.Length > 1
+                ? Poly(x0, y0, x1, y0, x1, y1, mid + 12, y1 + 2, mid, y1 - 6, mid - 12, y1 + 2, x0, y1)
+                : Poly(x0, y0, x1, y0, x1, y1, x0, y1), 14);
             var glass = Offset(frame, -5);
-            p.Line(38, 140, 48, 140, 7, Palette.Orange);
-            p.Line(152, 140, 162, 140, 7, Palette.Orange);
+            p.Line(x0 - 8, (y0 + y1) / 2, x0 + 2, (y0 + y1) / 2, 7, Palette.Orange);
+            p.Line(x1 - 2, (y0 + y1) / 2, x1 + 8, (y0 + y1) / 2, 7, Palette.Orange);
             p.Flat(glass, Color.Hex(0xA8ECFF, 0.4f));
-            p.Flat(Poly(60, 130, 74, 130, 60, 160, 52, 160), Color.White.WithAlpha(0.4f));
+            p.Flat(Poly(x0 + 7, y0 + 7, x0 + 16, y0 + 7, x0 + 7, y0 + 20), Color.White.WithAlpha(0.5f));
             p.Ring(frame, glass, Palette.Orange);
-            p.Rope(8, Color.Hex(0x35D07F), Quad(V(156, 160), V(176, 150), V(170, 78), 10));
-            p.Blob(Rounded(Poly(162, 64, 178, 64, 178, 80, 162, 80), 3), Palette.Orange, 0.3f);
-        }) { OnFace = true },
+            var tubeX = MathF.Min(MonsterArt.HeadWidth - 14, x1 + 18);
+            var tubeTop = MathF.Max(16, y0 - 44);
+            p.Rope(8, Color.Hex(0x35D07F), Quad(V(x1 + 2, y1 - 8), V(tubeX + 6, y1 - 18), V(tubeX, tubeTop), 10));
+            p.Blob(Rounded(Poly(tubeX - 8, tubeTop - 14, tubeX + 8, tubeTop - 14, tubeX + 8, tubeTop + 2, tubeX - 8, tubeTop + 2), 3), Palette.Orange, 0.3f);
+        }) { Fitted = true, FramesEyes = true },
         new("santa hat", (p, l) =>
         {
             var hat = Rounded(Concat(Quad(V(48, 108), V(70, 48), V(120, 44), 10), Quad(V(120, 44), V(160, 50), V(168, 92), 10), Quad(V(168, 92), V(146, 70), V(140, 74), 6)[1..], Quad(V(140, 74), V(142, 92), V(152, 108), 6)[1..]), 4);
@@ -399,18 +435,34 @@ internal static class OutfitsHead
         }) { Fitted = true },
         new("heart sunglasses", (p, l) =>
         {
-            p.Line(40, 146, 66, 148, 4, Crimson);
-            p.Line(134, 148, 160, 146, 4, Crimson);
-            p.Lines(4, Crimson, Quad(V(92, 148), V(100, 142), V(108, 148), 6));
-            foreach (var x in new[] { 80f, 120f })
+            // A tinted heart round each eye; where the hearts would bump into each other (three
+            // eyes close together) the glasses are pushed up onto the top of the head instead.
+            var f = l.Frame;
+            var eyes = l.Eyes;
+            // Each heart is big enough that its rim stays off the middle of its eye (the largest
+            // circle inside a heart has about a quarter of its width for radius, a little below
+            // its centre), and its rim must keep off the middle of every other eye too.
+            (float x, float y, float size)[] onEyes = [.. eyes.Select(e => (e.x, e.y - 0.11f * (2.3f * e.r + 20), 2.3f * e.r + 20))];
+            var rim = 3 + p.O;
+            var fits = onEyes.All(h => eyes.All(e => e.x == h.x ||
+                Heart(h.x, h.y, h.size).Min(q => MathF.Sqrt((q.X - e.x) * (q.X - e.x) + (q.Y - e.y) * (q.Y - e.y))) - rim >= 0.6f * e.r &&
+                !Inside(Heart(h.x, h.y, h.size), e.x, e.y)));
+            (float x, float y, float size)[] lenses = fits
+                ? onEyes
+                : [(f.Cx - f.HalfWidth * 0.36f, f.EyeTop - 20, f.HalfWidth * 0.62f), (f.Cx + f.HalfWidth * 0.36f, f.EyeTop - 20, f.HalfWidth * 0.62f)];
+            var armY = lenses.Average(h => h.y) - lenses.Max(h => h.size) * 0.12f;
+            var left = lenses.Min(h => h.x - h.size / 2);
+            var right = lenses.Max(h => h.x + h.size / 2);
+            p.Line(MathF.Max(4, left - 18), armY, left + 4, armY, 4, Crimson);
+            p.Line(right - 4, armY, MathF.Min(MonsterArt.HeadWidth - 4, right + 18), armY, 4, Crimson);
+            foreach (var (x, y, size) in lenses)
             {
-                // Tinted, not dark: the eyes still show through.
-                var lens = Heart(x, 152, 40);
+                var lens = Heart(x, y, size);
                 p.Flat(lens, Color.Hex(0xFF5C9A, 0.3f));
                 p.Ring(Offset(lens, 3), lens, Crimson);
-                p.Flat(Poly(x - 15, 146, x - 11, 144, x - 16, 156, x - 19, 153), Color.White.WithAlpha(0.5f));
+                p.Flat(Poly(x - size * 0.36f, y - size * 0.2f, x - size * 0.26f, y - size * 0.26f, x - size * 0.4f, y + size * 0.02f), Color.White.WithAlpha(0.5f));
             }
-        }) { OnFace = true },
+        }) { Fitted = true, FramesEyes = true },
     ];
 
     // ---------- Purple: dome head, top at 76 ----------
