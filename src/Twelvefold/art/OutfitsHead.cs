@@ -439,11 +439,14 @@ internal static class OutfitsHead
             // eyes close together) the glasses are pushed up onto the top of the head instead.
             var f = l.Frame;
             var eyes = l.Eyes;
-            // Each heart is big enough that its rim stays off the middle of its eye (the largest
-            // circle inside a heart has about a quarter of its width for radius, a little below
-            // its centre), and its rim must keep off the middle of every other eye too.
-            (float x, float y, float size)[] onEyes = [.. eyes.Select(e => (e.x, e.y - 0.11f * (2.3f * e.r + 20), 2.3f * e.r + 20))];
-            var rim = 3 + p.O;
+            // Thin rims. Each heart is big enough that its rim stays off the middle of its eye (the
+            // largest circle inside a heart has about a quarter of its width for radius, a little
+            // below its centre), and its rim must keep off the middle of every other eye too.
+            var o = p.O;
+            p.O = 2;
+            const float band = 2.5f;
+            (float x, float y, float size)[] onEyes = [.. eyes.Select(e => (e.x, e.y - 0.11f * (2.3f * e.r + 10), 2.3f * e.r + 10))];
+            var rim = band + p.O;
             var fits = onEyes.All(h => eyes.All(e => e.x == h.x ||
                 Heart(h.x, h.y, h.size).Min(q => MathF.Sqrt((q.X - e.x) * (q.X - e.x) + (q.Y - e.y) * (q.Y - e.y))) - rim >= 0.6f * e.r &&
                 !Inside(Heart(h.x, h.y, h.size), e.x, e.y)));
@@ -459,9 +462,10 @@ internal static class OutfitsHead
             {
                 var lens = Heart(x, y, size);
                 p.Flat(lens, Color.Hex(0xFF5C9A, 0.3f));
-                p.Ring(Offset(lens, 3), lens, Crimson);
+                p.Ring(Offset(lens, band), lens, Crimson);
                 p.Flat(Poly(x - size * 0.36f, y - size * 0.2f, x - size * 0.26f, y - size * 0.26f, x - size * 0.4f, y + size * 0.02f), Color.White.WithAlpha(0.5f));
             }
+            p.O = o;
         }) { Fitted = true, FramesEyes = true },
     ];
 
