@@ -7,6 +7,7 @@ var benches = new SortedDictionary<string, (string About, Func<string[], int> Ru
     ["store"] = ("the save store: opening, writes to disk, reads from memory", StoreBench.Run),
     ["outfits"] = ("not a benchmark: writes the outfit sheets (every monster in every look) as PNG files", OutfitSheetCommand.Run),
     ["idle"] = ("the real program on a still screen: CPU, CPU per drawn frame, time to first frame, peak memory", IdleBench.Run),
+    ["preview"] = ("not a benchmark: writes the decoration pictures as PNG files into a folder (default art-preview)", ArtPreview.Run),
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

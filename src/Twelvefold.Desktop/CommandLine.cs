@@ -60,7 +60,9 @@ internal static class CommandLine
           --help               show this text
         """;
 
+    /// <param name="args">The arguments after the program name.</param>
     /// <param name="resolveScene">Maps a scene name or alias to the build's scene name, or null.</param>
+    /// <param name="defaultDataDir">The data folder when --data-dir is not given (the platform's default when null).</param>
     public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?> resolveScene, string? defaultDataDir = null)
     {
         var o = new DesktopOptions { DataDir = defaultDataDir ?? DesktopOptions.DefaultDataDir };

@@ -60,7 +60,7 @@ internal sealed class DesktopApp
             return ExitCannotRun;
         }
 
-        TwelvefoldGame.SaveLocation = store.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
+        var saveLocation = store.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
 
         using (store)
         {
@@ -78,6 +78,7 @@ internal sealed class DesktopApp
                     RatePrompt = new DesktopRatePrompt(),
                     Audio = audio,
                     Quit = () => _stopRequested = true,
+                    SaveLocation = saveLocation,
                 });
                 world.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
                 soundTask.GetAwaiter().GetResult();
@@ -173,7 +174,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>SIGTERM and Ctrl+C close the game like its window's close button.</summary>
-    private IDisposable StopOnSignals()
+    private Both StopOnSignals()
     {
         var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);

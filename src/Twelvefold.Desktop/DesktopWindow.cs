@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Raylib_cs;
 using Twelvefold.Art;
 using Twelvefold.Platform;
@@ -60,10 +61,13 @@ internal sealed unsafe class DesktopWindow : IDisposable
 
     public static ScreenSize RenderSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
+    [SuppressMessage("Performance", "CA1822", Justification = "The window is the object to ask; raylib keeps its one window behind it.")]
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "The window is the object to ask; raylib keeps its one window behind it.")]
     public bool Minimized => Raylib.IsWindowMinimized();
 
+    [SuppressMessage("Performance", "CA1822", Justification = "The window is the object to ask; raylib keeps its one window behind it.")]
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Whether the window was resized, restored or got the focus back since the last call.</summary>

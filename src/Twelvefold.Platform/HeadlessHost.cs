@@ -10,7 +10,7 @@ public sealed class HeadlessHost
 {
     private readonly FrameInput _input = new();
 
-    public HeadlessHost(SceneCatalog catalog, IStore? store = null, int seed = 1, DateTime? now = null)
+    public HeadlessHost(SceneCatalog catalog, IStore? store = null, int seed = 1, DateTime? now = null, string saveLocation = "this computer")
     {
         Store = store ?? new MemoryStore();
         Clock = new FixedClock(now ?? new DateTime(2024, 3, 5, 10, 0, 0));
@@ -23,6 +23,7 @@ public sealed class HeadlessHost
             Log = Log,
             RatePrompt = RatePrompt,
             Audio = Audio,
+            SaveLocation = saveLocation,
         });
     }
 

@@ -25,7 +25,9 @@ public sealed class ParticleEffect : Graphic
     private int _count;
     private float _emitDebt;
     private float _stepClock;
-    private Random _random = new(7);
+    // The effect's own stream, seeded from the world's random when it wakes: a seeded run
+    // repeats its sparkles, and how many sparkles a screen shows never shifts the game's draws.
+    private SeededRandom _random = new(7);
 
     public Sprite? sprite { get; set; }
     public int maxParticles { get; set; } = 24;
@@ -48,11 +50,10 @@ public sealed class ParticleEffect : Graphic
 
     public ReadOnlySpan<Particle> Live => _particles.AsSpan(0, _count);
 
-    public void Seed(int seed) => _random = new Random(seed);
-
     public override void Awake()
     {
         raycastTarget = false;
+        _random = new SeededRandom(World.Random.Range(0, int.MaxValue));
         _particles = new Particle[maxParticles];
     }
 
@@ -104,7 +105,7 @@ public sealed class ParticleEffect : Graphic
     private Particle NewParticle()
     {
         var half = transform.size * 0.5f;
-        float R(float a, float b) => a + (float)_random.NextDouble() * (b - a);
+        float R(float a, float b) => _random.Range(a, b);
         var angle = R(0, MathF.Tau);
         return new Particle
         {
@@ -114,7 +115,7 @@ public sealed class ParticleEffect : Graphic
             Size = R(sizeMin, sizeMax),
             Spin = R(-90, 90),
             Rotation = R(0, 360),
-            Color = colors[_random.Next(colors.Length)],
+            Color = colors[_random.Range(0, colors.Length)],
         };
     }
 

@@ -48,7 +48,9 @@ public interface IRatePrompt
 
 public sealed class SeededRandom(int seed) : IRandom
 {
+#pragma warning disable RS0030 // this is the world's random; everything else draws from it
     private readonly Random _random = new(seed);
+#pragma warning restore RS0030
 
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
@@ -66,7 +68,9 @@ public sealed class SeededRandom(int seed) : IRandom
 
 public sealed class SystemClock : IClock
 {
+#pragma warning disable RS0030 // this is the world's clock; everything else reads it
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 public sealed class FixedClock(DateTime now) : IClock

@@ -13,6 +13,8 @@ public sealed class WorldServices
     public IAudioOutput Audio { get; init; } = new RecordingAudio();
     /// <summary>Ends the application; the backend closes its window.</summary>
     public Action Quit { get; init; } = () => { };
+    /// <summary>Where the player's progress is kept, in words a grown-up can follow; the host knows.</summary>
+    public string SaveLocation { get; init; } = "this computer";
 }
 
 /// <summary>
@@ -41,6 +43,7 @@ public sealed class World
         _catalog = catalog;
         Services = services;
         Routines = new RoutineRunner(this);
+        Run.Bind();
     }
 
     public WorldServices Services { get; }
@@ -54,6 +57,9 @@ public sealed class World
     public RoutineRunner Routines { get; }
     public SceneCatalog Catalog => _catalog;
     public ActiveScene ActiveScene { get; private set; } = new("", -1);
+
+    /// <summary>The values this world's run keeps behind static names; bound whenever the world boots or steps.</summary>
+    public RunContext Run { get; } = new();
 
     private ScreenSize _screen = new(1600, 1000);
     public ScreenSize Screen
@@ -116,6 +122,7 @@ public sealed class World
     }
 
     /// <summary>Keeps an object (a root) when the scene changes.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A world operation, as scripts know it; the mark itself lives on the root.")]
     public void DontDestroyOnLoad(GameObject o)
     {
         var root = o;
@@ -157,6 +164,7 @@ public sealed class World
     {
         var scene = _catalog.ByName(sceneName);
         if (scene is null) return false;
+        Run.Bind();
         Enter(scene);
         return true;
     }
@@ -209,6 +217,7 @@ public sealed class World
     /// <summary>Runs one frame of the given real length with the input the backend collected.</summary>
     public void Step(float frameSeconds, FrameInput? input = null)
     {
+        Run.Bind();
         Time.Advance(frameSeconds);
         Audio.Tick(Time.unscaledDeltaTime);
 

@@ -10,9 +10,6 @@ public static class TwelvefoldGame
     public const string Title = "Twelvefold";
     public const string Version = "0.1.0";
 
-    /// <summary>Where the player's progress is kept, as the About panel tells it; the host sets it.</summary>
-    public static string SaveLocation { get; set; } = "this computer";
-
     /// <summary>The scene a normal start opens.</summary>
     public static string FirstScene => SceneNames.MainMenu;
 
@@ -27,9 +24,10 @@ public static class TwelvefoldGame
 
     public static SceneCatalog CreateScenes() => GameScenes.Create();
 
-    /// <summary>Starts a fresh run: process-wide values back to their start, then a world on the first scene.</summary>
+    /// <summary>Starts a fresh run on the world: its process-wide values (ProcessValues) at their start.</summary>
     public static void BeginRun(World world)
     {
+        world.Run.Bind();
         ProcessValues.Reset();
         // A run that starts past the main menu still follows the stored effects setting.
         LevelManager.soundToggle = !world.Store.HasKey(StoredKeys.SoundFX) || world.Store.GetInt(StoredKeys.SoundFX) == 1;

@@ -61,7 +61,7 @@ for (var n = start; DateTime.UtcNow < deadline; n++)
 }
 return 0;
 
-sealed class ConsoleLog : ILog
+internal sealed class ConsoleLog : ILog
 {
     public void Line(string text) => Console.Error.WriteLine(text);
 }

@@ -6,9 +6,9 @@ namespace Twelvefold.Tests;
 public static class TestGame
 {
     public static HeadlessHost Start(string scene, IStore? store = null, int seed = 1, DateTime? now = null,
-        SceneCatalog? scenes = null, Action? beforeBoot = null)
+        SceneCatalog? scenes = null, Action? beforeBoot = null, string saveLocation = "this computer")
     {
-        var host = new HeadlessHost(scenes ?? TwelvefoldGame.CreateScenes(), store, seed, now) { FrameTime = 0.01f };
+        var host = new HeadlessHost(scenes ?? TwelvefoldGame.CreateScenes(), store, seed, now, saveLocation) { FrameTime = 0.01f };
         TwelvefoldGame.BeginRun(host.World);
         beforeBoot?.Invoke();
         return host.Boot(scene);

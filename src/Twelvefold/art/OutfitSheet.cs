@@ -22,7 +22,7 @@ internal static class OutfitSheet
             {
                 c.Save();
                 c.Translate(k * Cell + Cell / 2, (m - first) * Row + Row / 2);
-                Figure(c, m, part => MonsterArt.Looks(m, part)[k]);
+                Figure(c, part => MonsterArt.Looks(m, part)[k]);
                 c.Restore();
             }
     });
@@ -74,7 +74,7 @@ internal static class OutfitSheet
     }
 
     /// <summary>Draws a figure centred on (0, 0): feet, body, then head on top.</summary>
-    private static void Figure(ICanvas c, int monster, Func<int, Sprite> look)
+    private static void Figure(ICanvas c, Func<int, Sprite> look)
     {
         foreach (var part in new[] { Outfits.Feet, Outfits.Body, Outfits.Head })
         {

@@ -46,8 +46,9 @@ public sealed class GameManager : Component
     // pause neither counts again nor starts another pause.
     private bool answerLocked;
 
-    public static int passedFirstTimeCounter;
-    public static bool flyTheUFOBool;
+    // Kept for the run (see ProcessValues).
+    public static int passedFirstTimeCounter { get => ProcessValues.Current.passedFirstTimeCounter; set => ProcessValues.Current.passedFirstTimeCounter = value; }
+    public static bool flyTheUFOBool { get => ProcessValues.Current.flyTheUFOBool; set => ProcessValues.Current.flyTheUFOBool = value; }
 
     private AudioManager? audioPlay;
 

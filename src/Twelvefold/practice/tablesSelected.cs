@@ -8,8 +8,8 @@ namespace Twelvefold.Practice;
 /// <summary>The table-selection screen's controller; owns the chosen tables.</summary>
 public sealed class tablesSelected : Component
 {
-    /// <summary>Element t (1 to 12) set = table t chosen; elements 0 and 13 are never set.</summary>
-    public static bool[] tablesToDo = new bool[14];
+    /// <summary>Element t (1 to 12) set = table t chosen; elements 0 and 13 are never set. Kept for the run (see ProcessValues).</summary>
+    public static bool[] tablesToDo { get => ProcessValues.Current.tablesToDo; set => ProcessValues.Current.tablesToDo = value; }
 
     public const string SelectAllCaption = "SELECT ALL TABLES";
     public const string DeselectCaption = "DE-SELECT TABLES";

@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Twelvefold.Platform;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Presentation;
 
@@ -8,12 +10,13 @@ namespace Twelvefold.Presentation;
 /// width (Landscape) or height (Portrait), and works out the visible area's size and nine
 /// anchor points for others to read. Works once, when created.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "The game's names: the enumeration Constraint and the field constraint.")]
 public sealed class ViewportHandler : Component
 {
     public enum Constraint { Landscape = 0, Portrait = 1 }
 
     /// <summary>The handler created last in this run.</summary>
-    public static ViewportHandler? Instance { get; internal set; }
+    public static ViewportHandler? Instance { get => ProcessValues.Current.viewportHandler; private set => ProcessValues.Current.viewportHandler = value; }
 
     /// <summary>Colour of the view's outline in a scene editor; the game draws nothing.</summary>
     public Color wireColor = Color.White;

@@ -248,7 +248,7 @@ public static class MainMenuScene
         Label(w, "AboutTitle", panel, TwelvefoldGame.Title, 0, 150, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;
         Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 80, 900, 60, 48, Palette.Ink);
         Label(w, "AboutSavedLabel", panel, "Where your progress is kept:", 0, 25, 1000, 50, 40, Palette.Ink);
-        Label(w, "AboutSaveLocation", panel, TwelvefoldGame.SaveLocation, 0, -20, 1000, 50, 40, Palette.Grape);
+        Label(w, "AboutSaveLocation", panel, w.Services.SaveLocation, 0, -20, 1000, 50, 40, Palette.Grape);
         Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -80, 1000, 44, 36, Palette.Ink);
         Label(w, "AboutCredits2", panel, "Every picture and sound is drawn", 0, -122, 1000, 44, 36, Palette.Ink);
         Label(w, "AboutCredits3", panel, "and played by the game's own code.", 0, -164, 1000, 44, 36, Palette.Ink);

@@ -10,11 +10,11 @@ namespace Twelvefold.Shell;
 /// </summary>
 public sealed class LevelManager : Component
 {
-    /// <summary>Sound effects are on; mirrors the stored "soundFX".</summary>
-    public static bool soundToggle;
+    /// <summary>Sound effects are on; mirrors the stored "soundFX". Kept for the run (see ProcessValues).</summary>
+    public static bool soundToggle { get => ProcessValues.Current.soundToggle; set => ProcessValues.Current.soundToggle = value; }
 
-    /// <summary>The music setting must be applied on the next frame.</summary>
-    public static bool musicToggle;
+    /// <summary>The music setting must be applied on the next frame. Kept for the run.</summary>
+    public static bool musicToggle { get => ProcessValues.Current.musicToggle; set => ProcessValues.Current.musicToggle = value; }
 
     // Panels and pages of the main menu.
     public GameObject? NoTableSelected;

@@ -1,4 +1,5 @@
 using Twelvefold.Platform;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Sound;
 
@@ -22,11 +23,12 @@ public sealed class AudioManager : Component
 {
     public Sound[] sounds = [];
 
-    public static AudioManager? instance;
+    /// <summary>The registry that lives for the run (see ProcessValues).</summary>
+    public static AudioManager? instance { get => ProcessValues.Current.audioManager; set => ProcessValues.Current.audioManager = value; }
 
     public override void Awake()
     {
-        if (!KeepFirst(ref instance)) return;
+        if (!KeepFirst(ref ProcessValues.Current.audioManager)) return;
         foreach (var s in sounds)
         {
             var source = gameObject.AddComponent<AudioSource>();

@@ -1,4 +1,5 @@
 using Twelvefold.Platform;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Sound;
 
@@ -18,14 +19,15 @@ public sealed class musicPlaying : Component
     public GameObject? MusicIsOn;
     public GameObject? MusicIsOff;
 
-    public static musicPlaying? instance;
+    /// <summary>The holder that lives for the run (see ProcessValues).</summary>
+    public static musicPlaying? instance { get => ProcessValues.Current.musicHolder; set => ProcessValues.Current.musicHolder = value; }
 
     // Which marker was acted on last, so a marker that stays shown is not acted on every frame.
     private bool? _shownOn;
 
     public override void Awake()
     {
-        if (!KeepFirst(ref instance)) return;
+        if (!KeepFirst(ref ProcessValues.Current.musicHolder)) return;
         source = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.clip ??= musicForGame;
         source.loop = true;

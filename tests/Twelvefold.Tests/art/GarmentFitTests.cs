@@ -32,10 +32,7 @@ public class GarmentFitTests
     }
 
     /// <summary>Painted pixels beyond the picture's edges, less an outline's fringe; above the top a part may tuck under the part above it.</summary>
-    /// <summary>The last pixel found outside, for the message.</summary>
-    private static string Where = "";
-
-    private static int Outside(byte[] rgba, int w, int h, Sprite s, int part)
+    private static (int count, string where) Outside(byte[] rgba, int w, int h, Sprite s, int part)
     {
         const int fringe = 2;
         var tuck = part switch
@@ -45,13 +42,16 @@ public class GarmentFitTests
             _ => 0,
         };
         var n = 0;
+        var where = "";
         for (var y = 0; y < h; y++)
             for (var x = 0; x < w; x++)
             {
                 var inside = x >= Pad - fringe && y >= Pad - fringe - tuck && x < Pad + (int)s.Width + fringe && y < Pad + (int)s.Height + fringe;
-                if (!inside && rgba[(y * w + x) * 4 + 3] > 64) { n++; Where = $"{x - Pad},{y - Pad}"; }
+                if (inside || rgba[(y * w + x) * 4 + 3] <= 64) continue;
+                n++;
+                where = $"({x - Pad}, {y - Pad})";
             }
-        return n;
+        return (n, where);
     }
 
     /// <summary>Share of the middle of an eye (out to a fraction of its radius) that the garment paints over, changed by more than a tint could.</summary>
@@ -77,15 +77,15 @@ public class GarmentFitTests
     public void Every_garment_stays_inside_the_picture_and_off_the_eyes(int monster, int part)
     {
         var bare = Padded(MonsterArt.Looks(monster, part)[0]);
-        var bareOutside = Outside(bare.rgba, bare.w, bare.h, MonsterArt.Looks(monster, part)[0], part);
-        Assert.True(bareOutside == 0, $"the bare look: {bareOutside} px outside the picture, one at {Where}");
+        var (bareOutside, bareWhere) = Outside(bare.rgba, bare.w, bare.h, MonsterArt.Looks(monster, part)[0], part);
+        Assert.True(bareOutside == 0, $"the bare look: {bareOutside} px outside the picture, one at {bareWhere}");
         var problems = new List<string>();
         foreach (var garment in OutfitSheet.Catalogue(part))
         {
             var sprite = OutfitSheet.Dressed(monster, part, garment);
             var (rgba, w, h) = Padded(sprite);
-            var outside = Outside(rgba, w, h, sprite, part);
-            if (outside > 0) problems.Add($"{garment}: {outside} px outside the picture, one at {Where}");
+            var (outside, where) = Outside(rgba, w, h, sprite, part);
+            if (outside > 0) problems.Add($"{garment}: {outside} px outside the picture, one at {where}");
             if (part != Outfits.Head) continue;
             // Glasses may frame an eye; a hat leaves all of it.
             var reach = OutfitsHead.All[garment].FramesEyes ? 0.6f : 0.9f;

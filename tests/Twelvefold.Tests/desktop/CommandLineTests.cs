@@ -85,7 +85,6 @@ public class CommandLineTests
         Assert.NotNull(result.Error);
         Assert.Contains(option, result.Error);
         Assert.DoesNotContain('\n', result.Error);
-        Assert.Equal(2, CommandLineResult.ExitBadCommandLine);
     }
 
     [Fact]

@@ -8,6 +8,8 @@ public sealed class DesktopInputTests(XvfbFixture x) : IDisposable
 {
     private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-input-").FullName;
 
+    private const int HoldMs = 300;
+
     public void Dispose() => Directory.Delete(_tmp, recursive: true);
 
     [DesktopFact(NeedsXdotool = true)]
@@ -25,13 +27,14 @@ public sealed class DesktopInputTests(XvfbFixture x) : IDisposable
         var shot = Path.Combine(_tmp, "held.png");
         var display = x.RequireDisplay();
         var xdo = new Xdo(display);
-        using var game = DesktopProcess.Start(display, ["--scene", "practice", "--mute", "--window", "1600x1000", "--screenshot", shot, "--data-dir", _tmp]);
+        using var game = DesktopProcess.Start(display, ["--scene", "practice", "--mute", "--window", "1600x1000", "--screenshot", shot, "--data-dir", _tmp],
+            DesktopProcess.SaysFirstFrame);
         var window = xdo.WaitForWindow(TwelvefoldGame.Title);
-        Thread.Sleep(500);
+        game.WaitForFirstFrame();
         var (px, py) = Pixel(pressed);
         xdo.MoveTo(window, px, py);
         xdo.MouseDown();
-        Thread.Sleep(300);
+        Thread.Sleep(HoldMs); // the press being tested: held for a good many frames
         game.Terminate(); // the last frame, button held, is saved
         var run = game.WaitForExit(30);
         xdo.MouseUp();

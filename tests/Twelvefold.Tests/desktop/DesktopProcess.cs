@@ -85,6 +85,15 @@ public sealed class DesktopProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>Asks a program to say when it has drawn its first frame (see WaitForFirstFrame).</summary>
+    public static readonly IReadOnlyDictionary<string, string> SaysFirstFrame =
+        new Dictionary<string, string> { ["TWELVEFOLD_BENCH_FIRST_FRAME"] = "1" };
+
+    /// <summary>Waits until a program started with <see cref="SaysFirstFrame"/> has drawn its first frame in its window.</summary>
+    public void WaitForFirstFrame(double seconds = 30) =>
+        Wait.Until(() => HasExited || StderrSoFar().Any(l => l.StartsWith("bench: first frame drawn", StringComparison.Ordinal)),
+            "the first frame drawn", seconds);
+
     /// <summary>Asks the program to end, as a desktop session does on logout.</summary>
     public void Terminate()
     {

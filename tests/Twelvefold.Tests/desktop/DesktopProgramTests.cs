@@ -1,6 +1,4 @@
-using System.Reflection;
 using Twelvefold.Desktop;
-using Twelvefold.Desktop.Store;
 
 namespace Twelvefold.Tests.Desktop;
 
@@ -73,9 +71,10 @@ public sealed class DesktopProgramTests(XvfbFixture x) : IDisposable
     public void Being_asked_to_end_closes_the_game_like_its_close_button()
     {
         var shot = Path.Combine(_tmp, "last.png");
-        using var p = DesktopProcess.Start(x.RequireDisplay(), ["--scene", "practice", "--mute", "--screenshot", shot, "--data-dir", _tmp]);
+        using var p = DesktopProcess.Start(x.RequireDisplay(), ["--scene", "practice", "--mute", "--screenshot", shot, "--data-dir", _tmp],
+            DesktopProcess.SaysFirstFrame);
         // Runs on its own (no frame limit) until asked to end.
-        Thread.Sleep(1500);
+        p.WaitForFirstFrame();
         Assert.False(p.HasExited, string.Join(" | ", p.StderrSoFar()));
         p.Terminate();
         var run = p.WaitForExit(30);
@@ -87,8 +86,9 @@ public sealed class DesktopProgramTests(XvfbFixture x) : IDisposable
     [DesktopFact]
     public void A_profile_open_in_one_window_cannot_be_opened_in_another()
     {
-        using var first = DesktopProcess.Start(x.RequireDisplay(), ["--scene", "practice", "--mute", "--data-dir", _tmp]);
-        Thread.Sleep(1500);
+        using var first = DesktopProcess.Start(x.RequireDisplay(), ["--scene", "practice", "--mute", "--data-dir", _tmp],
+            DesktopProcess.SaysFirstFrame);
+        first.WaitForFirstFrame(); // its window is up, so it holds the profile
         Assert.False(first.HasExited, string.Join(" | ", first.StderrSoFar()));
 
         var second = DesktopProcess.Run(x.RequireDisplay(), ["--scene", "practice", "--mute", "--frames", "5", "--data-dir", _tmp]);
@@ -113,7 +113,7 @@ public sealed class DesktopProgramTests(XvfbFixture x) : IDisposable
         // No display: had the program gone on to open a window it would have ended with 1.
         var run = DesktopProcess.Run(null, [option, value, "--data-dir", _tmp]);
 
-        Assert.Equal(CommandLineResult.ExitBadCommandLine, run.ExitCode);
+        Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.Stderr);
         Assert.StartsWith(GameLog.Prefix, line);
         Assert.Contains(option, line);

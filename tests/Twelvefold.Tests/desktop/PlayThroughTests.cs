@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Twelvefold.Shell;
@@ -13,6 +12,8 @@ namespace Twelvefold.Tests.Desktop;
 public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
 {
     private const int WindowWidth = 1600, WindowHeight = 1000;
+    // Longer than the pause after a right answer, so every tap meets a question.
+    private const int PacePerTapMs = 280;
     private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-play-").FullName;
 
     public void Dispose() => Directory.Delete(_tmp, recursive: true);
@@ -66,27 +67,31 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         var tablesPlay = WindowPoint(SceneNames.TableSelection, "PlayButton");
         var answers = Enumerable.Range(1, 4).Select(i => WindowPoint(SceneNames.Practice, $"Answer{i}")).ToArray();
 
-        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute"]);
+        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute"],
+            DesktopProcess.SaysFirstFrame);
         var xdo = new Xdo(display);
         var window = xdo.WaitForWindow(TwelvefoldGame.Title);
         void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
-        Thread.Sleep(1500);
+        game.WaitForFirstFrame();
 
         // A fresh store opens the new-features screen by itself: close it, then play. Moving on
         // counts in the store, which tells that both clicks arrived (a busy machine may drop one).
+        // Nothing outside the window tells when a screen is ready for the next tap, so between
+        // taps the test keeps a person's pace, which puts them in different frames.
         for (var attempt = 0; attempt < 4 && Read(store, StoredKeys.NumberOfTimesPlayed) == 0; attempt++)
         {
             Click(close);
-            Thread.Sleep(500);
+            Thread.Sleep(PacePerTapMs);
             Click(menuPlay);
-            for (var wait = 0; wait < 20 && Read(store, StoredKeys.NumberOfTimesPlayed) == 0; wait++) Thread.Sleep(100);
+            Wait.For(() => Read(store, StoredKeys.NumberOfTimesPlayed) != 0, seconds: 3);
         }
         Assert.Equal(1, Read(store, StoredKeys.NumberOfTimesPlayed));
-        Thread.Sleep(1000);
+        // The round loop below tolerates a tap that is lost.
+        Thread.Sleep(PacePerTapMs);
         Click(seven);
-        Thread.Sleep(400);
+        Thread.Sleep(PacePerTapMs);
         Click(tablesPlay);
-        Thread.Sleep(1500);
+        Thread.Sleep(PacePerTapMs);
 
         // Not knowing the right answer, tap the four buttons in turn: wrong ones turn red, the
         // right one moves on. The results screen stores the round the moment it opens.
@@ -97,11 +102,11 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
             Assert.True(taps < 20 * 4 + 8, "the round did not end after every button of every question was tapped");
             Click(answers[taps % 4]);
             taps++;
-            Thread.Sleep(280);
+            Thread.Sleep(PacePerTapMs);
         }
 
-        // Let the count-up run to its badge (at most 21 steps of 0.12 s), then close the window.
-        Thread.Sleep(4000);
+        // The count-up lights a star, and stores it, at every fifth first-try answer: wait for the last one, then close the window.
+        Wait.Until(() => Read(store, StoredKeys.StarAward) == Read(store, StoredKeys.TotalCorrect) / 5, "the stars of the round stored");
         game.Terminate();
         var run = game.WaitForExit(30);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");

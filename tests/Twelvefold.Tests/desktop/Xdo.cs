@@ -17,14 +17,14 @@ public sealed class Xdo(string display)
     /// <summary>The id of the first window with that exact name, waiting until it appears.</summary>
     public string WaitForWindow(string name, int timeoutSeconds = 20)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < timeoutSeconds)
+        string? found = null;
+        Wait.Until(() =>
         {
             var (code, output) = Run("search", "--name", $"^{name}$");
-            if (code == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var first, ..]) return first.Trim();
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"no window named \"{name}\" within {timeoutSeconds} s");
+            if (code == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [var first, ..]) found = first.Trim();
+            return found is not null;
+        }, $"a window named \"{name}\"", timeoutSeconds);
+        return found!;
     }
 
     /// <summary>Moves the pointer to a pixel of the window (from its top-left corner).</summary>
@@ -39,7 +39,7 @@ public sealed class Xdo(string display)
     {
         MoveTo(window, x, y);
         MouseDown();
-        Thread.Sleep(ClickHoldMs);
+        Thread.Sleep(ClickHoldMs); // the length of the press itself, not a wait for the program
         MouseUp();
     }
 

@@ -4,6 +4,7 @@ using Twelvefold.Platform;
 
 namespace Twelvefold.Tests.Platform;
 
+[Collection(WorldCollection.Name)]
 public class EngineTests
 {
     private sealed class Probe : Component

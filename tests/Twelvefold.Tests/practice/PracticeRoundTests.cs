@@ -5,6 +5,7 @@ using Twelvefold.Sound;
 
 namespace Twelvefold.Tests.Practice;
 
+[Collection(WorldCollection.Name)]
 public class PracticeRoundTests
 {
     private static HeadlessHost StartRound(params int[] tables) => StartRound(new MemoryStore(), 1, tables);

@@ -7,6 +7,7 @@ using Twelvefold.Sound;
 
 namespace Twelvefold.Tests.Practice;
 
+[Collection(WorldCollection.Name)]
 public class TableSelectionTests
 {
     private static readonly Color Unchosen = Color.FromBytes(42, 45, 103);

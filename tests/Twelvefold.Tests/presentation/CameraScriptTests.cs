@@ -3,6 +3,7 @@ using Twelvefold.Presentation;
 
 namespace Twelvefold.Tests.Presentation;
 
+[Collection(WorldCollection.Name)]
 public class CameraScriptTests
 {
     [Theory]

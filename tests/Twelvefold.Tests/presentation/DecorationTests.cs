@@ -5,6 +5,7 @@ using Twelvefold.Presentation;
 
 namespace Twelvefold.Tests.Presentation;
 
+[Collection(WorldCollection.Name)]
 public class DecorationTests
 {
     private static (HeadlessHost h, Image image) ImageScene(Action<GameObject> add)
@@ -123,15 +124,5 @@ public class DecorationTests
         var version = h.World.VisualVersion;
         h.Step(30);
         Assert.Equal(version, h.World.VisualVersion);
-    }
-
-    [Fact]
-    public void Preview_decorations_when_asked()
-    {
-        var dir = Environment.GetEnvironmentVariable("ART_PREVIEW_DIR");
-        if (string.IsNullOrEmpty(dir)) return;
-        Directory.CreateDirectory(dir);
-        PngWriter.WriteSprite(System.IO.Path.Combine(dir, "saucer.png"), DecorArt.Saucer, 480, 300);
-        PngWriter.WriteSprite(System.IO.Path.Combine(dir, "sparkle.png"), DecorArt.Sparkle, 128, 128);
     }
 }

@@ -7,6 +7,7 @@ using Twelvefold.Sound;
 
 namespace Twelvefold.Tests.Records;
 
+[Collection(WorldCollection.Name)]
 public class RoundResultsTests
 {
     // Frames of 0.01 s: one count-up step is 12 frames, the prompt delay 50.

@@ -7,6 +7,7 @@ using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Tests.Shell;
 
+[Collection(WorldCollection.Name)]
 public class MainMenuTests
 {
     private static MemoryStore Returning() => TestGame.ReturningPlayer();
@@ -125,17 +126,48 @@ public class MainMenuTests
         Assert.Equal(0, h.Audio.PlayCount(SoundNames.Button));
     }
 
-    [Theory]
-    [InlineData("CompetitionButton", "e_competitionMode", true)]
-    [InlineData("ReportCardButton", "Results", false)]
-    public void Menu_buttons_load_their_screens_or_say_the_screen_is_missing(string button, string scene, bool clicks)
+    /// <summary>The game's scenes, sure to hold one of that name (a stand-in where the build has none yet).</summary>
+    private static SceneCatalog ScenesWith(string scene) => TwelvefoldGame.CreateScenes().Add(90, scene, _ => { });
+
+    /// <summary>The game's scenes without the one of that name.</summary>
+    private static SceneCatalog ScenesWithout(string scene)
     {
-        var h = Menu(Returning());
+        var catalog = new SceneCatalog();
+        foreach (var s in TwelvefoldGame.CreateScenes().All)
+            if (s.Name != scene) catalog.Add(s.BuildIndex, s.Name, s.Build);
+        return catalog;
+    }
+
+    private static HeadlessHost MenuOf(SceneCatalog scenes)
+    {
+        var h = TestGame.Start(SceneNames.MainMenu, Returning(), scenes: scenes);
+        h.Step();
         h.Audio.Clear();
+        return h;
+    }
+
+    [Theory]
+    [InlineData("CompetitionButton", SceneNames.Competition, true)]
+    [InlineData("ReportCardButton", SceneNames.ReportCard, false)]
+    public void Menu_buttons_load_their_screens(string button, string scene, bool clicks)
+    {
+        var h = MenuOf(ScenesWith(scene));
         h.Tap(button);
-        Assert.True(h.SceneName == scene || h.Log.Lines.Any(l => l.Contains($"\"{scene}\"", StringComparison.Ordinal)),
-            $"neither in {scene} nor told it is missing");
+        Assert.Equal(scene, h.SceneName);
         Assert.Equal(clicks ? 1 : 0, h.Audio.PlayCount(SoundNames.Button));
+    }
+
+    [Theory]
+    [InlineData("CompetitionButton", SceneNames.Competition, true)]
+    [InlineData("ReportCardButton", SceneNames.ReportCard, false)]
+    public void Menu_buttons_whose_screen_is_missing_stay_on_the_menu_and_say_so_once(string button, string scene, bool clicks)
+    {
+        var h = MenuOf(ScenesWithout(scene));
+        h.Tap(button);
+        h.Tap(button);
+        Assert.Equal(SceneNames.MainMenu, h.SceneName);
+        Assert.Equal($"Scene \"{scene}\" is not part of this build; staying on \"{SceneNames.MainMenu}\".", Assert.Single(h.Log.Lines, l => l.Contains($"\"{scene}\"", StringComparison.Ordinal)));
+        Assert.Equal(clicks ? 2 : 0, h.Audio.PlayCount(SoundNames.Button));
     }
 
     [Fact]
@@ -274,21 +306,13 @@ public class MainMenuTests
     [Fact]
     public void About_tells_the_name_the_version_and_where_progress_is_kept()
     {
-        var before = TwelvefoldGame.SaveLocation;
-        try
-        {
-            TwelvefoldGame.SaveLocation = "/home/ada/.local/share/twelvefold";
-            var h = Menu(Returning());
-            h.Tap("AboutButton");
-            var texts = TextsBelow(h.Find("AboutPanel")).ToArray();
-            Assert.Contains(texts, t => t.Contains(TwelvefoldGame.Version, StringComparison.Ordinal));
-            Assert.Contains("/home/ada/.local/share/twelvefold", texts);
-            Assert.Contains("Twelvefold", texts);
-        }
-        finally
-        {
-            TwelvefoldGame.SaveLocation = before;
-        }
+        var h = TestGame.Start(SceneNames.MainMenu, Returning(), saveLocation: "/home/ada/.local/share/twelvefold");
+        h.Step();
+        h.Tap("AboutButton");
+        var texts = TextsBelow(h.Find("AboutPanel")).ToArray();
+        Assert.Contains(texts, t => t.Contains(TwelvefoldGame.Version, StringComparison.Ordinal));
+        Assert.Contains("/home/ada/.local/share/twelvefold", texts);
+        Assert.Contains("Twelvefold", texts);
     }
 
     private static IEnumerable<string> TextsBelow(GameObject o)

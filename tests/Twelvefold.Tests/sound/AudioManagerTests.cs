@@ -4,6 +4,7 @@ using SoundEntry = global::Twelvefold.Sound.Sound;
 
 namespace Twelvefold.Tests.Sound;
 
+[Collection(WorldCollection.Name)]
 public class AudioManagerTests
 {
     private static AudioClip Clip(string name) => new(name, new float[4410], 44100);

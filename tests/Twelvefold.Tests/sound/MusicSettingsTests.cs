@@ -5,6 +5,7 @@ using Twelvefold.Sound;
 
 namespace Twelvefold.Tests.Sound;
 
+[Collection(WorldCollection.Name)]
 public class MusicSettingsTests
 {
     private const string Music = "BackGroundMusic";
@@ -18,7 +19,7 @@ public class MusicSettingsTests
     private static AudioEvent[] MusicEvents(HeadlessHost h) => h.Audio.Events.Where(e => e.Clip == Music).ToArray();
 
     private static bool MusicPlaying(HeadlessHost h) =>
-        AudioManager.instance!.sounds.First(s => s.name == Music).source!.isPlaying;
+        h.Get<AudioManager>().sounds.First(s => s.name == Music).source!.isPlaying;
 
     private static void Load(HeadlessHost h, string scene)
     {

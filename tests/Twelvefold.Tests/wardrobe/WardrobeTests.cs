@@ -6,6 +6,7 @@ using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Tests.Wardrobe;
 
+[Collection(WorldCollection.Name)]
 public class WardrobeTests
 {
     private const string MenuScene = "a_Main Menu";

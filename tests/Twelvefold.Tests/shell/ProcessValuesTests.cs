@@ -1,0 +1,67 @@
+using Twelvefold.Platform;
+using Twelvefold.Practice;
+using Twelvefold.Shell;
+using Twelvefold.Sound;
+
+namespace Twelvefold.Tests.Shell;
+
+/// <summary>The values the game keeps for a run behind static names belong to that run's world.</summary>
+[Collection(WorldCollection.Name)]
+public class ProcessValuesTests
+{
+    private static SceneCatalog Empty() => new SceneCatalog().Add(0, "empty", _ => { });
+
+    [Fact]
+    public void A_second_run_starts_afresh_and_the_first_keeps_its_own_values()
+    {
+        var first = TestGame.Start("empty", scenes: Empty());
+        tablesSelected.tablesToDo[7] = true;
+        GameManager.passedFirstTimeCounter = 12;
+        LevelManager.musicToggle = true;
+
+        var second = TestGame.Start("empty", scenes: Empty());
+        Assert.False(tablesSelected.tablesToDo[7]);
+        Assert.Equal(0, GameManager.passedFirstTimeCounter);
+        Assert.False(LevelManager.musicToggle);
+        GameManager.passedFirstTimeCounter = 3;
+
+        first.Step(); // a world's frame sees that world's values
+        Assert.True(tablesSelected.tablesToDo[7]);
+        Assert.Equal(12, GameManager.passedFirstTimeCounter);
+        Assert.True(LevelManager.musicToggle);
+        second.Step();
+        Assert.Equal(3, GameManager.passedFirstTimeCounter);
+    }
+
+    [Fact]
+    public async Task Runs_on_two_threads_at_once_never_see_each_others_values()
+    {
+        var counts = await Task.WhenAll(Enumerable.Range(1, 2).Select(n => Task.Run(() =>
+        {
+            var h = TestGame.Start("empty", scenes: Empty());
+            for (var frame = 0; frame < 500; frame++)
+            {
+                GameManager.passedFirstTimeCounter += n;
+                h.Step();
+            }
+            return GameManager.passedFirstTimeCounter;
+        })));
+
+        Assert.Equal([500, 1000], counts);
+    }
+
+    [Fact]
+    public void The_run_long_sound_registry_of_one_run_is_not_the_next_runs()
+    {
+        var first = TestGame.Start(SceneNames.MainMenu, TestGame.ReturningPlayer());
+        var registry = AudioManager.instance;
+        Assert.NotNull(registry);
+
+        TestGame.Start(SceneNames.MainMenu, TestGame.ReturningPlayer());
+        Assert.NotNull(AudioManager.instance);
+        Assert.NotSame(registry, AudioManager.instance);
+
+        first.Step();
+        Assert.Same(registry, AudioManager.instance);
+    }
+}
