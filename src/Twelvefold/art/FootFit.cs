@@ -21,23 +21,25 @@ internal static class FootFit
     private static (float, float) Measure(FootWear? wear, Look look, Foot foot)
     {
         Action<Pen, Look, Foot> shoe = wear?.Shoe ?? look.Foot;
+        // Half a pixel per unit is close enough for fitting, and four times cheaper on the first frame.
         const int w = (int)MonsterArt.FeetWidth + 2 * Pad, h = (int)MonsterArt.FeetHeight + 2 * Pad;
-        var canvas = new PixelCanvas(w, h, w, h);
+        const int pw = w / 2, ph = h / 2;
+        var canvas = new PixelCanvas(pw, ph, w, h);
         canvas.Translate(Pad, Pad);
         var p = new Pen(canvas);
         MonsterArt.InFootFrame(p, foot, () => shoe(p, look, foot));
         var rgba = canvas.ToRgba();
-        int x0 = w, x1 = -1, y1 = -1;
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
+        int x0 = pw, x1 = -1, y1 = -1;
+        for (var y = 0; y < ph; y++)
+            for (var x = 0; x < pw; x++)
             {
-                if (rgba[(y * w + x) * 4 + 3] < 8) continue;
+                if (rgba[(y * pw + x) * 4 + 3] < 8) continue;
                 x0 = Math.Min(x0, x);
                 x1 = Math.Max(x1, x);
                 y1 = Math.Max(y1, y);
             }
         if (x1 < 0) return (1, 0);
-        float left = x0 - Pad, right = x1 + 1 - Pad, bottom = y1 + 1 - Pad;
+        float left = 2 * x0 - Pad, right = 2 * x1 + 2 - Pad, bottom = 2 * y1 + 2 - Pad;
         var s = 1f;
         if (right > MonsterArt.FeetWidth - Margin) s = MathF.Min(s, (MonsterArt.FeetWidth - Margin - foot.X) / (right - foot.X));
         if (left < Margin) s = MathF.Min(s, (foot.X - Margin) / (foot.X - left));

@@ -43,8 +43,10 @@ internal static class HeadFit
 
     private static Extent Draw(HeadWear wear)
     {
+        // Half a pixel per unit is close enough for fitting, and four times cheaper on the first frame.
         const int w = (int)(MonsterArt.HeadWidth + 2 * Pad), h = (int)(MonsterArt.HeadHeight + 2 * Pad);
-        var canvas = new PixelCanvas(w, h, w, h);
+        const int pw = w / 2, ph = h / 2;
+        var canvas = new PixelCanvas(pw, ph, w, h);
         canvas.Translate(Pad, Pad);
         var p = new Pen(canvas);
         var look = Looks.All[0];
@@ -53,17 +55,17 @@ internal static class HeadFit
         wear.Front(p, look);
         var rgba = canvas.ToRgba();
         var middle = wear.Sketch.HalfWidth * Middle;
-        int x0 = w, y0 = h, x1 = -1, y1 = -1, ym = -1;
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
+        int x0 = pw, y0 = ph, x1 = -1, y1 = -1, ym = -1;
+        for (var y = 0; y < ph; y++)
+            for (var x = 0; x < pw; x++)
             {
-                if (rgba[(y * w + x) * 4 + 3] < 8) continue;
+                if (rgba[(y * pw + x) * 4 + 3] < 8) continue;
                 x0 = Math.Min(x0, x);
                 x1 = Math.Max(x1, x);
                 y0 = Math.Min(y0, y);
                 y1 = Math.Max(y1, y);
-                if (MathF.Abs(x + 0.5f - Pad - wear.Sketch.Cx) <= middle) ym = Math.Max(ym, y);
+                if (MathF.Abs(2 * x + 1 - Pad - wear.Sketch.Cx) <= middle) ym = Math.Max(ym, y);
             }
-        return x1 < 0 ? default : new Extent(x0 - Pad, y0 - Pad, x1 + 1 - Pad, y1 + 1 - Pad, ym + 1 - Pad);
+        return x1 < 0 ? default : new Extent(2 * x0 - Pad, 2 * y0 - Pad, 2 * x1 + 2 - Pad, 2 * y1 + 2 - Pad, 2 * ym + 2 - Pad);
     }
 }
