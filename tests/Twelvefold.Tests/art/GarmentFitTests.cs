@@ -72,6 +72,24 @@ public class GarmentFitTests
         return covered / (float)all;
     }
 
+    [Fact]
+    public void The_outfit_lists_give_every_monster_and_part_six_catalogue_garments_none_twice()
+    {
+        Assert.Equal(MonsterArt.Names.Length, Outfits.MonsterCount);
+        Assert.Equal(6, Outfits.OptionCount);
+        var worn = new HashSet<(int, string)>();
+        for (var m = 0; m < Outfits.MonsterCount; m++)
+            for (var part = 0; part < Outfits.PartCount; part++)
+            {
+                Assert.Equal(Outfits.OptionCount, Outfits.Table[m][part].Length);
+                foreach (var garment in Outfits.Table[m][part])
+                {
+                    Assert.Contains(garment, OutfitSheet.Catalogue(part));
+                    Assert.True(worn.Add((part, garment)), $"{garment} is worn twice");
+                }
+            }
+    }
+
     [Theory]
     [MemberData(nameof(MonsterParts))]
     public void Every_garment_stays_inside_the_picture_and_off_the_eyes(int monster, int part)
