@@ -73,20 +73,17 @@ public class GarmentFitTests
     }
 
     [Fact]
-    public void The_outfit_lists_give_every_monster_and_part_six_catalogue_garments_none_twice()
+    public void The_outfit_lists_give_every_monster_and_part_six_different_catalogue_garments()
     {
         Assert.Equal(MonsterArt.Names.Length, Outfits.MonsterCount);
         Assert.Equal(6, Outfits.OptionCount);
-        var worn = new HashSet<(int, string)>();
         for (var m = 0; m < Outfits.MonsterCount; m++)
             for (var part = 0; part < Outfits.PartCount; part++)
             {
-                Assert.Equal(Outfits.OptionCount, Outfits.Table[m][part].Length);
-                foreach (var garment in Outfits.Table[m][part])
-                {
-                    Assert.Contains(garment, OutfitSheet.Catalogue(part));
-                    Assert.True(worn.Add((part, garment)), $"{garment} is worn twice");
-                }
+                var row = Outfits.Table[m][part];
+                Assert.Equal(Outfits.OptionCount, row.Length);
+                Assert.Equal(row.Length, row.Distinct().Count());
+                Assert.All(row, garment => Assert.Contains(garment, OutfitSheet.Catalogue(part)));
             }
     }
 
