@@ -57,10 +57,15 @@ internal sealed class DesktopApp
         catch (ProfileLockedException)
         {
             log.Line($"profile \"{_options.Profile}\" is already open in another Twelvefold window");
+            var (noticeFont, _, noticeAtlas) = fontTask.GetAwaiter().GetResult();
+            SecondCopyNotice.Show(_options, noticeFont, noticeAtlas, log);
+            DisplayCheck.Release();
             return ExitCannotRun;
         }
 
-        var saveLocation = store.FilePath is { } file ? ShortPath(file) : "nowhere: this folder cannot be written (see the log)";
+        var saveLocation = store.FilePath is { } file ? ShortPath(file)
+            : store.ReadOnlyPath is { } shown ? $"nowhere: {ShortPath(shown)} can only be read (see the log)"
+            : "nowhere: this folder cannot be written (see the log)";
 
         using (store)
         {

@@ -10,7 +10,7 @@ internal sealed unsafe class FontAtlas
 {
     public const int Padding = 4;
 
-    // Printable ASCII plus the few signs the game's texts use.
+    // Printable ASCII, the Latin letters of European languages, and the few signs the game's texts use.
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private FontAtlas() { }
@@ -28,15 +28,8 @@ internal sealed unsafe class FontAtlas
     /// <summary>Null when the file is not a font raylib can read.</summary>
     public static FontAtlas? Build(string file, int size)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        // raylib's loader crashes on a damaged font: only a file that holds together reaches it.
+        if (FontFileCheck.Read(file, out _) is not { } data) return null;
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cps = Codepoints)
@@ -152,7 +145,9 @@ internal sealed unsafe class FontAtlas
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);
+        // Latin-1 and Latin Extended-A: month and weekday names of most European languages.
+        for (var c = 0xA1; c <= 0x17F; c++) list.Add(c);
         list.AddRange(['×', '÷', '–', '—', '’', '“', '”', '…', '•', '°', 'é', '★']);
-        return list.ToArray();
+        return list.Distinct().ToArray();
     }
 }

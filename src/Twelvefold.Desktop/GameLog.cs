@@ -30,6 +30,12 @@ internal sealed class GameLog : ILog, IDisposable
         try
         {
             Directory.CreateDirectory(dataDir);
+            // A link would have the game append to some other file.
+            if (new FileInfo(path).LinkTarget is not null)
+            {
+                log.Line($"the log file {path} is a symbolic link, which is not followed; logging to stderr only");
+                return log;
+            }
             if (File.Exists(path) && new FileInfo(path).Length > KeepBytes) File.Move(path, path + ".old", overwrite: true);
             // Shared so that a second copy of the game (another profile) can log to the same file.
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);

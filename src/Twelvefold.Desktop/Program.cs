@@ -14,6 +14,11 @@ switch (parsed.Outcome)
         Console.Error.WriteLine(GameLog.Prefix + parsed.Error);
         return CommandLineResult.ExitBadCommandLine;
 }
+if (ScreenshotGuard.Problem(parsed.Options!) is { } badShot)
+{
+    Console.Error.WriteLine(GameLog.Prefix + badShot);
+    return CommandLineResult.ExitBadCommandLine;
+}
 
 if (DisplayCheck.Problem() is { } problem)
 {

@@ -197,6 +197,9 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         var lines = 1;
         foreach (var c in s)
             if (c == '\n') lines++;
+        // A text wider than its rectangle (a huge count) is drawn smaller rather than spilling out of its panel.
+        var widest = TextFit.WidestLine(text, s, px);
+        px *= TextFit.Scale(widest, boxW);
         var y = origin.Y - lines * px * 0.5f;
         var outline = label.outline is { } o ? Premultiplied(o, label.alpha) : default;
         var ring = MathF.Max(1f, px / 28f);

@@ -12,6 +12,8 @@ public enum Key
     Digit4,
     Escape,
     Enter,
+    Left,
+    Right,
 }
 
 public enum PointerAction

@@ -221,7 +221,7 @@ public sealed class World
         Time.Advance(frameSeconds);
         Audio.Tick(Time.unscaledDeltaTime);
 
-        if (Time.timeScale > 0) PhysicsStep?.Invoke();
+        if (Time.timeScale > 0) Physics.Step();
 
         if (input is not null && !input.IsEmpty) Dispatch(input);
 
@@ -257,8 +257,8 @@ public sealed class World
         if (_destroyedSinceCompact) Compact();
     }
 
-    /// <summary>The physics step, installed by the physics module when a scene uses it.</summary>
-    public Action? PhysicsStep { get; set; }
+    /// <summary>Bodies and trigger areas; stepped before taps and Update while time runs.</summary>
+    public Physics2D Physics { get; } = new();
 
     public void Quit()
     {

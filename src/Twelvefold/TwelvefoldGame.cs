@@ -20,6 +20,8 @@ public static class TwelvefoldGame
         ["tables"] = SceneNames.TableSelection,
         ["practice"] = SceneNames.Practice,
         ["results"] = SceneNames.RoundResults,
+        ["race"] = SceneNames.Competition,
+        ["scores"] = SceneNames.ReportCard,
     };
 
     public static SceneCatalog CreateScenes() => GameScenes.Create();

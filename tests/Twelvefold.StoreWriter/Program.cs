@@ -1,6 +1,7 @@
 // Child process of the store tests.
-//   write DIR PROFILE START   writes one key after another, numbered from START, until killed:
-//                             "will N TYPE KEY VALUE" before each write, "ack N" once it has returned
+//   write DIR PROFILE START   writes one key after another, numbered from START, until killed; every fifth
+//                             write is a round's four keys in one batch. "will N TYPE KEY VALUE [TYPE KEY VALUE...]"
+//                             before each write or batch, "ack N" once it has returned
 //   hold DIR PROFILE          opens the profile and keeps it until standard input closes
 // Both print "ready" once the store is open, and "locked" and exit 3 if another process holds it.
 using System.Globalization;
@@ -42,20 +43,35 @@ var floats = new HashSet<string>(StringComparer.Ordinal) { "totalQuestions", "to
 var start = long.Parse(args[3], CultureInfo.InvariantCulture);
 // A safety stop in case the test never kills it; a test run lasts far less.
 var deadline = DateTime.UtcNow.AddSeconds(60);
+string[] round = ["N20241111", "D20241111", "TotalCorrect", "TotalQuestions"];
 for (var n = start; DateTime.UtcNow < deadline; n++)
 {
-    var key = keys[n % keys.Length];
-    if (floats.Contains(key))
+    if (n % 5 == 4)
     {
-        var value = n + 0.5f;
-        Console.WriteLine($"will {n} float {key} {value.ToString("R", CultureInfo.InvariantCulture)}");
-        store.SetFloat(key, value);
+        // A round's additions: kept together or not at all.
+        var value = (int)n;
+        Console.WriteLine($"will {n} " + string.Join(" ", round.Select((k, i) => $"int {k} {(value + i).ToString(CultureInfo.InvariantCulture)}")));
+        store.Batch(() =>
+        {
+            for (var i = 0; i < round.Length; i++)
+                store.SetInt(round[i], value + i);
+        });
     }
     else
     {
-        var value = (int)n;
-        Console.WriteLine($"will {n} int {key} {value.ToString(CultureInfo.InvariantCulture)}");
-        store.SetInt(key, value);
+        var key = keys[n % keys.Length];
+        if (floats.Contains(key))
+        {
+            var value = n + 0.5f;
+            Console.WriteLine($"will {n} float {key} {value.ToString("R", CultureInfo.InvariantCulture)}");
+            store.SetFloat(key, value);
+        }
+        else
+        {
+            var value = (int)n;
+            Console.WriteLine($"will {n} int {key} {value.ToString(CultureInfo.InvariantCulture)}");
+            store.SetInt(key, value);
+        }
     }
     Console.WriteLine($"ack {n}");
 }

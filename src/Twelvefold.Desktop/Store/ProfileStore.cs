@@ -12,11 +12,11 @@ public sealed class ProfileStore : IStore, IDisposable
 {
     private readonly record struct Value(bool IsFloat, int Int, float Float);
 
-    private enum Outcome { Ok, Damaged, Failed }
+    private enum Outcome { Ok, Damaged, Other, Failed }
 
     // SQLite result codes that mean the file is not a store we can read (damaged, not a database, a prefs
     // table of another shape), as opposed to an IO fault.
-    private const int SqliteError = 1, SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    private const int SqliteError = 1, SqliteCorrupt = 11, SqliteCantOpen = 14, SqliteNotADatabase = 26;
 
     private const string Upsert =
         "INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value) " +
@@ -32,6 +32,10 @@ public sealed class ProfileStore : IStore, IDisposable
     private SqliteCommand? _upsert;
     private SqliteParameter? _keyParam, _typeParam, _valueParam;
     private bool _saveFaultLogged;
+    private int _batchDepth;
+    // What the save and its journal looked like after our last commit: anything else means another program
+    // replaced or rewrote the file under the open connection.
+    private (bool, long, long) _dbPrint, _walPrint;
 
     private ProfileStore(ILog log, string? path)
     {
@@ -44,6 +48,9 @@ public sealed class ProfileStore : IStore, IDisposable
 
     /// <summary>The database file, or null when the store is in memory.</summary>
     public string? FilePath => _db is null ? null : _path;
+
+    /// <summary>The file whose values are shown though nothing can be written to it, or null.</summary>
+    public string? ReadOnlyPath { get; private set; }
 
     /// <summary>
     /// Opens <c>dataDir/profile.db</c>. IO and database faults are logged and leave an in-memory store;
@@ -73,6 +80,11 @@ public sealed class ProfileStore : IStore, IDisposable
 
         var store = new ProfileStore(log, Path.Combine(dir, profile + ".db"));
         var lockPath = Path.Combine(dir, profile + ".lock");
+        if (SaveFiles.IsLink(lockPath))
+        {
+            store.OpenReadOnly($"{lockPath} is a symbolic link, which is not followed");
+            return store;
+        }
         try
         {
             // FileShare.None takes an exclusive lock (flock on Unix) that the OS drops when the process dies,
@@ -85,7 +97,7 @@ public sealed class ProfileStore : IStore, IDisposable
         }
         catch (Exception e) when (IsIoFault(e))
         {
-            log.Line($"store: cannot write in the folder {dir} ({e.Message}); playing on without saving");
+            store.OpenReadOnly($"cannot write in the folder {dir} ({e.Message})");
             return store;
         }
 
@@ -103,11 +115,33 @@ public sealed class ProfileStore : IStore, IDisposable
 
     public void SetFloat(string key, float value) => Set(key, new Value(true, 0, value));
 
+    /// <summary>The writes inside go to the file in one transaction; a batch inside a batch joins it.</summary>
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        _batchDepth++;
+        try
+        {
+            writes();
+        }
+        finally
+        {
+            if (--_batchDepth == 0 && _db is not null && _unsaved.Count > 0)
+                Save();
+        }
+    }
+
     public void Dispose()
     {
+        if (_db is not null && _unsaved.Count == 0)
+            StillOurs();
         // A last try for writes a fault held back; the fault may have passed.
         if (_db is not null && _unsaved.Count > 0)
+        {
             Save();
+            if (_db is not null && _unsaved.Count > 0)
+                _log.Line($"store: {_unsaved.Count} of this run's values could not be saved to {_path} and are lost at exit");
+        }
         CloseFile();
         _lock?.Dispose();
         _lock = null;
@@ -120,19 +154,14 @@ public sealed class ProfileStore : IStore, IDisposable
         if (_db is null)
             return;
         _unsaved[key] = value;
-        Save();
+        if (_batchDepth == 0)
+            Save();
     }
 
     private void Save()
     {
-        // SQLite goes on writing into a file that was deleted under it, without a word.
-        if (!File.Exists(_path))
-        {
-            _log.Line($"store: {_path} was removed; this run's values are kept in memory only");
-            CloseFile();
-            _unsaved.Clear();
+        if (!StillOurs())
             return;
-        }
 
         SqliteTransaction? batch = null;
         try
@@ -144,6 +173,7 @@ public sealed class ProfileStore : IStore, IDisposable
                 Write(key, value);
             batch?.Commit();
             _unsaved.Clear();
+            TakePrints();
         }
         catch (SqliteException e)
         {
@@ -162,6 +192,31 @@ public sealed class ProfileStore : IStore, IDisposable
         }
     }
 
+    /// <summary>False (said once, and the file let go) when the save was removed or replaced under the open connection.</summary>
+    private bool StillOurs()
+    {
+        var now = SaveFiles.Print(_path!);
+        // SQLite goes on writing into a file that was deleted under it, without a word.
+        if (!now.Exists)
+        {
+            _log.Line($"store: {_path} was removed; this run's values are kept in memory only");
+            CloseFile();
+            _unsaved.Clear();
+            return false;
+        }
+        // Writing on through the old connection (even the checkpoint at closing) would mix this run's pages into
+        // the file put in its place.
+        if (now != _dbPrint)
+        {
+            _log.Line($"store: {_path} was replaced by another file while the game ran; that file is left as " +
+                      "it is and this run's values are kept in memory only");
+            AbandonFile();
+            _unsaved.Clear();
+            return false;
+        }
+        return true;
+    }
+
     private void Write(string key, Value value)
     {
         _keyParam!.Value = key;
@@ -176,14 +231,28 @@ public sealed class ProfileStore : IStore, IDisposable
     private void OpenFile()
     {
         var path = _path!;
-        var (outcome, reason) = TryLoad(path);
-        if (outcome == Outcome.Failed)
+        if (SaveFiles.RefusedLink(path) is { } link)
         {
-            _log.Line($"store: cannot open {path} ({reason}); playing on without saving");
+            _log.Line($"store: {link} is a symbolic link, which is not followed; playing on without saving");
             return;
         }
-        if (outcome == Outcome.Ok)
+
+        // A file is looked at read-only first, so that one that is not sound is set aside exactly as found.
+        var found = File.Exists(path) ? Inspect(path) : new Inspection(Outcome.Ok, "", []);
+        if (found.Outcome == Outcome.Failed)
+        {
+            _log.Line($"store: cannot open {path} ({found.Reason}); playing on without saving");
             return;
+        }
+        if (found.Outcome == Outcome.Ok)
+        {
+            var (outcome, reason) = TryLoad(path);
+            if (outcome == Outcome.Ok)
+                return;
+            // Readable but not writable (read-only file or folder, full disk): show what it holds.
+            ShowReadOnly(found.Rows, $"{path} cannot be written ({reason})");
+            return;
+        }
 
         string aside;
         try
@@ -192,15 +261,107 @@ public sealed class ProfileStore : IStore, IDisposable
         }
         catch (Exception e) when (IsIoFault(e))
         {
-            _log.Line($"store: {path} is damaged ({reason}) and cannot be moved aside ({e.Message}); " +
-                      "playing on without saving");
+            ShowReadOnly(found.Rows, $"{path} is damaged ({found.Reason}) and cannot be moved aside ({e.Message})");
             return;
         }
         var (fresh, freshReason) = TryLoad(path);
-        _log.Line(fresh == Outcome.Ok
-            ? $"store: {path} was damaged ({reason}); moved it to {aside} and started a fresh store"
-            : $"store: {path} was damaged ({reason}); moved it to {aside}, but a fresh store cannot be " +
-              $"opened ({freshReason}); playing on without saving");
+        if (fresh != Outcome.Ok)
+        {
+            ShowReadOnly(found.Rows, $"{path} was damaged ({found.Reason}); moved it to {aside}, but a fresh store " +
+                                     $"cannot be opened ({freshReason})");
+            return;
+        }
+        if (found.Outcome == Outcome.Damaged)
+        {
+            _log.Line($"store: {path} was damaged ({found.Reason}); moved it to {aside} and started a fresh store");
+            return;
+        }
+        // Another layout: what could be read goes into the fresh file.
+        foreach (var (key, value) in found.Rows)
+        {
+            _values[key] = value;
+            _unsaved[key] = value;
+        }
+        if (_unsaved.Count > 0)
+            Save();
+        _log.Line($"store: {path} had a table of another layout ({found.Reason}); moved it to {aside} and started " +
+                  $"a fresh store with the {found.Rows.Count} {(found.Rows.Count == 1 ? "value" : "values")} it could read");
+    }
+
+    /// <summary>Opens the save read-only: its values are shown, nothing is written this run.</summary>
+    private void OpenReadOnly(string why)
+    {
+        var path = _path!;
+        if (SaveFiles.RefusedLink(path) is null && File.Exists(path) && Inspect(path) is { Outcome: not Outcome.Failed } found)
+            ShowReadOnly(found.Rows, why);
+        else
+            _log.Line($"store: {why}; playing on without saving");
+    }
+
+    private void ShowReadOnly(Dictionary<string, Value> rows, string why)
+    {
+        foreach (var (key, value) in rows)
+            _values[key] = value;
+        if (rows.Count > 0)
+            ReadOnlyPath = _path;
+        _log.Line(rows.Count > 0
+            ? $"store: {why}; showing the {rows.Count} saved values of {_path}, but nothing will be saved this run"
+            : $"store: {why}; playing on without saving");
+    }
+
+    private sealed record Inspection(Outcome Outcome, string Reason, Dictionary<string, Value> Rows, int Code = 0);
+
+    /// <summary>Reads a save without writing to it: sound, damaged, or holding its values in another layout.</summary>
+    private static Inspection Inspect(string path)
+    {
+        var found = Inspect(path, immutable: false);
+        // A write-ahead file with no journal beside it, in a folder where none can be made (read-only disk):
+        // SQLite reads it only when told that nothing else will change it, which holds without a journal.
+        if (found is { Outcome: Outcome.Failed, Code: SqliteCantOpen } && !File.Exists(path + "-wal"))
+            found = Inspect(path, immutable: true);
+        return found;
+    }
+
+    private static Inspection Inspect(string path, bool immutable)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+            DefaultTimeout = 1,
+        };
+        var rows = new Dictionary<string, Value>(StringComparer.Ordinal);
+        try
+        {
+            using var db = new SqliteConnection(builder.ToString());
+            db.Open();
+            KeepJournalOnClose(db, true);
+            var check = Scalar(db, "PRAGMA integrity_check");
+            if (check != "ok")
+                return new Inspection(Outcome.Damaged, "integrity check: " + check, rows);
+            var layout = SaveLayout.Problem(db);
+            if (layout == SaveLayout.Empty)
+                return new Inspection(Outcome.Ok, "", rows);
+            try
+            {
+                LoadRows(db, rows);
+            }
+            catch (SqliteException)
+            {
+                // Nothing readable in it.
+            }
+            return layout is null ? new Inspection(Outcome.Ok, "", rows) : new Inspection(Outcome.Other, layout, rows);
+        }
+        catch (SqliteException e)
+        {
+            return new Inspection(e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase or SqliteError
+                ? Outcome.Damaged : Outcome.Failed, e.Message, rows, e.SqliteErrorCode);
+        }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException)
+        {
+            return new Inspection(Outcome.Failed, e.Message, rows);
+        }
     }
 
     private (Outcome, string) TryLoad(string path)
@@ -218,21 +379,15 @@ public sealed class ProfileStore : IStore, IDisposable
         try
         {
             db.Open();
-            // Until the file has proved sound, closing must not checkpoint its journal into it or delete
-            // the journal: a damaged file is moved aside as it was found.
             KeepJournalOnClose(db, true);
             Execute(db, "PRAGMA journal_mode=WAL");
             // FULL: a write has reached the disk when it returns, so even a power cut keeps it.
             Execute(db, "PRAGMA synchronous=FULL");
-            var check = Scalar(db, "PRAGMA integrity_check");
-            if (check != "ok")
-            {
-                db.Dispose();
-                return (Outcome.Damaged, "integrity check: " + check);
-            }
-            Execute(db,
-                "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY COLLATE BINARY, type TEXT NOT NULL, value NOT NULL)");
-            var ignored = LoadRows(db);
+            Execute(db, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY COLLATE BINARY, type TEXT NOT NULL, value NOT NULL)");
+            // SQLite falls back to read-only for a file it may not write; say so now rather than at the first write.
+            if (SQLitePCL.raw.sqlite3_db_readonly(db.Handle, "main") == 1)
+                throw new SqliteException("the file is read-only", 8);
+            var ignored = LoadRows(db, _values);
 
             _upsert = db.CreateCommand();
             _upsert.CommandText = Upsert;
@@ -243,6 +398,7 @@ public sealed class ProfileStore : IStore, IDisposable
             _upsert.Parameters.Add(_valueParam);
             KeepJournalOnClose(db, false);
             _db = db;
+            TakePrints();
             if (ignored > 0)
                 _log.Line($"store: ignored {ignored} unreadable {(ignored == 1 ? "row" : "rows")} in {path}");
             return (Outcome.Ok, "");
@@ -250,14 +406,43 @@ public sealed class ProfileStore : IStore, IDisposable
         catch (SqliteException e)
         {
             Forget(db);
-            return (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase or SqliteError
-                ? Outcome.Damaged : Outcome.Failed, e.Message);
+            return (Outcome.Failed, e.Message);
         }
         catch (Exception e) when (e is DllNotFoundException or TypeInitializationException)
         {
             // The native SQLite library is missing: the game still plays.
             Forget(db);
             return (Outcome.Failed, e.Message);
+        }
+    }
+
+    private void TakePrints()
+    {
+        _dbPrint = SaveFiles.Print(_path!);
+        _walPrint = SaveFiles.Print(_path + "-wal");
+    }
+
+    /// <summary>Lets go of a file another program put in place of ours, without a last write into it.</summary>
+    private void AbandonFile()
+    {
+        if (_db is not null)
+            KeepJournalOnClose(_db, true);
+        var ourJournal = SaveFiles.Print(_path + "-wal") == _walPrint;
+        CloseFile();
+        // Our journal beside it would be replayed into the new file at the next start.
+        if (!ourJournal)
+            return;
+        foreach (var suffix in (string[])["-wal", "-shm"])
+        {
+            try
+            {
+                File.Delete(_path + suffix);
+            }
+            catch (Exception e) when (IsIoFault(e))
+            {
+                // Left behind; SQLite checks a journal's salt against nothing else, so say so.
+                _log.Line($"store: cannot remove {_path + suffix} ({e.Message})");
+            }
         }
     }
 
@@ -269,7 +454,7 @@ public sealed class ProfileStore : IStore, IDisposable
         DisposeQuietly(db);
     }
 
-    private int LoadRows(SqliteConnection db)
+    private static int LoadRows(SqliteConnection db, Dictionary<string, Value> values)
     {
         using var select = db.CreateCommand();
         select.CommandText = "SELECT typeof(key), key, type, typeof(value), value FROM prefs";
@@ -278,7 +463,7 @@ public sealed class ProfileStore : IStore, IDisposable
         while (row.Read())
         {
             if (row.GetString(0) == "text" && row.GetValue(2) is string type && Parse(type, row) is { } value)
-                _values[row.GetString(1)] = value;
+                values[row.GetString(1)] = value;
             else
                 ignored++;
         }
@@ -318,7 +503,7 @@ public sealed class ProfileStore : IStore, IDisposable
         for (var n = 2; File.Exists(aside); n++)
             aside = $"{path}.corrupt-{stamp}-{n}";
         // The journal files go first: a stale -wal beside a fresh file would be replayed into it.
-        foreach (var suffix in (string[])["-wal", "-shm"])
+        foreach (var suffix in (string[])["-wal", "-shm", "-journal"])
         {
             if (File.Exists(path + suffix))
                 File.Move(path + suffix, aside + suffix);

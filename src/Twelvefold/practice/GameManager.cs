@@ -200,6 +200,7 @@ public sealed class GameManager : Component
         {
             answerLocked = true;
             if (passedFirstTime) passedFirstTimeCounter++;
+            Records.PracticeRecord.Answered(World.Store, firstNumber, secondNumber, passedFirstTime);
             Tint(button1, button1 == own ? Color.Green : Color.White);
             Tint(button2, button2 == own ? Color.Green : Color.White);
             Tint(button3, button3 == own ? Color.Green : Color.White);

@@ -49,10 +49,14 @@ public sealed class resultsScript : Component
 
         // Every round counts as twenty questions, whatever the score.
         var p = GameManager.passedFirstTimeCounter;
-        Add(theDateNumerator, p);
-        Add(theDateDenominator, GameManager.QuestionsPerRound);
-        Add(StoredKeys.TotalCorrect, p);
-        Add(StoredKeys.TotalQuestions, GameManager.QuestionsPerRound);
+        // One event: a crash keeps all four additions or none.
+        World.Store.Batch(() =>
+        {
+            Add(theDateNumerator, p);
+            Add(theDateDenominator, GameManager.QuestionsPerRound);
+            Add(StoredKeys.TotalCorrect, p);
+            Add(StoredKeys.TotalQuestions, GameManager.QuestionsPerRound);
+        });
     }
 
     public override void Update()
@@ -99,7 +103,7 @@ public sealed class resultsScript : Component
 
     public void restart() => World.LoadScene(SceneNames.TableSelection);
 
-    private void Add(string key, int amount) => World.Store.SetInt(key, World.Store.GetInt(key) + amount);
+    private void Add(string key, int amount) => StoredCounter.Add(World.Store, key, amount);
 
     private void SetStar(int index, Sprite? sprite)
     {

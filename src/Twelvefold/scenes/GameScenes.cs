@@ -10,5 +10,7 @@ public static class GameScenes
         .Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build)
         .Add(SceneNames.TableSelectionIndex, SceneNames.TableSelection, TableSelectionScene.Build)
         .Add(SceneNames.PracticeIndex, SceneNames.Practice, PracticeScene.Build)
-        .Add(SceneNames.RoundResultsIndex, SceneNames.RoundResults, RoundResultsScene.Build);
+        .Add(SceneNames.RoundResultsIndex, SceneNames.RoundResults, RoundResultsScene.Build)
+        .Add(SceneNames.CompetitionIndex, SceneNames.Competition, RaceScene.Build)
+        .Add(SceneNames.ReportCardIndex, SceneNames.ReportCard, ReportCardScene.Build);
 }

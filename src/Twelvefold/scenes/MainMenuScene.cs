@@ -98,6 +98,7 @@ public static class MainMenuScene
         BuildSettings(w, overlays, level);
         BuildTutorial(w, overlays, level);
         BuildAbout(w, overlays, market);
+        RecordsPanelBuilder.Build(w, panels, level);
 
         hotkeys.playButton = play;
         hotkeys.panelLayers = [panels, overlays];

@@ -49,29 +49,32 @@ public static class RoundResultsScene
         results.B_Plus = Picture(w, "B_Plus", root, ResultsArt.BPlus, badgeX, badgeY, badgeSize, badgeSize).gameObject;
         results.B = Picture(w, "B", root, ResultsArt.B, badgeX, badgeY, badgeSize, badgeSize).gameObject;
 
+        // Four monsters in their outfits: the two the results show each time nearer the middle, a
+        // random one of three in each outer corner.
         Aliens(w, root);
+        OutfitFigures.RoundResults(w, root, (-545, -490), (545, -490), 190, 300);
 
         var again = ButtonWith(w, "PlayAgainButton", root, ResultsArt.PlayAgainButton, 0, -380, 680, 140, results.restart, Key.Enter);
         TableSelectionScene.Outlined(Label(w, "PlayAgainText", again.gameObject, "PLAY AGAIN", 40, 4, 540, 110, 68, Color.White));
     }
 
     /// <summary>
-    /// One monster in each bottom corner, in its outfit: picked afresh from the first three
-    /// (left) and the last three (right) of the wardrobe each time the results show.
+    /// One monster in each outer corner, in its outfit, picked afresh each time the results show.
+    /// The groups leave out DarkBlue and Pink, who stand beside them already.
     /// </summary>
     private static void Aliens(World w, GameObject root)
     {
         var parent = Node(w, "Monsters", root, 0, 0);
         var outfits = Node(w, "MonsterOutfits", null, 0, 0).AddComponent<OutfitFigureSet>();
         var aliens = Node(w, "SomeAliensActiveManager", null, 0, 0).AddComponent<someAliensActiveManager>();
-        const float x = 610, bottom = -490, width = 240, height = 320;
-        int[][] groups = [[Monster.Orange, Monster.DarkBlue, Monster.Yellow], [Monster.Blue, Monster.Pink, Monster.Purple]];
+        const float x = 715, bottom = -490, width = 165, height = 270;
+        int[][] groups = [[Monster.Orange, Monster.Yellow, Monster.Blue], [Monster.Purple, Monster.Orange, Monster.Yellow]];
         GameObject[][] shown = [aliens.firstThreeMonsters, aliens.secondThreeMonsters];
         for (var side = 0; side < 2; side++)
             for (var i = 0; i < someAliensActiveManager.GroupSize; i++)
             {
                 var monster = groups[side][i];
-                shown[side][i] = OutfitFigures.Place(w, parent, outfits.Add("Alien" + MonsterArt.Names[monster], monster),
+                shown[side][i] = OutfitFigures.Place(w, parent, outfits.Add((side == 0 ? "AlienLeft" : "AlienRight") + MonsterArt.Names[monster], monster),
                     new FigureBox(side == 0 ? -x : x, bottom, width, height));
             }
     }

@@ -139,7 +139,7 @@ public sealed class LevelManager : Component
     {
         World.LoadScene(World.ActiveScene.buildIndex + 1);
         Click(EffectsStored);
-        World.Store.SetInt(StoredKeys.NumberOfTimesPlayed, World.Store.GetInt(StoredKeys.NumberOfTimesPlayed) + 1);
+        StoredCounter.Add(World.Store, StoredKeys.NumberOfTimesPlayed, 1);
     }
 
     public void previousLevel()
@@ -174,15 +174,56 @@ public sealed class LevelManager : Component
 
     // ---- record section ----
 
-    /// <summary>The calendar button. Its panel is not part of this build yet, so it only says so.</summary>
+    public GameObject? calandarScreen;
+    public GameObject? overResultsButton;
+    public GameObject? trackRecordButton;
+    public GameObject? trackRecordScreen;
+    public GameObject? OverallResultsScreen;
+    public Text? totalCorrectText;
+    public Text? totalQuestionsText;
+    public Text? totalPercentagesText;
+
+    /// <summary>Opens the calendar with the overall-results button, or closes the whole section.</summary>
     public void calendarScreen()
     {
-        if (_calendarMissingSaid) return;
-        _calendarMissingSaid = true;
-        World.Log.Line("The calendar is not part of this build yet.");
+        Click(EffectsStored);
+        if (calandarScreen is { activeInHierarchy: true }) SetRecords(false, false, false, false, false);
+        else SetRecords(true, true, null, null, null);
     }
 
-    private bool _calendarMissingSaid;
+    public void closeStatsScreens()
+    {
+        Click(EffectsStored);
+        SetRecords(false, false, false, false, false);
+    }
+
+    public void overallResultsFunction()
+    {
+        Click(EffectsStored);
+        SetRecords(null, false, true, false, true);
+        var right = World.Store.GetInt(StoredKeys.TotalCorrect);
+        var asked = World.Store.GetInt(StoredKeys.TotalQuestions);
+        if (totalCorrectText is not null) totalCorrectText.text = right.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (totalQuestionsText is not null) totalQuestionsText.text = asked.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (totalPercentagesText is not null)
+            totalPercentagesText.text = asked == 0 ? "-" : Records.WholePercent.Text(Records.WholePercent.Of(right, asked));
+    }
+
+    public void trackRecordFunction()
+    {
+        Click(EffectsStored);
+        SetRecords(null, true, false, true, false);
+    }
+
+    /// <summary>Shows or hides each object of the record section; null leaves it as it is.</summary>
+    private void SetRecords(bool? calendar, bool? overallButton, bool? trackButton, bool? track, bool? overall)
+    {
+        if (calendar is { } c) calandarScreen?.SetActive(c);
+        if (overallButton is { } ob) overResultsButton?.SetActive(ob);
+        if (trackButton is { } tb) trackRecordButton?.SetActive(tb);
+        if (track is { } t) trackRecordScreen?.SetActive(t);
+        if (overall is { } o) OverallResultsScreen?.SetActive(o);
+    }
 
     // ---- panels ----
 

@@ -26,6 +26,14 @@ public sealed class ProcessValues
     public AudioManager? audioManager;
     /// <summary>musicPlaying.instance: the music holder that lives for the run.</summary>
     public musicPlaying? musicHolder;
+    /// <summary>CompetitionManager.answerCorrect: a right race answer is feeding the gauge.</summary>
+    public bool answerCorrect;
+    /// <summary>CompetitionManager.minutes, seconds, splitSeconds: the race clock's parts as last formatted.</summary>
+    public string raceMinutes = "", raceSeconds = "", raceSplitSeconds = "";
+    /// <summary>fuelMeter.speed: the race gauge's value.</summary>
+    public float gaugeSpeed;
+    /// <summary>playerCarScript.levelFinished: the player's car has reached the finish.</summary>
+    public bool levelFinished;
     /// <summary>ViewportHandler.Instance: the screen-fitting handler created last.</summary>
     public ViewportHandler? viewportHandler;
 

@@ -14,4 +14,6 @@ public static class SceneNames
     public const int TableSelectionIndex = 1;
     public const int PracticeIndex = 2;
     public const int RoundResultsIndex = 3;
+    public const int CompetitionIndex = 4;
+    public const int ReportCardIndex = 5;
 }

@@ -58,6 +58,15 @@ public static class StoredKeys
     /// <summary>The day's questions.</summary>
     public static string DailyQuestions(DateTime date) => "D" + DatePart(date.Year, date.Month, date.Day);
 
+    /// <summary>Year and month of the daily keys as the calendar builds them ("20253" for March 2025).</summary>
+    public static string YearAndMonth(int year, int month) =>
+        year.ToString(System.Globalization.CultureInfo.InvariantCulture) + month.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The daily keys of a day (decimal, no leading zero) of a month given as YearAndMonth.</summary>
+    public static string DailyCorrect(string yearAndMonth, string day) => "N" + yearAndMonth + day;
+
+    public static string DailyQuestions(string yearAndMonth, string day) => "D" + yearAndMonth + day;
+
     /// <summary>Per-fact record (table t times factor f, both 1 to 12): times asked. Int key.</summary>
     public static string FactAsked(int table, int factor) =>
         "factAsked_" + table.ToString(System.Globalization.CultureInfo.InvariantCulture)

@@ -58,5 +58,24 @@ public sealed class GameLogTests : IDisposable
         Assert.Equal(GameLog.KeepBytes + 1, new FileInfo(path + ".old").Length);
     }
 
+    [Fact]
+    public void A_log_that_is_a_symbolic_link_is_not_followed()
+    {
+        Directory.CreateDirectory(_dir);
+        var target = Path.Combine(_dir, "someone-elses.txt");
+        File.WriteAllText(target, "keep me\n");
+        File.CreateSymbolicLink(Path.Combine(_dir, GameLog.FileName), target);
+        var stderr = new StringWriter();
+        using (var log = GameLog.Open(_dir, stderr))
+        {
+            Assert.Null(log.FilePath);
+            log.Line("heard on stderr");
+        }
+        Assert.Equal("keep me\n", File.ReadAllText(target));
+        var lines = Lines(stderr.ToString());
+        Assert.Contains("symbolic link", lines[0]);
+        Assert.Equal(["twelvefold: heard on stderr"], lines[1..]);
+    }
+
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

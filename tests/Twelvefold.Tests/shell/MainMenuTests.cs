@@ -171,20 +171,6 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void The_calendar_button_only_writes_a_line_while_its_panel_is_missing()
-    {
-        var h = Menu(Returning());
-        h.Audio.Clear();
-        var lines = h.Log.Lines.Count;
-        h.Tap("CalendarButton");
-        h.Tap("CalendarButton");
-        h.Step();
-        Assert.Equal(lines + 1, h.Log.Lines.Count); // said once, however often it is tapped
-        Assert.Equal(SceneNames.MainMenu, h.SceneName);
-        Assert.Empty(h.Audio.Played);
-    }
-
-    [Fact]
     public void The_wardrobe_and_quit_buttons_reach_their_handlers()
     {
         var h = Menu(Returning());

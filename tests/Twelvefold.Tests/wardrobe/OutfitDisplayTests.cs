@@ -9,7 +9,8 @@ namespace Twelvefold.Tests.Wardrobe;
 public class OutfitDisplayTests
 {
     /// <summary>The screens that show dressed monsters.</summary>
-    public static TheoryData<string> Screens => [SceneNames.TableSelection, SceneNames.Practice, SceneNames.RoundResults];
+    public static TheoryData<string> Screens =>
+        [SceneNames.TableSelection, SceneNames.Practice, SceneNames.RoundResults, SceneNames.Competition, SceneNames.ReportCard];
 
     private static HeadlessHost Show(string scene, MemoryStore store)
     {
@@ -76,6 +77,12 @@ public class OutfitDisplayTests
         Assert.Same(tables.optionHeadBlue[1], tables.currentBlue[0].sprite);
         Assert.Same(tables.optionHeadDarkBlue[0], tables.currentDarkBlue[0].sprite);
 
+        // The race's figure named Yellow follows the Orange monster.
+        var race = Show(SceneNames.Competition, store).Get<competitionClothesManager>();
+        Assert.Same(race.optionFeetYellow[5], race.mainGameYellow[2].sprite);
+        Assert.Equal(MonsterArt.Feet(Monster.Orange), race.optionFeetYellow);
+        Assert.Same(race.optionFeetOcto[2], race.mainGameOcto[2].sprite);
+
         // On the practice screen Yellow keeps to "yellowFeet" while Orange's feet change; Skinny
         // wears the Pink monster's outfit and MonsterInc the Purple one's.
         var level = Show(SceneNames.Practice, store).Get<levelClothesManager>();
@@ -132,15 +139,17 @@ public class SomeAliensActiveManagerTests
     }
 
     [Fact]
-    public void The_two_groups_hold_the_first_three_and_the_last_three_wardrobe_monsters_dressed_from_the_store()
+    public void The_groups_leave_out_the_two_monsters_the_results_always_show_and_are_dressed_from_the_store()
     {
         var store = TestGame.ReturningPlayer();
-        store.SetInt("DarkBlueBody", 2);
+        store.SetInt("yellowBody", 2);
         var h = TestGame.Start(SceneNames.RoundResults, store);
         h.Step();
         var figures = h.Get<OutfitFigureSet>().Figures;
-        Assert.Equal([Monster.Orange, Monster.DarkBlue, Monster.Yellow, Monster.Blue, Monster.Pink, Monster.Purple], figures.Select(f => f.Monster));
-        var darkBlue = figures[1];
-        Assert.Same(darkBlue.Looks[Outfits.Body][2], darkBlue.Figure[Outfits.Body].sprite);
+        Assert.Equal([Monster.Orange, Monster.Yellow, Monster.Blue, Monster.Purple, Monster.Orange, Monster.Yellow], figures.Select(f => f.Monster));
+        var always = h.Get<resultClothesManager>().Figures.Select(f => f.Monster);
+        Assert.Empty(figures.Select(f => f.Monster).Intersect(always));
+        var yellow = figures[1];
+        Assert.Same(yellow.Looks[Outfits.Body][2], yellow.Figure[Outfits.Body].sprite);
     }
 }

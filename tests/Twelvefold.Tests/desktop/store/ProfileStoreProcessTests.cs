@@ -50,13 +50,32 @@ public sealed class ProfileStoreProcessTests(ITestOutputHelper output) : IDispos
 
     private readonly record struct Write(long N, bool IsFloat, string Key, string Value);
 
+    private sealed record Tally(int Kills, long Acked, long UnackedButSaved, int KilledInBatch);
+
     [Fact]
-    public void Every_acknowledged_write_survives_a_kill_at_a_random_moment()
+    public async Task Every_acknowledged_write_survives_500_kills_at_random_moments_and_a_batch_is_kept_whole()
     {
-        const int kills = 60;
-        var random = new Random(1128);
+        // Four writers side by side, each on its own profile, so that 500 kills take a fraction of the time.
+        const int kills = 500, workers = 4;
+        var tallies = Enumerable.Range(0, workers)
+            .Select(w => Task.Run(() => KillRepeatedly(kills / workers, new Random(1128 + w), "crash" + w)))
+            .ToArray();
+        var done = await Task.WhenAll(tallies);
+        var total = new Tally(done.Sum(t => t.Kills), done.Sum(t => t.Acked), done.Sum(t => t.UnackedButSaved), done.Sum(t => t.KilledInBatch));
+
+        output.WriteLine($"{total.Kills} kills, {total.Acked} acknowledged writes, {total.UnackedButSaved} saved just before the kill, " +
+                         $"{total.KilledInBatch} kills during a batch");
+        Assert.Equal(kills, total.Kills);
+        // Most runs get to write: a run of kills that all land before the first write proves nothing.
+        Assert.True(total.Acked >= kills, $"only {total.Acked} acknowledged writes in {kills} runs");
+        Assert.True(total.KilledInBatch >= kills / 20, $"only {total.KilledInBatch} kills landed during a batch");
+    }
+
+    private Tally KillRepeatedly(int kills, Random random, string profile)
+    {
         var expected = new Dictionary<string, Write>(StringComparer.Ordinal);
         long next = 0, acked = 0, unackedButSaved = 0;
+        var killedInBatch = 0;
 
         for (var run = 0; run < kills; run++)
         {
@@ -64,7 +83,7 @@ public sealed class ProfileStoreProcessTests(ITestOutputHelper output) : IDispos
             var duringStart = random.Next(5) == 0;
             var delay = random.Next(duringStart ? 400 : 150);
             List<string> lines;
-            using (var child = StoreChild.Start("write", _dir.Path, "crash", next.ToString(CultureInfo.InvariantCulture)))
+            using (var child = StoreChild.Start("write", _dir.Path, profile, next.ToString(CultureInfo.InvariantCulture)))
             {
                 if (!duringStart)
                     Assert.Equal("ready", child.ReadLine());
@@ -73,29 +92,33 @@ public sealed class ProfileStoreProcessTests(ITestOutputHelper output) : IDispos
                 lines = child.KillAndCollect();
             }
 
-            // "will" comes before a write starts, "ack" after it returned: at most one write is in flight.
+            // "will" comes before a write or batch starts, "ack" after it returned: at most one is in flight.
             // The last line may be cut off by the kill; whatever it says, the in-flight rule below covers it.
-            Write? inFlight = null;
+            List<Write>? inFlight = null;
             for (var i = 0; i < lines.Count; i++)
             {
                 var words = lines[i].Split(' ');
-                if (words is ["will", var n, var type, var key, var value])
+                if (words.Length >= 5 && words[0] == "will" && (words.Length - 2) % 3 == 0 && long.TryParse(words[1], CultureInfo.InvariantCulture, out var n))
                 {
                     Assert.Null(inFlight);
-                    inFlight = new Write(long.Parse(n, CultureInfo.InvariantCulture), type == "float", key, value);
-                    next = inFlight.Value.N + 1;
+                    inFlight = [.. Enumerable.Range(0, (words.Length - 2) / 3)
+                        .Select(k => new Write(n, words[2 + 3 * k] == "float", words[3 + 3 * k], words[4 + 3 * k]))];
+                    next = n + 1;
                 }
-                else if (words is ["ack", var ackN] && inFlight is { } w && ackN == w.N.ToString(CultureInfo.InvariantCulture))
+                else if (words is ["ack", var ackN] && inFlight is [var first, ..] && ackN == first.N.ToString(CultureInfo.InvariantCulture))
                 {
-                    expected[w.Key] = w;
+                    foreach (var w in inFlight)
+                        expected[w.Key] = w;
                     inFlight = null;
                     acked++;
                 }
                 else
                     Assert.True(i == lines.Count - 1 || lines[i] == "ready", $"unexpected line \"{lines[i]}\"");
             }
+            if (inFlight is { Count: > 1 })
+                killedInBatch++;
 
-            var path = Path.Combine(_dir.Path, "crash.db");
+            var path = Path.Combine(_dir.Path, profile + ".db");
             if (!File.Exists(path))
             {
                 Assert.Empty(expected);
@@ -107,28 +130,38 @@ public sealed class ProfileStoreProcessTests(ITestOutputHelper output) : IDispos
                 var keys = RawDb.Column(db, "SELECT name FROM sqlite_master WHERE name = 'prefs'").Count == 0
                     ? [] : RawDb.Column(db, "SELECT key FROM prefs");
                 var allowed = expected.Keys.ToHashSet(StringComparer.Ordinal);
-                if (inFlight is { } w)
+                foreach (var w in inFlight ?? [])
                     allowed.Add(w.Key);
                 Assert.Subset(allowed, keys.ToHashSet(StringComparer.Ordinal));
             }
 
             var log = new MemoryLog();
-            using (var store = ProfileStore.Open(_dir.Path, "crash", log))
+            using (var store = ProfileStore.Open(_dir.Path, profile, log))
             {
                 Assert.False(store.InMemory);
                 Assert.Empty(log.Lines);
-                if (inFlight is { } w)
+                if (inFlight is [var w0, ..])
                 {
-                    // Written but not yet acknowledged: either outcome is right, and later checks use the one kept.
-                    if (Read(store, w) == w.Value)
+                    // Written but not yet acknowledged: either outcome is right, but a batch is kept whole or not at all,
+                    // and later checks use the one kept.
+                    var landed = inFlight.Select(w => Read(store, w) == w.Value).ToList();
+                    Assert.True(landed.All(l => l) || landed.All(l => !l), $"batch {w0.N} kept in part: {string.Join(",", landed)}");
+                    if (landed[0])
                     {
-                        expected[w.Key] = w;
+                        foreach (var w in inFlight)
+                            expected[w.Key] = w;
                         unackedButSaved++;
                     }
-                    else if (expected.TryGetValue(w.Key, out var before))
-                        Assert.Equal(before.Value, Read(store, before));
                     else
-                        Assert.False(store.HasKey(w.Key), w.Key);
+                    {
+                        foreach (var w in inFlight)
+                        {
+                            if (expected.TryGetValue(w.Key, out var before))
+                                Assert.Equal(before.Value, Read(store, before));
+                            else
+                                Assert.False(store.HasKey(w.Key), w.Key);
+                        }
+                    }
                 }
                 foreach (var write in expected.Values)
                 {
@@ -137,10 +170,7 @@ public sealed class ProfileStoreProcessTests(ITestOutputHelper output) : IDispos
                 }
             }
         }
-
-        output.WriteLine($"{kills} kills, {acked} acknowledged writes, {unackedButSaved} saved just before the kill");
-        // Most runs get to write: a run of kills that all land before the first write proves nothing.
-        Assert.True(acked >= kills, $"only {acked} acknowledged writes in {kills} runs");
+        return new Tally(kills, acked, unackedButSaved, killedInBatch);
     }
 
     private static string Read(ProfileStore store, Write write) => write.IsFloat

@@ -130,7 +130,7 @@ public sealed class ProfileStoreTests : IDisposable
 
         var line = Assert.Single(_log.Lines);
         Assert.Contains("damaged", line);
-        var aside = Assert.Single(Directory.GetFiles(_dir.Path, "anna.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        var aside = Assert.Single(Directory.GetFiles(_dir.Path, "anna.db.corrupt-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Matches(new Regex(@"anna\.db\.corrupt-\d{8}-\d{6}$"), aside);
         Assert.Contains(aside, line);
         Assert.Equal(original, File.ReadAllBytes(aside));

@@ -1,0 +1,286 @@
+using System.Globalization;
+using Twelvefold.Platform;
+using Twelvefold.Shell;
+
+namespace Twelvefold.Records;
+
+/// <summary>
+/// The score calendar: one month as six weeks of seven days, Sunday first. Each day of the month
+/// shows its number and, on a day with first-try right answers, its grade letter and its sum.
+/// Today is gold (and ringed) while its month is shown.
+/// </summary>
+public sealed class Calendar : Component
+{
+    public static readonly Color DayWhite = Color.White;
+    public static readonly Color OutsideGrey = new(0.5f, 0.5f, 0.5f);
+    public static readonly Color TodayGold = Color.FromBytes(255, 223, 0);
+
+    public const int Rows = 6, Columns = 7, Cells = Rows * Columns;
+
+    public string theYearAndMonth = "";
+    public Text?[] textTesting = new Text?[4];
+    public List<Day> days = [];
+    public GameObject?[] weeks = new GameObject?[Rows];
+    public Text? MonthAndYear;
+    public DateTime currDate;
+
+    /// <summary>Sunday to Saturday, above the columns.</summary>
+    public Text?[] weekdayNames = new Text?[Columns];
+
+    /// <summary>A ring and tag that sit on today's cell, so today is told by more than its colour.</summary>
+    public GameObject? todayMark;
+
+    /// <summary>The month arrows, hidden while a card of the section covers the grid (they would step unseen months).</summary>
+    public GameObject?[] arrows = [];
+    public GameObject?[] covers = [];
+
+    /// <summary>Language of the month and weekday names.</summary>
+    public CultureInfo culture = CalendarCulture.Current;
+
+    /// <summary>Biggest size of the sum's text; a longer sum is set smaller to fit its cell.</summary>
+    public float fractionFontSize = 26;
+
+    private const int FractionFitLength = 13;
+
+    // Day numbers and each month's keys are made once: a month switch then only makes the sums' text.
+    private static readonly string[] DayTexts = Enumerable.Range(0, 32).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private readonly Dictionary<int, MonthText> _months = [];
+    private MonthText? _shown;
+
+    public override void Awake() => currDate = World.Clock.Now;
+
+    public override void Start()
+    {
+        var names = culture.DateTimeFormat.AbbreviatedDayNames;
+        for (var i = 0; i < Columns; i++)
+            if (weekdayNames[i] is { } label) label.text = Capitalised(names[i]);
+        var now = World.Clock.Now;
+        UpdateCalendar(now.Year, now.Month);
+    }
+
+    public override void Update()
+    {
+        var covered = false;
+        foreach (var cover in covers)
+            if (cover is { activeSelf: true }) covered = true;
+        foreach (var arrow in arrows) arrow?.SetActive(!covered);
+        // Left open past midnight, the gold moves on to the new day.
+        if (World.Clock.Now.Date != _drawnOn) UpdateCalendar(currDate.Year, currDate.Month);
+    }
+
+    private DateTime _drawnOn;
+
+    public void UpdateCalendar(int year, int month)
+    {
+        if (year is < 1 or > 9999 || month is < 1 or > 12) return;
+        currDate = new DateTime(year, month, 1);
+        var text = Month(year, month);
+        _shown = text;
+        if (MonthAndYear is not null) MonthAndYear.text = text.Title;
+        theYearAndMonth = text.YearAndMonth;
+
+        var s = GetMonthStartDay(year, month);
+        var n = GetTotalNumberOfDays(year, month);
+        var d = 0;
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var column = 0; column < Columns; column++)
+            {
+                var k = Columns * row + column;
+                var cell = Cell(row, column);
+                if (cell is null) continue;
+                var scores = cell.Children.Count > 0 ? cell.Children[0] : null;
+                var inside = k >= s && k - s < n;
+                Place(k, k - s, inside ? DayWhite : OutsideGrey, cell);
+                if (inside)
+                {
+                    d++;
+                    theScoreObject(d, theYearAndMonth, Score(scores, 0), Score(scores, 1), Score(scores, 2), Score(scores, 3));
+                }
+                else
+                {
+                    theBlankScoreObject(d, theYearAndMonth, Score(scores, 0), Score(scores, 1), Score(scores, 2), Score(scores, 3));
+                }
+            }
+        }
+
+        var now = World.Clock.Now;
+        _drawnOn = now.Date;
+        var todayShown = now.Year == year && now.Month == month && s + now.Day - 1 < days.Count;
+        if (todayShown)
+        {
+            var today = s + now.Day - 1;
+            days[today].UpdateColor(TodayGold);
+            MarkToday(today);
+        }
+        todayMark?.SetActive(todayShown);
+    }
+
+    /// <summary>Steps one month back for a negative direction, otherwise one forward.</summary>
+    public void SwitchMonth(int direction)
+    {
+        var back = direction < 0;
+        // The first and last months a date can hold have no neighbour on that side.
+        if (back ? currDate.Year == 1 && currDate.Month == 1 : currDate.Year == 9999 && currDate.Month == 12) return;
+        currDate = currDate.AddMonths(back ? -1 : 1);
+        foreach (var label in textTesting)
+            if (label is not null) label.text = "";
+        UpdateCalendar(currDate.Year, currDate.Month);
+    }
+
+    /// <summary>Fills the four score labels of day theDate of the month theYearAndMonthString.</summary>
+    public void theScoreObject(int theDate, string theYearAndMonthString, GameObject? obj_1, GameObject? obj_2, GameObject? obj_3, GameObject? obj_4)
+    {
+        var (rightKey, askedKey) = Keys(theDate, theYearAndMonthString);
+        var store = World.Store;
+        var right = store.GetInt(rightKey);
+        var asked = store.GetInt(askedKey);
+        var grade = "";
+        var sum = "";
+        if (asked != 0 && right != 0)
+        {
+            var c = WholePercent.Of(right, asked);
+            grade = WholePercent.Grade(c);
+            sum = WholePercent.Fraction(right, asked, c);
+        }
+        // A day with questions but none right at the first try shows no score at all.
+        SetLabel(obj_1, grade);
+        SetLabel(obj_2, grade);
+        SetFraction(obj_3, sum);
+        SetFraction(obj_4, sum);
+    }
+
+    /// <summary>Empties the four score labels of a cell outside the month.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The same arguments as theScoreObject; a cell outside the month needs neither.")]
+    public static void theBlankScoreObject(int theDate, string theYearAndMonthString, GameObject? obj_1, GameObject? obj_2, GameObject? obj_3, GameObject? obj_4)
+    {
+        SetLabel(obj_1, "");
+        SetLabel(obj_2, "");
+        SetLabel(obj_3, "");
+        SetLabel(obj_4, "");
+    }
+
+    /// <summary>Weekday of the first of the month, 0 (Sunday) to 6 (Saturday).</summary>
+    public static int GetMonthStartDay(int year, int month) => (int)new DateTime(year, month, 1).DayOfWeek;
+
+    public static int GetTotalNumberOfDays(int year, int month) => DateTime.DaysInMonth(year, month);
+
+    private GameObject? Cell(int row, int column)
+    {
+        var week = weeks[row];
+        return week is not null && column < week.Children.Count ? week.Children[column] : null;
+    }
+
+    private static GameObject? Score(GameObject? scores, int index) =>
+        scores is not null && index < scores.Children.Count ? scores.Children[index] : null;
+
+    /// <summary>The cell's record: made on the first drawing, then recoloured and renumbered in the same order.</summary>
+    private void Place(int k, int dayNum, Color color, GameObject cell)
+    {
+        if (k < days.Count && ReferenceEquals(days[k].obj, cell))
+        {
+            days[k].UpdateColor(color);
+            days[k].UpdateDay(dayNum);
+            return;
+        }
+        var day = new Day(dayNum, color, cell);
+        if (k < days.Count) days[k] = day;
+        else days.Add(day);
+    }
+
+    private void MarkToday(int cell)
+    {
+        if (todayMark is null || Cell(cell / Columns, cell % Columns) is not { } target || target.Parent is not { } week) return;
+        var p = week.transform.localPosition + target.transform.localPosition;
+        todayMark.transform.localPosition = p;
+    }
+
+    private static void SetLabel(GameObject? score, string text)
+    {
+        if (score?.GetComponentInChildren<Text>() is { } label) label.text = text;
+    }
+
+    private void SetFraction(GameObject? score, string text)
+    {
+        if (score?.GetComponentInChildren<Text>() is not { } label) return;
+        label.text = text;
+        label.fontSize = text.Length <= FractionFitLength ? fractionFontSize : fractionFontSize * FractionFitLength / text.Length;
+    }
+
+    private (string right, string asked) Keys(int day, string yearAndMonth)
+    {
+        if (_shown is { } month && month.YearAndMonth == yearAndMonth && day is >= 1 and <= 31) return month.Keys(day);
+        var d = day.ToString(CultureInfo.InvariantCulture);
+        return (StoredKeys.DailyCorrect(yearAndMonth, d), StoredKeys.DailyQuestions(yearAndMonth, d));
+    }
+
+    private MonthText Month(int year, int month)
+    {
+        var id = year * 100 + month;
+        if (_months.TryGetValue(id, out var known) && ReferenceEquals(known.Culture, culture)) return known;
+        var first = new DateTime(year, month, 1);
+        var title = Capitalised(first.ToString("MMMM", culture)) + " " + year.ToString(CultureInfo.InvariantCulture);
+        var made = new MonthText(culture, title, StoredKeys.YearAndMonth(year, month));
+        _months[id] = made;
+        return made;
+    }
+
+    private string Capitalised(string name) =>
+        name.Length == 0 || char.IsUpper(name[0]) ? name : culture.TextInfo.ToUpper(name[0]) + name[1..];
+
+    /// <summary>A month's title and the text of its daily keys, kept for the next visit.</summary>
+    private sealed class MonthText(CultureInfo culture, string title, string yearAndMonth)
+    {
+        private readonly string?[] _right = new string?[32];
+        private readonly string?[] _asked = new string?[32];
+
+        public CultureInfo Culture { get; } = culture;
+        public string Title { get; } = title;
+        public string YearAndMonth { get; } = yearAndMonth;
+
+        public (string right, string asked) Keys(int day) =>
+            (_right[day] ??= StoredKeys.DailyCorrect(YearAndMonth, DayTexts[day]), _asked[day] ??= StoredKeys.DailyQuestions(YearAndMonth, DayTexts[day]));
+    }
+
+    /// <summary>One cell of the grid: the day it stands for (zero-based), its colour and its object.</summary>
+    public sealed class Day
+    {
+        public int dayNum;
+        public Color dayColor;
+        public GameObject obj;
+        private readonly Image? _image;
+        private readonly Text? _number;
+
+        public Day(int dayNum, Color color, GameObject obj)
+        {
+            this.dayNum = dayNum;
+            this.obj = obj;
+            _image = obj.GetComponent<Image>();
+            // The number is the cell's own label, apart from the score labels of its first child.
+            _number = obj.GetComponent<Text>() ?? NumberLabel(obj);
+            UpdateColor(color);
+            UpdateDay(dayNum);
+        }
+
+        public void UpdateColor(Color newColor)
+        {
+            dayColor = newColor;
+            if (_image is not null) _image.color = newColor;
+        }
+
+        public void UpdateDay(int newDayNum)
+        {
+            dayNum = newDayNum;
+            if (_number is null) return;
+            var numbered = dayColor == DayWhite || dayColor == Color.Green;
+            _number.text = numbered && newDayNum + 1 is >= 0 and < 32 ? DayTexts[newDayNum + 1] : "";
+        }
+
+        private static Text? NumberLabel(GameObject cell)
+        {
+            for (var i = 1; i < cell.Children.Count; i++)
+                if (cell.Children[i].GetComponentInChildren<Text>() is { } label) return label;
+            return null;
+        }
+    }
+}

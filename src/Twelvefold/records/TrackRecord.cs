@@ -1,0 +1,77 @@
+using System.Globalization;
+using Twelvefold.Platform;
+using Twelvefold.Shell;
+
+namespace Twelvefold.Records;
+
+/// <summary>
+/// The track-record panel: the race's best time, wins, losses and how strong the opponent is
+/// now, read from the keys the race writes. Refreshed while shown, so it is never stale.
+/// </summary>
+public sealed class TrackRecord : Component
+{
+    /// <summary>The best time the race keeps before its first win.</summary>
+    public const float NoBestTime = 10000f;
+
+    /// <summary>The opponent's starting speed, before the first result.</summary>
+    public const int StartingSpeed = 2;
+
+    public const int TopLevel = 10;
+
+    public Text? bestTimeText;
+    public Text? winsText;
+    public Text? lossesText;
+    public Text? opponentText;
+
+    /// <summary>One pip per level, lit up to the opponent's level.</summary>
+    public Image?[] levelPips = new Image?[TopLevel];
+    public Color pipLit = Color.White;
+    public Color pipDull = Color.White;
+
+    private (float best, int wins, int losses, int speed)? _shown;
+
+    public override void Start() => Refresh();
+
+    public override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        var store = World.Store;
+        var now = (store.GetFloat(StoredKeys.BestTime), store.GetInt(StoredKeys.WinCount), store.GetInt(StoredKeys.LoseCount), store.GetInt(StoredKeys.SpeedFactor));
+        if (_shown == now) return;
+        _shown = now;
+        var (best, wins, losses, speed) = now;
+        if (bestTimeText is not null) bestTimeText.text = BestTime(best, wins);
+        if (winsText is not null) winsText.text = wins.ToString(CultureInfo.InvariantCulture);
+        if (lossesText is not null) lossesText.text = losses.ToString(CultureInfo.InvariantCulture);
+        var level = Level(speed);
+        if (opponentText is not null)
+            opponentText.text = "Level " + level.ToString(CultureInfo.InvariantCulture) + " of " + TopLevel.ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < levelPips.Length; i++)
+            if (levelPips[i] is { } pip) pip.color = i < level ? pipLit : pipDull;
+    }
+
+    /// <summary>The best time in the race clock's form, or "--" while no race has been won.</summary>
+    public static string BestTime(float seconds, int wins) =>
+        wins > 0 && seconds is > 0 and < NoBestTime ? RaceClock(seconds) : "--";
+
+    /// <summary>mm:ss:cc: whole minutes, whole seconds, hundredths (halves to even), two digits at least.</summary>
+    public static string RaceClock(float t)
+    {
+        var minutes = (int)MathF.Floor(t / 60f);
+        var seconds = (int)MathF.Floor(t % 60f);
+        var hundredths = (int)(MathF.Round(t * 100f, MidpointRounding.ToEven) % 100f);
+        return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture)
+            + ":" + hundredths.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The opponent's speed as a level from 1 to 10 a child can follow: the race starts it at 2
+    /// (level 1) and keeps it between 7 and 30 after the first result, three speed steps a level.
+    /// </summary>
+    public static int Level(int speedFactor)
+    {
+        var speed = speedFactor <= 0 ? StartingSpeed : speedFactor;
+        return Math.Clamp((speed + 2) / 3, 1, TopLevel);
+    }
+}

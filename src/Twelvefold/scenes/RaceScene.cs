@@ -1,0 +1,215 @@
+using System.Numerics;
+using Twelvefold.Art;
+using Twelvefold.Platform;
+using Twelvefold.Race;
+using Twelvefold.Wardrobe;
+using static Twelvefold.Scenes.SceneKit;
+
+namespace Twelvefold.Scenes;
+
+/// <summary>
+/// The race: a two-lane road seen from the side with the player's car (near lane) and the
+/// opponent's (far lane) starting on the left, the finish area on the right, the six monsters
+/// watching from the fence, the clock along the top, and the gauge, the question and the four
+/// answer buttons on the grass below. The win and lose screens wait hidden on top.
+/// </summary>
+public static class RaceScene
+{
+    public const float StartX = -660, PlayerLaneY = -9, EnemyLaneY = 111;
+    public const float NearCloudSpeed = 32, FarCloudSpeed = 14;
+    private const float CarBodyWidth = 212, CarBodyHeight = 80;
+
+    public static void Build(World w)
+    {
+        MainCamera(w, Palette.SkyTop);
+        SoundRegistry(w);
+
+        var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
+        Picture(w, "Backdrop", root, RaceScenery.Backdrop, 0, 0, WorldWidth, WorldHeight);
+        // Two rows of backdrop strips drifting left: far and slow, near and faster.
+        Strips(w, root, "CloudsFar", 395, FarCloudSpeed,
+            [(RaceArt.CloudSmall, 30), (RaceArt.Birds, 60), (RaceArt.CloudSmall, -10), (RaceArt.CloudSmall, 45), (RaceArt.Birds, 10), (RaceArt.CloudSmall, 0), (RaceArt.CloudSmall, 55), (RaceArt.Birds, 30)]);
+        Strips(w, root, "CloudsNear", 300, NearCloudSpeed,
+            [(RaceArt.CloudBig, 20), (RaceArt.Balloon, 10), (RaceArt.CloudMid, 45), (RaceArt.CloudBig, -5), (RaceArt.CloudMid, 30), (RaceArt.CloudBig, 50)]);
+
+        Spectators(w, Node(w, "Spectators", root, 0, 0));
+
+        var race = Node(w, "CompetitionManager", null, 0, 0).AddComponent<CompetitionManager>();
+        race.numbers = PracticeArt.Digits;
+
+        // The finish area: everything right of the chequered line, across both lanes.
+        var finish = Node(w, "Finish", root, RaceScenery.FinishLineX + 200, (RaceScenery.RoadTop + RaceScenery.RoadBottom) / 2,
+            400, RaceScenery.RoadTop - RaceScenery.RoadBottom);
+        finish.tag = playerCarScript.FinishTag;
+        finish.AddComponent<BoxCollider2D>().isTrigger = true;
+
+        var enemy = Car(w, root, "EnemyCar", RaceArt.EnemyCar, EnemyLaneY);
+        var enemyScript = enemy.AddComponent<enemyCarScript>();
+        race.theEnemyUFOLight = Light(w, enemy, "EnemyLight", RaceArt.EnemyLight);
+        var player = Car(w, root, "PlayerCar", RaceArt.PlayerCar, PlayerLaneY);
+        var playerScript = player.AddComponent<playerCarScript>();
+        race.thePlayerCar = player;
+        race.theUFOLight = Light(w, player, "PlayerLight", RaceArt.PlayerLight);
+        Picture(w, "FinishFlag", root, RaceArt.FinishFlag, 722, RaceScenery.RoadBottom - 12 + RaceArt.FlagHeight / 2, RaceArt.FlagWidth, RaceArt.FlagHeight);
+
+        // Along the top: the way home (Esc too) and the race clock.
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 430, 120, 120, race.homePage, Key.Escape);
+        Picture(w, "ClockPanel", root, PracticeArt.CounterPanel, 0, 432, 420, 112);
+        Picture(w, "ClockIcon", root, RaceArt.Stopwatch, -148, 434, 88, 88);
+        race.timerText = Label(w, "RaceClock", root, "", 42, 432, 300, 100, 68, Color.White);
+
+        Gauge(w, root);
+        Question(w, root, race);
+        BuildWinScreen(w, root, playerScript);
+        BuildLoseScreen(w, root, enemyScript);
+    }
+
+    /// <summary>The wrap distance of a strip: from -2470 (relative to its row) to world x 1419.5.</summary>
+    public const float WrapDistance = 1419.5f + 2470f;
+
+    /// <summary>
+    /// A row of strips, each one small picture with its own scroller, spaced evenly over the wrap
+    /// distance: a strip that wraps lands exactly one spacing behind the last, so the row has no gap.
+    /// </summary>
+    private static void Strips(World w, GameObject root, string name, float y, float speed, (Sprite sprite, float dy)[] strips)
+    {
+        var row = Node(w, name, root, 0, y);
+        var spacing = WrapDistance / strips.Length;
+        for (var k = 0; k < strips.Length; k++)
+        {
+            var (sprite, dy) = strips[k];
+            var strip = Picture(w, $"{name}{k}", row, sprite, repeatingBackGround.WrapX - k * spacing, dy, sprite.Width, sprite.Height);
+            strip.gameObject.AddComponent<repeatingBackGround>().objectSpeed = speed;
+        }
+    }
+
+    /// <summary>Left to right Yellow, Pickle, Octo, Bat, Skinny, MonsterInc; each reads the keys of the wardrobe monster it is drawn as.</summary>
+    private static void Spectators(World w, GameObject parent)
+    {
+        static FigureBox At(int slot) => new(-475 + slot * 190, RaceScenery.RoadTop + 2, 130, 150);
+        // In the display's order: Skinny, Pickle, Bat, MonsterInc, Octo, Yellow.
+        OutfitFigures.Add<competitionClothesManager>(w, parent, At(4), At(1), At(3), At(5), At(2), At(0));
+    }
+
+    private static GameObject Car(World w, GameObject root, string name, Sprite sprite, float y)
+    {
+        var car = Picture(w, name, root, sprite, StartX, y, RaceArt.CarWidth, RaceArt.CarHeight).gameObject;
+        car.AddComponent<Rigidbody2D>();
+        car.AddComponent<BoxCollider2D>().size = new Vector2(CarBodyWidth, CarBodyHeight);
+        return car;
+    }
+
+    private static GameObject Light(World w, GameObject car, string name, Sprite sprite)
+    {
+        var light = Picture(w, name, car, sprite, RaceArt.LampOffset.X, RaceArt.LampOffset.Y, RaceArt.LightSize, RaceArt.LightSize).gameObject;
+        light.SetActive(false);
+        return light;
+    }
+
+    private static void Gauge(World w, GameObject root)
+    {
+        var x = (RaceScenery.GaugePanelLeft + RaceScenery.GaugePanelRight) / 2;
+        const float y = -275;
+        Picture(w, "Gauge", root, RaceArt.Dial, x, y, RaceArt.DialSize, RaceArt.DialSize);
+        Picture(w, "Needle", root, RaceArt.Needle, x, y, RaceArt.NeedleWidth, RaceArt.NeedleHeight).gameObject.AddComponent<fuelMeter>();
+        Picture(w, "GaugeCap", root, RaceArt.Cap, x, y, RaceArt.CapSize, RaceArt.CapSize);
+    }
+
+    private static void Question(World w, GameObject root, CompetitionManager race)
+    {
+        var cx = (RaceScenery.QuestionPanelLeft + RaceScenery.QuestionPanelRight) / 2;
+        const float qy = -190, slotW = 110, slotH = slotW * PracticeArt.DigitHeight / PracticeArt.DigitWidth;
+        float[] slotX = [cx - 325, cx - 215, cx - 105, cx + 105, cx + 215, cx + 325];
+        for (var s = 0; s < CompetitionManager.SlotCount; s++)
+            race.theSums[s] = Picture(w, $"Sum{s}", root, PracticeArt.Digits[0], slotX[s], qy, slotW, slotH);
+        Picture(w, "TimesSign", root, PracticeArt.TimesSign, cx, qy, 96, 96);
+
+        Action[] handlers = [race.answer_one, race.answer_two, race.answer_three, race.answer_four];
+        Key[] keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+        var buttons = new Button[4];
+        var captions = new Text[4];
+        for (var j = 0; j < 4; j++)
+        {
+            buttons[j] = ButtonWith(w, $"Answer{j + 1}", root, PracticeArt.AnswerButton, cx - 450 + j * 300, -385, 262, 131, handlers[j], keys[j]);
+            captions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 4, 240, 120, 84, Palette.Ink);
+            var mark = Picture(w, $"AnswerMark{j + 1}", buttons[j].gameObject, PracticeArt.FirstTryIcon, 112, 48, 68, 68);
+            var follow = buttons[j].gameObject.AddComponent<answerMark>();
+            (follow.mark, follow.rightMark, follow.wrongMark) = (mark, PracticeArt.FirstTryIcon, RaceArt.WrongMark);
+        }
+        (race.button1, race.button2, race.button3, race.button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
+        (race.Option1, race.Option2, race.Option3, race.Option4) = (captions[0], captions[1], captions[2], captions[3]);
+    }
+
+    // ---- the finish screens ----
+
+    private static readonly Sprite WinFrame = MenuArt.PanelFrame("raceWinFrame", 1060, 720, Palette.Grass);
+    private static readonly Sprite LoseFrame = MenuArt.PanelFrame("raceLoseFrame", 1060, 720, Palette.Tangerine);
+    private static readonly Sprite MenuFace = MenuArt.ButtonFace("raceMenuFace", 340, 130, Palette.Sky);
+    private static readonly Sprite AgainFace = MenuArt.ButtonFace("raceAgainFace", 460, 130, Palette.Grass);
+
+    private const float RowsX = 290, CaptionX = -120;
+
+    private static void BuildWinScreen(World w, GameObject root, playerCarScript car)
+    {
+        var screen = Screen(w, root, "WinScreen", WinFrame, "You win!");
+        Picture(w, "WinTrophy", screen, RaceArt.Trophy, -330, 30, 240, 260);
+        (car.min, car.sec, car.milisec) = TimeRow(w, screen, "WinTime", "Your time", 150);
+        (car.bestMin, car.bestSec, car.bestMiliSec) = TimeRow(w, screen, "WinBest", "Best time", 55);
+        car.winCounterText = CountRow(w, screen, "WinWins", "Races won", -40);
+        car.loseCounterText = CountRow(w, screen, "WinLosses", "Races lost", -120);
+        ScreenButtons(w, screen, "Win", car.closeWinScreen, car.raceAgain);
+        // The car hides it before its first frame too; hidden here, it cannot catch the first frame's taps.
+        screen.SetActive(false);
+        car.winScreen = screen;
+    }
+
+    private static void BuildLoseScreen(World w, GameObject root, enemyCarScript enemy)
+    {
+        var screen = Screen(w, root, "LoseScreen", LoseFrame, "So close!");
+        Picture(w, "LoseFlag", screen, RaceArt.FinishFlag, -300, 80, RaceArt.FlagWidth * 0.6f, RaceArt.FlagHeight * 0.6f);
+        Picture(w, "LoseCar", screen, RaceArt.EnemyCar, -330, 20, RaceArt.CarWidth * 1.3f, RaceArt.CarHeight * 1.3f);
+        Label(w, "LoseMessage", screen, "Try again!", RowsX - 40, 150, 560, 80, 60, Palette.Tangerine.Darker(0.15f));
+        (enemy.bestMin, enemy.bestSec, enemy.bestMiliSec) = TimeRow(w, screen, "LoseBest", "Best time", 55);
+        enemy.winCounterText = CountRow(w, screen, "LoseWins", "Races won", -40);
+        enemy.loseCounterText = CountRow(w, screen, "LoseLosses", "Races lost", -120);
+        ScreenButtons(w, screen, "Lose", enemy.closeLoseScreen, enemy.raceAgain);
+        screen.SetActive(false);
+        enemy.loseScreen = screen;
+    }
+
+    /// <summary>A veil over the race that stops taps, and a frame with a header.</summary>
+    private static GameObject Screen(World w, GameObject root, string name, Sprite frame, string header)
+    {
+        var screen = Picture(w, name, root, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
+        Picture(w, name + "Frame", screen, frame, 0, 0, 1060, 720);
+        Label(w, name + "Header", screen, header, 0, 360 - 77, 760, 90, 76, Color.White).outline = Palette.Ink;
+        return screen;
+    }
+
+    private static (Text min, Text sec, Text hundredths) TimeRow(World w, GameObject screen, string name, string caption, float y)
+    {
+        Label(w, name + "Caption", screen, caption, CaptionX + 110, y, 300, 70, 52, Palette.Ink, TextAlign.Left);
+        const float step = 92, font = 64;
+        var x = RowsX + 40;
+        var min = Label(w, name + "Min", screen, "", x - step, y, 86, 76, font, Palette.Ink);
+        Label(w, name + "Colon1", screen, ":", x - step / 2, y + 4, 24, 76, font, Palette.Ink);
+        var sec = Label(w, name + "Sec", screen, "", x, y, 86, 76, font, Palette.Ink);
+        Label(w, name + "Colon2", screen, ":", x + step / 2, y + 4, 24, 76, font, Palette.Ink);
+        var hundredths = Label(w, name + "Hundredths", screen, "", x + step, y, 86, 76, font, Palette.Ink);
+        return (min, sec, hundredths);
+    }
+
+    private static Text CountRow(World w, GameObject screen, string name, string caption, float y)
+    {
+        Label(w, name + "Caption", screen, caption, CaptionX + 110, y, 300, 70, 52, Palette.Ink, TextAlign.Left);
+        return Label(w, name, screen, "", RowsX + 40, y, 200, 76, 64, Palette.Ink);
+    }
+
+    private static void ScreenButtons(World w, GameObject screen, string name, Action menu, Action again)
+    {
+        var home = ButtonWith(w, name + "MenuButton", screen, MenuFace, -250, -250, 340, 130, menu, Key.Escape);
+        Label(w, name + "MenuLabel", home.gameObject, "Menu", 0, 5, 300, 90, 60, Color.White).outline = Palette.Ink;
+        var race = ButtonWith(w, name + "RaceAgainButton", screen, AgainFace, 200, -250, 460, 130, again, Key.Enter);
+        Label(w, name + "RaceAgainLabel", race.gameObject, "Race again", 0, 5, 420, 90, 60, Color.White).outline = Palette.Ink;
+    }
+}

@@ -1,0 +1,126 @@
+using Twelvefold.Art;
+using Twelvefold.Platform;
+using Twelvefold.Records;
+using Twelvefold.Shell;
+using static Twelvefold.Scenes.SceneKit;
+
+namespace Twelvefold.Scenes;
+
+/// <summary>
+/// Builds the record section of the main menu: the calendar panel with its month title, weekday
+/// header, six weeks of cells and arrows, and the overall-results and track-record cards that
+/// the two switching buttons bring up over the grid.
+/// </summary>
+public static class RecordsPanelBuilder
+{
+    private const float HeaderY = 413, WeekdayY = 302, FirstRowY = 232;
+    private const float ColumnPitch = RecordsArt.CellWidth + 10, RowPitch = RecordsArt.CellHeight + 12;
+    private const float CardY = -35, CardWidth = RecordsArt.StatsCardWidth, CardHeight = RecordsArt.StatsCardHeight;
+
+    public static void Build(World w, GameObject parent, LevelManager level)
+    {
+        var panel = Picture(w, "CalendarScreen", parent, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
+        var calendar = panel.AddComponent<Calendar>();
+        Picture(w, "CalendarFrame", panel, RecordsArt.CalendarFrame, 0, 0, RecordsArt.CalendarWidth, RecordsArt.CalendarHeight);
+
+        calendar.MonthAndYear = Outlined(Label(w, "MonthAndYear", panel, "", 0, HeaderY + 4, 760, 90, 68, Color.White));
+        var previous = ButtonWith(w, "PreviousMonth", panel, RecordsArt.PreviousMonth, -400, HeaderY, 110, 110, () => calendar.SwitchMonth(-1), Key.Left);
+        var next = ButtonWith(w, "NextMonth", panel, RecordsArt.NextMonth, 400, HeaderY, 110, 110, () => calendar.SwitchMonth(1), Key.Right);
+        calendar.arrows = [previous.gameObject, next.gameObject];
+        ButtonWith(w, "CalendarClose", panel, MenuArt.CloseButton, RecordsArt.CalendarWidth / 2 - 95, HeaderY, 110, 110, level.closeStatsScreens, Key.Escape);
+
+        for (var c = 0; c < Calendar.Columns; c++)
+            calendar.weekdayNames[c] = Label(w, $"Weekday{c}", panel, "", Column(c), WeekdayY, RecordsArt.CellWidth, 50, 40, Palette.Ink);
+
+        var grid = Node(w, "CalendarGrid", panel, 0, 0);
+        for (var r = 0; r < Calendar.Rows; r++)
+        {
+            var week = Node(w, $"Week{r}", grid, 0, FirstRowY - r * RowPitch);
+            for (var c = 0; c < Calendar.Columns; c++) DayCell(w, week, $"Day{r * Calendar.Columns + c}", Column(c));
+            calendar.weeks[r] = week;
+        }
+        var today = Picture(w, "TodayMark", grid, RecordsArt.TodayRing, 0, 0, RecordsArt.CellWidth + 16, RecordsArt.CellHeight + 16).gameObject;
+        // A star on a tab: the same in every language.
+        var tag = Picture(w, "TodayTag", today, RecordsArt.TodayTag, 0, RecordsArt.CellHeight / 2 + 4, 110, 42).gameObject;
+        Picture(w, "TodayTagStar", tag, MenuArt.StarIcon, 0, 1, 46, 46);
+        today.SetActive(false);
+        calendar.todayMark = today;
+
+        Label(w, "GradeKey", panel, "A+ over 80%    A over 70%    B+ over 50%    B up to 50%", 0, -432, 1300, 50, 34, Palette.Ink);
+
+        // The two cards cover the grid; the header keeps its buttons.
+        level.OverallResultsScreen = OverallCard(w, panel, level);
+        level.trackRecordScreen = TrackCard(w, panel);
+        level.overResultsButton = SwitchButton(w, panel, "OverallResultsButton", "Totals", level.overallResultsFunction);
+        level.trackRecordButton = SwitchButton(w, panel, "TrackRecordButton", "Races", level.trackRecordFunction);
+        level.trackRecordButton.SetActive(false);
+        calendar.covers = [level.OverallResultsScreen, level.trackRecordScreen];
+        level.calandarScreen = panel;
+        panel.SetActive(false);
+    }
+
+    private static float Column(int c) => (c - 3) * ColumnPitch;
+
+    /// <summary>
+    /// A day: its cell picture; first child the four score objects (grade letter twice, its shadow
+    /// first, then the sum twice, likewise); second child the day number at the top left.
+    /// </summary>
+    private static void DayCell(World w, GameObject week, string name, float x)
+    {
+        var cell = Picture(w, name, week, RecordsArt.Cell, x, 0, RecordsArt.CellWidth, RecordsArt.CellHeight).gameObject;
+        var scores = Node(w, name + "Scores", cell, 0, 0);
+        Label(w, name + "GradeShadow", Node(w, name + "Score0", scores, 0, 0), "", 58, 16, 80, 50, 44, Palette.Ink.WithAlpha(0.35f));
+        Label(w, name + "Grade", Node(w, name + "Score1", scores, 0, 0), "", 55, 19, 80, 50, 44, Palette.Raspberry);
+        Label(w, name + "SumShadow", Node(w, name + "Score2", scores, 0, 0), "", 1, -27, 188, 36, 26, Palette.Sunshine.WithAlpha(0.5f));
+        Label(w, name + "Sum", Node(w, name + "Score3", scores, 0, 0), "", 0, -26, 188, 36, 26, Palette.Ink);
+        Label(w, name + "Number", Node(w, name + "DayNumber", cell, 0, 0), "", -42, 18, 96, 50, 38, Palette.Ink, TextAlign.Left);
+    }
+
+    private static GameObject SwitchButton(World w, GameObject panel, string name, string text, Action onClick)
+    {
+        var button = ButtonWith(w, name, panel, RecordsArt.SwitchFace, -RecordsArt.CalendarWidth / 2 + 175, HeaderY, 250, 96, onClick);
+        Outlined(Label(w, name + "Label", button.gameObject, text, 0, 4, 220, 60, 46, Color.White));
+        return button.gameObject;
+    }
+
+    private static GameObject OverallCard(World w, GameObject panel, LevelManager level)
+    {
+        var card = Picture(w, "OverallResultsScreen", panel, RecordsArt.OverallCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
+        Label(w, "OverallTitle", card, "All your answers", 0, 270, 1000, 80, 64, Palette.Ocean);
+        level.totalCorrectText = Row(w, card, "TotalCorrect", "Right first time", 120);
+        level.totalQuestionsText = Row(w, card, "TotalQuestions", "Questions", 0);
+        level.totalPercentagesText = Row(w, card, "TotalPercentages", "Score", -120);
+        Label(w, "OverallNote", card, "Every practice round and race question since you started.", 0, -250, 1300, 50, 38, Palette.Ink);
+        card.SetActive(false);
+        return card;
+    }
+
+    private static GameObject TrackCard(World w, GameObject panel)
+    {
+        var card = Picture(w, "TrackRecordScreen", panel, RecordsArt.TrackCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
+        var track = card.AddComponent<TrackRecord>();
+        Label(w, "TrackTitle", card, "Your races", 0, 270, 1000, 80, 64, Palette.Grass.Darker(0.2f));
+        track.bestTimeText = Row(w, card, "BestTime", "Best time", 150);
+        track.winsText = Row(w, card, "Wins", "Wins", 50);
+        track.lossesText = Row(w, card, "Losses", "Losses", -50);
+        track.opponentText = Row(w, card, "Opponent", "Other car", -150);
+        for (var i = 0; i < TrackRecord.TopLevel; i++)
+            track.levelPips[i] = Picture(w, $"LevelPip{i}", card, RecordsArt.Pip, 134 + i * 50, -240, 44, 44);
+        (track.pipLit, track.pipDull) = (RecordsArt.PipLit, RecordsArt.PipDull);
+        card.SetActive(false);
+        return card;
+    }
+
+    /// <summary>A line of a card: its name on the left, its value on the right; returns the value.</summary>
+    private static Text Row(World w, GameObject card, string name, string caption, float y)
+    {
+        Label(w, name + "Caption", card, caption, -300, y, 700, 80, 60, Palette.Ink, TextAlign.Left);
+        return Label(w, name + "Text", card, "", 360, y, 600, 80, 68, Palette.Tangerine, TextAlign.Right);
+    }
+
+    private static Text Outlined(Text label)
+    {
+        label.outline = Palette.Ink;
+        return label;
+    }
+}

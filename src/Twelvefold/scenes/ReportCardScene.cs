@@ -1,0 +1,127 @@
+using Twelvefold.Art;
+using Twelvefold.Platform;
+using Twelvefold.Records;
+using Twelvefold.Shell;
+using static Twelvefold.Scenes.SceneKit;
+
+namespace Twelvefold.Scenes;
+
+/// <summary>
+/// The report card "Results": the twelve table lines and the overall line on the left, the 144
+/// facts as a heat map on the right, the two dressed monsters between them; home, and a reset
+/// that asks first.
+/// </summary>
+public static class ReportCardScene
+{
+    private const float SheetX = -500, SheetWidth = 520, LinePitch = 50, FirstLineY = 300;
+    private const float HeatCell = 50, HeatLeft = 95, HeatTop = 355;
+
+    public static void Build(World w)
+    {
+        MainCamera(w, Palette.Sky);
+        SoundRegistry(w);
+        var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
+        var card = Node(w, "ResultsMananger", null, 0, 0).AddComponent<ResultsMananger>();
+
+        var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
+        Picture(w, "Backdrop", root, RecordsArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
+        Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 430, 820, 110);
+        TableSelectionScene.Outlined(Label(w, "Title", root, "REPORT CARD", 0, 437, 640, 90, 66, Color.White));
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 430, 120, 120, levels.homePage, Key.Escape);
+        var reset = ButtonWith(w, "ResetButton", root, RecordsArt.ResetFace, 650, 430, 240, 96, card.askReset);
+        TableSelectionScene.Outlined(Label(w, "ResetLabel", reset.gameObject, "Reset", 0, 4, 200, 60, 46, Color.White));
+
+        BuildLines(w, root, card);
+        card.heatMap = BuildHeatMap(w, root);
+        OutfitFigures.ReportCard(w, root, (-60, 60), (-60, -420), 220, 300);
+        card.resetConfirm = BuildConfirm(w, root, card);
+    }
+
+    private static void BuildLines(World w, GameObject root, ResultsMananger card)
+    {
+        var sheetHeight = LinePitch * 14 + 40;
+        var sheetY = FirstLineY + LinePitch - sheetHeight / 2 + 30;
+        Picture(w, "Sheet", root, RecordsArt.Sheet, SheetX, sheetY, SheetWidth + 60, sheetHeight);
+        Label(w, "SheetHeader", root, "Right first time", SheetX, FirstLineY + LinePitch, SheetWidth, 50, 40, Palette.Raspberry);
+        for (var k = 1; k <= 12; k++)
+        {
+            var y = FirstLineY - (k - 1) * LinePitch;
+            Label(w, $"Table{k}Caption", root, ResultsMananger.TableCaption(k), SheetX - SheetWidth / 2 + 60, y, 110, LinePitch, 40, Palette.Ink, TextAlign.Right);
+            var line = Label(w, $"Answer{k}", root, ResultsMananger.NoScore, SheetX + 70, y, SheetWidth - 150, LinePitch, 38, Palette.Ink, TextAlign.Right);
+            SetLine(card, k, line);
+        }
+        var overallY = FirstLineY - 12 * LinePitch - 10;
+        Label(w, "AllCaption", root, "All", SheetX - SheetWidth / 2 + 60, overallY, 110, LinePitch, 40, Palette.Raspberry, TextAlign.Right);
+        card.FinalAnswer = Label(w, "FinalAnswer", root, ResultsMananger.NoScore, SheetX + 70, overallY, SheetWidth - 150, LinePitch, 40, Palette.Raspberry, TextAlign.Right);
+    }
+
+    private static void SetLine(ResultsMananger card, int k, Text line)
+    {
+        switch (k)
+        {
+            case 1: card.Answer_One = line; break;
+            case 2: card.Answer_Two = line; break;
+            case 3: card.Answer_Three = line; break;
+            case 4: card.Answer_Four = line; break;
+            case 5: card.Answer_Five = line; break;
+            case 6: card.Answer_Six = line; break;
+            case 7: card.Answer_Seven = line; break;
+            case 8: card.Answer_Eight = line; break;
+            case 9: card.Answer_Nine = line; break;
+            case 10: card.Answer_Ten = line; break;
+            case 11: card.Answer_Eleven = line; break;
+            default: card.Answer_Twelve = line; break;
+        }
+    }
+
+    /// <summary>Rows are tables 1 to 12, columns factors 1 to 12, with their numbers along the top and left.</summary>
+    private static FactHeatMap BuildHeatMap(World w, GameObject root)
+    {
+        const float size = HeatCell * 13;
+        Picture(w, "HeatSheet", root, RecordsArt.Sheet, HeatLeft + size / 2, HeatTop - size / 2 - 30, size + 50, size + 120);
+        var grid = Node(w, "FactHeatMap", root, 0, 0);
+        var map = grid.AddComponent<FactHeatMap>();
+        float X(int column) => HeatLeft + (column + 0.5f) * HeatCell;
+        float Y(int row) => HeatTop - (row + 0.5f) * HeatCell;
+        var corner = Picture(w, "HeatCorner", grid, RecordsArt.HeatHeader, X(0), Y(0), HeatCell - 4, HeatCell - 4).gameObject;
+        Label(w, "HeatCornerText", corner, "×", 0, 2, HeatCell, HeatCell, 34, Color.White);
+        for (var n = 1; n <= FactHeatMap.Size; n++)
+        {
+            var text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var top = Picture(w, $"HeatFactor{n}", grid, RecordsArt.HeatHeader, X(n), Y(0), HeatCell - 4, HeatCell - 4).gameObject;
+            Label(w, $"HeatFactor{n}Text", top, text, 0, 2, HeatCell, HeatCell, 28, Color.White);
+            var side = Picture(w, $"HeatTable{n}", grid, RecordsArt.HeatHeader, X(0), Y(n), HeatCell - 4, HeatCell - 4).gameObject;
+            Label(w, $"HeatTable{n}Text", side, text, 0, 2, HeatCell, HeatCell, 28, Color.White);
+        }
+        for (var t = 1; t <= FactHeatMap.Size; t++)
+            for (var f = 1; f <= FactHeatMap.Size; f++)
+            {
+                var i = (t - 1) * FactHeatMap.Size + (f - 1);
+                var cell = Picture(w, $"Fact{t}x{f}", grid, RecordsArt.HeatCell, X(f), Y(t), HeatCell - 4, HeatCell - 4);
+                map.cells[i] = cell;
+                map.rates[i] = Label(w, $"Fact{t}x{f}Rate", cell.gameObject, "", 0, 1, HeatCell, HeatCell, 22, Palette.Ink);
+            }
+        map.blank = Palette.Cream;
+        Label(w, "HeatKey", root, "% right first time: red not yet, green known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 40, 30, Palette.Ink);
+        return map;
+    }
+
+    private static GameObject BuildConfirm(World w, GameObject root, ResultsMananger card)
+    {
+        var panel = Picture(w, "ResetConfirm", root, TablesArt.Veil, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
+        Picture(w, "ResetConfirmCard", panel, RecordsArt.ConfirmCard, 0, 0, 900, 460, blocksTaps: true);
+        Label(w, "ResetQuestion", panel, "Clear all scores?", 0, 110, 800, 90, 72, Palette.Raspberry);
+        Label(w, "ResetWarning", panel, "Every table and every fact starts again.", 0, 30, 820, 50, 34, Palette.Ink);
+        var yes = ButtonWith(w, "ResetYes", panel, RecordsArt.YesFace, -170, -110, 280, 110, card.resetScore);
+        TableSelectionScene.Outlined(Label(w, "ResetYesLabel", yes.gameObject, "Yes", 0, 5, 240, 70, 56, Color.White));
+        var no = ButtonWith(w, "ResetNo", panel, RecordsArt.NoFace, 170, -110, 280, 110, card.cancelReset, Key.Enter);
+        TableSelectionScene.Outlined(Label(w, "ResetNoLabel", no.gameObject, "No", 0, 5, 240, 70, 56, Color.White));
+        // Esc answers No as well; this button has no picture and no area, only the key.
+        var escape = Node(w, "ResetEscape", panel, 0, 0).AddComponent<Image>();
+        escape.raycastTarget = false;
+        escape.gameObject.AddComponent<Button>().onClick = card.cancelReset;
+        escape.gameObject.GetComponent<Button>()!.hotkey = Key.Escape;
+        panel.SetActive(false);
+        return panel;
+    }
+}

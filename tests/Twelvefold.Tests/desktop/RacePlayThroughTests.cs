@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Twelvefold.Desktop.Store;
+using Twelvefold.Platform;
+using Twelvefold.Shell;
+
+namespace Twelvefold.Tests.Desktop;
+
+/// <summary>
+/// Races in the real window with real mouse clicks: main menu, Race, answer buttons until a
+/// finish screen shows, then reads what the store file kept. The opponent starts at full
+/// strength, so the race ends within about half a minute whatever the clicks.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed class RacePlayThroughTests(XvfbFixture x) : IDisposable
+{
+    private const int WindowWidth = 1600, WindowHeight = 1000;
+    private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-race-").FullName;
+
+    public void Dispose() => Directory.Delete(_tmp, recursive: true);
+
+    private static (int x, int y) WindowPoint(string scene, string objectName)
+    {
+        var host = TestGame.Start(scene);
+        var p = host.Find(objectName).transform.position;
+        return ((int)MathF.Round(p.X + WindowWidth / 2f), (int)MathF.Round(WindowHeight / 2f - p.Y));
+    }
+
+    /// <summary>Every key of the store file with its value (ints and floats alike).</summary>
+    private static Dictionary<string, double> ReadStore(string file)
+    {
+        var values = new Dictionary<string, double>(StringComparer.Ordinal);
+        try
+        {
+            using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT key, value FROM prefs";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) values[r.GetString(0)] = r.GetDouble(1);
+        }
+        catch (SqliteException)
+        {
+            // not written yet
+        }
+        return values;
+    }
+
+    [DesktopFact(NeedsXdotool = true)]
+    public void A_child_races_with_the_mouse_until_a_finish_screen_shows()
+    {
+        Assert.True(Xdo.Installed, "xdotool is not installed");
+        var display = x.RequireDisplay();
+
+        // A returning player whose opponent is at full strength.
+        using (var seed = ProfileStore.Open(_tmp, "default", new MemoryLog()))
+        {
+            seed.SetInt(StoredKeys.UpdateScreenV2, 1);
+            seed.SetInt(StoredKeys.SpeedFactor, 30);
+        }
+        var file = Path.Combine(_tmp, "default.db");
+
+        var raceButton = WindowPoint(SceneNames.MainMenu, "CompetitionButton");
+        var answers = Enumerable.Range(1, 4).Select(i => WindowPoint(SceneNames.Competition, $"Answer{i}")).ToArray();
+
+        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute"],
+            DesktopProcess.SaysFirstFrame);
+        var xdo = new Xdo(display);
+        var window = xdo.WaitForWindow(TwelvefoldGame.Title);
+        void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
+        game.WaitForFirstFrame();
+
+        // The race creates its counters as it opens, which tells that the click arrived.
+        bool RaceOpen() => ReadStore(file).ContainsKey(StoredKeys.WinCount);
+        for (var attempt = 0; attempt < 4 && !RaceOpen(); attempt++)
+        {
+            Click(raceButton);
+            Wait.For(RaceOpen, seconds: 3);
+        }
+        Assert.True(RaceOpen(), "the race did not open");
+
+        // Tap the four buttons in turn until either car has finished.
+        var clock = Stopwatch.StartNew();
+        var taps = 0;
+        double Finished() => ReadStore(file) is var s ? s.GetValueOrDefault(StoredKeys.WinCount) + s.GetValueOrDefault(StoredKeys.LoseCount) : 0;
+        while (Finished() == 0)
+        {
+            Assert.False(game.HasExited, "the game ended during the race: " + string.Join(" | ", game.StderrSoFar()));
+            Assert.True(clock.Elapsed.TotalSeconds < 90, "no car finished within 90 s");
+            Click(answers[taps % 4]);
+            taps++;
+            Thread.Sleep(250);
+        }
+
+        // The finish froze the race: more taps change nothing (a pending pause never ends).
+        Thread.Sleep(300); // the finish's writes all land
+        var atFinish = ReadStore(file);
+        foreach (var a in answers)
+        {
+            Click(a);
+            Thread.Sleep(250);
+        }
+        game.Terminate();
+        var run = game.WaitForExit(30);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
+
+        var kept = ReadStore(file);
+        Assert.Equal(atFinish, kept);
+        var won = kept[StoredKeys.WinCount] == 1;
+        Assert.Equal(1, kept[StoredKeys.WinCount] + kept[StoredKeys.LoseCount]);
+        Assert.Equal(won ? 30 : 20, kept[StoredKeys.SpeedFactor]);
+        if (won) Assert.True(kept[StoredKeys.BestTime] < 10000);
+        else Assert.Equal(10000, kept[StoredKeys.BestTime]);
+
+        // Every finished question counted once on the day and in the total.
+        var day = kept.Where(k => k.Key.Length > 1 && k.Key[0] == 'D' && k.Key[1..].All(char.IsAsciiDigit)).ToList();
+        Assert.Single(day);
+        Assert.Equal(kept[StoredKeys.TotalQuestions], day[0].Value);
+        Assert.InRange(day[0].Value, 1, taps);
+        Assert.Equal(kept.GetValueOrDefault(StoredKeys.TotalCorrect), kept.GetValueOrDefault("N" + day[0].Key[1..]));
+        Assert.True(kept.GetValueOrDefault(StoredKeys.TotalCorrect) <= day[0].Value);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using Twelvefold.Desktop.Store;
+using Twelvefold.Platform;
+
+namespace Twelvefold.Tests.Desktop.Store;
+
+/// <summary>A small tmpfs mounted for one test: a disk that really fills up.</summary>
+internal sealed class SmallDisk : IDisposable
+{
+    private static readonly Lazy<string?> Refusal = new(() =>
+    {
+        if (!OperatingSystem.IsLinux()) return "a tmpfs needs Linux";
+        try
+        {
+            using var probe = new SmallDisk(64 * 1024);
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return "mounting a tmpfs is not permitted here (" + e.Message + ")";
+        }
+    });
+
+    private readonly TempDir _dir = new();
+
+    public SmallDisk(int bytes)
+    {
+        Run("mount", "-t", "tmpfs", "-o", $"size={bytes}", "tmpfs", _dir.Path);
+    }
+
+    /// <summary>Why no tmpfs can be mounted here, or null.</summary>
+    public static string? Problem => Refusal.Value;
+
+    public string Path => _dir.Path;
+
+    /// <summary>Fills what is left with one file; returns its path.</summary>
+    public string Fill()
+    {
+        var filler = System.IO.Path.Combine(Path, "filler");
+        using var stream = new FileStream(filler, FileMode.Create);
+        var block = new byte[4096];
+        try
+        {
+            while (true) stream.Write(block);
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
+        return filler;
+    }
+
+    public void MakeReadOnly() => Run("mount", "-o", "remount,ro", Path);
+
+    private static void Run(params string[] command)
+    {
+        var info = new ProcessStartInfo(command[0]) { RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in command[1..]) info.ArgumentList.Add(arg);
+        using var p = Process.Start(info)!;
+        var error = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', command)}: {error.Trim()}");
+    }
+
+    public void Dispose()
+    {
+        try { Run("umount", _dir.Path); }
+        catch (InvalidOperationException) { Run("umount", "-l", _dir.Path); }
+        _dir.Dispose();
+    }
+}
+
+/// <summary>Skipped, with the reason, where no tmpfs can be mounted (tests run as root on CI).</summary>
+public sealed class SmallDiskFactAttribute : FactAttribute
+{
+    public SmallDiskFactAttribute()
+    {
+        if (SmallDisk.Problem is { } why) Skip = why;
+    }
+}
+
+public sealed class FullDiskTests
+{
+    private const int Keys = 300;
+
+    private static void WriteRound(ProfileStore store)
+    {
+        for (var i = 0; i < Keys; i++) store.SetInt("N2024" + i, i);
+        store.Batch(() =>
+        {
+            store.SetInt("TotalCorrect", 7);
+            store.SetInt("TotalQuestions", 20);
+        });
+    }
+
+    private static void AssertRound(ProfileStore store)
+    {
+        for (var i = 0; i < Keys; i++) Assert.Equal(i, store.GetInt("N2024" + i));
+        Assert.Equal(20, store.GetInt("TotalQuestions"));
+    }
+
+    [SmallDiskFact]
+    public void Writes_on_a_full_disk_stay_in_memory_with_one_log_line_and_are_saved_once_space_returns()
+    {
+        using var disk = new SmallDisk(512 * 1024);
+        var log = new MemoryLog();
+        using (var store = ProfileStore.Open(disk.Path, "anna", log))
+        {
+            store.SetInt("before", 1);
+            var filler = disk.Fill();
+            WriteRound(store);
+            AssertRound(store);
+            Assert.False(store.InMemory);
+            Assert.Contains("cannot save", Assert.Single(log.Lines));
+
+            File.Delete(filler);
+            // No further write: closing makes the last try.
+        }
+        Assert.Single(log.Lines);
+        using var reopened = ProfileStore.Open(disk.Path, "anna", new MemoryLog());
+        Assert.Equal(1, reopened.GetInt("before"));
+        AssertRound(reopened);
+    }
+
+    [SmallDiskFact]
+    public void A_save_on_a_read_only_disk_is_shown_and_nothing_is_written()
+    {
+        using var disk = new SmallDisk(512 * 1024);
+        using (var store = ProfileStore.Open(disk.Path, "anna", new MemoryLog()))
+        {
+            store.SetInt("TotalQuestions", 60);
+            store.SetInt("OrangeHead", 4);
+        }
+        disk.MakeReadOnly();
+
+        var log = new MemoryLog();
+        using (var store = ProfileStore.Open(disk.Path, "anna", log))
+        {
+            Assert.True(store.InMemory);
+            Assert.Equal(60, store.GetInt("TotalQuestions"));
+            Assert.Equal(4, store.GetInt("OrangeHead"));
+            store.SetInt("TotalQuestions", 80);
+            Assert.Equal(80, store.GetInt("TotalQuestions"));
+        }
+        Assert.Contains("nothing will be saved", Assert.Single(log.Lines));
+    }
+
+    [SmallDiskFact]
+    public void Values_the_full_disk_never_took_are_named_in_a_last_log_line_at_exit()
+    {
+        using var disk = new SmallDisk(512 * 1024);
+        var log = new MemoryLog();
+        using (var store = ProfileStore.Open(disk.Path, "anna", log))
+        {
+            store.SetInt("before", 1);
+            disk.Fill();
+            WriteRound(store);
+            store.SetInt("later", 2);
+            Assert.Equal(2, store.GetInt("later"));
+        }
+        Assert.Equal(2, log.Lines.Count);
+        Assert.Contains("cannot save", log.Lines[0]);
+        Assert.Contains("could not be saved", log.Lines[1]);
+        Assert.Contains("lost at exit", log.Lines[1]);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using Twelvefold.Platform;
+using Twelvefold.Race;
+using Twelvefold.Shell;
+
+namespace Twelvefold.Tests.Race;
+
+/// <summary>Starting a race headless and driving it: answers, cars put where a test needs them.</summary>
+internal static class RaceKit
+{
+    /// <summary>The fixed day of the tests: 5 March 2024.</summary>
+    public const string DayRight = "N202435", DayQuestions = "D202435";
+
+    /// <summary>A race after its first frame (the car's start step hides the win screen then).</summary>
+    public static HeadlessHost Start(IStore? store = null, int seed = 1)
+    {
+        var h = TestGame.Start(SceneNames.Competition, store ?? new MemoryStore(), seed);
+        h.Step();
+        return h;
+    }
+
+    public static CompetitionManager Race(this HeadlessHost h) => h.Get<CompetitionManager>();
+
+    public static int[] Captions(this HeadlessHost h)
+    {
+        var r = h.Race();
+        return [.. new[] { r.Option1!, r.Option2!, r.Option3!, r.Option4! }.Select(t => int.Parse(t.text, CultureInfo.InvariantCulture))];
+    }
+
+    public static string AnswerName(int index) => $"Answer{index + 1}";
+
+    public static int RightIndex(this HeadlessHost h) => h.Race().ansInRandomBox;
+
+    public static int WrongIndex(this HeadlessHost h, int skip = 0) =>
+        Enumerable.Range(0, 4).Where(i => i != h.RightIndex()).Skip(skip).First();
+
+    public static Color Tint(this HeadlessHost h, int index) => h.Find(AnswerName(index)).GetComponent<Image>()!.color;
+
+    public static void TapRight(this HeadlessHost h) => h.Tap(AnswerName(h.RightIndex()));
+
+    public static void TapWrong(this HeadlessHost h) => h.Tap(AnswerName(h.WrongIndex()));
+
+    public static GameObject PlayerCar(this HeadlessHost h) => h.Find("PlayerCar");
+    public static GameObject EnemyCar(this HeadlessHost h) => h.Find("EnemyCar");
+
+    public static void PlaceX(this GameObject car, float x) =>
+        car.transform.localPosition = car.transform.localPosition with { X = x };
+
+    /// <summary>Inside the finish area: the car's front is past the chequered line.</summary>
+    public const float InFinish = 600;
+
+    /// <summary>
+    /// Lets the clock reach the given time on the frame before the finish, then puts the car(s)
+    /// into the finish area; the next frame's physics step reports them.
+    /// </summary>
+    public static void FinishAt(this HeadlessHost h, float raceSeconds, params GameObject[] cars)
+    {
+        h.Race().targetTime = raceSeconds - h.FrameTime;
+        h.Step();
+        foreach (var car in cars) car.PlaceX(InFinish);
+        h.Step();
+    }
+
+    public static string Shown(this HeadlessHost h, string labelName) => h.Find(labelName).GetComponent<Text>()!.text;
+
+    public static string TimeShown(this HeadlessHost h, string row) =>
+        $"{h.Shown(row + "Min")}:{h.Shown(row + "Sec")}:{h.Shown(row + "Hundredths")}";
+
+    public static Vector3 Position(this GameObject o) => o.transform.position;
+}

@@ -1,0 +1,197 @@
+using Twelvefold.Platform;
+using Twelvefold.Shell;
+using Twelvefold.Sound;
+using static Twelvefold.Tests.Race.RaceKit;
+
+namespace Twelvefold.Tests.Race;
+
+[Collection(WorldCollection.Name)]
+public class RaceQuestionTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(72)]
+    [InlineData(144)]
+    public void The_wrong_options_are_four_different_numbers_within_14_of_the_answer_and_never_negative(int answer)
+    {
+        var race = Start().Race();
+        race.theAnswer = answer;
+        var belowSeen = false;
+        for (var draw = 0; draw < 200; draw++)
+        {
+            race.GenerateRandomList();
+            var list = race.numbersTest;
+            Assert.Equal(5, list.Count);
+            Assert.Equal(answer, list[0]);
+            Assert.Equal(5, list.Distinct().Count());
+            Assert.All(list.Skip(1), v => Assert.InRange(Math.Abs(v - answer), 1, 14));
+            Assert.All(list, v => Assert.True(v >= 0));
+            belowSeen |= list.Skip(1).Any(v => v < answer);
+        }
+        // Both sides are drawn once there is room below.
+        Assert.Equal(answer > 0, belowSeen);
+    }
+
+    [Fact]
+    public void Every_question_shows_four_different_captions_with_the_product_on_the_chosen_button()
+    {
+        var h = Start(seed: 7);
+        var race = h.Race();
+        var places = new HashSet<int>();
+        for (var q = 0; q < 300; q++)
+        {
+            race.questionAsked();
+            var captions = h.Captions();
+            Assert.InRange(race.firstNumber, 0, 12);
+            Assert.InRange(race.secondNumber, 0, 12);
+            Assert.Equal(race.firstNumber * race.secondNumber, race.theAnswer);
+            Assert.Equal(race.theAnswer, captions[race.ansInRandomBox]);
+            Assert.Equal(4, captions.Distinct().Count());
+            Assert.All(captions, c => Assert.InRange(c - race.theAnswer, -14, 14));
+            Assert.All(captions, c => Assert.True(c >= 0));
+            places.Add(race.ansInRandomBox);
+        }
+        Assert.Equal(4, places.Count);
+    }
+
+    [Theory]
+    [InlineData(7, 3, new[] { 2, 3 }, new[] { 7, 3 })]
+    [InlineData(12, 12, new[] { 1, 2, 3, 4 }, new[] { 1, 2, 1, 2 })]
+    [InlineData(10, 0, new[] { 1, 2, 3 }, new[] { 1, 0, 0 })]
+    public void The_first_factor_stands_right_aligned_and_the_second_left_aligned(int first, int second, int[] shownSlots, int[] digits)
+    {
+        var h = Start();
+        var race = h.Race();
+        // Draw until the seeded random gives this question.
+        for (var tries = 0; tries < 20_000 && (race.firstNumber != first || race.secondNumber != second); tries++) race.questionAsked();
+        Assert.Equal((first, second), (race.firstNumber, race.secondNumber));
+
+        var shown = Enumerable.Range(0, 6).Where(s => race.theSums[s].gameObject.activeSelf).ToArray();
+        Assert.Equal(shownSlots, shown);
+        Assert.Equal(digits, shown.Select(s => Array.IndexOf(race.numbers, race.theSums[s].sprite)).ToArray());
+        if (first * second == 144) Assert.Contains(144, h.Captions());
+    }
+
+    [Fact]
+    public void A_wrong_tap_then_the_right_one_tints_the_buttons_and_counts_the_question_but_not_as_first_try()
+    {
+        var store = new MemoryStore();
+        // A practice round earlier that day: the race adds to the same day keys and totals.
+        store.SetInt(DayRight, 3);
+        store.SetInt(DayQuestions, 20);
+        store.SetInt(StoredKeys.TotalQuestions, 20);
+        var h = Start(store);
+        var wrong = h.WrongIndex();
+        h.Tap(AnswerName(wrong));
+        Assert.Equal(Color.Red, h.Tint(wrong));
+        Assert.Equal(1, h.Audio.PlayCount(SoundNames.Wrong));
+
+        var right = h.RightIndex();
+        h.TapRight();
+        Assert.Equal(Color.Green, h.Tint(right));
+        Assert.Equal(Color.White, h.Tint(wrong));
+        Assert.Equal(1, h.Audio.PlayCount(SoundNames.Win));
+        Assert.Equal((3, 21, 0, 21), (store.GetInt(DayRight), store.GetInt(DayQuestions), store.GetInt(StoredKeys.TotalCorrect), store.GetInt(StoredKeys.TotalQuestions)));
+        h.Run(0.13f);
+        Assert.Equal(Color.Green, h.Tint(right));
+        h.Run(0.03f);
+        Assert.Equal(Color.White, h.Tint(right));
+        Assert.Equal((3, 21, 0, 21), (store.GetInt(DayRight), store.GetInt(DayQuestions), store.GetInt(StoredKeys.TotalCorrect), store.GetInt(StoredKeys.TotalQuestions)));
+    }
+
+    [Fact]
+    public void A_cross_marks_a_wrong_answer_and_a_tick_the_right_one_until_the_buttons_turn_white()
+    {
+        var h = Start();
+        GameObject Mark(int i) => h.Find($"AnswerMark{i + 1}");
+        var wrong = h.WrongIndex();
+        var right = h.RightIndex();
+        Assert.All(Enumerable.Range(0, 4), i => Assert.False(Mark(i).activeSelf));
+        h.Tap(AnswerName(wrong));
+        h.Step();
+        Assert.True(Mark(wrong).activeSelf);
+        Assert.Same(Twelvefold.Art.RaceArt.WrongMark, Mark(wrong).GetComponent<Image>()!.sprite);
+        h.TapRight();
+        h.Step();
+        Assert.Same(Twelvefold.Art.PracticeArt.FirstTryIcon, Mark(right).GetComponent<Image>()!.sprite);
+        Assert.False(Mark(wrong).activeSelf);
+        h.Run(0.3f);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.False(Mark(i).activeSelf));
+    }
+
+    [Fact]
+    public void A_right_first_tap_counts_the_question_and_its_first_try_at_once_so_leaving_in_the_pause_keeps_both()
+    {
+        // Even a tap in the race's very first frame; then straight home, inside the 0.15 s pause.
+        var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
+        h.TapRight();
+        h.Tap("HomeButton");
+        h.Run(0.2f);
+        Assert.Equal(SceneNames.MainMenu, h.SceneName);
+        Assert.Equal((1, 1, 1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(StoredKeys.TotalCorrect),
+            h.Store.GetInt(DayQuestions), h.Store.GetInt(StoredKeys.TotalQuestions)));
+    }
+
+    [Fact]
+    public void Taps_during_the_pause_are_ignored_so_one_question_counts_once()
+    {
+        var h = Start();
+        var race = h.Race();
+        var right = h.RightIndex();
+        var before = (race.firstNumber, race.secondNumber, race.ansInRandomBox);
+        h.Tap(AnswerName(right));
+        h.Tap(AnswerName(right));
+        h.Tap(AnswerName(h.WrongIndex()));
+        Assert.Equal(Color.White, h.Tint(h.WrongIndex()));
+        h.Run(1f);
+        Assert.Equal((1, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(DayQuestions)));
+        Assert.Equal(1, h.Audio.PlayCount(SoundNames.Win));
+        Assert.Equal(0, h.Audio.PlayCount(SoundNames.Wrong));
+
+        // The next question takes answers again.
+        Assert.NotEqual(before, (race.firstNumber, race.secondNumber, race.ansInRandomBox));
+        h.TapRight();
+        Assert.Equal(2, h.Store.GetInt(DayRight));
+    }
+
+    [Fact]
+    public void With_sound_effects_off_taps_are_judged_the_same_in_silence()
+    {
+        var h = Start();
+        LevelManager.soundToggle = false;
+        h.TapWrong();
+        h.TapRight();
+        h.Run(0.2f);
+        Assert.DoesNotContain(h.Audio.Played, n => n is SoundNames.Win or SoundNames.Wrong);
+        Assert.Equal((0, 1), (h.Store.GetInt(DayRight), h.Store.GetInt(DayQuestions)));
+    }
+
+    [Fact]
+    public void The_player_light_comes_with_each_new_question_for_two_seconds_and_the_opponent_light_every_three()
+    {
+        var h = Start();
+        var mine = h.Find("PlayerLight");
+        var theirs = h.Find("EnemyLight");
+        h.Run(0.5f);
+        Assert.False(mine.activeSelf, "the first question brings no light");
+        h.TapRight();
+        h.Run(0.2f);
+        Assert.True(mine.activeSelf);
+        h.Run(1.8f);
+        Assert.True(mine.activeSelf);
+        h.Run(0.3f);
+        Assert.False(mine.activeSelf);
+
+        // 2.8 s have passed: the opponent's light is due at 3 s and lasts 1 s.
+        Assert.False(theirs.activeSelf);
+        h.Run(0.25f);
+        Assert.True(theirs.activeSelf);
+        h.Run(1f);
+        Assert.False(theirs.activeSelf);
+        h.Run(2f);
+        Assert.True(theirs.activeSelf);
+    }
+}

@@ -1,0 +1,283 @@
+using System.Globalization;
+using Twelvefold.Platform;
+using Twelvefold.Records;
+using Twelvefold.Shell;
+using Twelvefold.Sound;
+using Calendar = Twelvefold.Records.Calendar;
+
+namespace Twelvefold.Tests.Records;
+
+[Collection(WorldCollection.Name)]
+public class CalendarTests
+{
+    private static readonly DateTime March15 = new(2025, 3, 15, 9, 30, 0);
+
+    /// <summary>The main menu with the calendar panel open (its first drawing done), English names.</summary>
+    private static HeadlessHost Open(IStore? store = null, DateTime? now = null, CultureInfo? culture = null)
+    {
+        var h = TestGame.Start(SceneNames.MainMenu, store ?? TestGame.ReturningPlayer(), now: now ?? March15);
+        h.Step();
+        Cal(h).culture = culture ?? CalendarCulture.English;
+        h.Tap("CalendarButton");
+        h.Step();
+        return h;
+    }
+
+    private static Calendar Cal(HeadlessHost h) => h.World.FindObjectsOfType<Calendar>().Single();
+
+    private static GameObject Cell(HeadlessHost h, int k) => h.Find($"Day{k}");
+
+    private static string Number(HeadlessHost h, int k) => h.Find($"Day{k}Number").GetComponent<Text>()!.text;
+
+    private static string[] Scores(HeadlessHost h, int k) =>
+        new[] { "GradeShadow", "Grade", "SumShadow", "Sum" }.Select(n => h.Find($"Day{k}{n}").GetComponent<Text>()!.text).ToArray();
+
+    private static Color Colour(HeadlessHost h, int k) => Cell(h, k).GetComponent<Image>()!.color;
+
+    [Theory]
+    [InlineData(2026, 2, "February 2026", 0, 28)]
+    [InlineData(2025, 3, "March 2025", 6, 31)]
+    [InlineData(2024, 2, "February 2024", 4, 29)]
+    public void A_month_fills_its_cells_from_the_weekday_of_its_first_and_greys_the_rest(int year, int month, string title, int first, int length)
+    {
+        var h = Open();
+        Cal(h).UpdateCalendar(year, month);
+        Assert.Equal(title, h.Find("MonthAndYear").GetComponent<Text>()!.text);
+        Assert.Equal(year.ToString(CultureInfo.InvariantCulture) + month.ToString(CultureInfo.InvariantCulture), Cal(h).theYearAndMonth);
+        for (var k = 0; k < 42; k++)
+        {
+            var inside = k >= first && k < first + length;
+            var today = year == 2025 && month == 3 && k == 20; // the clock's 15 March
+            Assert.Equal(today ? Calendar.TodayGold : inside ? Calendar.DayWhite : Calendar.OutsideGrey, Colour(h, k));
+            Assert.Equal(inside ? (k - first + 1).ToString(CultureInfo.InvariantCulture) : "", Number(h, k));
+            Assert.Equal(k - first, Cal(h).days[k].dayNum);
+        }
+        Assert.Equal(42, Cal(h).days.Count);
+    }
+
+    [Theory]
+    [InlineData(18, 20, "A+", "18 / 20 = 90%")]
+    [InlineData(10, 20, "B", "10 / 20 = 50%")]
+    [InlineData(14, 20, "B+", "14 / 20 = 70%")]
+    [InlineData(16, 20, "A", "16 / 20 = 80%")]
+    [InlineData(17, 20, "A+", "17 / 20 = 85%")]
+    [InlineData(1, 8, "B", "1 / 8 = 12%")]
+    [InlineData(3, 8, "B", "3 / 8 = 38%")]
+    [InlineData(1, 300, "B", "1 / 300 = 0%")]
+    [InlineData(0, 20, "", "")]
+    [InlineData(0, 0, "", "")]
+    public void A_day_shows_its_grade_and_sum_from_its_daily_keys(int right, int asked, string grade, string sum)
+    {
+        var store = TestGame.ReturningPlayer();
+        if (right != 0) store.SetInt("N202534", right);
+        if (asked != 0) store.SetInt("D202534", asked);
+        var h = Open(store);
+        var cell = 6 + 4 - 1; // 4 March 2025, March starting on a Saturday
+        Assert.Equal(new[] { grade, grade, sum, sum }, Scores(h, cell));
+        Assert.Equal("4", Number(h, cell));
+    }
+
+    [Fact]
+    public void Today_is_gold_and_ringed_only_while_its_month_is_shown()
+    {
+        var h = Open();
+        var calendar = Cal(h);
+        void TodayShown()
+        {
+            Assert.Equal(Calendar.TodayGold, Colour(h, 20));
+            Assert.Equal("15", Number(h, 20));
+            var mark = h.Find("TodayMark");
+            Assert.True(mark.activeInHierarchy);
+            Assert.Equal(Cell(h, 20).transform.position, mark.transform.position);
+            Assert.Single(Enumerable.Range(0, 42), k => Colour(h, k) == Calendar.TodayGold);
+        }
+        TodayShown();
+        h.PressKey(Key.Right);
+        Assert.Equal("April 2025", h.Find("MonthAndYear").GetComponent<Text>()!.text);
+        Assert.DoesNotContain(Enumerable.Range(0, 42), k => Colour(h, k) == Calendar.TodayGold);
+        Assert.False(h.Find("TodayMark").activeInHierarchy);
+        h.PressKey(Key.Left);
+        TodayShown();
+
+        // Past midnight the gold moves on to the new day by itself.
+        h.Clock.Now = new DateTime(2025, 3, 16, 0, 0, 1);
+        h.Step();
+        Assert.Equal(Calendar.TodayGold, Colour(h, 21));
+        Assert.Equal(Calendar.DayWhite, Colour(h, 20));
+
+        // Closing and opening again keeps the month last shown.
+        h.Tap("NextMonth");
+        h.Tap("CalendarClose");
+        h.Tap("CalendarButton");
+        Assert.Equal(new DateTime(2025, 4, 1), calendar.currDate);
+    }
+
+    [Theory]
+    [InlineData(0, 2025, 4)]
+    [InlineData(1, 2025, 4)]
+    [InlineData(-1, 2025, 2)]
+    [InlineData(-7, 2025, 2)]
+    public void SwitchMonth_steps_back_only_for_a_negative_direction(int direction, int year, int month)
+    {
+        var h = Open();
+        Cal(h).SwitchMonth(direction);
+        Assert.Equal(new DateTime(year, month, 1), Cal(h).currDate);
+    }
+
+    [Fact]
+    public void Month_switches_cross_year_ends_and_the_shared_keys_of_January_and_November_show_on_both()
+    {
+        var store = TestGame.ReturningPlayer();
+        store.SetInt("N2025111", 5);
+        store.SetInt("D2025111", 10);
+        var h = Open(store, now: new DateTime(2025, 12, 3));
+        var calendar = Cal(h);
+        calendar.SwitchMonth(1);
+        Assert.Equal("January 2026", h.Find("MonthAndYear").GetComponent<Text>()!.text);
+        calendar.UpdateCalendar(2025, 1); // starts on a Wednesday: 11 January is cell 13
+        Assert.Equal("5 / 10 = 50%", Scores(h, 13)[3]);
+        calendar.UpdateCalendar(2025, 11); // starts on a Saturday: 1 November is cell 6
+        Assert.Equal("5 / 10 = 50%", Scores(h, 6)[3]);
+    }
+
+    [Theory]
+    [InlineData("de-DE", "März 2025", "So")]
+    [InlineData("fr-FR", "Mars 2025", "Dim.")]
+    public void Month_and_weekday_names_follow_the_culture(string name, string title, string sunday)
+    {
+        var h = Open(culture: CultureInfo.GetCultureInfo(name));
+        Assert.Equal(title, h.Find("MonthAndYear").GetComponent<Text>()!.text);
+        Assert.Equal(sunday, h.Find("Weekday0").GetComponent<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData(null, null, "de_DE.UTF-8", "de-DE")]
+    [InlineData("fr_FR.UTF-8", null, "de_DE.UTF-8", "fr-FR")]
+    [InlineData(null, "nl_NL.UTF-8", "de_DE.UTF-8", "nl-NL")]
+    [InlineData(null, null, "C.UTF-8", "")]
+    [InlineData(null, null, "POSIX", "")]
+    [InlineData(null, null, "xx_QQ.UTF-8", "")]
+    [InlineData(null, null, "ru_RU.UTF-8", "")] // letters the font does not carry
+    [InlineData(null, null, null, "")]
+    public void The_culture_comes_from_the_locale_variables_or_is_English(string? all, string? time, string? lang, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_TIME"] = time, ["LANG"] = lang };
+        Assert.Equal(expected, CalendarCulture.FromEnvironment(v => env.GetValueOrDefault(v)).Name);
+    }
+
+    // ---- the section's panels ----
+
+    private static string State(HeadlessHost h) =>
+        string.Join(" ", new[] { "CalendarScreen", "OverallResultsButton", "TrackRecordButton", "TrackRecordScreen", "OverallResultsScreen" }
+            .Where(n => h.Find(n).activeInHierarchy));
+
+    [Theory]
+    [InlineData("", "CalendarScreen OverallResultsButton")]
+    [InlineData("CalendarButton", "")]
+    [InlineData("OverallResultsButton", "CalendarScreen TrackRecordButton OverallResultsScreen")]
+    [InlineData("OverallResultsButton TrackRecordButton", "CalendarScreen OverallResultsButton TrackRecordScreen")]
+    [InlineData("OverallResultsButton TrackRecordButton OverallResultsButton", "CalendarScreen TrackRecordButton OverallResultsScreen")]
+    [InlineData("OverallResultsButton CalendarButton", "")]
+    [InlineData("OverallResultsButton TrackRecordButton CalendarClose", "")]
+    [InlineData("OverallResultsButton Escape", "")]
+    public void The_record_section_moves_between_its_states(string taps, string shown)
+    {
+        var h = Open();
+        foreach (var tap in taps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (tap == "Escape") h.PressKey(Key.Escape);
+            else if (tap == "CalendarButton") h.World.FindObjectOfType<LevelManager>()!.calendarScreen(); // under the panel's veil
+            else h.Tap(tap);
+        }
+        Assert.Equal(shown, State(h));
+        // The arrows show only while the grid is uncovered, and Enter never presses PLAY under the section.
+        h.Step();
+        Assert.Equal(shown == "CalendarScreen OverallResultsButton", h.Find("NextMonth").activeInHierarchy);
+        if (shown.Length > 0)
+        {
+            h.PressKey(Key.Enter);
+            h.Step();
+            Assert.Equal(SceneNames.MainMenu, h.SceneName);
+        }
+        // Reopening after a close shows the calendar with its overall-results button again.
+        if (shown.Length == 0)
+        {
+            h.Tap("CalendarButton");
+            Assert.Equal("CalendarScreen OverallResultsButton", State(h));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(0, 0)]
+    public void Every_handler_of_the_section_clicks_while_effects_are_stored_on(int effects, int clicks)
+    {
+        var store = TestGame.ReturningPlayer();
+        store.SetInt("soundFX", effects);
+        var h = TestGame.Start(SceneNames.MainMenu, store, now: March15);
+        h.Step();
+        h.Audio.Clear();
+        h.Tap("CalendarButton");
+        h.Tap("OverallResultsButton");
+        h.Tap("TrackRecordButton");
+        h.Tap("CalendarClose");
+        Assert.Equal(clicks, h.Audio.PlayCount(SoundNames.Button));
+    }
+
+    [Theory]
+    [InlineData(0, 0, "0", "0", "-")]
+    [InlineData(17, 20, "17", "20", "85%")]
+    [InlineData(1, 8, "1", "8", "12%")]
+    [InlineData(3, 8, "3", "8", "38%")]
+    [InlineData(0, 20, "0", "20", "0%")]
+    public void The_overall_panel_shows_the_lifetime_totals_and_their_percentage(int right, int asked, string r, string a, string percent)
+    {
+        var store = TestGame.ReturningPlayer();
+        if (asked != 0) store.SetInt("TotalQuestions", asked);
+        if (right != 0) store.SetInt("TotalCorrect", right);
+        var h = Open(store);
+        h.Tap("OverallResultsButton");
+        Assert.Equal(new[] { r, a, percent }, new[] { "TotalCorrectText", "TotalQuestionsText", "TotalPercentagesText" }
+            .Select(n => h.Find(n).GetComponent<Text>()!.text));
+        // Computed each time: a later round shows at the next opening.
+        store.SetInt("TotalQuestions", 40);
+        store.SetInt("TotalCorrect", 30);
+        h.Tap("TrackRecordButton");
+        h.Tap("OverallResultsButton");
+        Assert.Equal("75%", h.Find("TotalPercentagesText").GetComponent<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 0, 0, 0, "--", "Level 1 of 10", 1)]
+    [InlineData(true, 10000f, 0, 4, 10, "--", "Level 4 of 10", 4)]
+    [InlineData(true, 75.456f, 3, 2, 17, "01:15:46", "Level 6 of 10", 6)]
+    [InlineData(true, 42.5f, 9, 0, 30, "00:42:50", "Level 10 of 10", 10)]
+    public void The_track_record_shows_the_race_keys(bool raced, float best, int wins, int losses, int speed, string time, string level, int lit)
+    {
+        var store = TestGame.ReturningPlayer();
+        if (raced)
+        {
+            store.SetFloat("bestTime", best);
+            store.SetInt("winCount", wins);
+            store.SetInt("loseCount", losses);
+            store.SetInt("speedFactor", speed);
+        }
+        var h = Open(store);
+        h.Tap("OverallResultsButton");
+        h.Tap("TrackRecordButton");
+        string Shown(string n) => h.Find(n).GetComponent<Text>()!.text;
+        Assert.Equal(time, Shown("BestTimeText"));
+        Assert.Equal(wins.ToString(CultureInfo.InvariantCulture), Shown("WinsText"));
+        Assert.Equal(losses.ToString(CultureInfo.InvariantCulture), Shown("LossesText"));
+        Assert.Equal(level, Shown("OpponentText"));
+        Assert.Equal(lit, Enumerable.Range(0, 10).Count(i => h.Find($"LevelPip{i}").GetComponent<Image>()!.color == global::Twelvefold.Art.RecordsArt.PipLit));
+    }
+
+    [Theory]
+    [InlineData(75.456f, "01:15:46")]
+    [InlineData(10000f, "166:40:00")]
+    [InlineData(59.999f, "00:59:00")]
+    [InlineData(0.125f, "00:00:12")]
+    public void The_race_clock_format_is_minutes_seconds_hundredths(float seconds, string shown) =>
+        Assert.Equal(shown, TrackRecord.RaceClock(seconds));
+}

@@ -1,0 +1,356 @@
+using System.Globalization;
+using System.Numerics;
+using Twelvefold.Platform;
+using Twelvefold.Practice;
+using Twelvefold.Shell;
+
+namespace Twelvefold.Testing;
+
+/// <summary>
+/// Plays the whole game at random through the headless host's world: taps on shown buttons by name, taps at
+/// random points, double taps, keys 1-4, Enter, Esc, a full-screen switch (the window changes size), and waits.
+/// Every scene of the catalog gets its turn as the scene a run starts in; the player's store goes on from run to
+/// run. The game's rules are checked after every batch of events. Seeded: a seed always plays the same game.
+/// </summary>
+public sealed class Monkey
+{
+    public const int BatchSize = 25;
+    /// <summary>Events of one run of the program before the next starts in the next scene of the catalog.</summary>
+    public const int RunLength = 2_000;
+    private const float Frame = 1f / 60f;
+    private const int MaxReplays = 3_000;
+
+    private static readonly Key[] Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+
+    private readonly int _seed;
+    private readonly Random _random;
+    private readonly Func<SceneCatalog> _scenes;
+    private readonly KeyedStore _store;
+    private readonly FrameInput _input = new();
+    private readonly List<MonkeyStep> _run = [];
+    private World _world = null!;
+    private MemoryLog _log = null!;
+    private int _scene = -1;
+    private long _finishes, _countersAtStart = -1;
+    private int _totalQuestions;
+
+    /// <param name="seed">Decides every event: a seed always plays the same game.</param>
+    /// <param name="scenes">The scenes to play; the game's own by default.</param>
+    /// <param name="store">The player's store; a fresh one in memory by default.</param>
+    public Monkey(int seed, Func<SceneCatalog>? scenes = null, IStore? store = null)
+    {
+        _seed = seed;
+        _random = new Random(seed);
+        _scenes = scenes ?? TwelvefoldGame.CreateScenes;
+        _store = new KeyedStore(store ?? new MemoryStore());
+    }
+
+    /// <summary>Every key the game wrote.</summary>
+    public IEnumerable<string> KeysWritten => _store.Keys;
+
+    /// <summary>The player's store, carried from run to run.</summary>
+    public IStore Store => _store;
+
+    public long Events { get; private set; }
+    public long Frames { get; private set; }
+    /// <summary>How many runs started in each scene, and the scene names visited.</summary>
+    public Dictionary<string, int> StartedIn { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> Visited { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Plays this many events; throws <see cref="MonkeyFailureException"/> at the first broken rule.</summary>
+    public Monkey Play(long events)
+    {
+        try
+        {
+            for (long n = 0; n < events; n++)
+            {
+                if (Events % RunLength == 0) Do(NewRun());
+                Do(Choose());
+                Events++;
+                if (Events % BatchSize == 0) Check();
+            }
+            Check();
+        }
+        catch (RuleBrokenException broken)
+        {
+            throw new MonkeyFailureException(Report(broken.Message));
+        }
+        return this;
+    }
+
+    private string Report(string rule)
+    {
+        var head = $"monkey seed {_seed}, event {Events} in \"{_world.ActiveScene.name}\": {rule}\n";
+        var shortest = Shrink([.. _run]);
+        if (shortest is not null)
+            return head + $"from a fresh save, these {shortest.Count} events do it again:\n  " + string.Join("\n  ", shortest);
+        // The earlier runs' save is part of it: the seed replays it all.
+        return head + $"replay with new Monkey({_seed}).Play({Events + 1}); the run's last events:\n  " +
+               string.Join("\n  ", _run.Skip(Math.Max(0, _run.Count - 40)));
+    }
+
+    /// <summary>The broken rule a list of steps leads to from a fresh save, or null.</summary>
+    public string? FailureOf(IReadOnlyList<MonkeyStep> steps)
+    {
+        var replay = new Monkey(_seed, _scenes);
+        try
+        {
+            foreach (var step in steps)
+            {
+                replay.Do(step);
+                replay.Check();
+            }
+            return null;
+        }
+        catch (RuleBrokenException broken)
+        {
+            return broken.Message;
+        }
+    }
+
+    /// <summary>Drops steps while the failure still happens: halves, then quarters, down to single steps.</summary>
+    private List<MonkeyStep>? Shrink(List<MonkeyStep> steps)
+    {
+        if (FailureOf(steps) is null) return null;
+        var replays = 0;
+        for (var chunk = steps.Count / 2; chunk >= 1; chunk /= 2)
+        {
+            for (var i = 1; i < steps.Count && replays < MaxReplays; replays++)
+            {
+                var trial = steps.Take(i).Concat(steps.Skip(i + chunk)).ToList();
+                if (FailureOf(trial) is not null) steps = trial;
+                else i += chunk;
+            }
+        }
+        return steps;
+    }
+
+    private MonkeyStep NewRun()
+    {
+        _scene = (_scene + 1) % _scenes().All.Count;
+        _run.Clear();
+        var day = new DateTime(2024, 1, 1, 9, 0, 0).AddDays(_random.Next(400)).AddMinutes(_random.Next(600));
+        return new MonkeyStep(MonkeyStep.Start, _scenes().All[_scene].Name, _random.Next(), day.Ticks);
+    }
+
+    private MonkeyStep Choose()
+    {
+        // In a round, most events are a child who knows the answer, so that rounds get finished, not only started.
+        var roll = _random.Next(10) < 9 && InRound() ? 90 : _random.Next(100);
+        var buttons = roll < 48 ? ShownButtons() : [];
+        return roll switch
+        {
+            < 40 when buttons.Count > 0 => new MonkeyStep(MonkeyStep.Tap, buttons[_random.Next(buttons.Count)].gameObject.name),
+            < 48 when buttons.Count > 0 => new MonkeyStep(MonkeyStep.DoubleTap, buttons[_random.Next(buttons.Count)].gameObject.name),
+            < 48 => new MonkeyStep(MonkeyStep.Wait, "", 1),
+            < 60 => new MonkeyStep(MonkeyStep.Point, "", _random.Next(-800, 801), _random.Next(-500, 501)),
+            < 75 => new MonkeyStep(MonkeyStep.Press, Keys[_random.Next(Keys.Length)].ToString()),
+            < 81 => new MonkeyStep(MonkeyStep.Press, nameof(Key.Enter)),
+            < 86 => new MonkeyStep(MonkeyStep.Press, nameof(Key.Escape)),
+            < 92 => new MonkeyStep(MonkeyStep.RightAnswer, ""),
+            < 95 => new MonkeyStep(MonkeyStep.FullScreen, ""),
+            _ => new MonkeyStep(MonkeyStep.Wait, "", _random.Next(10) == 0 ? _random.Next(60, 400) : _random.Next(1, 30)),
+        };
+    }
+
+    /// <summary>Plays one step; what it finds on the screen decides the rest, so a replay plays the same.</summary>
+    private void Do(MonkeyStep step)
+    {
+        _run.Add(step);
+        switch (step.Kind)
+        {
+            case MonkeyStep.Start:
+                StartRun(step.Name, (int)step.A, new DateTime(step.B));
+                break;
+            case MonkeyStep.Tap when Named(step.Name) is { } b:
+                Tap(Centre(b.gameObject));
+                break;
+            case MonkeyStep.DoubleTap when Named(step.Name) is { } b:
+                var at = Centre(b.gameObject);
+                // Two taps inside one frame, as a fast double-click delivers them, then one more.
+                Press(at);
+                Press(at);
+                Step();
+                Tap(at);
+                break;
+            case MonkeyStep.Point:
+                Tap(new Vector2(step.A, step.B));
+                break;
+            case MonkeyStep.Press:
+                PressKey(Enum.Parse<Key>(step.Name));
+                break;
+            case MonkeyStep.RightAnswer when RightKey() is { } key:
+                PressKey(key);
+                break;
+            case MonkeyStep.FullScreen:
+                // F11 switches full screen: the game sees its window change size.
+                _world.Screen = _world.Screen.width == 1600 ? new ScreenSize(1920, 1080) : new ScreenSize(1600, 1000);
+                Step();
+                break;
+            case MonkeyStep.Wait:
+                for (var i = 0; i < step.A; i++) Step();
+                break;
+            default:
+                // The button is not on this screen (in a replay with steps left out): a frame goes by.
+                Step();
+                break;
+        }
+    }
+
+    private void StartRun(string scene, int worldSeed, DateTime day)
+    {
+        _log = new MemoryLog();
+        _world = new World(_scenes(), new WorldServices
+        {
+            Store = _store,
+            Random = new SeededRandom(worldSeed),
+            Clock = new FixedClock(day),
+            Log = _log,
+        });
+        _world.Screen = new ScreenSize(1600, 1000);
+        TwelvefoldGame.BeginRun(_world);
+        _world.Boot(scene);
+        StartedIn[scene] = StartedIn.GetValueOrDefault(scene) + 1;
+        if (_countersAtStart < 0)
+            _countersAtStart = (long)_store.GetInt(StoredKeys.WinCount) + _store.GetInt(StoredKeys.LoseCount);
+        Step();
+    }
+
+    private Button? Named(string name) => ShownButtons().Find(b => b.gameObject.name == name);
+
+    private Key? RightKey()
+    {
+        if (!InRound()) return null;
+        var game = _world.FindObjectOfType<GameManager>()!;
+        var right = Array.FindIndex(game.AnswerOptions, t => t.text == game.correctAnswer.ToString(CultureInfo.InvariantCulture));
+        return right >= 0 && game.AnswerOptions[right].gameObject.activeInHierarchy ? Keys[right] : null;
+    }
+
+    // The menu has a GameManager too, without answers.
+    private bool InRound() =>
+        _world.FindObjectOfType<GameManager>() is { AnswerOptions: [not null, not null, not null, not null] };
+
+    private List<Button> ShownButtons() =>
+        _world.FindObjectsOfType<Button>().Where(b => b.enabled && b.interactable && b.gameObject.activeInHierarchy).ToList();
+
+    private static Vector2 Centre(GameObject o) => new(o.transform.position.X, o.transform.position.Y);
+
+    private void Press(Vector2 at)
+    {
+        _input.Pointer.Add(new PointerEvent(PointerAction.Down, at));
+        _input.Pointer.Add(new PointerEvent(PointerAction.Up, at));
+    }
+
+    private void Tap(Vector2 at)
+    {
+        Press(at);
+        Step();
+    }
+
+    private void PressKey(Key key)
+    {
+        _input.KeysPressed.Add(key);
+        Step();
+    }
+
+    private void Step()
+    {
+        var before = _world.Time.timeScale;
+        try
+        {
+            _world.Step(Frame, _input);
+        }
+        catch (Exception e) when (e is not RuleBrokenException)
+        {
+            throw new RuleBrokenException($"the frame threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+        _input.Clear();
+        Frames++;
+        Visited.Add(_world.ActiveScene.name);
+        // A race's finish freezes game time.
+        if (before > 0 && _world.Time.timeScale == 0 && _world.ActiveScene.name == SceneNames.Competition) _finishes++;
+    }
+
+    /// <summary>The rules every state of the game keeps.</summary>
+    private void Check()
+    {
+        foreach (var line in _log.Lines)
+            if (line.Contains("Exception", StringComparison.Ordinal) || line.Contains("error", StringComparison.OrdinalIgnoreCase))
+                throw new RuleBrokenException($"the log says \"{line}\"");
+
+        var s = _store;
+        foreach (var key in s.Keys)
+        {
+            if (key.Length > 1 && key[0] == 'N' && char.IsAsciiDigit(key[1]) && s.GetInt(key) > s.GetInt("D" + key[1..]))
+                throw new RuleBrokenException($"{key} = {s.GetInt(key)} is more than D{key[1..]} = {s.GetInt("D" + key[1..])}");
+        }
+        Rule(s.GetInt(StoredKeys.TotalCorrect) <= s.GetInt(StoredKeys.TotalQuestions), "TotalCorrect is more than TotalQuestions");
+        Rule(s.GetInt(StoredKeys.TotalQuestions) >= _totalQuestions, "TotalQuestions went down");
+        _totalQuestions = s.GetInt(StoredKeys.TotalQuestions);
+        for (var t = 1; t <= 12; t++)
+        {
+            Rule(s.GetFloat(StoredKeys.TableCorrect(t)) <= s.GetFloat(StoredKeys.TableQuestions(t)), $"table {t}: more right than asked");
+            for (var f = 1; f <= 12; f++)
+                Rule(s.GetInt(StoredKeys.FactRight(t, f)) <= s.GetInt(StoredKeys.FactAsked(t, f)), $"{t} x {f}: more right than asked");
+        }
+        foreach (var key in (string[])[StoredKeys.SoundFX, StoredKeys.Musicing])
+            Rule(!s.HasKey(key) || s.GetInt(key) is 0 or 1, $"{key} = {s.GetInt(key)}");
+        Rule(s.GetInt(StoredKeys.MonsterLastSelected) is >= 0 and <= 5, $"monsterLastSelected = {s.GetInt(StoredKeys.MonsterLastSelected)}");
+        for (var m = 0; m < 6; m++)
+            for (var part = 0; part < 3; part++)
+                Rule(s.GetInt(StoredKeys.Outfit(m, part)) is >= 0 and <= 6, $"{StoredKeys.Outfit(m, part)} = {s.GetInt(StoredKeys.Outfit(m, part))}");
+        Rule(!s.HasKey(StoredKeys.SpeedFactor) || s.GetInt(StoredKeys.SpeedFactor) is >= 2 and <= 30, $"speedFactor = {s.GetInt(StoredKeys.SpeedFactor)}");
+        var results = (long)s.GetInt(StoredKeys.WinCount) + s.GetInt(StoredKeys.LoseCount) - _countersAtStart;
+        Rule(results == _finishes, $"winCount + loseCount grew by {results}, but {_finishes} races finished");
+        Rule(GameManager.passedFirstTimeCounter is >= 0 and <= GameManager.QuestionsPerRound,
+            $"the round's first-try count is {GameManager.passedFirstTimeCounter}");
+        Rule(_world.ActiveScene.name == SceneNames.Competition || _world.Time.timeScale == 1f,
+            $"game time runs at {_world.Time.timeScale.ToString(CultureInfo.InvariantCulture)} outside the race");
+    }
+
+    private static void Rule(bool holds, string broken)
+    {
+        if (!holds) throw new RuleBrokenException(broken);
+    }
+
+    /// <summary>A store that knows the keys written to it, so that every day's pair can be checked.</summary>
+    private sealed class KeyedStore(IStore inner) : IStore
+    {
+        private readonly IStore _inner = inner;
+        private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
+        public IEnumerable<string> Keys => _keys;
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public int GetInt(string key) => _inner.GetInt(key);
+        public float GetFloat(string key) => _inner.GetFloat(key);
+        public void SetInt(string key, int value)
+        {
+            _keys.Add(key);
+            _inner.SetInt(key, value);
+        }
+        public void SetFloat(string key, float value)
+        {
+            _keys.Add(key);
+            _inner.SetFloat(key, value);
+        }
+        public void Batch(Action writes) => _inner.Batch(writes);
+    }
+}
+
+/// <summary>One event of the monkey, as it is printed and replayed.</summary>
+public sealed record MonkeyStep(string Kind, string Name, long A = 0, long B = 0)
+{
+    public const string Start = "start in", Tap = "tap", DoubleTap = "double tap", Point = "tap at", Press = "key",
+        RightAnswer = "the right answer", FullScreen = "F11", Wait = "wait";
+
+    public override string ToString() => Kind switch
+    {
+        Start => $"start in \"{Name}\" (world seed {A}, {new DateTime(B):yyyy-MM-dd HH:mm})",
+        Point => $"tap at {A},{B}",
+        Wait => $"wait {A} frames",
+        _ => Name.Length > 0 ? $"{Kind} {Name}" : Kind,
+    };
+}
+
+public sealed class MonkeyFailureException(string message) : Exception(message);
+
+internal sealed class RuleBrokenException(string message) : Exception(message);
