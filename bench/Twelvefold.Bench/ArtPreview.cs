@@ -3,7 +3,7 @@ using Twelvefold.Platform;
 
 namespace Twelvefold.Bench;
 
-/// <summary>Not a benchmark: writes the decoration pictures as PNG files, to look at them.</summary>
+/// <summary>Not a benchmark: writes the decoration and feedback pictures as PNG files, to look at them.</summary>
 internal static class ArtPreview
 {
     public static int Run(string[] args)
@@ -14,6 +14,12 @@ internal static class ArtPreview
                  {
                      ("saucer.png", DecorArt.Saucer, 480, 300),
                      ("sparkle.png", DecorArt.Sparkle, 128, 128),
+                     ("trophy.png", ResultsArt.APlus, 380, 380),
+                     ("medal.png", ResultsArt.A, 380, 380),
+                     ("tick.png", FeedbackArt.Tick, 200, 200),
+                     ("cross.png", FeedbackArt.Cross, 200, 200),
+                     ("cheer.png", FeedbackArt.Cheer, 200, 200),
+                     ("pick-a-table.png", HintArt.PickTable, 300, 240),
                  })
         {
             var path = Path.Combine(dir, name);

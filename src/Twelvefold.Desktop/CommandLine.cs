@@ -8,7 +8,8 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 1600, DefaultHeight = 1000;
 
     public required string DataDir { get; init; }
-    public string Profile { get; init; } = "default";
+    /// <summary>The player to open (created when new); null opens the player who played last.</summary>
+    public string? Profile { get; init; }
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
@@ -49,7 +50,7 @@ internal static class CommandLine
         Usage: twelvefold [options]
 
           --data-dir DIR       folder for profiles and the log (default: ~/.local/share/twelvefold)
-          --profile NAME       player profile: letters, digits, '-' and '_', up to 32 (default: default)
+          --profile NAME       play as this player, added when new (default: who played last)
           --window WxH         window size in pixels (default: 1600x1000)
           --fullscreen         start full screen (F11 switches)
           --mute               no sound
@@ -98,8 +99,8 @@ internal static class CommandLine
                     break;
                 case "--profile":
                     if (!Value(args, ref i, arg, inline, "a profile name", out var profile, ref error)) return Fail(error!);
-                    if (!IsProfileName(profile))
-                        return Fail($"--profile expects letters, digits, '-' or '_' (1 to {MaxProfileLength}), got {Quote(profile)}");
+                    if (!IsProfileName(profile) && Twelvefold.Platform.PlayerNames.Problem(profile) is { } problem)
+                        return Fail($"--profile: {problem} Got {Quote(profile)}");
                     o = o with { Profile = profile };
                     break;
                 case "--window":
@@ -161,7 +162,7 @@ internal static class CommandLine
         return true;
     }
 
-    /// <summary>Profile names become file names, so they may never reach outside the data folder.</summary>
+    /// <summary>The name of a save from before players had names of their own; still accepted.</summary>
     public static bool IsProfileName(string name)
     {
         if (name.Length is 0 or > MaxProfileLength) return false;

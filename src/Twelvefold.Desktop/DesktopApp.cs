@@ -49,25 +49,34 @@ internal sealed class DesktopApp
         using var log = GameLog.Open(_options.DataDir);
         RaylibTrace.Install(log);
 
-        ProfileStore store;
+        DesktopPlayers players;
         try
         {
-            store = ProfileStore.Open(_options.DataDir, _options.Profile, log);
+            players = DesktopPlayers.Open(_options.DataDir, _options.Profile, log);
         }
-        catch (ProfileLockedException)
+        catch (ProfileLockedException e)
         {
-            log.Line($"profile \"{_options.Profile}\" is already open in another Twelvefold window");
+            log.Line($"profile \"{e.Profile}\" is already open in another Twelvefold window");
             var (noticeFont, _, noticeAtlas) = fontTask.GetAwaiter().GetResult();
             SecondCopyNotice.Show(_options, noticeFont, noticeAtlas, log);
             DisplayCheck.Release();
             return ExitCannotRun;
         }
+        catch (PlayerListFullException e)
+        {
+            log.Line(e.Message);
+            DisplayCheck.Release();
+            return ExitCannotRun;
+        }
 
-        var saveLocation = store.FilePath is { } file ? ShortPath(file)
-            : store.ReadOnlyPath is { } shown ? $"nowhere: {ShortPath(shown)} can only be read (see the log)"
+        static string Where(ProfileStore save) =>
+            save.FilePath is { } file ? ShortPath(file)
+            : save.ReadOnlyPath is { } shown ? $"nowhere: {ShortPath(shown)} can only be read (see the log)"
             : "nowhere: this folder cannot be written (see the log)";
+        var store = players.Store;
+        var saveFiles = new DesktopSaveFiles(players, _options.DataDir, DesktopSaveFiles.DocumentsFolder(), log, () => DateTime.Now);
 
-        using (store)
+        using (players)
         {
             using var signals = StopOnSignals();
             var audio = RaylibAudio.Open(log, _options.Mute);
@@ -81,10 +90,14 @@ internal sealed class DesktopApp
                     Clock = new SystemClock(),
                     Log = log,
                     RatePrompt = new DesktopRatePrompt(),
+                    Players = players,
+                    SaveFiles = saveFiles,
                     Audio = audio,
                     Quit = () => _stopRequested = true,
-                    SaveLocation = saveLocation,
+                    SaveLocation = Where(players.Save),
                 });
+                // Another player's save: the About panel of the reloaded menu names its file.
+                players.Switched += save => world.Services.SaveLocation = Where(save);
                 world.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
                 soundTask.GetAwaiter().GetResult();
                 TwelvefoldGame.BeginRun(world);

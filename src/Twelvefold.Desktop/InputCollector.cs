@@ -40,6 +40,8 @@ internal sealed class InputCollector
             if (key == (int)KeyboardKey.F11) ToggleFullscreen = true;
             else if (Map((KeyboardKey)key) is var k and not Key.None) _input.KeysPressed.Add(k);
         }
+        for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+            if (ch is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) _input.Typed.Append(char.ConvertFromUtf32(ch));
     }
 
     /// <summary>Hands the collected input to a frame; call Clear after the frame.</summary>
@@ -59,6 +61,7 @@ internal sealed class InputCollector
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Left => Key.Left,
         KeyboardKey.Right => Key.Right,
+        KeyboardKey.Backspace => Key.Backspace,
         _ => Key.None,
     };
 

@@ -12,7 +12,9 @@ public sealed class HeadlessHost
 
     public HeadlessHost(SceneCatalog catalog, IStore? store = null, int seed = 1, DateTime? now = null, string saveLocation = "this computer")
     {
-        Store = store ?? new MemoryStore();
+        var save = new SwitchableStore(store ?? new MemoryStore());
+        Store = save;
+        Players = new MemoryPlayers(save, "Player 1");
         Clock = new FixedClock(now ?? new DateTime(2024, 3, 5, 10, 0, 0));
         Random = new SeededRandom(seed);
         World = new World(catalog, new WorldServices
@@ -23,12 +25,17 @@ public sealed class HeadlessHost
             Log = Log,
             RatePrompt = RatePrompt,
             Audio = Audio,
+            Players = Players,
+            SaveFiles = SaveFiles,
             SaveLocation = saveLocation,
         });
     }
 
     public World World { get; }
+    /// <summary>The current player's save.</summary>
     public IStore Store { get; }
+    public MemoryPlayers Players { get; }
+    public MemorySaveFiles SaveFiles { get; } = new();
     public FixedClock Clock { get; }
     public SeededRandom Random { get; }
     public MemoryLog Log { get; } = new();
@@ -79,6 +86,28 @@ public sealed class HeadlessHost
     {
         _input.Pointer.Add(new PointerEvent(PointerAction.Down, world));
         _input.Pointer.Add(new PointerEvent(PointerAction.Up, world));
+        Step();
+    }
+
+    /// <summary>Holds the pointer down on the named object; Release lets go.</summary>
+    public void Press(string objectName)
+    {
+        var p = Find(objectName).transform.position;
+        _input.Pointer.Add(new PointerEvent(PointerAction.Down, new Vector2(p.X, p.Y)));
+        Step();
+    }
+
+    public void Release(string objectName)
+    {
+        var p = Find(objectName).transform.position;
+        _input.Pointer.Add(new PointerEvent(PointerAction.Up, new Vector2(p.X, p.Y)));
+        Step();
+    }
+
+    /// <summary>Types text on the keyboard during the next frame.</summary>
+    public void Type(string text)
+    {
+        _input.Typed.Append(text);
         Step();
     }
 

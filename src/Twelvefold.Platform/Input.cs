@@ -14,6 +14,7 @@ public enum Key
     Enter,
     Left,
     Right,
+    Backspace,
 }
 
 public enum PointerAction
@@ -30,12 +31,15 @@ public sealed class FrameInput
 {
     public List<PointerEvent> Pointer { get; } = [];
     public List<Key> KeysPressed { get; } = [];
+    /// <summary>Text typed on the keyboard this frame, in any language.</summary>
+    public System.Text.StringBuilder Typed { get; } = new();
 
-    public bool IsEmpty => Pointer.Count == 0 && KeysPressed.Count == 0;
+    public bool IsEmpty => Pointer.Count == 0 && KeysPressed.Count == 0 && Typed.Length == 0;
 
     public void Clear()
     {
         Pointer.Clear();
         KeysPressed.Clear();
+        Typed.Clear();
     }
 }

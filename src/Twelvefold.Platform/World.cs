@@ -11,10 +11,14 @@ public sealed class WorldServices
     public ILog Log { get; init; } = new MemoryLog();
     public IRatePrompt RatePrompt { get; init; } = new CountingRatePrompt();
     public IAudioOutput Audio { get; init; } = new RecordingAudio();
+    /// <summary>The players of this computer; by default one, kept in memory with the store above.</summary>
+    public IPlayers? Players { get; init; }
+    /// <summary>Export, backup and restore of the current player's save; null where the host has none.</summary>
+    public ISaveFiles? SaveFiles { get; init; }
     /// <summary>Ends the application; the backend closes its window.</summary>
     public Action Quit { get; init; } = () => { };
-    /// <summary>Where the player's progress is kept, in words a grown-up can follow; the host knows.</summary>
-    public string SaveLocation { get; init; } = "this computer";
+    /// <summary>Where the player's progress is kept, in words a grown-up can follow; the host knows, and changes it when another player's save opens.</summary>
+    public string SaveLocation { get; set; } = "this computer";
 }
 
 /// <summary>
@@ -223,6 +227,7 @@ public sealed class World
 
         if (Time.timeScale > 0) Physics.Step();
 
+        Input = input ?? NoInput;
         if (input is not null && !input.IsEmpty) Dispatch(input);
 
         var count = _components.Count;
@@ -257,6 +262,10 @@ public sealed class World
         if (_destroyedSinceCompact) Compact();
     }
 
+    private static readonly FrameInput NoInput = new();
+
+    /// <summary>This frame's input, for the few components that read typing.</summary>
+    public FrameInput Input { get; private set; } = NoInput;
     /// <summary>Bodies and trigger areas; stepped before taps and Update while time runs.</summary>
     public Physics2D Physics { get; } = new();
 

@@ -8,7 +8,7 @@ namespace Twelvefold.Desktop.Store;
 /// One player's stored keys, kept in a SQLite file and read from an in-memory copy. No fault of the
 /// file or its folder stops the game: it is logged once and the store carries on in memory.
 /// </summary>
-public sealed class ProfileStore : IStore, IDisposable
+public sealed partial class ProfileStore : IStore, IDisposable
 {
     private readonly record struct Value(bool IsFloat, int Int, float Float);
 

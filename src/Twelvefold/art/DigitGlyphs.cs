@@ -50,6 +50,26 @@ public static class DigitGlyphs
         _ => throw new ArgumentOutOfRangeException(nameof(digit), digit, "A digit is 0 to 9."),
     };
 
+    /// <summary>
+    /// Draws a digit in pale greys with a white shine, for a tint to colour: the digits of one
+    /// number then share one colour.
+    /// </summary>
+    public static void DrawPale(ICanvas c, int digit)
+    {
+        var sk = Of(digit);
+        var rim = sk.Outline(Pen + 2 * Rim);
+        c.Save();
+        c.Translate(0, Drop);
+        c.Fill(rim, Palette.InkShadow);
+        c.Restore();
+        c.Fill(rim, Palette.Ink);
+        c.FillGradient(sk.Outline(Pen), Color.White, new Color(0.78f, 0.78f, 0.78f));
+        c.Save();
+        c.Translate(-Pen * 0.16f, -Pen * 0.16f);
+        c.Fill(sk.Outline(Pen * 0.26f), Color.White);
+        c.Restore();
+    }
+
     /// <summary>Draws a digit in its colour, filling the 120 x 160 box.</summary>
     public static void Draw(ICanvas c, int digit) =>
         Sticker.Draw(c, Of(digit), Palette.DigitColors[digit], Pen, Rim, Drop);

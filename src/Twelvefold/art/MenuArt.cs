@@ -76,6 +76,7 @@ public static class MenuArt
     public static readonly Sprite AboutButton = RoundButton("aboutButton", Palette.Cream, DrawInfo);
     public static readonly Sprite QuitButton = RoundButton("quitButton", Palette.Cream, DrawDoor);
     public static readonly Sprite CloseButton = RoundButton("closeButton", Palette.Raspberry, DrawCross);
+    public static readonly Sprite DoorIcon = Icon("iconDoor", DrawDoor);
 
     /// <summary>The "NEW!" ribbon over the new-features button.</summary>
     public static readonly Sprite Ribbon = new("newRibbon", 230, 96, c =>
@@ -106,7 +107,8 @@ public static class MenuArt
     public static readonly Sprite SettingsFrame = PanelFrame("settingsFrame", 1000, 660, Palette.Grape);
     public static readonly Sprite TutorialFrame = PanelFrame("tutorialFrame", 1400, 900, Ocean);
     public static readonly Sprite FeaturesFrame = PanelFrame("featuresFrame", 1300, 880, Palette.Tangerine);
-    public static readonly Sprite AboutFrame = PanelFrame("aboutFrame", 1100, 720, Palette.Grass);
+    public static readonly Sprite AboutFrame = PanelFrame("aboutFrame", 1200, 880, Palette.Grass);
+    public static readonly Sprite QuitFrame = PanelFrame("quitFrame", 960, 560, Palette.Tangerine);
 
     /// <summary>Three dots under each new-features page, that page's own dot filled; index 0 is page 1.</summary>
     public static readonly Sprite[] PageDots = [Dots(1), Dots(2), Dots(3)];
@@ -148,7 +150,7 @@ public static class MenuArt
     [
         Backdrop, TitlePlate, Dim, PlayFace, RaceFace, DressFace, CalendarFace, ScoresFace, HelpFace, NewsFace, OkFace, BackFace,
         PlayIcon, CarIcon, ShirtIcon, CalendarIcon, ReportIcon, HelpIcon, StarIcon, NextIcon, BackIcon,
-        SettingsButton, AboutButton, QuitButton, CloseButton, Ribbon, SettingsFrame, TutorialFrame, FeaturesFrame, AboutFrame,
+        SettingsButton, AboutButton, QuitButton, CloseButton, DoorIcon, Ribbon, SettingsFrame, TutorialFrame, FeaturesFrame, AboutFrame, QuitFrame,
         .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff,
         TutorialTables, TutorialAnswer, TutorialStar, TutorialKeys, FeatureTables, FeatureRace, FeatureMonsters,
     ];
@@ -592,15 +594,17 @@ public static class MenuArt
     private static void DrawFeatureRace(ICanvas c)
     {
         PictureCard(c, FeatureWidth, FeatureHeight, Color.Hex(0x9FE0FA));
-        c.Fill(new Shape().Rect(6, 170, 548, 50), Palette.Grass);
-        c.Rect(6, 210, 548, 120, Line.Lighter(0.3f));
-        c.Rect(6, 210, 548, 8, Palette.Cream);
-        for (var x = 20f; x < 520; x += 90) c.RoundRect(x, 265, 50, 10, 5, Palette.Cream);
-        // The finish flag on the right.
-        c.Rect(486, 90, 10, 140, Line);
+        // The road runs into the card's rounded bottom corners, so no sky shows under it.
+        c.RoundRect(6, 200, 548, 134, 20, Line.Lighter(0.3f));
+        c.Rect(6, 170, 548, 44, Palette.Grass);
+        c.Rect(6, 212, 548, 8, Palette.Cream);
+        // Lane dashes low on the road, clear of the speed lines behind the car.
+        for (var x = 20f; x < 520; x += 90) c.RoundRect(x, 306, 50, 10, 5, Palette.Cream);
+        // The finish flag on the right, inside the card's rim.
+        c.Rect(470, 90, 10, 140, Line);
         for (var row = 0; row < 4; row++)
             for (var col = 0; col < 5; col++)
-                c.Rect(496 + col * 11, 92 + row * 11, 11, 11, (row + col) % 2 == 0 ? Line : Color.White);
+                c.Rect(480 + col * 11, 92 + row * 11, 11, 11, (row + col) % 2 == 0 ? Line : Color.White);
         // The opponent behind, the player ahead with speed lines.
         IconAt(c, cc => DrawCarColoured(cc, Ocean), 60, 150, 120);
         for (var i = 0; i < 3; i++) c.RoundRect(250 - i * 22, 236 + i * 20, 56, 9, 4, Color.White);

@@ -16,6 +16,13 @@ public static class PracticeArt
     public static readonly Sprite[] Digits = Enumerable.Range(0, 10)
         .Select(d => new Sprite($"digit{d}", DigitWidth, DigitHeight, c => DigitGlyphs.Draw(c, d))).ToArray();
 
+    /// <summary>The digits of the question's factors: pale, so that a factor's tint gives both its digits one colour.</summary>
+    public static readonly Sprite[] FactorDigits = Enumerable.Range(0, 10)
+        .Select(d => new Sprite($"factorDigit{d}", DigitWidth, DigitHeight, c => DigitGlyphs.DrawPale(c, d))).ToArray();
+
+    /// <summary>Tints of the left and the right factor.</summary>
+    public static readonly Color LeftFactor = Palette.Orange, RightFactor = Palette.Bubblegum;
+
     /// <summary>An answer button: pale, so the green and red tints read clearly.</summary>
     public static readonly Sprite AnswerButton = new("answerButton", AnswerWidth, AnswerHeight, DrawAnswerButton);
 
@@ -37,7 +44,7 @@ public static class PracticeArt
 
     /// <summary>Every picture of the practice screen, for warming the texture cache.</summary>
     public static IEnumerable<Sprite> All =>
-        Digits.Concat([AnswerButton, TimesSign, Backdrop, CounterPanel, StarIcon, FirstTryIcon, QuestionIcon]);
+        Digits.Concat(FactorDigits).Concat([AnswerButton, TimesSign, Backdrop, CounterPanel, StarIcon, FirstTryIcon, QuestionIcon]);
 
     private static void DrawAnswerButton(ICanvas c)
     {

@@ -45,8 +45,9 @@ public static class ResultsArt
     /// <summary>A+: a golden trophy.</summary>
     public static readonly Sprite APlus = new("badgeAPlus", BadgeSize, BadgeSize, c =>
     {
-        c.Circle(190, 176, 186, Palette.Sunshine.WithAlpha(0.22f));
-        c.Circle(190, 176, 150, Palette.Sunshine.WithAlpha(0.3f));
+        // The glow stays inside the picture, so no edge of it is cut off straight.
+        c.Circle(190, 190, 184, Palette.Sunshine.WithAlpha(0.22f));
+        c.Circle(190, 186, 150, Palette.Sunshine.WithAlpha(0.3f));
         TablesArt.Sprinkles(c, BadgeSize, BadgeSize, 3, Color.White.WithAlpha(0.9f), 9);
         // Handles behind the cup.
         c.Fill(new Shape().StrokeArc(100, 122, 46, 90, 270, 24), Palette.Ink);
@@ -85,10 +86,10 @@ public static class ResultsArt
     /// <summary>A: a medal with a silver rim and a gold face on a two-coloured ribbon.</summary>
     public static readonly Sprite A = new("badgeA", BadgeSize, BadgeSize, c =>
     {
-        OutlinedPolygon(c, Ribbon, new(292, 6), new(226, 6), new(150, 196), new(212, 214));
-        OutlinedPolygon(c, Palette.Raspberry, new(88, 6), new(154, 6), new(230, 196), new(168, 214));
-        c.Fill(new Shape().Line(110, 12, 182, 192, 8), Color.White.WithAlpha(0.35f));
-        const float cx = 190, cy = 248;
+        OutlinedPolygon(c, Ribbon, new(292, 16), new(226, 16), new(150, 196), new(212, 214));
+        OutlinedPolygon(c, Palette.Raspberry, new(88, 16), new(154, 16), new(230, 196), new(168, 214));
+        c.Fill(new Shape().Line(110, 22, 182, 192, 8), Color.White.WithAlpha(0.35f));
+        const float cx = 190, cy = 238;
         c.Circle(cx, cy + 8, 124, Palette.Ink.WithAlpha(0.25f));
         c.Circle(cx, cy, 124, Palette.Ink);
         c.FillGradient(new Shape().Circle(cx, cy, 115), SilverTop, SilverBottom);

@@ -93,20 +93,6 @@ public static class TablesArt
         c.FillGradient(new Shape().RoundRect(12, 12, 928, 516, 38), Palette.Cream, Color.Hex(0xFFE9C2));
     });
 
-    /// <summary>A friendly face that asks the player to pick a table.</summary>
-    public static readonly Sprite WarningFace = new("warningFace", 160, 160, c =>
-    {
-        c.Circle(80, 80, 76, Palette.Ink);
-        c.FillGradient(new Shape().Circle(80, 80, 67), Palette.Sunshine.Lighter(0.3f), Palette.Sunshine);
-        c.Ellipse(56, 66, 9, 13, Palette.Ink);
-        c.Ellipse(104, 66, 9, 13, Palette.Ink);
-        c.Circle(59, 61, 3.5f, Color.White);
-        c.Circle(107, 61, 3.5f, Color.White);
-        c.Fill(new Shape().StrokeArc(80, 92, 26, 20, 160, 9), Palette.Ink);
-        c.Ellipse(40, 98, 11, 7, Palette.Raspberry.WithAlpha(0.5f));
-        c.Ellipse(120, 98, 11, 7, Palette.Raspberry.WithAlpha(0.5f));
-    });
-
     public static readonly Sprite OkButton = new("okButton", 280, 120, c =>
         Pill(c, 280, 120, Palette.Grass.Lighter(0.25f), Palette.Grass.Darker(0.2f)));
 

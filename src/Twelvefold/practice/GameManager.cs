@@ -41,6 +41,8 @@ public sealed class GameManager : Component
     private int placeCorrectAnswer;
     private readonly float revealScore = 0.15f;
     private bool passedFirstTime;
+    // The questions of a tricky-facts round, one per question; null in an ordinary round.
+    private IReadOnlyList<Fact>? plannedFacts;
 
     // Set by a right tap until the next question is shown, so a second tap during the
     // pause neither counts again nor starts another pause.
@@ -82,6 +84,7 @@ public sealed class GameManager : Component
         if (scene == SceneNames.PracticeIndex)
         {
             passedFirstTimeCounter = 0;
+            plannedFacts = TrickyFacts.TakePlan();
             if (resultsStarsText is not null)
                 resultsStarsText.text = World.Store.GetInt(StoredKeys.StarAward).ToString(CultureInfo.InvariantCulture);
         }
@@ -117,8 +120,16 @@ public sealed class GameManager : Component
 
     public void QuestionLine()
     {
-        firstNumber = numberOne[World.Random.Range(0, numberOne.Count)];
-        secondNumber = World.Random.Range(1, 13);
+        if (plannedFacts is { Count: > 0 } plan)
+        {
+            var fact = plan[Math.Clamp(sumCounter - 1, 0, plan.Count - 1)];
+            (firstNumber, secondNumber) = (fact.Table, fact.Factor);
+        }
+        else
+        {
+            firstNumber = numberOne[World.Random.Range(0, numberOne.Count)];
+            secondNumber = World.Random.Range(1, 13);
+        }
         correctAnswer = firstNumber * secondNumber;
 
         if (World.Random.Range(0, 2) == 0)

@@ -56,6 +56,7 @@ public sealed class resultsScript : Component
             Add(theDateDenominator, GameManager.QuestionsPerRound);
             Add(StoredKeys.TotalCorrect, p);
             Add(StoredKeys.TotalQuestions, GameManager.QuestionsPerRound);
+            DailyRecord.Add(World.Store, today, p, GameManager.QuestionsPerRound);
         });
     }
 

@@ -64,7 +64,7 @@ public static class MainMenuScene
         var play = LabelledButton(w, "PlayButton", menu, MenuArt.PlayFace, MenuArt.PlayIcon, "PLAY", 0, 215, 460, 200, level.NextLevel, 100);
         play.hotkey = Key.Enter;
         var race = LabelledButton(w, "CompetitionButton", menu, MenuArt.RaceFace, MenuArt.CarIcon, "Race", -545, 215, 400, 180, level.competitionPage, 64);
-        LabelledButton(w, "WardrobeButton", menu, MenuArt.DressFace, MenuArt.ShirtIcon, "Dress up", 545, 215, 400, 180, clothes.openClothesScreen, 50);
+        LabelledButton(w, "WardrobeButton", menu, MenuArt.DressFace, MenuArt.ShirtIcon, "Dress up", 545, 215, 400, 180, clothes.openClothesScreen, 60);
 
         var calendar = StackedButton(w, "CalendarButton", menu, MenuArt.CalendarFace, MenuArt.CalendarIcon, "Calendar", -570, -40, level.calendarScreen);
         StackedButton(w, "ReportCardButton", menu, MenuArt.ScoresFace, MenuArt.ReportIcon, "Scores", -190, -40, level.reportCard);
@@ -75,7 +75,8 @@ public static class MainMenuScene
         banner.transform.localRotation = -10;
         Label(w, "NewFeaturesBannerText", banner, "NEW!", 0, 6, 170, 60, 48, Color.White).outline = LabelOutline;
 
-        ButtonWith(w, "QuitButton", menu, MenuArt.QuitButton, -720, 425, 130, 130, level.quitGame);
+        var quit = Node(w, "QuitConfirm", null, 0, 0).AddComponent<QuitConfirm>();
+        ButtonWith(w, "QuitButton", menu, MenuArt.QuitButton, -720, 425, 130, 130, quit.askToQuit);
         ButtonWith(w, "AboutButton", menu, MenuArt.AboutButton, 590, 425, 130, 130, market.openMarket);
         ButtonWith(w, "SettingsButton", menu, MenuArt.SettingsButton, 720, 425, 130, 130, level.settingsMenu);
 
@@ -99,9 +100,18 @@ public static class MainMenuScene
         BuildTutorial(w, overlays, level);
         BuildAbout(w, overlays, market);
         RecordsPanelBuilder.Build(w, panels, level);
+        BuildQuitConfirm(w, overlays, level, quit);
+        PlayersBuilder.Build(w, menu, overlays);
 
         hotkeys.playButton = play;
         hotkeys.panelLayers = [panels, overlays];
+
+        // Nothing of the menu shows through or round a panel: the sparkles go while any panel is
+        // open, and the wardrobe, which fills the screen, hides the menu it covers.
+        var cover = Node(w, "PanelCover", null, 0, 0).AddComponent<PanelCover>();
+        cover.panelLayers = [panels, overlays];
+        cover.decorations = [sparkles.gameObject];
+        cover.fullCovers = [(clothes.clothesScreen!, [menu])];
     }
 
     /// <summary>A wide button with its icon on the left and its label beside it.</summary>
@@ -124,7 +134,7 @@ public static class MainMenuScene
     {
         var button = ButtonWith(w, name, parent, face, x, y, 360, 170, onClick);
         Picture(w, name + "Icon", button.gameObject, icon, 0, 38, 72, 72);
-        var label = Label(w, name + "Label", button.gameObject, text, 0, -36, 330, 56, 48, labelColour ?? Color.White);
+        var label = Label(w, name + "Label", button.gameObject, text, 0, -36, 330, 64, 56, labelColour ?? Color.White);
         if (labelColour is null) label.outline = LabelOutline;
         return button;
     }
@@ -135,7 +145,7 @@ public static class MainMenuScene
         var panel = Picture(w, name, parent, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
         Picture(w, name + "Frame", panel, frame, 0, 0, width, height);
         var bandCentre = height / 2 - 77;
-        Label(w, name + "Header", panel, header, 0, bandCentre, width - 300, 90, 72, Color.White).outline = LabelOutline;
+        Label(w, name + "Header", panel, header, 0, bandCentre, width - 300, 100, 84, Color.White).outline = LabelOutline;
         return panel;
     }
 
@@ -149,7 +159,7 @@ public static class MainMenuScene
     private static Button TextButton(World w, string name, GameObject parent, Sprite face, string text, float x, float y, float width, Action onClick, Key key)
     {
         var button = ButtonWith(w, name, parent, face, x, y, width, 110, onClick, key);
-        Label(w, name + "Label", button.gameObject, text, 0, 5, width - 40, 70, 52, Color.White).outline = LabelOutline;
+        Label(w, name + "Label", button.gameObject, text, 0, 5, width - 40, 80, 64, Color.White).outline = LabelOutline;
         return button;
     }
 
@@ -160,11 +170,12 @@ public static class MainMenuScene
         CloseButton(w, "SettingsClose", panel, fw, fh, level.closeSettings);
 
         var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, level.music);
-        Label(w, "MusicSwitchLabel", panel, "Music", -200, -135, 300, 70, 56, Palette.Ink);
+        Label(w, "MusicSwitchLabel", panel, "Music", -200, -140, 340, 90, 72, Palette.Ink);
         var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 200, 20, 220, 220, level.soundEff);
-        Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -135, 300, 70, 56, Palette.Ink);
+        Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -140, 340, 90, 72, Palette.Ink);
         TextButton(w, "SettingsDone", panel, MenuArt.OkFace, "Done", 0, -245, 320, level.closeSettings, Key.Enter);
 
+        GrownUpsBuilder.Build(w, panel, parent);
         level.settingsMenuObj = panel;
         level.musicControl = music.gameObject;
         level.sound = effects.gameObject;
@@ -191,8 +202,8 @@ public static class MainMenuScene
         for (var i = 0; i < steps.Length; i++)
         {
             var y = 215 - i * 145;
-            Picture(w, $"TutorialPicture{i + 1}", panel, steps[i].picture, -500, y, 220, 132);
-            Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 150, y, 1000, 80, 48, Palette.Ink, TextAlign.Left);
+            Picture(w, $"TutorialPicture{i + 1}", panel, steps[i].picture, -530, y, 220, 132);
+            Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 150, y, 1060, 100, 70, Palette.Ink, TextAlign.Left);
         }
         TextButton(w, "TutorialDone", panel, MenuArt.OkFace, "Got it!", 0, -360, 320, level.tutorialClose, Key.Enter);
 
@@ -205,14 +216,14 @@ public static class MainMenuScene
         const float fw = 1300, fh = 880;
         Picture(w, "UpdateScreenBackdrop", container, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
         Picture(w, "UpdateScreenFrame", container, MenuArt.FeaturesFrame, 0, 0, fw, fh);
-        Label(w, "UpdateScreenHeader", container, "What's in Twelvefold?", 0, fh / 2 - 77, fw - 300, 90, 64, Color.White).outline = LabelOutline;
+        Label(w, "UpdateScreenHeader", container, "What's in Twelvefold?", 0, fh / 2 - 77, fw - 300, 100, 80, Color.White).outline = LabelOutline;
         CloseButton(w, "UpdateScreenClose", container, fw, fh, close);
 
         (Sprite picture, string headline, string text)[] pages =
         [
             (MenuArt.FeatureTables, "Practise any table", "Choose any tables from 1 to 12."),
-            (MenuArt.FeatureRace, "Race your car!", "Beat a clever opponent with right answers."),
-            (MenuArt.FeatureMonsters, "Dress up six monsters", "See your calendar and report card too."),
+            (MenuArt.FeatureRace, "Race your car!", "Right answers make your car go!"),
+            (MenuArt.FeatureMonsters, "Dress up six monsters", "See your calendar and scores too."),
         ];
         Action[] show = [level.showPageOne, level.showPageTwo, level.showPageThree];
         var made = new GameObject[3];
@@ -220,8 +231,8 @@ public static class MainMenuScene
         {
             var page = Node(w, $"Page_{i + 1}", container, 0, 0, fw, fh);
             Picture(w, $"Page{i + 1}Picture", page, pages[i].picture, 0, 105, 560, 340);
-            Label(w, $"Page{i + 1}Headline", page, pages[i].headline, 0, -120, 1100, 80, 60, Palette.Raspberry).outline = LabelOutline;
-            Label(w, $"Page{i + 1}Text", page, pages[i].text, 0, -190, 1200, 60, 44, Palette.Ink);
+            Label(w, $"Page{i + 1}Headline", page, pages[i].headline, 0, -118, 1100, 90, 72, Palette.Raspberry).outline = LabelOutline;
+            Label(w, $"Page{i + 1}Text", page, pages[i].text, 0, -198, 1220, 80, 72, Palette.Ink);
             Picture(w, $"Page{i + 1}Dots", page, MenuArt.PageDots[i], 0, -265, 180, 50);
             if (i > 0) ArrowButton(w, $"Page{i + 1}Back", page, MenuArt.BackFace, MenuArt.BackIcon, "Back", -420, show[i - 1], Key.None, iconFirst: true);
             if (i < 2) ArrowButton(w, $"Page{i + 1}Next", page, MenuArt.OkFace, MenuArt.NextIcon, "Next", 420, show[i + 1], Key.Enter, iconFirst: false);
@@ -237,23 +248,42 @@ public static class MainMenuScene
         var button = ButtonWith(w, name, parent, face, x, -330, 300, 110, onClick, key);
         var iconX = iconFirst ? -95 : 95;
         Picture(w, name + "Icon", button.gameObject, icon, iconX, 5, 70, 70);
-        Label(w, name + "Label", button.gameObject, text, -iconX * 0.35f, 5, 180, 70, 52, Color.White).outline = LabelOutline;
+        Label(w, name + "Label", button.gameObject, text, -iconX * 0.35f, 5, 180, 80, 64, Color.White).outline = LabelOutline;
+    }
+
+    /// <summary>"Leave the game?": staying is the green choice, and what Esc does.</summary>
+    private static void BuildQuitConfirm(World w, GameObject parent, LevelManager level, QuitConfirm quit)
+    {
+        const float fw = 960, fh = 560;
+        var panel = Panel(w, "QuitPanel", parent, MenuArt.QuitFrame, fw, fh, "Leave the game?");
+        Picture(w, "QuitPicture", panel, MenuArt.DoorIcon, 0, 40, 200, 200);
+        var stay = ButtonWith(w, "QuitStay", panel, MenuArt.OkFace, -190, -160, 320, 120, quit.stay, Key.Escape);
+        Label(w, "QuitStayLabel", stay.gameObject, "Stay", 0, 5, 280, 70, 60, Color.White).outline = LabelOutline;
+        var leave = ButtonWith(w, "QuitLeave", panel, MenuArt.ScoresFace, 190, -160, 320, 120, quit.leave);
+        Picture(w, "QuitLeaveIcon", leave.gameObject, MenuArt.DoorIcon, -95, 5, 76, 76);
+        Label(w, "QuitLeaveLabel", leave.gameObject, "Leave", 35, 5, 200, 70, 60, Color.White).outline = LabelOutline;
+        quit.panel = panel;
+        quit.level = level;
+        panel.SetActive(false);
     }
 
     private static void BuildAbout(World w, GameObject parent, marketingManager market)
     {
-        const float fw = 1100, fh = 720;
+        const float fw = 1200, fh = 880, body = 72, small = 60, lineW = 1080;
         var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, fw, fh, "About");
         CloseButton(w, "AboutClose", panel, fw, fh, market.closeMarket);
 
-        Label(w, "AboutTitle", panel, TwelvefoldGame.Title, 0, 150, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;
-        Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 80, 900, 60, 48, Palette.Ink);
-        Label(w, "AboutSavedLabel", panel, "Where your progress is kept:", 0, 25, 1000, 50, 40, Palette.Ink);
-        Label(w, "AboutSaveLocation", panel, w.Services.SaveLocation, 0, -20, 1000, 50, 40, Palette.Grape);
-        Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -80, 1000, 44, 36, Palette.Ink);
-        Label(w, "AboutCredits2", panel, "Every picture and sound is drawn", 0, -122, 1000, 44, 36, Palette.Ink);
-        Label(w, "AboutCredits3", panel, "and played by the game's own code.", 0, -164, 1000, 44, 36, Palette.Ink);
-        TextButton(w, "AboutDone", panel, MenuArt.OkFace, "OK", 0, -270, 320, market.closeMarket, Key.Enter);
+        Label(w, "AboutTitle", panel, TwelvefoldGame.Title, 0, 246, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;
+        Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 168, lineW, 70, small, Palette.Ink);
+        Label(w, "AboutSavedLabel", panel, "Your progress is kept in:", 0, 95, lineW, 76, body, Palette.Ink);
+        // A long save path is shortened in the middle, so it always fits inside the frame.
+        var path = TextFit.ShortenMiddle(w.Services.SaveLocation, TextFit.Budget(lineW, small));
+        Label(w, "AboutSaveLocation", panel, path, 0, 27, lineW, 70, small, Palette.Grape);
+        // Short lines, so they fit in a wider fallback font too.
+        Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -50, lineW, 76, body, Palette.Ink);
+        Label(w, "AboutCredits2", panel, "Every picture and sound is", 0, -125, lineW, 76, body, Palette.Ink);
+        Label(w, "AboutCredits3", panel, "made by the game's own code.", 0, -200, lineW, 76, body, Palette.Ink);
+        TextButton(w, "AboutDone", panel, MenuArt.OkFace, "OK", 0, -330, 320, market.closeMarket, Key.Enter);
 
         market.downloadGameScreen = panel;
         panel.SetActive(false);

@@ -26,13 +26,13 @@ public static class PracticeScene
         saucer.gameObject.AddComponent<dot>();
 
         var game = Node(w, "GameManager", null, 0, 0).AddComponent<GameManager>();
-        game.numbers = PracticeArt.Digits;
+        game.numbers = PracticeArt.FactorDigits;
 
         // A way home (Esc too), then the counters along the top: question number, first-try
         // count, stars; each with its icon.
         var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
         ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 420, 120, 120, levels.homePage, Key.Escape);
-        const float panelW = 380, panelH = 120, panelY = 420, counterFont = 64;
+        const float panelW = 380, panelH = 120, panelY = 420, counterFont = 76;
         float[] panelX = [-440, 60, 560];
         Counter("Question", panelX[0], PracticeArt.QuestionIcon);
         Counter("FirstTry", panelX[1], PracticeArt.FirstTryIcon);
@@ -47,11 +47,15 @@ public static class PracticeScene
             Picture(w, name + "Icon", root, icon, x - panelW / 2 + 62, panelY, 88, 88);
         }
 
-        // The question: slots 0 and 1 (left factor), the sign, slots 2 and 3 (right factor).
+        // The question: slots 0 and 1 (left factor), the sign, slots 2 and 3 (right factor). The two
+        // digits of a factor sit close and share their factor's colour, so 12 reads as one number.
         const float slotW = 150, slotH = 200, qy = 110;
-        float[] slotX = [-390, -235, 235, 390];
+        float[] slotX = [-353, -235, 235, 353];
         for (var s = 0; s < 4; s++)
-            game.theSums[s] = Picture(w, $"Sum{s}", root, PracticeArt.Digits[0], slotX[s], qy, slotW, slotH);
+        {
+            game.theSums[s] = Picture(w, $"Sum{s}", root, PracticeArt.FactorDigits[0], slotX[s], qy, slotW, slotH);
+            game.theSums[s].color = s < 2 ? PracticeArt.LeftFactor : PracticeArt.RightFactor;
+        }
         Picture(w, "TimesSign", root, PracticeArt.TimesSign, 0, qy, 130, 130);
 
         // Three monsters in their outfits stand on the hill beside the question, clear of the answers.
@@ -67,8 +71,10 @@ public static class PracticeScene
         {
             var x = -555 + j * 370;
             buttons[j] = ButtonWith(w, $"Answer{j + 1}", root, PracticeArt.AnswerButton, x, -300, 330, 165, handlers[j], keys[j]);
-            game.AnswerOptions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 0, 300, 150, 96, Palette.Ink);
+            game.AnswerOptions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 0, 300, 150, 96, FeedbackArt.CaptionInk);
+            game.AnswerOptions[j].outline = FeedbackArt.CaptionRing;
         }
         (game.button1, game.button2, game.button3, game.button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
+        AnswerFeedbackBuilder.Build(w, root, buttons);
     }
 }

@@ -40,7 +40,7 @@ public static class RoundResultsScene
 
         Picture(w, "ScorePlate", root, ResultsArt.ScorePlate, -280, 20, 340, 340);
         results.resultsText = Label(w, "ResultsText", root, "0", -280, 28, 300, 220, 180, Palette.Ink);
-        TableSelectionScene.Outlined(Label(w, "OutOfTwenty", root, "OUT OF 20", -280, -185, 300, 70, 52, Color.White));
+        TableSelectionScene.Outlined(Label(w, "OutOfTwenty", root, "OUT OF 20", -280, -185, 340, 76, 60, Color.White));
 
         // The four grades share one place beside the score; only one is ever shown.
         const float badgeX = 280, badgeY = 10, badgeSize = 340;

@@ -47,7 +47,7 @@ public static class TableSelectionScene
         }
 
         var selectAll = ButtonWith(w, "SelectAllButton", root, TablesArt.SelectAllButton, 0, -165, 700, 110, controller.allTables);
-        controller.selectAllTables = Outlined(Label(w, "SelectAllText", selectAll.gameObject, tablesSelected.SelectAllCaption, 0, 4, 640, 90, 52, Color.White));
+        controller.selectAllTables = Outlined(Label(w, "SelectAllText", selectAll.gameObject, tablesSelected.SelectAllCaption, 0, 4, 640, 90, 60, Color.White));
 
         var play = ButtonWith(w, "PlayButton", root, TablesArt.PlayButton, 0, -360, 460, 150, controller.PlayTheGame, Key.Enter);
         Outlined(Label(w, "PlayText", play.gameObject, "PLAY", 40, 4, 320, 120, 96, Color.White));
@@ -59,6 +59,7 @@ public static class TableSelectionScene
             new FigureBox(512, figureBottom, figureW, figureH), new FigureBox(627, figureBottom, figureW, figureH), new FigureBox(742, figureBottom, figureW, figureH));
 
         controller.noTablesSelected = WarningPanel(w, root, controller);
+        TrickyFactsBuilder.Build(w, root);
     }
 
     /// <summary>The no-table warning: a veil over the screen so taps stop there, and a friendly card.</summary>
@@ -67,9 +68,11 @@ public static class TableSelectionScene
         var panel = Node(w, "NoTablesSelected", root, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "Veil", panel, TablesArt.Veil, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
         Picture(w, "WarningCard", panel, TablesArt.WarningCard, 0, 0, 960, 560, blocksTaps: true);
-        Picture(w, "WarningFace", panel, TablesArt.WarningFace, 0, 170, 160, 160);
-        Label(w, "WarningLine1", panel, "Pick at least one", 0, 30, 880, 100, 72, Palette.Ink);
-        Label(w, "WarningLine2", panel, "table to play!", 0, -60, 880, 100, 72, Palette.Ink);
+        // A finger tapping a table says it to a child who cannot read yet.
+        Picture(w, "WarningPicture", panel, HintArt.PickTable, -245, 55, 330, 264);
+        Label(w, "WarningLine1", panel, "Pick at least", 170, 100, 560, 100, 72, Palette.Ink);
+        Label(w, "WarningLine2", panel, "one table", 170, 20, 560, 100, 72, Palette.Ink);
+        Label(w, "WarningLine3", panel, "to play!", 170, -60, 560, 100, 72, Palette.Ink);
         var ok = ButtonWith(w, "OkButton", panel, TablesArt.OkButton, 0, -190, 280, 120, controller.closeNoTableSelected, Key.Enter);
         Outlined(Label(w, "OkText", ok.gameObject, "OK", 0, 4, 240, 100, 72, Color.White));
         ButtonWith(w, "CloseButton", panel, TablesArt.CloseButton, 420, 220, 100, 100, controller.closeNoTableSelected, Key.Escape);

@@ -34,6 +34,8 @@ public sealed class ProcessValues
     public float gaugeSpeed;
     /// <summary>playerCarScript.levelFinished: the player's car has reached the finish.</summary>
     public bool levelFinished;
+    /// <summary>The questions planned for the next tricky-facts round (see TrickyFacts); null for an ordinary round.</summary>
+    public IReadOnlyList<Practice.Fact>? trickyPlan;
     /// <summary>ViewportHandler.Instance: the screen-fitting handler created last.</summary>
     public ViewportHandler? viewportHandler;
 

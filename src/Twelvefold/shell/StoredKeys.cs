@@ -76,4 +76,18 @@ public static class StoredKeys
     public static string FactRight(int table, int factor) =>
         "factRight_" + table.ToString(System.Globalization.CultureInfo.InvariantCulture)
         + "x" + factor.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The unambiguous daily record, kept beside the "N"/"D" keys (whose dates can run together):
+    /// questions of a day, int key such as "day_2026-01-11_asked".
+    /// </summary>
+    public static string DayAsked(DateTime date) => "day_" + IsoDate(date) + "_asked";
+
+    /// <summary>First-try right answers of a day in the unambiguous daily record. Int key.</summary>
+    public static string DayRight(DateTime date) => "day_" + IsoDate(date) + "_right";
+
+    /// <summary>The first day of the unambiguous daily record, as the int yyyymmdd; absent before its first write.</summary>
+    public const string DayRecordSince = "dayRecordSince";
+
+    private static string IsoDate(DateTime date) => date.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 }

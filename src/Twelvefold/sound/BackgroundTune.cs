@@ -14,9 +14,9 @@ public static class BackgroundTune
     public const int BeatsPerBar = 4;
     public const int Bars = 16;
     public const int Beats = Bars * BeatsPerBar;
-    // Everything above 3.2 kHz is filtered away, so half the effects' rate loses nothing and halves the work.
-    public const int SampleRate = 22050;
-    // 13230: a whole number of samples, so every beat and half beat starts on an exact sample.
+    // The effects' rate: the tune keeps its shine up to 9 kHz, so it sits beside the effects instead of behind a curtain.
+    public const int SampleRate = 44100;
+    // 26460: a whole number of samples, so every beat and half beat starts on an exact sample.
     public const int SamplesPerBeat = SampleRate * 60 / Bpm;
 
     private const string Chords = "C Am F G  C Am F G  F C Dm G  C Am Dm G";
@@ -39,8 +39,8 @@ public static class BackgroundTune
 
     private static readonly Voice Piano = new()
     {
-        Wave = Wave.Bell, Attack = 0.008, Decay = 0.9, Release = 0.15,
-        Brightness = 1.3, BrightnessDecay = 0.35, BellRatio = 1,
+        Wave = Wave.Bell, Attack = 0.006, Decay = 0.9, Release = 0.15,
+        Brightness = 1.9, BrightnessDecay = 0.3, BellRatio = 1,
     };
 
     private static readonly Voice Bass = new()
@@ -56,8 +56,8 @@ public static class BackgroundTune
 
     private static readonly Voice Sparkle = new()
     {
-        Wave = Wave.Bell, Attack = 0.004, Decay = 0.25, Release = 0.2,
-        Brightness = 0.6, BrightnessDecay = 0.08, BellRatio = 2,
+        Wave = Wave.Bell, Attack = 0.003, Decay = 0.25, Release = 0.2,
+        Brightness = 0.9, BrightnessDecay = 0.1, BellRatio = 2,
     };
 
     /// <summary>Beats covered by each line of the score; every one must fill the loop exactly.</summary>
@@ -92,18 +92,20 @@ public static class BackgroundTune
                 track.Play(Pad, At(b0 + 2), Span(1.8), Notes.Hz(p), 0.06);
             }
 
-            // The second half gets soft off-beat chimes on the chord tones for a little lift.
-            if (bar >= Bars / 2)
+            // A soft shaker on every half beat, a touch stronger off the beat, for air and pulse.
+            for (var k = 0; k < 2 * BeatsPerBar; k++)
+                track.Shaker(At(b0 + k * 0.5), 0.03, k % 2 == 1 ? 0.4 : 0.25);
+
+            // Soft off-beat chimes on the chord tones, a little brighter in the second half, for lift.
+            for (var k = 0; k < BeatsPerBar; k++)
             {
-                for (var k = 0; k < BeatsPerBar; k++)
-                {
-                    var tone = pad[(k == 3 ? 1 : k) % pad.Length];
-                    track.Play(Sparkle, At(b0 + k + 0.5), Span(0.2), Notes.Hz(tone) * 2, 0.1);
-                }
+                var tone = pad[(k == 3 ? 1 : k) % pad.Length];
+                var lift = bar >= Bars / 2 ? 4 : 2;
+                track.Play(Sparkle, At(b0 + k + 0.5), Span(0.2), Notes.Hz(tone) * lift, bar >= Bars / 2 ? 0.12 : 0.08);
             }
         }
 
-        track.LowPass(3200);
+        track.LowPass(9000);
         return new AudioClip(name, track.Finish(), SampleRate);
     }
 

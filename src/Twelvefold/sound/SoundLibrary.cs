@@ -8,14 +8,15 @@ public static class SoundLibrary
     public const int SampleRate = 44100;
 
     // Every clip peaks at 0.8; these even out how loud they sound. Long held tones ("alienFly",
-    // "lose") carry far more energy than the short chimes, so they sit lower.
+    // "lose") carry far more energy than the short chimes, so they sit lower; the saucer, which
+    // often follows the right-answer chime, sits well under it so the praise is what is heard.
     private static readonly Dictionary<string, float> Volumes = new()
     {
-        [SoundNames.BackGroundMusic] = 0.45f,
+        [SoundNames.BackGroundMusic] = 0.75f,
         [SoundNames.Button] = 0.8f,
         [SoundNames.Win] = 0.9f,
         [SoundNames.Wrong] = 0.8f,
-        [SoundNames.AlienFly] = 0.55f,
+        [SoundNames.AlienFly] = 0.25f,
         [SoundNames.RaceWin] = 0.9f,
         [SoundNames.RaceLose] = 0.5f,
         [SoundNames.Stars] = 0.8f,

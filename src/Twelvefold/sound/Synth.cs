@@ -116,6 +116,44 @@ public sealed class Track
         }
     }
 
+    /// <summary>
+    /// A soft shaker: bright noise (each sample minus the one before, so only the hiss is left)
+    /// that dies away with the time constant. The noise is a fixed hash, the same on every run.
+    /// </summary>
+    public void Shaker(int startSample, double decaySeconds, double amp)
+    {
+        var mix = Mix;
+        var length = (int)(decaySeconds * 6 * SampleRate);
+        var fade = Math.Exp(-1 / (decaySeconds * SampleRate));
+        var level = amp;
+        var last = 0.0;
+        for (var k = 0; k < length; k++)
+        {
+            var i = startSample + k;
+            if (i >= mix.Length)
+            {
+                if (!Loop) return;
+                i %= mix.Length;
+            }
+            var noise = Hash(startSample + k);
+            mix[i] += (float)(level * (noise - last) * 0.5);
+            last = noise;
+            level *= fade;
+        }
+    }
+
+    /// <summary>A number from -1 to 1 that looks random and depends only on n.</summary>
+    private static double Hash(int n)
+    {
+        var x = (uint)n * 0x9E3779B1u;
+        x ^= x >> 15;
+        x *= 0x85EBCA77u;
+        x ^= x >> 13;
+        x *= 0xC2B2AE3Du;
+        x ^= x >> 16;
+        return x / (double)uint.MaxValue * 2 - 1;
+    }
+
     /// <summary>Two cascaded one-pole low-passes; a loop is filtered as a ring so its seam stays smooth.</summary>
     public void LowPass(double cutoffHz)
     {

@@ -22,6 +22,7 @@ public class PracticeArtTests
     // full. A name ending in '*' stands for every sprite it starts.
     [Theory]
     [InlineData("digit*", 0.3, 0.75)]
+    [InlineData("factorDigit*", 0.3, 0.75)]
     [InlineData("answerButton", 0.8, 0.97)]
     [InlineData("timesSign", 0.3, 0.75)]
     [InlineData("practiceBackdrop", 1.0, 1.0)]

@@ -15,7 +15,13 @@ public class CommandLineTests
         { ["--data-dir", "/tmp/x"], new DesktopOptions { DataDir = "/tmp/x" } },
         { ["--data-dir=/tmp/y z"], new DesktopOptions { DataDir = "/tmp/y z" } },
         { ["--profile", "Anna_2-b"], new DesktopOptions { DataDir = DataDir, Profile = "Anna_2-b" } },
+        // An old profile name of up to 32 letters still opens its save.
         { ["--profile", new string('p', 32)], new DesktopOptions { DataDir = DataDir, Profile = new string('p', 32) } },
+        // Player names are text only (the save's file name is made apart from them), so any letters go.
+        { ["--profile", "Zoë"], new DesktopOptions { DataDir = DataDir, Profile = "Zoë" } },
+        { ["--profile", "with space"], new DesktopOptions { DataDir = DataDir, Profile = "with space" } },
+        { ["--profile", "a/b"], new DesktopOptions { DataDir = DataDir, Profile = "a/b" } },
+        { ["--profile", "../escape"], new DesktopOptions { DataDir = DataDir, Profile = "../escape" } },
         { ["--window", "1280x1024"], new DesktopOptions { DataDir = DataDir, WindowWidth = 1280, WindowHeight = 1024 } },
         { ["--window=800X500"], new DesktopOptions { DataDir = DataDir, WindowWidth = 800, WindowHeight = 500 } },
         { ["--fullscreen", "--mute"], new DesktopOptions { DataDir = DataDir, Fullscreen = true, Mute = true } },
@@ -64,10 +70,9 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "99999999999" }, "--frames")]
     [InlineData(new[] { "--frames", "--mute" }, "--frames")]
     [InlineData(new[] { "--profile", "" }, "--profile")]
-    [InlineData(new[] { "--profile", "../escape" }, "--profile")]
-    [InlineData(new[] { "--profile", "a/b" }, "--profile")]
-    [InlineData(new[] { "--profile", "with space" }, "--profile")]
-    [InlineData(new[] { "--profile", "Zoë" }, "--profile")]
+    [InlineData(new[] { "--profile", "   " }, "--profile")]
+    [InlineData(new[] { "--profile", "a\u0007b" }, "--profile")]
+    [InlineData(new[] { "--profile", "ZoëZoëZoëZoëZoëZoëZoë" }, "--profile")]
     [InlineData(new[] { "--profile", "123456789012345678901234567890123" }, "--profile")]
     [InlineData(new[] { "--scene", "nowhere" }, "--scene")]
     [InlineData(new[] { "--scene" }, "--scene")]

@@ -106,7 +106,7 @@ public sealed class DesktopProgramTests(XvfbFixture x) : IDisposable
     [InlineData("--window", "abc")]
     [InlineData("--frames", "0")]
     [InlineData("--scene", "nowhere")]
-    [InlineData("--profile", "../../etc")]
+    [InlineData("--profile", "a name far longer than twenty letters")]
     [InlineData("--bogus", "1")]
     public void A_bad_command_line_fails_with_exit_code_2_and_one_line_before_any_window(string option, string value)
     {

@@ -78,4 +78,15 @@ public sealed class DesktopTheoryAttribute : TheoryAttribute
     {
         if (!XvfbFixture.CanRun && !XvfbFixture.IsCi) Skip = "no display and no Xvfb";
     }
+
+    /// <inheritdoc cref="DesktopFactAttribute.NeedsXdotool"/>
+    public bool NeedsXdotool
+    {
+        get => field;
+        set
+        {
+            field = value;
+            if (value && !Xdo.Installed && !XvfbFixture.IsCi) Skip ??= "xdotool is not installed";
+        }
+    }
 }

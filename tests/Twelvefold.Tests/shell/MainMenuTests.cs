@@ -179,8 +179,16 @@ public class MainMenuTests
         Assert.True(clothes.clothesScreen!.activeInHierarchy);
         Assert.False(h.World.QuitRequested);
 
+        // The door asks first; only "Leave" ends the game.
         var h2 = Menu(Returning());
         h2.Tap("QuitButton");
+        Assert.False(h2.World.QuitRequested);
+        Assert.True(Shown(h2, "QuitPanel"));
+        h2.Tap("QuitStay");
+        Assert.False(Shown(h2, "QuitPanel"));
+        Assert.False(h2.World.QuitRequested);
+        h2.Tap("QuitButton");
+        h2.Tap("QuitLeave");
         Assert.True(h2.World.QuitRequested);
     }
 
@@ -190,6 +198,7 @@ public class MainMenuTests
         { "TutorialButton", "TutorialPanel", "TutorialClose" },
         { "AboutButton", "AboutPanel", "AboutClose" },
         { "NewFeaturesButton", "UpdateScreen", "UpdateScreenClose" },
+        { "QuitButton", "QuitPanel", "QuitStay" },
     };
 
     [Theory]
@@ -299,6 +308,14 @@ public class MainMenuTests
         Assert.Contains(texts, t => t.Contains(TwelvefoldGame.Version, StringComparison.Ordinal));
         Assert.Contains("/home/ada/.local/share/twelvefold", texts);
         Assert.Contains("Twelvefold", texts);
+
+        // A path too long for the frame keeps its ends, the file's name among them.
+        var h2 = TestGame.Start(SceneNames.MainMenu, Returning(), saveLocation: "/home/ada/" + new string('x', 120) + "/twelvefold/default.db");
+        h2.Step();
+        var path = h2.Find("AboutSaveLocation").GetComponent<Text>()!.text;
+        Assert.InRange(path.Length, 20, 50);
+        Assert.StartsWith("/home/", path);
+        Assert.EndsWith("/default.db", path);
     }
 
     private static IEnumerable<string> TextsBelow(GameObject o)

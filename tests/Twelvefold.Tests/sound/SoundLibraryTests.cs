@@ -24,8 +24,22 @@ public class SoundLibraryTests
             Assert.Equal(1f, e.pitch);
             Assert.InRange(e.volume, 0.05f, 1f);
         }
-        var music = Entries.Single(e => e.loop).volume;
-        Assert.All(Entries.Where(e => !e.loop), e => Assert.True(e.volume > music, $"{e.name} is not louder than the music"));
+    }
+
+    private static double Rms(Twelvefold.Sound.Sound e) => e.volume * Math.Sqrt(e.clip!.Samples.Average(x => (double)x * x));
+
+    private static double Peak(Twelvefold.Sound.Sound e) => e.volume * e.clip!.Samples.Max(MathF.Abs);
+
+    [Fact]
+    public void Effects_sound_over_the_music_and_the_saucer_stays_under_the_right_answer_chime()
+    {
+        var music = Rms(Entries.Single(e => e.loop));
+        var win = Entries.Single(e => e.name == SoundNames.Win);
+        var saucer = Entries.Single(e => e.name == SoundNames.AlienFly);
+        Assert.All(Entries.Where(e => !e.loop && e != saucer), e => Assert.True(Rms(e) > music, $"{e.name} is not louder than the music"));
+        // The warble often follows the chime: it must not step on the praise.
+        Assert.True(Rms(saucer) < 0.7 * Rms(win), $"saucer {Rms(saucer):F3} against chime {Rms(win):F3}");
+        Assert.True(Peak(saucer) < 0.35 * Peak(win));
     }
 
     [Fact]

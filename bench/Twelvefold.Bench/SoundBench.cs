@@ -1,0 +1,92 @@
+using System.Globalization;
+using Twelvefold.Desktop;
+using Twelvefold.Sound;
+
+namespace Twelvefold.Bench;
+
+/// <summary>
+/// Renders the game's sounds through the desktop mixer into WAV files (each clip alone at its
+/// registry volume, a right answer with the saucer over it, and the music across its loop seam)
+/// and prints their loudness, so the mix can be measured with any audio tool.
+/// </summary>
+internal static class SoundBench
+{
+    public static int Run(string[] args)
+    {
+        var folder = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "twelvefold-sounds");
+        Directory.CreateDirectory(folder);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        SoundLibrary.Prepare();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"synthesized every clip in {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        var sounds = SoundLibrary.CreateSounds();
+        Twelvefold.Sound.Sound Entry(string name) => sounds.First(s => s.name == name);
+
+        foreach (var s in sounds)
+        {
+            var clip = s.clip!;
+            var seconds = s.loop ? clip.length : clip.length + 0.05f;
+            Write(folder, s.name, Render(seconds, m => m.Play(s, clip, s.volume, s.pitch, s.loop)));
+        }
+
+        // A right answer on a question that sends the saucer: the chime, and the warble with it.
+        var win = Entry(SoundNames.Win);
+        var fly = Entry(SoundNames.AlienFly);
+        Write(folder, "Win+alienFly", Render(1.6f, m =>
+        {
+            m.Play(win, win.clip!, win.volume, 1, false);
+            m.Play(fly, fly.clip!, fly.volume, 1, false);
+        }));
+
+        // The music from two seconds before its seam to two seconds after.
+        var music = Entry(SoundNames.BackGroundMusic);
+        var mixer = new SoundMixer();
+        mixer.Play(music, music.clip!, music.volume, 1, true);
+        var period = (int)Math.Round(music.clip!.length * SoundMixer.OutputRate);
+        var skip = new float[period - 2 * SoundMixer.OutputRate];
+        mixer.Render(skip);
+        var seam = new float[4 * SoundMixer.OutputRate];
+        mixer.Render(seam);
+        Write(folder, "music-seam", seam);
+        return 0;
+    }
+
+    private static float[] Render(float seconds, Action<SoundMixer> start)
+    {
+        var mixer = new SoundMixer();
+        start(mixer);
+        var output = new float[(int)(seconds * SoundMixer.OutputRate)];
+        mixer.Render(output);
+        return output;
+    }
+
+    private static void Write(string folder, string name, float[] samples)
+    {
+        var path = Path.Combine(folder, name + ".wav");
+        using (var f = new BinaryWriter(File.Create(path)))
+        {
+            f.Write("RIFF"u8);
+            f.Write(36 + samples.Length * 2);
+            f.Write("WAVEfmt "u8);
+            f.Write(16);
+            f.Write((short)1);
+            f.Write((short)1);
+            f.Write(SoundMixer.OutputRate);
+            f.Write(SoundMixer.OutputRate * 2);
+            f.Write((short)2);
+            f.Write((short)16);
+            f.Write("data"u8);
+            f.Write(samples.Length * 2);
+            foreach (var s in samples) f.Write((short)Math.Clamp(MathF.Round(s * short.MaxValue), short.MinValue, short.MaxValue));
+        }
+        double sum = 0, peak = 0;
+        foreach (var s in samples)
+        {
+            sum += s * (double)s;
+            peak = Math.Max(peak, Math.Abs(s));
+        }
+        var rms = Math.Sqrt(sum / Math.Max(1, samples.Length));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-16} peak {Db(peak),6:F1} dBFS  RMS {Db(rms),6:F1} dBFS  {path}"));
+    }
+
+    private static double Db(double v) => v <= 0 ? double.NegativeInfinity : 20 * Math.Log10(v);
+}

@@ -1,0 +1,158 @@
+using Twelvefold.Platform;
+
+namespace Twelvefold.Desktop;
+
+/// <summary>
+/// Mixes the playing clips into one mono stream, sample by sample, on the audio thread. A loop
+/// wraps inside the mix, so its seam is exact to the sample; a sound that is stopped or started
+/// over fades out over a few milliseconds instead of being cut, and a start fades in as quickly,
+/// so nothing clicks. Volume changes glide over the same few milliseconds.
+/// </summary>
+internal sealed class SoundMixer
+{
+    public const int OutputRate = 44100;
+
+    /// <summary>5 ms: short enough to sound instant, long enough not to click.</summary>
+    public const int FadeFrames = OutputRate / 200;
+
+    private sealed class Playhead
+    {
+        public required float[] Samples;
+        public required double Step;
+        public required bool Loop;
+        public double Position;
+        public float Gain;
+        public float Target;
+        public bool Ending;
+    }
+
+    private readonly Lock _lock = new();
+    private readonly Dictionary<object, Playhead> _playing = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Playhead> _heads = [];
+
+    /// <summary>Starts a clip from its beginning; one already playing for the same key fades out meanwhile.</summary>
+    public void Play(object key, AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (clip.Samples.Length == 0 || clip.SampleRate <= 0) return;
+        var head = new Playhead
+        {
+            Samples = clip.Samples,
+            Step = clip.SampleRate * (double)(pitch > 0 ? pitch : 1) / OutputRate,
+            Loop = loop,
+            Target = Math.Clamp(volume, 0f, 1f),
+        };
+        lock (_lock)
+        {
+            if (_playing.Remove(key, out var old)) End(old);
+            _playing[key] = head;
+            _heads.Add(head);
+        }
+    }
+
+    public void Stop(object key)
+    {
+        lock (_lock)
+            if (_playing.Remove(key, out var old)) End(old);
+    }
+
+    public bool IsPlaying(object key)
+    {
+        lock (_lock) return _playing.ContainsKey(key);
+    }
+
+    public void SetVolume(object key, float volume, float pitch, AudioClip clip)
+    {
+        lock (_lock)
+        {
+            if (!_playing.TryGetValue(key, out var head)) return;
+            head.Target = Math.Clamp(volume, 0f, 1f);
+            head.Step = clip.SampleRate * (double)(pitch > 0 ? pitch : 1) / OutputRate;
+        }
+    }
+
+    private static void End(Playhead head)
+    {
+        head.Ending = true;
+        head.Target = 0;
+    }
+
+    /// <summary>Fills the buffer with the next frames of the mix.</summary>
+    public void Render(Span<float> output)
+    {
+        output.Clear();
+        lock (_lock)
+        {
+            for (var h = _heads.Count - 1; h >= 0; h--)
+            {
+                var head = _heads[h];
+                if (!Mix(head, output))
+                {
+                    _heads.RemoveAt(h);
+                    if (!head.Ending)
+                        foreach (var (key, value) in _playing)
+                            if (ReferenceEquals(value, head))
+                            {
+                                _playing.Remove(key);
+                                break;
+                            }
+                }
+            }
+        }
+        for (var i = 0; i < output.Length; i++) output[i] = Limit(output[i]);
+    }
+
+    /// <summary>Where the limiter starts to bend: below it the mix passes unchanged.</summary>
+    public const float Knee = 0.75f;
+
+    /// <summary>
+    /// Music and a chime at their peaks together can add up past full scale: above the knee the
+    /// mix bends smoothly towards 1 instead of being clipped flat, which would crackle.
+    /// </summary>
+    public static float Limit(float x)
+    {
+        var a = Math.Abs(x);
+        if (a <= Knee) return x;
+        var bent = Knee + (1 - Knee) * MathF.Tanh((a - Knee) / (1 - Knee));
+        return x < 0 ? -bent : bent;
+    }
+
+    /// <summary>Adds a playhead's next frames; false once it has nothing more to give.</summary>
+    private static bool Mix(Playhead head, Span<float> output)
+    {
+        const float glide = 1f / FadeFrames;
+        var samples = head.Samples;
+        var n = samples.Length;
+        var pos = head.Position;
+        var gain = head.Gain;
+        for (var i = 0; i < output.Length; i++)
+        {
+            if (!head.Loop && pos >= n - 1)
+            {
+                head.Position = pos;
+                return false;
+            }
+            var at = (int)pos;
+            var frac = (float)(pos - at);
+            var next = at + 1 < n ? samples[at + 1] : head.Loop ? samples[0] : 0f;
+            var s = samples[at] + frac * (next - samples[at]);
+
+            // Each sample moves the gain a step towards its target: a linear ramp of FadeFrames.
+            var target = head.Target;
+            if (gain < target) gain = Math.Min(target, gain + glide);
+            else if (gain > target) gain = Math.Max(target, gain - glide);
+            output[i] += gain * s;
+
+            if (head.Ending && gain <= 0)
+            {
+                head.Position = pos;
+                head.Gain = 0;
+                return false;
+            }
+            pos += head.Step;
+            if (head.Loop && pos >= n) pos -= n;
+        }
+        head.Position = pos;
+        head.Gain = gain;
+        return true;
+    }
+}

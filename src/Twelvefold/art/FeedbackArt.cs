@@ -1,0 +1,45 @@
+using Twelvefold.Platform;
+
+namespace Twelvefold.Art;
+
+/// <summary>
+/// Marks that say right and wrong by shape as well as colour, so a child who cannot tell red
+/// from green still sees which is which: a tick in a green disc, a cross in a red one.
+/// </summary>
+public static class FeedbackArt
+{
+    public const float MarkSize = 100;
+
+    /// <summary>Answer captions: dark enough to read on the white, green and red tints alike.</summary>
+    public static readonly Color CaptionInk = Color.Hex(0x000000);
+
+    /// <summary>The ring round a caption, so its edge stays crisp on the darkest tint.</summary>
+    public static readonly Color CaptionRing = Color.White;
+
+    public static readonly Sprite Tick = new("feedbackTick", MarkSize, MarkSize, c => Inset(c, Badges.Tick));
+
+    public static readonly Sprite Cross = new("feedbackCross", MarkSize, MarkSize, c => Inset(c, c =>
+    {
+        Badges.Disc(c, 50, 49, 42, Palette.Cherry.Darker(0.3f));
+        Sticker.Draw(c, new Skeleton().Segment(34, 33, 66, 65).Segment(66, 33, 34, 65), Color.White, 13, 4.5f, 0);
+    }));
+
+    /// <summary>The big tick that pops up over a right answer and floats away.</summary>
+    public static readonly Sprite Cheer = new("feedbackCheer", MarkSize, MarkSize, c => Inset(c, c =>
+    {
+        Badges.Sparkle(c, 10, 16, 10, Palette.Gold);
+        Badges.Sparkle(c, 90, 22, 8, Palette.Gold);
+        Badges.Tick(c);
+    }));
+
+    /// <summary>Draws a badge a little smaller than its canvas, so its rim and drop are not cut at the edge.</summary>
+    private static void Inset(ICanvas c, Action<ICanvas> draw)
+    {
+        c.Save();
+        c.Translate(MarkSize / 2, MarkSize / 2);
+        c.Scale(0.88f, 0.88f);
+        c.Translate(-MarkSize / 2, -MarkSize / 2);
+        draw(c);
+        c.Restore();
+    }
+}

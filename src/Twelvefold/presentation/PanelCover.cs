@@ -1,0 +1,67 @@
+using Twelvefold.Platform;
+
+namespace Twelvefold.Presentation;
+
+/// <summary>
+/// Keeps what lies under an open panel from showing through it. Decorations drawn in front of
+/// everything (title sparkles) are hidden while any panel is shown; a panel that covers nearly
+/// the whole screen can also hide the layers it covers, so their edges do not peek out round it.
+/// </summary>
+public sealed class PanelCover : Component
+{
+    /// <summary>Objects whose children are the panels drawn over the screen.</summary>
+    public GameObject[] panelLayers = [];
+
+    /// <summary>Hidden while any panel is shown.</summary>
+    public GameObject[] decorations = [];
+
+    /// <summary>A panel and the objects hidden while that panel is shown.</summary>
+    public (GameObject panel, GameObject[] covered)[] fullCovers = [];
+
+    // Every object this component may hide, and whether it has hidden it; found once, so a frame allocates nothing.
+    private GameObject[] _managed = [];
+    private bool[] _hidden = [];
+
+    public override void Start()
+    {
+        var all = new List<GameObject>(decorations);
+        foreach (var (_, covered) in fullCovers)
+            foreach (var c in covered)
+                if (!all.Contains(c)) all.Add(c);
+        _managed = [.. all];
+        _hidden = new bool[_managed.Length];
+        Apply();
+    }
+
+    public override void Update() => Apply();
+
+    private void Apply()
+    {
+        var anyPanel = AnyPanelShown();
+        for (var i = 0; i < _managed.Length; i++)
+        {
+            var hide = (anyPanel && Array.IndexOf(decorations, _managed[i]) >= 0) || Covered(_managed[i]);
+            if (hide == _hidden[i]) continue;
+            _hidden[i] = hide;
+            _managed[i].SetActive(!hide);
+        }
+    }
+
+    private bool Covered(GameObject o)
+    {
+        foreach (var (panel, covered) in fullCovers)
+            if (panel.activeInHierarchy && Array.IndexOf(covered, o) >= 0) return true;
+        return false;
+    }
+
+    private bool AnyPanelShown()
+    {
+        foreach (var layer in panelLayers)
+        {
+            var panels = layer.Children;
+            for (var i = 0; i < panels.Count; i++)
+                if (panels[i].activeInHierarchy) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Text;
+using Twelvefold.Platform;
+using Twelvefold.Practice;
+using Twelvefold.Shell;
+
+namespace Twelvefold.Records;
+
+/// <summary>One day of the export: its date (or the dates an older total cannot tell apart) and its figures.</summary>
+public sealed record ExportDay(string Dates, int Asked, int Right, bool Older);
+
+/// <summary>
+/// A player's progress as three CSV files: the days, the tables and the facts. Days of the
+/// unambiguous daily record come from it; days before it began come from the older daily keys,
+/// marked, with the dates that share one total named together.
+/// </summary>
+public static class ProgressExport
+{
+    public const string DaysFile = "days.csv", TablesFile = "tables.csv", FactsFile = "facts.csv";
+
+    /// <summary>Older daily keys are looked for from this year on.</summary>
+    public const int FirstYear = 2000;
+
+    public static IReadOnlyList<(string FileName, string Content)> Files(IStore store, DateTime today) =>
+    [
+        (DaysFile, DaysCsv(Days(store, today))),
+        (TablesFile, TablesCsv(store)),
+        (FactsFile, FactsCsv(store)),
+    ];
+
+    /// <summary>Every day with questions, oldest first.</summary>
+    public static List<ExportDay> Days(IStore store, DateTime today)
+    {
+        var since = DailyRecord.Since(store);
+        var days = new List<ExportDay>();
+
+        // Older keys: every date before the record began whose key holds questions. Dates whose
+        // digits run together share a key; they are named together, once.
+        var tomorrow = today.Date.AddDays(1);
+        var olderUntil = since is { } s && s < tomorrow ? s : tomorrow;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var d = new DateTime(FirstYear, 1, 1); d < olderUntil; d = d.AddDays(1))
+        {
+            var key = StoredKeys.DailyQuestions(d);
+            if (!seen.Add(key) || store.GetInt(key) <= 0) continue;
+            // A sharing date after the record began added to the older key too; its own record says how much.
+            int asked = store.GetInt(key), right = store.GetInt(StoredKeys.DailyCorrect(d));
+            var sharing = SharingDates(d).ToList();
+            foreach (var later in sharing.Where(s => s >= olderUntil))
+            {
+                asked -= store.GetInt(StoredKeys.DayAsked(later));
+                right -= store.GetInt(StoredKeys.DayRight(later));
+            }
+            if (asked <= 0) continue;
+            var dates = sharing.Where(s => s < olderUntil).Select(DailyRecord.Iso);
+            days.Add(new ExportDay(string.Join(" or ", dates), asked, Math.Max(0, right), true));
+        }
+
+        if (since is { } first)
+            for (var d = first; d <= today.Date; d = d.AddDays(1))
+                if (store.GetInt(StoredKeys.DayAsked(d)) > 0)
+                    days.Add(new ExportDay(DailyRecord.Iso(d), store.GetInt(StoredKeys.DayAsked(d)), store.GetInt(StoredKeys.DayRight(d)), false));
+        return days;
+    }
+
+    /// <summary>The dates of the same year whose older daily key is spelled like this date's.</summary>
+    private static IEnumerable<DateTime> SharingDates(DateTime date)
+    {
+        var part = StoredKeys.DatePart(date.Year, date.Month, date.Day);
+        for (var m = 1; m <= 12; m++)
+            for (var d = 1; d <= DateTime.DaysInMonth(date.Year, m); d++)
+                if (StoredKeys.DatePart(date.Year, m, d) == part) yield return new DateTime(date.Year, m, d);
+    }
+
+    /// <summary>The whole-percent rule: a / b x 100 in single precision, halves to even; empty when b is 0.</summary>
+    public static string Percent(float right, float asked) =>
+        asked == 0 ? "" : MathF.Round(right / asked * 100f, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+
+    private static string DaysCsv(List<ExportDay> days)
+    {
+        var csv = new StringBuilder("date,questions,right at the first try,percent,note\n");
+        foreach (var day in days)
+            Row(csv, day.Dates, Whole(day.Asked), Whole(day.Right), Percent(day.Right, day.Asked),
+                day.Older ? "from before the daily record (dates named together share one total)" : "");
+        return csv.ToString();
+    }
+
+    private static string TablesCsv(IStore store)
+    {
+        var csv = new StringBuilder("table,questions,right at the first try,percent\n");
+        for (var t = 1; t <= 12; t++)
+        {
+            var asked = store.GetFloat(StoredKeys.TableQuestions(t));
+            var right = store.GetFloat(StoredKeys.TableCorrect(t));
+            Row(csv, Whole(t), Number(asked), Number(right), Percent(right, asked));
+        }
+        return csv.ToString();
+    }
+
+    private static string FactsCsv(IStore store)
+    {
+        var csv = new StringBuilder("table,times,asked,right at the first try,percent\n");
+        for (var t = 1; t <= 12; t++)
+            for (var f = 1; f <= 12; f++)
+            {
+                var asked = store.GetInt(StoredKeys.FactAsked(t, f));
+                if (asked <= 0) continue;
+                var right = store.GetInt(StoredKeys.FactRight(t, f));
+                Row(csv, Whole(t), Whole(f), Whole(asked), Whole(right), Percent(right, asked));
+            }
+        return csv.ToString();
+    }
+
+    /// <summary>Days, tables and facts at a glance, for the corner to show after an export.</summary>
+    public static string Summary(IStore store, DateTime today)
+    {
+        var days = Days(store, today);
+        var older = days.Count(d => d.Older);
+        var facts = TrickyFacts.Missed(store).Count;
+        var text = $"{days.Count} {(days.Count == 1 ? "day" : "days")} of practice";
+        if (older > 0 && DailyRecord.Since(store) is { } since)
+            text += $", {older} from before {DailyRecord.Iso(since)} (marked in days.csv)";
+        else if (older > 0)
+            text += $", all from the older daily totals (marked in days.csv)";
+        return text + $"; {facts} tricky {(facts == 1 ? "fact" : "facts")}.";
+    }
+
+    private static string Whole(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string Number(float n) => n.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static void Row(StringBuilder csv, params string[] cells)
+    {
+        for (var i = 0; i < cells.Length; i++)
+        {
+            if (i > 0) csv.Append(',');
+            var cell = cells[i];
+            csv.Append(cell.IndexOfAny([',', '"', '\n']) >= 0 ? "\"" + cell.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"" : cell);
+        }
+        csv.Append('\n');
+    }
+}

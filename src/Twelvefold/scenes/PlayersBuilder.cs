@@ -1,0 +1,126 @@
+using Twelvefold.Art;
+using Twelvefold.Platform;
+using Twelvefold.Shell;
+using static Twelvefold.Scenes.SceneKit;
+
+namespace Twelvefold.Scenes;
+
+/// <summary>
+/// The main menu's "who is playing" corner (top left, between the quit button and the title) and
+/// the panels behind it: "Who's playing?", the name entry with its letter grid, and the question
+/// before a player is removed.
+/// </summary>
+public static class PlayersBuilder
+{
+    public const float CornerX = -537, CornerY = 425;
+    private const string Letters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+
+    public static void Build(World w, GameObject menu, GameObject overlays)
+    {
+        var players = Node(w, "PlayersPanel", null, 0, 0).AddComponent<PlayersPanel>();
+        players.monsterPictures = [.. Enumerable.Range(0, MonsterArt.Count).Select(m => MonsterArt.Head(m)[0])];
+
+        var corner = ButtonWith(w, "PlayerCorner", menu, PlayersArt.Corner, CornerX, CornerY, PlayersArt.CornerWidth, PlayersArt.CornerHeight, players.openPlayers);
+        players.corner = corner.gameObject;
+        players.cornerMonster = Picture(w, "PlayerCornerMonster", corner.gameObject, MonsterArt.Head(0)[0], 0, 24, 76, 84);
+        players.cornerName = Label(w, "PlayerCornerName", corner.gameObject, "", 0, -37, 205, 40, 34, Palette.Ink);
+
+        BuildList(w, overlays, players);
+        BuildEntry(w, overlays, players);
+        BuildConfirm(w, overlays, players);
+    }
+
+    private static GameObject Frame(World w, GameObject parent, string name, Sprite frame, float width, float height, string header)
+    {
+        var panel = Picture(w, name, parent, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
+        Picture(w, name + "Frame", panel, frame, 0, 0, width, height, blocksTaps: true);
+        Label(w, name + "Header", panel, header, 0, height / 2 - 77, width - 300, 90, 68, Color.White).outline = Palette.Ink;
+        return panel;
+    }
+
+    internal static Button Labelled(World w, string name, GameObject parent, Sprite face, string text, float x, float y, float width, float height,
+        Action onClick, float fontSize = 44, Key key = Key.None)
+    {
+        var button = ButtonWith(w, name, parent, face, x, y, width, height, onClick, key);
+        Label(w, name + "Label", button.gameObject, text, 0, 4, width - 30, height * 0.6f, fontSize, Color.White).outline = Palette.Ink;
+        return button;
+    }
+
+    private static void BuildList(World w, GameObject overlays, PlayersPanel players)
+    {
+        const float fw = 1300, fh = 900;
+        var panel = Frame(w, overlays, "PlayersList", PlayersArt.PlayersFrame, fw, fh, "Who's playing?");
+        ButtonWith(w, "PlayersClose", panel, MenuArt.CloseButton, fw / 2 - 100, fh / 2 - 77, 110, 110, players.closePlayers, Key.Escape);
+
+        var rows = new PlayerRow[PlayerNames.MaxPlayers];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var index = i;
+            var y = 240 - i * 90;
+            var row = Picture(w, $"PlayerRow{i + 1}", panel, PlayersArt.RowPlate, 0, y, 1180, 84).gameObject;
+            var r = new PlayerRow { row = row };
+            r.monster = Picture(w, $"PlayerRow{i + 1}Monster", row, MonsterArt.Head(0)[0], -535, 0, 80, 88);
+            r.name = Label(w, $"PlayerRow{i + 1}Name", row, "", -290, 0, 400, 70, 52, Palette.Ink, TextAlign.Left);
+            r.playButton = Labelled(w, $"PlayerRow{i + 1}Play", row, PlayersArt.PlayFace, "Play", 40, 0, 180, 84, () => players.playAs(index)).gameObject;
+            r.playingBadge = Picture(w, $"PlayerRow{i + 1}Playing", row, PlayersArt.PlayingFace, 40, 0, 180, 84).gameObject;
+            Label(w, $"PlayerRow{i + 1}PlayingLabel", r.playingBadge, "Playing", 0, 4, 160, 50, 38, Palette.Ink);
+            Labelled(w, $"PlayerRow{i + 1}Rename", row, PlayersArt.RenameFace, "Rename", 250, 0, 200, 84, () => players.renamePlayer(index), 40);
+            r.removeButton = Labelled(w, $"PlayerRow{i + 1}Remove", row, PlayersArt.RemoveFace, "Remove", 470, 0, 200, 84, () => players.removePlayer(index), 40).gameObject;
+            rows[i] = r;
+        }
+        players.rows = rows;
+        players.message = Label(w, "PlayersMessage", panel, "", 0, -282, 1200, 50, 36, Palette.Grape);
+        players.addButton = Labelled(w, "AddPlayerButton", panel, PlayersArt.AddFace, "+ Add a player", 0, -368, 460, 100, players.addPlayer, 48).gameObject;
+        players.panel = panel;
+    }
+
+    private static void BuildEntry(World w, GameObject overlays, PlayersPanel players)
+    {
+        const float fw = 1200, fh = 880;
+        var panel = Frame(w, overlays, "NameEntry", PlayersArt.EntryFrame, fw, fh, "");
+        players.entryCaption = panel.FindChild("NameEntryHeader")?.GetComponent<Text>();
+        Picture(w, "NameField", panel, PlayersArt.NameField, 0, 240, 900, 100);
+        players.entryText = Label(w, "NameEntryText", panel, "_", 0, 240, 860, 80, 64, Palette.Ink);
+        players.entryProblem = Label(w, "NameEntryProblem", panel, "", 0, 163, 1100, 46, 36, Palette.Raspberry);
+
+        var keys = new List<Text>();
+        for (var k = 0; k < 28; k++)
+        {
+            var x = -405 + k % 7 * 135;
+            var y = 75 - k / 7 * 105;
+            if (k < Letters.Length)
+            {
+                var letter = Letters[k].ToString();
+                var key = ButtonWith(w, "Key" + letter, panel, PlayersArt.KeyFace, x, y, 120, 92, () => players.typeLetter(letter));
+                var label = Label(w, "Key" + letter + "Label", key.gameObject, letter, 0, 4, 100, 70, 56, Palette.Ink);
+                keys.Add(label);
+            }
+            else if (k == Letters.Length)
+            {
+                var space = ButtonWith(w, "KeySpace", panel, PlayersArt.KeyFace, x, y, 120, 92, () => players.typeLetter(" "));
+                Label(w, "KeySpaceLabel", space.gameObject, "space", 0, 4, 110, 50, 30, Palette.Ink);
+            }
+            else
+            {
+                var back = ButtonWith(w, "KeyBackspace", panel, PlayersArt.KeyFace, x, y, 120, 92, players.backspace, Key.Backspace);
+                Picture(w, "KeyBackspaceIcon", back.gameObject, MenuArt.BackIcon, 0, 4, 60, 60);
+            }
+        }
+        players.letterKeys = [.. keys];
+
+        Labelled(w, "NameCancel", panel, PlayersArt.CancelFace, "Cancel", -200, -350, 300, 100, players.cancelName, 48, Key.Escape);
+        Labelled(w, "NameOk", panel, PlayersArt.OkFace, "OK", 200, -350, 300, 100, players.confirmName, 52, Key.Enter);
+        players.entryPanel = panel;
+    }
+
+    private static void BuildConfirm(World w, GameObject overlays, PlayersPanel players)
+    {
+        const float fw = 900, fh = 540;
+        var panel = Frame(w, overlays, "RemoveConfirm", PlayersArt.ConfirmFrame, fw, fh, "Remove a player");
+        players.confirmText = Label(w, "RemoveConfirmText", panel, "", 0, 60, 820, 70, 56, Palette.Ink);
+        Label(w, "RemoveConfirmNote", panel, "Their progress is kept aside, not deleted.", 0, -15, 820, 50, 36, Palette.Ink);
+        Labelled(w, "RemoveYes", panel, PlayersArt.CancelFace, "Remove", -180, -150, 300, 100, players.confirmRemove, 48);
+        Labelled(w, "RemoveNo", panel, PlayersArt.OkFace, "Keep", 180, -150, 300, 100, players.cancelRemove, 48, Key.Escape);
+        players.confirmPanel = panel;
+    }
+}

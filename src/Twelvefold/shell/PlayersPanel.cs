@@ -1,0 +1,279 @@
+using System.Globalization;
+using System.Text;
+using Twelvefold.Platform;
+using Twelvefold.Sound;
+
+namespace Twelvefold.Shell;
+
+/// <summary>One row of the "Who's playing?" list as the scene builds it.</summary>
+public sealed class PlayerRow
+{
+    public GameObject? row;
+    public Image? monster;
+    public Text? name;
+    public GameObject? playButton;
+    public GameObject? playingBadge;
+    public GameObject? removeButton;
+}
+
+/// <summary>
+/// Who is playing: the corner of the main menu that shows the current player, and the
+/// "Who's playing?" panel to add, switch to, rename and remove players. The players and their
+/// saves are the host's (the world's Players service); this screen only asks and shows.
+/// </summary>
+public sealed class PlayersPanel : Component
+{
+    public GameObject? corner;
+    public Text? cornerName;
+    public Image? cornerMonster;
+    public Sprite[] monsterPictures = [];
+
+    public GameObject? panel;
+    public PlayerRow[] rows = [];
+    public GameObject? addButton;
+    public Text? message;
+
+    // The name entry, for a new player and for a new name.
+    public GameObject? entryPanel;
+    public Text? entryCaption;
+    public Text? entryText;
+    public Text? entryProblem;
+    public Text[] letterKeys = [];
+
+    // The question before a player is removed.
+    public GameObject? confirmPanel;
+    public Text? confirmText;
+
+    private readonly StringBuilder typed = new();
+    private string? renaming;
+    private string? removing;
+    private int shownMonster = -1;
+    private AudioManager? audioPlay;
+
+    private IPlayers? Players => World.Services.Players;
+
+    public override void Start()
+    {
+        audioPlay = FindObjectOfType<AudioManager>();
+        panel?.SetActive(false);
+        entryPanel?.SetActive(false);
+        confirmPanel?.SetActive(false);
+        // A host without players (a benchmark, a bare window) shows no corner.
+        corner?.SetActive(Players is not null);
+        ShowCorner();
+    }
+
+    public override void Update()
+    {
+        // The wardrobe may change the monster while the menu is open.
+        if (Monster() != shownMonster) ShowCorner();
+        if (entryPanel is { activeInHierarchy: true } && World.Input.Typed.Length > 0) TypeText(World.Input.Typed.ToString());
+    }
+
+    private int Monster()
+    {
+        var m = World.Store.GetInt(StoredKeys.MonsterLastSelected);
+        return m is >= 0 and < 6 ? m : 0;
+    }
+
+    private void ShowCorner()
+    {
+        shownMonster = Monster();
+        Players?.SetMonster(shownMonster);
+        if (cornerName is not null) Fit(cornerName, Players?.Current ?? "", 34, 205);
+        if (cornerMonster is not null && shownMonster < monsterPictures.Length) cornerMonster.sprite = monsterPictures[shownMonster];
+    }
+
+    /// <summary>Sets a label's text, smaller for a long name so that it stays inside its box.</summary>
+    public static void Fit(Text label, string text, float largest, float width)
+    {
+        label.text = text;
+        var letters = Math.Max(1, new StringInfo(text).LengthInTextElements);
+        label.fontSize = MathF.Min(largest, width / (letters * 0.72f));
+    }
+
+    private void Click()
+    {
+        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) audioPlay?.Play(SoundNames.Button);
+    }
+
+    // ---- the list ----
+
+    public void openPlayers()
+    {
+        Click();
+        Say("");
+        panel?.SetActive(true);
+        ShowList();
+    }
+
+    public void closePlayers()
+    {
+        Click();
+        panel?.SetActive(false);
+    }
+
+    private void ShowList()
+    {
+        var all = Players?.All ?? [];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var r = rows[i];
+            var shown = i < all.Count;
+            r.row?.SetActive(shown);
+            if (!shown) continue;
+            var isCurrent = PlayerNames.Same(all[i].Name, Players!.Current);
+            if (r.name is not null) Fit(r.name, all[i].Name, 52, 520);
+            if (r.monster is not null && all[i].Monster < monsterPictures.Length) r.monster.sprite = monsterPictures[all[i].Monster];
+            r.playButton?.SetActive(!isCurrent);
+            r.playingBadge?.SetActive(isCurrent);
+            r.removeButton?.SetActive(!isCurrent);
+        }
+        addButton?.SetActive(all.Count < PlayerNames.MaxPlayers && all.Count < rows.Length);
+    }
+
+    private string? NameAt(int row)
+    {
+        var all = Players?.All ?? [];
+        return row >= 0 && row < all.Count ? all[row].Name : null;
+    }
+
+    private void Say(string text)
+    {
+        if (message is not null) message.text = text;
+    }
+
+    public void playAs(int row)
+    {
+        Click();
+        if (Players is null || NameAt(row) is not { } name) return;
+        if (Players.SwitchTo(name) is { } problem)
+        {
+            Say(problem);
+            return;
+        }
+        // The other player's save is open: every screen starts again from it.
+        World.LoadScene(SceneNames.MainMenu);
+    }
+
+    public void renamePlayer(int row)
+    {
+        Click();
+        if (NameAt(row) is not { } name) return;
+        renaming = name;
+        OpenEntry($"A new name for {name}", name);
+    }
+
+    public void removePlayer(int row)
+    {
+        Click();
+        if (NameAt(row) is not { } name) return;
+        removing = name;
+        if (confirmText is not null) Fit(confirmText, $"Remove {name}?", 56, 820);
+        confirmPanel?.SetActive(true);
+    }
+
+    public void confirmRemove()
+    {
+        Click();
+        confirmPanel?.SetActive(false);
+        if (Players is null || removing is null) return;
+        var problem = Players.Remove(removing);
+        Say(problem ?? $"{removing} was removed. Their progress is kept aside on this computer.");
+        removing = null;
+        ShowList();
+    }
+
+    public void cancelRemove()
+    {
+        Click();
+        removing = null;
+        confirmPanel?.SetActive(false);
+    }
+
+    // ---- the name entry ----
+
+    public void addPlayer()
+    {
+        Click();
+        renaming = null;
+        OpenEntry("Type your name", "");
+    }
+
+    private void OpenEntry(string caption, string start)
+    {
+        typed.Clear().Append(start);
+        if (entryCaption is not null) entryCaption.text = caption;
+        if (entryProblem is not null) entryProblem.text = "";
+        entryPanel?.SetActive(true);
+        ShowTyped();
+    }
+
+    /// <summary>The letter grid's keys: a letter, or " " for the space key.</summary>
+    public void typeLetter(string letter)
+    {
+        Click();
+        TypeText(NextIsCapital() ? letter.ToUpperInvariant() : letter.ToLowerInvariant());
+    }
+
+    private bool NextIsCapital() => typed.Length == 0 || typed[^1] == ' ';
+
+    private void TypeText(string text)
+    {
+        foreach (var element in Elements(text))
+        {
+            if (element.Any(char.IsControl)) continue;
+            if (new StringInfo(typed.ToString()).LengthInTextElements >= PlayerNames.MaxLength) break;
+            typed.Append(element);
+        }
+        ShowTyped();
+    }
+
+    private static IEnumerable<string> Elements(string text)
+    {
+        var e = StringInfo.GetTextElementEnumerator(text);
+        while (e.MoveNext()) yield return (string)e.Current;
+    }
+
+    public void backspace()
+    {
+        var s = typed.ToString();
+        if (s.Length == 0) return;
+        var starts = StringInfo.ParseCombiningCharacters(s);
+        typed.Length = starts[^1];
+        ShowTyped();
+    }
+
+    private void ShowTyped()
+    {
+        if (entryText is not null) entryText.text = typed.Length == 0 ? "_" : typed + "_";
+        var capital = NextIsCapital();
+        foreach (var key in letterKeys)
+            if (key.text.Length == 1) key.text = capital ? key.text.ToUpperInvariant() : key.text.ToLowerInvariant();
+    }
+
+    public void confirmName()
+    {
+        Click();
+        if (Players is null) return;
+        var name = typed.ToString();
+        var problem = renaming is null ? Players.Add(name) : Players.Rename(renaming, name);
+        if (problem is not null)
+        {
+            if (entryProblem is not null) entryProblem.text = problem;
+            return;
+        }
+        entryPanel?.SetActive(false);
+        Say(renaming is null ? $"Welcome, {PlayerNames.Tidy(name)}! Tap Play to start." : "");
+        renaming = null;
+        ShowList();
+        ShowCorner();
+    }
+
+    public void cancelName()
+    {
+        Click();
+        renaming = null;
+        entryPanel?.SetActive(false);
+    }
+}

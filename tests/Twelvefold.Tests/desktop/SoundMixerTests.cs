@@ -1,0 +1,124 @@
+using Twelvefold.Desktop;
+using Twelvefold.Platform;
+using Twelvefold.Sound;
+
+namespace Twelvefold.Tests.Desktop;
+
+/// <summary>The desktop mixer, rendered offline: the music's loop seam, and starts and stops that fade.</summary>
+public class SoundMixerTests
+{
+    private static float[] Render(SoundMixer mixer, int frames)
+    {
+        var output = new float[frames];
+        mixer.Render(output);
+        return output;
+    }
+
+    private static float MaxStep(ReadOnlySpan<float> s)
+    {
+        var max = 0f;
+        for (var i = 1; i < s.Length; i++) max = Math.Max(max, Math.Abs(s[i] - s[i - 1]));
+        return max;
+    }
+
+    [Fact]
+    public void The_music_loops_sample_for_sample_with_no_gap_at_the_seam()
+    {
+        var music = SoundLibrary.CreateSounds().Single(s => s.name == SoundNames.BackGroundMusic);
+        var clip = music.clip!;
+        Assert.Equal(0, SoundMixer.OutputRate % clip.SampleRate);
+        var period = clip.Samples.Length * (SoundMixer.OutputRate / clip.SampleRate);
+
+        var mixer = new SoundMixer();
+        var key = new object();
+        mixer.Play(key, clip, music.volume, 1, loop: true);
+        var first = Render(mixer, period);
+        var second = Render(mixer, period);
+
+        // Across the seam (the last and first half second) the second pass repeats the first exactly...
+        var half = SoundMixer.OutputRate / 2;
+        for (var i = SoundMixer.FadeFrames; i < half; i++)
+            Assert.Equal(first[i], second[i]);
+        for (var i = period - half; i < period; i++)
+            Assert.Equal(first[i], second[i]);
+
+        // ...with no silence and no step bigger than the music's own.
+        var seam = first.AsSpan(period - half).ToArray().Concat(second.AsSpan(0, half).ToArray()).ToArray();
+        var zeros = 0;
+        var longest = 0;
+        foreach (var v in seam)
+        {
+            zeros = v == 0 ? zeros + 1 : 0;
+            longest = Math.Max(longest, zeros);
+        }
+        Assert.True(longest < 4, $"{longest} silent samples in a row at the seam");
+        Assert.True(MaxStep(seam.AsSpan(half - 64, 128)) <= MaxStep(first.AsSpan(half, period - 2 * half)));
+        Assert.True(mixer.IsPlaying(key));
+    }
+
+    /// <summary>A clip that sits at a steady level, so any cut shows as a jump.</summary>
+    private static AudioClip Steady() => new("steady", Enumerable.Repeat(0.5f, SoundMixer.OutputRate).ToArray(), SoundMixer.OutputRate);
+
+    [Fact]
+    public void A_stopped_sound_fades_out_over_a_few_milliseconds_instead_of_being_cut()
+    {
+        var mixer = new SoundMixer();
+        var key = new object();
+        mixer.Play(key, Steady(), 1, 1, loop: false);
+        var before = Render(mixer, 1000);
+        Assert.Equal(0.5f, before[^1]);
+        mixer.Stop(key);
+        Assert.False(mixer.IsPlaying(key));
+        var after = Render(mixer, 2 * SoundMixer.FadeFrames);
+
+        Assert.True(MaxStep([before[^1], .. after]) <= 1f / SoundMixer.FadeFrames + 1e-6f);
+        Assert.True(after[SoundMixer.FadeFrames / 4] > 0.25f, "faded far too quickly");
+        Assert.Equal(0f, after[^1]);
+    }
+
+    [Fact]
+    public void A_sound_started_again_while_it_plays_crossfades_without_a_jump()
+    {
+        var mixer = new SoundMixer();
+        var key = new object();
+        var clip = Steady();
+        mixer.Play(key, clip, 1, 1, loop: false);
+        var before = Render(mixer, 1000);
+        mixer.Play(key, clip, 1, 1, loop: false);
+        var after = Render(mixer, 3 * SoundMixer.FadeFrames);
+
+        Assert.True(MaxStep([before[^1], .. after]) <= 2f / SoundMixer.FadeFrames + 1e-6f);
+        Assert.Equal(0.5f, after[^1]);
+        Assert.True(mixer.IsPlaying(key));
+    }
+
+    [Fact]
+    public void A_one_shot_ends_by_itself_and_is_no_longer_playing()
+    {
+        var mixer = new SoundMixer();
+        var key = new object();
+        mixer.Play(key, new AudioClip("short", new float[441], SoundMixer.OutputRate), 1, 1, loop: false);
+        Assert.True(mixer.IsPlaying(key));
+        Render(mixer, 1000);
+        Assert.False(mixer.IsPlaying(key));
+    }
+
+    [Fact]
+    public void Sounds_that_add_up_past_full_scale_bend_under_it_and_quieter_ones_pass_unchanged()
+    {
+        var mixer = new SoundMixer();
+        var loud = new AudioClip("loud", Enumerable.Range(0, 4410).Select(i => 0.55f * MathF.Sin(i * 0.05f)).ToArray(), SoundMixer.OutputRate);
+        mixer.Play(new object(), loud, 1, 1, loop: false);
+        mixer.Play(new object(), loud, 1, 1, loop: false);
+        var output = Render(mixer, 4000);
+
+        Assert.All(output, v => Assert.InRange(v, -1f, 1f));
+        // Bent, not cut flat: the peaks keep a rounded top instead of a run of equal samples.
+        Assert.InRange(output.Max(), 0.9f, 1f);
+        for (var i = 2; i < output.Length; i++)
+            if (output[i] > SoundMixer.Knee) Assert.False(output[i] == output[i - 1] && output[i] == output[i - 2], $"flat top at {i}");
+        Assert.Equal(0.5f, SoundMixer.Limit(0.5f));
+        Assert.Equal(-0.7f, SoundMixer.Limit(-0.7f));
+        Assert.True(SoundMixer.Limit(0.8f) is > 0.75f and < 0.8f);
+    }
+}

@@ -1,0 +1,127 @@
+using Twelvefold.Platform;
+using Twelvefold.Practice;
+using Twelvefold.Records;
+using Twelvefold.Shell;
+
+namespace Twelvefold.Tests.Shell;
+
+[Collection(WorldCollection.Name)]
+public class GrownUpsCornerTests
+{
+    private static HeadlessHost SettingsOpen(IStore? store = null)
+    {
+        var h = TestGame.Menu(store ?? TestGame.ReturningPlayer());
+        h.Tap("SettingsButton");
+        return h;
+    }
+
+    private static bool CornerShown(HeadlessHost h) => h.Find("GrownUpsPanel").activeInHierarchy;
+
+    private static string Message(HeadlessHost h) => h.Find("GrownUpsMessage").GetComponent<Text>()!.text;
+
+    private static void Hold(HeadlessHost h, float seconds)
+    {
+        h.Press("GrownUpsGate");
+        h.Run(seconds);
+        h.Release("GrownUpsGate");
+    }
+
+    [Fact]
+    public void The_corner_opens_only_after_the_gate_is_held_for_two_seconds()
+    {
+        var h = SettingsOpen();
+        h.Tap("GrownUpsGate");
+        Assert.False(CornerShown(h));
+        Assert.Equal("Grown-ups: hold for two seconds", h.Find("GrownUpsHint").GetComponent<Text>()!.text);
+
+        Hold(h, 1.8f);
+        Assert.False(CornerShown(h));
+        // Held time does not add up over separate presses.
+        Hold(h, 1.8f);
+        Assert.False(CornerShown(h));
+
+        Hold(h, 2.05f);
+        Assert.True(CornerShown(h));
+        h.PressKey(Key.Escape);
+        Assert.False(CornerShown(h));
+        Assert.True(h.Find("SettingsPanel").activeInHierarchy);
+    }
+
+    [Fact]
+    public void Export_hands_the_three_files_of_this_save_to_the_host_and_says_where_they_went()
+    {
+        var store = TestGame.ReturningPlayer();
+        store.SetInt(StoredKeys.FactAsked(6, 7), 5);
+        store.SetInt(StoredKeys.FactRight(6, 7), 2);
+        DailyRecord.Add(store, new DateTime(2024, 3, 4), 12, 20);
+        var h = SettingsOpen(store);
+        Hold(h, 2.05f);
+        h.Tap("ExportButton");
+
+        Assert.Equal([ProgressExport.DaysFile, ProgressExport.FactsFile, ProgressExport.TablesFile], h.SaveFiles.Exported.Keys.Order());
+        Assert.Equal("table,times,asked,right at the first try,percent\n6,7,5,2,40\n", h.SaveFiles.Exported[ProgressExport.FactsFile]);
+        Assert.Contains("2024-03-04,20,12,60,", h.SaveFiles.Exported[ProgressExport.DaysFile]);
+        Assert.Equal("Saved in memory.\n1 day of practice; 1 tricky fact.", Message(h));
+    }
+
+    [Fact]
+    public void Restore_asks_first_puts_back_the_chosen_backup_and_closing_the_corner_then_reloads_the_menu()
+    {
+        var h = SettingsOpen();
+        Hold(h, 2.05f);
+        h.Tap("RestoreButton");
+        Assert.Equal("There is no backup to restore yet.", Message(h));
+        Assert.False(h.Find("OlderBackup").activeInHierarchy);
+
+        h.Tap("BackupButton");
+        h.Tap("BackupButton");
+        Assert.Equal(["backup 2", "backup 1"], h.SaveFiles.Backups);
+        string Line() => h.Find("GrownUpsBackupLine").GetComponent<Text>()!.text;
+        Assert.Equal("Puts back backup 1 of 2 (the newest):\nbackup 2", Line());
+        Assert.False(h.Find("NewerBackup").activeInHierarchy);
+        h.Tap("OlderBackup");
+        Assert.Equal("Puts back backup 2 of 2:\nbackup 1", Line());
+        Assert.False(h.Find("OlderBackup").activeInHierarchy);
+
+        h.SaveFiles.RestoreResult = new SaveFileResult(false, "backup 1 was not restored: the file is damaged. Nothing was changed.");
+        h.Tap("RestoreButton");
+        Assert.Empty(h.SaveFiles.Restored);
+        Assert.StartsWith("Tap again to put back backup 1.", Message(h));
+        h.Tap("RestoreButton");
+        Assert.Equal(["backup 1"], h.SaveFiles.Restored);
+        Assert.Equal("backup 1 was not restored: the file is damaged. Nothing was changed.", Message(h));
+        // A refused restore leaves the menu as it is.
+        var menuBefore = h.Find("PlayerCorner");
+        h.Tap("GrownUpsDone");
+        h.Step(2);
+        Assert.Same(menuBefore, h.Find("PlayerCorner"));
+
+        Hold(h, 2.05f);
+        h.SaveFiles.RestoreResult = new SaveFileResult(true, "Restored.");
+        h.Tap("RestoreButton");
+        h.Tap("RestoreButton");
+        Assert.Equal(["backup 1", "backup 2"], h.SaveFiles.Restored);
+        h.Tap("GrownUpsDone");
+        h.Step(2);
+        Assert.NotSame(menuBefore, h.Find("PlayerCorner"));
+        Assert.False(h.Find("SettingsPanel").activeInHierarchy);
+    }
+
+    [Fact]
+    public void Every_results_screen_adds_to_the_full_date_record_beside_the_older_daily_keys()
+    {
+        var store = new MemoryStore();
+        var jan11 = new DateTime(2025, 1, 11, 9, 0, 0);
+        foreach (var (p, day) in new[] { (15, jan11), (18, jan11), (7, new DateTime(2025, 11, 1)) })
+        {
+            var h = TestGame.Start(SceneNames.RoundResults, store, now: day, beforeBoot: () => GameManager.passedFirstTimeCounter = p);
+            h.Step();
+        }
+        Assert.Equal(40, store.GetInt("day_2025-01-11_asked"));
+        Assert.Equal(33, store.GetInt("day_2025-01-11_right"));
+        Assert.Equal(20, store.GetInt("day_2025-11-01_asked"));
+        Assert.Equal(7, store.GetInt("day_2025-11-01_right"));
+        Assert.Equal(60, store.GetInt("D2025111"));
+        Assert.Equal(20250111, store.GetInt(StoredKeys.DayRecordSince));
+    }
+}

@@ -1,0 +1,162 @@
+using Twelvefold.Platform;
+using Twelvefold.Shell;
+
+namespace Twelvefold.Tests.Shell;
+
+[Collection(WorldCollection.Name)]
+public class PlayersPanelTests
+{
+    private static HeadlessHost Menu()
+    {
+        var store = TestGame.ReturningPlayer();
+        store.SetInt(StoredKeys.StarAward, 7);
+        store.SetInt(StoredKeys.MonsterLastSelected, 4);
+        return TestGame.Menu(store);
+    }
+
+    private static string Text(HeadlessHost h, string name) => h.Find(name).GetComponent<Text>()!.text;
+
+    private static bool Shown(HeadlessHost h, string name) => h.Find(name).activeInHierarchy;
+
+    private static void TypeOnGrid(HeadlessHost h, string letters)
+    {
+        foreach (var c in letters) h.Tap(c == ' ' ? "KeySpace" : "Key" + char.ToUpperInvariant(c));
+    }
+
+    [Fact]
+    public void The_corner_shows_the_current_player_and_their_monster_and_opens_the_list()
+    {
+        var h = Menu();
+        Assert.Equal("Player 1", Text(h, "PlayerCornerName"));
+        Assert.Same(Twelvefold.Art.MonsterArt.Head(4)[0], h.Find("PlayerCornerMonster").GetComponent<Image>()!.sprite);
+        Assert.Equal([new PlayerEntry("Player 1", 4)], h.Players.All);
+
+        Assert.False(Shown(h, "PlayersList"));
+        h.Tap("PlayerCorner");
+        Assert.True(Shown(h, "PlayersList"));
+        Assert.Equal("Player 1", Text(h, "PlayerRow1Name"));
+        Assert.True(Shown(h, "PlayerRow1Playing"));
+        Assert.False(Shown(h, "PlayerRow1Play"));
+        Assert.False(Shown(h, "PlayerRow1Remove"));
+        Assert.False(Shown(h, "PlayerRow2"));
+    }
+
+    [Fact]
+    public void A_player_added_on_the_letter_grid_and_one_typed_appear_in_the_list_and_switching_opens_their_save()
+    {
+        var h = Menu();
+        h.Tap("PlayerCorner");
+        h.Tap("AddPlayerButton");
+        Assert.True(Shown(h, "NameEntry"));
+        // The grid gives a capital at the start of each word.
+        TypeOnGrid(h, "ann");
+        h.Tap("KeyBackspace");
+        TypeOnGrid(h, "na lu");
+        Assert.Equal("Anna Lu_", Text(h, "NameEntryText"));
+        h.Tap("NameOk");
+        Assert.False(Shown(h, "NameEntry"));
+
+        h.Tap("AddPlayerButton");
+        h.Type("  Zoë ");
+        h.PressKey(Key.Enter);
+        Assert.Equal(["Player 1", "Anna Lu", "Zoë"], h.Players.All.Select(p => p.Name));
+        Assert.Equal("Zoë", Text(h, "PlayerRow3Name"));
+        Assert.True(Shown(h, "PlayerRow3Play"));
+
+        h.Tap("PlayerRow3Play");
+        h.Step(2);
+        Assert.Equal("Zoë", h.Players.Current);
+        Assert.Equal(SceneNames.MainMenu, h.SceneName);
+        Assert.False(Shown(h, "PlayersList"));
+        Assert.Equal("Zoë", Text(h, "PlayerCornerName"));
+        // Zoë's own save: no stars of Player 1, and what the menu writes goes to her save only.
+        Assert.Equal(0, h.Store.GetInt(StoredKeys.StarAward));
+        Assert.True(h.Players.SaveOf("Zoë").HasKey(StoredKeys.SoundFX));
+        Assert.Equal(7, h.Players.SaveOf("Player 1").GetInt(StoredKeys.StarAward));
+    }
+
+    [Theory]
+    [InlineData("player 1", "There is already a player called player 1.")]
+    [InlineData("   ", "A name needs at least one letter.")]
+    public void A_name_that_is_taken_ignoring_case_or_empty_is_refused_in_words(string name, string problem)
+    {
+        var h = Menu();
+        h.Tap("PlayerCorner");
+        h.Tap("AddPlayerButton");
+        h.Type(name);
+        h.Tap("NameOk");
+        Assert.True(Shown(h, "NameEntry"));
+        Assert.Equal(problem, Text(h, "NameEntryProblem"));
+        Assert.Single(h.Players.All);
+    }
+
+    [Fact]
+    public void Typing_stops_at_twenty_letters_and_control_characters_are_not_taken()
+    {
+        var h = Menu();
+        h.Tap("PlayerCorner");
+        h.Tap("AddPlayerButton");
+        h.Type("ab\u0007c\td");
+        h.Type(new string('x', 30));
+        Assert.Equal("abcd" + new string('x', 16) + "_", Text(h, "NameEntryText"));
+        h.Tap("NameOk");
+        Assert.Equal("abcd" + new string('x', 16), h.Players.All[1].Name);
+    }
+
+    [Fact]
+    public void Rename_changes_the_name_and_remove_asks_first_then_keeps_the_save_aside()
+    {
+        var h = Menu();
+        Assert.Null(h.Players.Add("Ben"));
+        h.Tap("PlayerCorner");
+        h.Tap("PlayerRow2Rename");
+        Assert.Equal("Ben_", Text(h, "NameEntryText"));
+        h.Type("jamin");
+        h.Tap("NameOk");
+        Assert.Equal("Benjamin", Text(h, "PlayerRow2Name"));
+
+        h.Tap("PlayerRow1Rename");
+        h.PressKey(Key.Backspace);
+        h.Type("One");
+        h.PressKey(Key.Enter);
+        Assert.Equal("Player One", Text(h, "PlayerCornerName"));
+
+        var bensSave = h.Players.SaveOf("Benjamin");
+        h.Tap("PlayerRow2Remove");
+        Assert.True(Shown(h, "RemoveConfirm"));
+        Assert.Equal("Remove Benjamin?", Text(h, "RemoveConfirmText"));
+        h.PressKey(Key.Escape);
+        Assert.False(Shown(h, "RemoveConfirm"));
+        Assert.Equal(2, h.Players.All.Count);
+
+        h.Tap("PlayerRow2Remove");
+        h.Tap("RemoveYes");
+        Assert.Equal(["Player One"], h.Players.All.Select(p => p.Name));
+        Assert.Same(bensSave, Assert.Single(h.Players.SetAside));
+        Assert.False(Shown(h, "PlayerRow2"));
+        Assert.Contains("kept aside", Text(h, "PlayersMessage"));
+    }
+
+    [Fact]
+    public void A_switch_the_host_refuses_stays_on_the_list_and_says_why()
+    {
+        var players = new RefusingPlayers();
+        var world = new World(TwelvefoldGame.CreateScenes(), new WorldServices { Store = TestGame.ReturningPlayer(), Players = players });
+        TwelvefoldGame.BeginRun(world);
+        world.Boot(SceneNames.MainMenu);
+        world.Step(0.01f);
+        world.FindObjectOfType<PlayersPanel>()!.playAs(1);
+        Assert.Equal("Ben is playing in another Twelvefold window.", world.Find("PlayersMessage")!.GetComponent<Text>()!.text);
+    }
+
+    private sealed class RefusingPlayers : IPlayers
+    {
+        public IReadOnlyList<PlayerEntry> All => [new("Ann", 0), new("Ben", 1)];
+        public string Current => "Ann";
+        public string? Add(string name) => null;
+        public string? SwitchTo(string name) => $"{name} is playing in another Twelvefold window.";
+        public string? Rename(string name, string newName) => null;
+        public string? Remove(string name) => null;
+        public void SetMonster(int monster) { }
+    }
+}
