@@ -32,13 +32,13 @@ public sealed class PlayersProgramTests(XvfbFixture x) : IDisposable
         var zoe = Run("--profile", "Zoë/../x");
         Assert.True(zoe.ExitCode == 0, string.Join(" | ", zoe.Stderr));
         Assert.Equal(["Player 1", "Zoë/../x"], Names());
-        Assert.Equal("zox", Last());
-        Assert.True(File.Exists(Path.Combine(_tmp, "zox.db")));
-        Assert.Equal(["default.db", "zox.db"], Directory.GetFiles(_tmp, "*.db").Select(Path.GetFileName).Order());
+        Assert.Equal("zoex", Last());
+        Assert.True(File.Exists(Path.Combine(_tmp, "zoex.db")));
+        Assert.Equal(["default.db", "zoex.db"], Directory.GetFiles(_tmp, "*.db").Select(Path.GetFileName).Order());
 
         // Without --profile the last player opens (opening a player makes them the last one).
         Assert.Equal(0, Run().ExitCode);
-        Assert.Equal("zox", Last());
+        Assert.Equal("zoex", Last());
         Assert.Equal(0, Run("--profile", "PLAYER 1").ExitCode);
         Assert.Equal("default", Last());
         Assert.Equal(2, Names().Length);

@@ -50,7 +50,10 @@ public class RoundRecordTests
 
         var day = StoredKeys.DatePart(2024, 11, 28);
         var at = store.Events.IndexOf("{");
-        Assert.Equal(["{", "N" + day, "D" + day, StoredKeys.TotalCorrect, StoredKeys.TotalQuestions, "}"], store.Events.Skip(at).Take(6));
+        // The four additions open the batch; the unambiguous daily record joins the same batch.
+        var batch = store.Events.Skip(at).TakeWhile(e => e != "}").ToList();
+        Assert.Equal(["{", "N" + day, "D" + day, StoredKeys.TotalCorrect, StoredKeys.TotalQuestions], batch.Take(5));
+        Assert.Contains("}", store.Events.Skip(at));
         Assert.DoesNotContain("N" + day, store.Events.Take(at));
         Assert.Equal(12, store.GetInt("N" + day));
         Assert.Equal(20, store.GetInt(StoredKeys.TotalQuestions));
