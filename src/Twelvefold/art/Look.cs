@@ -20,6 +20,7 @@ internal sealed class Look
     /// <summary>Top of everything the bare head shows (ears, horns, antennae).</summary>
     public float HeadTop { get; init; } = 80;
     public required (float x, float y, float r)[] Eyes { get; init; }
+    public required HeadFrame Frame { get; init; }
     public required Action<Pen, Look> HeadBack { get; init; }
     public required Action<Pen, Look> HeadFront { get; init; }
 

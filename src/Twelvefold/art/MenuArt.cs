@@ -13,9 +13,9 @@ public static class MenuArt
     private static readonly Color Line = Palette.Ink;
     private static readonly Color Shadow = Palette.Ink.WithAlpha(0.28f);
     private static readonly Color OffGrey = Color.Hex(0xA7ABC3);
-    private static readonly Color Brown = Color.Hex(0x9A5B34);
-    private static readonly Color Ocean = Color.Hex(0x3FA7F0);
-    private static readonly Color Teal = Color.Hex(0x1FB5A8);
+    private static readonly Color Brown = Palette.Brown;
+    private static readonly Color Ocean = Palette.Ocean;
+    private static readonly Color Teal = Palette.Teal;
 
     // ---- backdrop and title ----
 

@@ -3,15 +3,16 @@ using Twelvefold.Platform;
 namespace Twelvefold.Art;
 
 /// <summary>
-/// The six wardrobe monsters. A figure is three stacked pictures (head, body, feet); for each
-/// monster and part there are seven: element 0 the bare default look, elements 1 to 6 the same
-/// part wearing option 1 to 6. Parts line up when placed at the offsets below, whatever is worn.
+/// The wardrobe monsters. A figure is three stacked pictures (head, body, feet); for each
+/// monster and part there is one picture per look: element 0 the bare default look, the others
+/// the part wearing the garments of <see cref="Outfits"/>. Parts line up when placed at the
+/// offsets below, whatever is worn.
 /// </summary>
 public static class MonsterArt
 {
-    public const int Count = 6;
-
     public static readonly string[] Names = ["Orange", "DarkBlue", "Yellow", "Blue", "Pink", "Purple"];
+
+    public static int Count => Names.Length;
 
     public const float HeadWidth = 200, HeadHeight = 220;
     public const float BodyWidth = 200, BodyHeight = 120;
@@ -27,40 +28,78 @@ public static class MonsterArt
     public static readonly (float x, float y) BodyOffset = (0, FigureHeight / 2 - (BodyTop + BodyHeight / 2));
     public static readonly (float x, float y) FeetOffset = (0, FigureHeight / 2 - (FeetTop + FeetHeight / 2));
 
+    /// <summary>Size and place of each part's pictures, by part.</summary>
+    public static readonly (float width, float height, float x, float y)[] PartBoxes =
+    [
+        (HeadWidth, HeadHeight, HeadOffset.x, HeadOffset.y),
+        (BodyWidth, BodyHeight, BodyOffset.x, BodyOffset.y),
+        (FeetWidth, FeetHeight, FeetOffset.x, FeetOffset.y),
+    ];
+
     public const float ButtonSize = 160;
 
-    private static readonly Sprite[][] Heads = Build("Head", HeadWidth, HeadHeight, DrawHead);
-    private static readonly Sprite[][] Bodies = Build("Body", BodyWidth, BodyHeight, DrawBody);
-    private static readonly Sprite[][] Feets = Build("Feet", FeetWidth, FeetHeight, DrawFeet);
+    /// <summary>[monster][part][look]: every picture of every part, filled here from the outfit lists.</summary>
+    private static readonly Sprite[][][] All = [.. Enumerable.Range(0, Outfits.MonsterCount).Select(m =>
+        Enumerable.Range(0, Outfits.PartCount).Select(part =>
+            Enumerable.Range(0, Outfits.LooksPerPart).Select(k => Piece(m, part, k)).ToArray()).ToArray())];
+
     private static readonly Sprite[] Offs = [.. Enumerable.Range(0, Count).Select(m => new Sprite($"monster{Names[m]}Off", ButtonSize, ButtonSize, c => DrawButton(new Pen(c), m, false)))];
     private static readonly Sprite[] Ons = [.. Enumerable.Range(0, Count).Select(m => new Sprite($"monster{Names[m]}On", ButtonSize, ButtonSize, c => DrawButton(new Pen(c), m, true)))];
 
-    public static Sprite[] Head(int monster) => Heads[Check(monster)];
-    public static Sprite[] Body(int monster) => Bodies[Check(monster)];
-    public static Sprite[] Feet(int monster) => Feets[Check(monster)];
+    /// <summary>The pictures of one part of one monster, by look (0 = default).</summary>
+    public static Sprite[] Looks(int monster, int part) => All[Check(monster)][part];
+
+    public static Sprite[] Head(int monster) => Looks(monster, Outfits.Head);
+    public static Sprite[] Body(int monster) => Looks(monster, Outfits.Body);
+    public static Sprite[] Feet(int monster) => Looks(monster, Outfits.Feet);
     public static Sprite ButtonOff(int monster) => Offs[Check(monster)];
     public static Sprite ButtonOn(int monster) => Ons[Check(monster)];
 
     private static int Check(int monster) =>
-        monster is >= 0 and < Count ? monster : throw new ArgumentOutOfRangeException(nameof(monster), monster, "Monster index runs from 0 to 5.");
+        monster >= 0 && monster < Count ? monster : throw new ArgumentOutOfRangeException(nameof(monster), monster, $"Monster index runs from 0 to {Count - 1}.");
 
-    private static Sprite[][] Build(string part, float w, float h, Action<Pen, Look, int> draw) =>
-        [.. Enumerable.Range(0, Count).Select(m =>
-            Enumerable.Range(0, 7).Select(k => new Sprite($"{Names[m]}{part}{k}", w, h, c => draw(new Pen(c), Looks.All[m], k))).ToArray())];
-
-    private static void DrawHead(Pen p, Look look, int option)
+    private static Sprite Piece(int monster, int part, int option)
     {
-        var wear = option == 0 ? null : OutfitsHead.For(look.Index)[option - 1];
-        wear?.Behind?.Invoke(p, look);
-        look.HeadBack(p, look);
-        wear?.Middle?.Invoke(p, look);
-        look.HeadFront(p, look);
-        wear?.Front(p, look);
+        var look = Art.Looks.All[monster];
+        var name = $"{Names[monster]}{Outfits.Parts[part]}{option}";
+        var (w, h, _, _) = PartBoxes[part];
+        var garment = Outfits.Garment(monster, part, option);
+        Action<Pen> draw = part switch
+        {
+            Outfits.Head => p => DrawHead(p, look, garment is null ? null : OutfitsHead.All[garment]),
+            Outfits.Body => p => DrawBody(p, look, garment is null ? null : OutfitsBody.All[garment]),
+            _ => p => DrawFeet(p, look, garment is null ? null : OutfitsFeet.All[garment]),
+        };
+        return new Sprite(name, w, h, c => draw(new Pen(c)));
     }
 
-    private static void DrawBody(Pen p, Look look, int option)
+    /// <summary>A hat on any head: its layers are moved from the frame it was drawn in onto this head's frame.</summary>
+    internal static void DrawHead(Pen p, Look look, HeadWear? wear)
     {
-        var wear = option == 0 ? null : OutfitsBody.For(look.Index)[option - 1];
+        void Layer(Action<Pen, Look>? layer)
+        {
+            if (layer is null || wear is null) return;
+            if (wear.Fitted) { layer(p, look); return; }
+            var (from, to) = (wear.Sketch, look.Frame);
+            var tweak = wear.Tweaks.GetValueOrDefault(look.Index, Tweak.None);
+            var (fit, dy) = HeadFit.Place(wear, to);
+            var s = fit * tweak.Scale;
+            p.At(to.Cx + tweak.Dx, to.Crown + dy + tweak.Dy, s, s, 0, () =>
+            {
+                p.C.Translate(-from.Cx, -from.Crown);
+                layer(p, look);
+            });
+        }
+
+        Layer(wear?.Behind);
+        look.HeadBack(p, look);
+        Layer(wear?.Middle);
+        look.HeadFront(p, look);
+        Layer(wear?.Front);
+    }
+
+    internal static void DrawBody(Pen p, Look look, BodyWear? wear)
+    {
         wear?.Behind?.Invoke(p, look);
         for (var side = -1; side <= 1; side += 2)
         {
@@ -73,9 +112,8 @@ public static class MonsterArt
         wear?.Front(p, look);
     }
 
-    private static void DrawFeet(Pen p, Look look, int option)
+    internal static void DrawFeet(Pen p, Look look, FootWear? wear)
     {
-        var wear = option == 0 ? null : OutfitsFeet.For(look.Index)[option - 1];
         wear?.Under?.Invoke(p, look);
         foreach (var foot in look.Feet)
         {
@@ -84,23 +122,24 @@ public static class MonsterArt
         }
         foreach (var foot in look.Feet)
         {
-            if (wear?.Shoe is { } shoe) InFootFrame(p, foot, () => shoe(p, look, foot));
-            else InFootFrame(p, foot, () => look.Foot(p, look, foot));
+            var shoe = wear?.Shoe ?? look.Foot;
+            var (fit, dy) = FootFit.Place(wear?.Shoe is null ? null : wear, look, foot);
+            InFootFrame(p, foot, () => shoe(p, look, foot), fit, dy);
         }
         wear?.Over?.Invoke(p, look);
     }
 
     /// <summary>Shoes are drawn in the frame of a foot pointing right: sole at y 0, about 40 units long.</summary>
-    internal static void InFootFrame(Pen p, Foot f, Action draw)
+    internal static void InFootFrame(Pen p, Foot f, Action draw, float fit = 1, float dy = 0)
     {
-        var s = f.W / 40f;
-        p.At(f.X, f.Y, f.Side * s, s, 0, draw);
+        var s = f.W / 40f * fit;
+        p.At(f.X, f.Y + dy, f.Side * s, s, 0, draw);
     }
 
     /// <summary>The monster's face in a round frame: muted when not chosen, glowing when chosen.</summary>
     private static void DrawButton(Pen p, int monster, bool on)
     {
-        var look = Looks.All[monster];
+        var look = Art.Looks.All[monster];
         const float cx = ButtonSize / 2, cy = 86, r = 60;
         if (on)
         {

@@ -80,7 +80,7 @@ internal static class Looks
     }
 
     private static Look Build(int index, Color fur, Color belly, Color deep,
-        float headCy, (float x, float y, float r)[] eyes,
+        float headCy, (float x, float y, float r)[] eyes, HeadFrame frame,
         Action<Pen, Look> headBack, Action<Pen, Look> headFront,
         (float rxTop, float rxBottom, float power) torso, float armW, float handR, Vector2[] armRight,
         Action<Pen, Look> torsoDraw, Action<Pen, Look, int>? hand, Foot[] feet, Action<Pen, Look, Foot> foot,
@@ -93,6 +93,7 @@ internal static class Looks
             Deep = deep,
             HeadCy = headCy,
             Eyes = eyes,
+            Frame = frame,
             HeadBack = headBack,
             HeadFront = headFront,
             TorsoRxTop = torso.rxTop,
@@ -116,6 +117,7 @@ internal static class Looks
 
     private static Look Orange() => Build(0, Color.Hex(0xFF8A3D), Color.Hex(0xFFD6A3), Color.Hex(0xD9601F),
         150, [(100, 140, 29)],
+        new HeadFrame(100, 94, 60, 111),
         (p, l) =>
         {
             // A tuft of fluff on top.
@@ -138,7 +140,8 @@ internal static class Looks
         (60, 60, 2f), 20, 13, Quad(V(144, 30), V(164, 46), V(170, 72)),
         (p, l) =>
         {
-            p.Blob(Fluff(l.TorsoCx, l.TorsoCy, 58, 5, 20), l.Fur);
+            // Two units short of the torso box, so the fluffy bottom edge keeps its outline.
+            p.Blob(Fluff(l.TorsoCx, l.TorsoCy - 1, 56, 5, 20), l.Fur);
             p.Flat(Fluff(l.TorsoCx, 66, 32, 3, 14), l.Belly.WithAlpha(0.9f));
             p.Shine(62, 34, 8, 15, 0.3f, 20);
         },
@@ -169,6 +172,8 @@ internal static class Looks
 
     private static Look DarkBlue() => Build(1, Color.Hex(0x4356C9), Color.Hex(0x93A6F4), Color.Hex(0x2C3A92),
         142, [(80, 136, 18), (120, 136, 18)],
+        new HeadFrame(100, 76, 46, 118,
+            new Zone("horn", 58, 62, 20, 40), new Zone("horn", 142, 62, 20, 40), new Zone("ear", 40, 126, 18, 24), new Zone("ear", 160, 126, 18, 24)),
         (p, l) =>
         {
             for (var side = -1; side <= 1; side += 2)
@@ -222,6 +227,7 @@ internal static class Looks
 
     private static Look Yellow() => Build(2, Color.Hex(0xFFD23F), Color.Hex(0xFFF2B0), Color.Hex(0xE49C12),
         160, [(66, 152, 16), (100, 140, 19), (134, 152, 16)],
+        new HeadFrame(100, 108, 74, 121),
         (p, l) =>
         {
             // A single curl of hair.
@@ -264,6 +270,7 @@ internal static class Looks
 
     private static Look Blue() => Build(3, Color.Hex(0x3FC3F2), Color.Hex(0xBDEEFF), Color.Hex(0x1C8FC4),
         148, [(78, 146, 21), (122, 146, 21)],
+        new HeadFrame(100, 90, 60, 125, new Zone("antenna", 60, 40, 12, 12), new Zone("antenna", 140, 40, 12, 12)),
         (p, l) =>
         {
             for (var side = -1; side <= 1; side += 2)
@@ -305,11 +312,12 @@ internal static class Looks
 
     public static readonly Color InnerEar = Color.Hex(0xFF6FAE);
 
-    /// <summary>Ear centres and tilt; ear-wear fits itself to these.</summary>
-    public static readonly (float x, float y, float turn)[] PinkEars = [(76, 64, -12), (126, 62, 14)];
+    /// <summary>Ear centres and tilt; a property, since the looks are built before the fields below.</summary>
+    private static (float x, float y, float turn)[] PinkEars => [(76, 64, -12), (126, 62, 14)];
 
     private static Look Pink() => Build(4, Color.Hex(0xFF9CCB), Color.Hex(0xFFE2F0), Color.Hex(0xE8609F),
         156, [(80, 152, 16), (120, 152, 16)],
+        new HeadFrame(100, 102, 58, 136, new Zone("ear", PinkEars[0].x, PinkEars[0].y, 18, 46, PinkEars[0].turn), new Zone("ear", PinkEars[1].x, PinkEars[1].y, 18, 46, PinkEars[1].turn)),
         (p, l) =>
         {
             foreach (var (x, y, turn) in PinkEars)
@@ -375,6 +383,7 @@ internal static class Looks
 
     private static Look Purple() => Build(5, Color.Hex(0xA066E8), Color.Hex(0xDEC8FF), Color.Hex(0x7440C0),
         142, [(78, 152, 22), (122, 152, 22)],
+        new HeadFrame(100, 76, 60, 130),
         (p, l) => { },
         (p, l) =>
         {

@@ -2,15 +2,16 @@ using System.Numerics;
 using Twelvefold.Platform;
 using static Twelvefold.Art.Geo;
 using static Twelvefold.Art.Kit;
+using static Twelvefold.Art.Palette;
 
 namespace Twelvefold.Art;
 
-/// <summary>Six tops per monster, fitted to its torso and arms.</summary>
+/// <summary>Every top by name, drawn on the torso and arms of whichever monster wears it.</summary>
 internal static class OutfitsBody
 {
-    private static readonly BodyWear[][] All = [Orange(), DarkBlue(), Yellow(), Blue(), Pink(), Purple()];
-
-    public static BodyWear[] For(int monster) => All[monster];
+    /// <summary>Every garment by name; the groups below were first made for the six monsters.</summary>
+    public static readonly IReadOnlyDictionary<string, BodyWear> All = ByName(
+        [.. Orange(), .. DarkBlue(), .. Yellow(), .. Blue(), .. Pink(), .. Purple()], w => w.Name);
 
     private static void Sleeves(Pen p, Look l, int side, float length, Color color, Color? cuff = null, float extra = 7)
     {
@@ -45,10 +46,10 @@ internal static class OutfitsBody
         new("football shirt", (p, l) =>
         {
             Shirt(p, l, Green, 100, hemSag: 6);
-            p.Flat(Column(l, 40, 160, 90, 98, 2.9f), White.WithAlpha(0.9f));
-            p.Lines(6, White, V(84, 4), V(100, 22), V(116, 4));
-            p.Rope(8, White, V(86, 40), V(114, 40), V(98, 76));
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.5f, Green, White); }),
+            p.Flat(Column(l, 40, 160, 90, 98, 2.9f), Chalk.WithAlpha(0.9f));
+            p.Lines(6, Chalk, V(84, 4), V(100, 22), V(116, 4));
+            p.Rope(8, Chalk, V(86, 40), V(114, 40), V(98, 76));
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.5f, Green, Chalk); }),
         new("dungarees", (p, l) =>
         {
             foreach (var x in new[] { 76f, 124f }) p.Rope(8, Denim, V(x, 34), V(x + (x - 100) * 0.5f, -4));
@@ -73,39 +74,39 @@ internal static class OutfitsBody
             var cape = Rounded(Concat(Poly(62, -4, 138, -4), Quad(V(138, -4), V(176, 40), V(188, 116), 10)[1..],
                 Poly(160, 110, 140, 118, 120, 110, 100, 118, 80, 110, 60, 118, 40, 110), Quad(V(12, 116), V(24, 40), V(62, -4), 10)[..^1]), 5);
             p.Blob(cape, Red);
-            p.Flat(Rounded(Concat(Quad(V(70, 0), V(40, 40), V(30, 100), 8), Poly(44, 100)), 3), Cherry.WithAlpha(0.5f));
+            p.Flat(Rounded(Concat(Quad(V(70, 0), V(40, 40), V(30, 100), 8), Poly(44, 100)), 3), Crimson.WithAlpha(0.5f));
         }),
         new("striped scarf", (p, l) =>
         {
             var scarfRed = Color.Hex(0xE5383B);
             var end = Rounded(Poly(104, 14, 128, 12, 134, 84, 112, 86), 4);
             p.Blob(l.Band(-4, 22, 7, 5, 7), scarfRed);
-            foreach (var x in new[] { 60f, 76f, 124f, 140f }) p.Flat(Rounded(Poly(x - 4, 2, x + 4, 2, x + 4, 26, x - 4, 26), 2), White);
+            foreach (var x in new[] { 60f, 76f, 124f, 140f }) p.Flat(Rounded(Poly(x - 4, 2, x + 4, 2, x + 4, 26, x - 4, 26), 2), Chalk);
             p.Blob(end, scarfRed);
-            foreach (var y in new[] { 28f, 46f, 64f }) p.Flat(Poly(105.5f + (y - 14) * 0.1f, y, 129 + (y - 14) * 0.07f, y - 1, 130 + (y - 14) * 0.07f, y + 8, 106.5f + (y - 14) * 0.1f, y + 9), White);
+            foreach (var y in new[] { 28f, 46f, 64f }) p.Flat(Poly(105.5f + (y - 14) * 0.1f, y, 129 + (y - 14) * 0.07f, y - 1, 130 + (y - 14) * 0.07f, y + 8, 106.5f + (y - 14) * 0.1f, y + 9), Chalk);
             for (var x = 114f; x <= 132; x += 5) p.Line(x, 86, x + 1, 96, 3, scarfRed);
             p.Circle(114, 18, 10, scarfRed.Darker(0.08f), 0.5f);
         }),
         new("flower shirt", (p, l) =>
         {
-            Shirt(p, l, Sky, 102, hemSag: 6);
-            foreach (var (x, y, c) in new[] { (70f, 40f, White), (122f, 30f, Blossom), (88f, 76f, Blossom), (134f, 72f, White), (60f, 76f, Lemon), (108f, 56f, Lemon) })
-                Flower(p, x, y, 9, c, 5, Kit.Orange, x);
+            Shirt(p, l, Azure, 102, hemSag: 6);
+            foreach (var (x, y, c) in new[] { (70f, 40f, Chalk), (122f, 30f, Blossom), (88f, 76f, Blossom), (134f, 72f, Chalk), (60f, 76f, Lemon), (108f, 56f, Lemon) })
+                Flower(p, x, y, 9, c, 5, Palette.Orange, x);
             foreach (var (x, y) in new[] { (80f, 50f), (130f, 44f), (100f, 86f) }) LeafAt(p, x, y, 10, x * 3);
             p.Flat(Column(l, 98.5f, 101.5f, 24, 104, 2), Navy.WithAlpha(0.5f));
-            foreach (var y in new[] { 44f, 64f, 84f }) Button(p, 100, y, 2.8f, White);
-            Collar(p, 100, 4, 26, 22, Sky.Lighter(0.25f));
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.45f, Sky); }),
+            foreach (var y in new[] { 44f, 64f, 84f }) Button(p, 100, y, 2.8f, Chalk);
+            Collar(p, 100, 4, 26, 22, Azure.Lighter(0.25f));
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.45f, Azure); }),
         new("karate suit", (p, l) =>
         {
-            Shirt(p, l, White, 104, hemSag: 6);
+            Shirt(p, l, Chalk, 104, hemSag: 6);
             p.Lines(5, Cloud.Darker(0.12f), V(76, -2), V(112, 62));
             p.Lines(5, Cloud.Darker(0.12f), V(124, -2), V(104, 34));
-            p.Flat(l.Band(74, 84, 3, 5, 5), Kit.Black);
-            p.Rope(6, Kit.Black, V(112, 82), V(106, 100));
-            p.Rope(6, Kit.Black, V(114, 82), V(124, 98));
-            p.Circle(113, 80, 6, Kit.Black, 0.2f);
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.72f, White, Cloud, 10); }),
+            p.Flat(l.Band(74, 84, 3, 5, 5), Palette.Black);
+            p.Rope(6, Palette.Black, V(112, 82), V(106, 100));
+            p.Rope(6, Palette.Black, V(114, 82), V(124, 98));
+            p.Circle(113, 80, 6, Palette.Black, 0.2f);
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.72f, Chalk, Cloud, 10); }),
     ];
 
     // ---------- DarkBlue: slim torso, long arms ----------
@@ -114,53 +115,53 @@ internal static class OutfitsBody
     [
         new("tuxedo", (p, l) =>
         {
-            Shirt(p, l, Kit.Black, 104, hemSag: 5);
+            Shirt(p, l, Palette.Black, 104, hemSag: 5);
             var front = Rounded(Poly(84, -4, 116, -4, 110, 70, 100, 78, 90, 70), 3);
-            p.Flat(front, White);
+            p.Flat(front, Chalk);
             p.Lines(3, Color.Hex(0x4A4A66), V(84, -2), V(90, 70), V(100, 78), V(110, 70), V(116, -2));
-            foreach (var y in new[] { 34f, 48f, 62f }) p.Dot(100, y, 2.6f, Kit.Black);
+            foreach (var y in new[] { 34f, 48f, 62f }) p.Dot(100, y, 2.6f, Palette.Black);
             BowTie(p, 100, 16, 13, Red);
-            Flower(p, 76, 32, 6, Red, 5, Cherry);
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.9f, Kit.Black, White, 6); }),
+            Flower(p, 76, 32, 6, Red, 5, Crimson);
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.9f, Palette.Black, Chalk, 6); }),
         new("wizard robe", (p, l) =>
         {
-            Shirt(p, l, Violet, 120, pad: 4, hemSag: 4);
+            Shirt(p, l, Plum, 120, pad: 4, hemSag: 4);
             p.Flat(Column(l, 97, 103, -4, 124, 4), Lemon);
             foreach (var (x, y, r) in new[] { (78f, 34f, 7f), (122f, 56f, 6f), (84f, 92f, 6f), (124f, 100f, 5f) }) p.Star(x, y, r, r * 0.45f, Lemon);
             p.Blob(Circle(114, 26, 8, 24), Lemon, 0);
-            p.Dot(118, 23, 7, Violet);
+            p.Dot(118, 23, 7, Plum);
             p.Flat(l.Band(66, 72, 3.9f, 4, 4), Gold);
             p.Rope(3, Gold, V(84, 72), V(80, 92));
             Pompom(p, 80, 94, 4, Gold);
         }, Sleeve: (p, l, side) =>
         {
-            Sleeve(p, l, side, 0.72f, Violet, 8);
+            Sleeve(p, l, side, 0.72f, Plum, 8);
             var arm = l.ArmPath(side);
             var a = AtFraction(arm, 0.6f);
             var b = AtFraction(arm, 0.86f);
-            p.Blob(Rounded(Poly(a.X - 9, a.Y, a.X + 9, a.Y, b.X + 16, b.Y, b.X - 16, b.Y), 4), Violet);
+            p.Blob(Rounded(Poly(a.X - 9, a.Y, a.X + 9, a.Y, b.X + 16, b.Y, b.X - 16, b.Y), 4), Plum);
             p.Line(b.X - 14, b.Y - 2, b.X + 14, b.Y - 2, 3, Lemon);
         }),
         new("star jumper", (p, l) =>
         {
             Shirt(p, l, Red, 106, hemSag: 5);
-            p.Blob(l.Band(96, 110, 3.2f, 5, 5), Cherry, 0.3f);
+            p.Blob(l.Band(96, 110, 3.2f, 5, 5), Crimson, 0.3f);
             Ribs(p, l, 96, 110, 3, Red.Darker(0.2f));
             p.Star(100, 52, 26, 12, Lemon);
-            p.Blob(Strip(82, 118, 6, 10, 3), Cherry, 0.3f);
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.92f, Red, Cherry, 7); }),
+            p.Blob(Strip(82, 118, 6, 10, 3), Crimson, 0.3f);
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.92f, Red, Crimson, 7); }),
         new("lab coat", (p, l) =>
         {
-            Shirt(p, l, White, 118, pad: 5, hemSag: 3);
-            p.Blob(Tri(88, -4, 112, -4, 100, 30, 3), Sky, 0.3f);
+            Shirt(p, l, Chalk, 118, pad: 5, hemSag: 3);
+            p.Blob(Tri(88, -4, 112, -4, 100, 30, 3), Azure, 0.3f);
             p.Blob(Rounded(Poly(97, 10, 103, 10, 105, 28, 100, 33, 95, 28), 2), Navy, 0.3f);
             p.Lines(3, Cloud.Darker(0.15f), V(86, -2), V(100, 34), V(100, 116));
             foreach (var y in new[] { 48f, 70f, 92f }) Button(p, 106, y, 3, Cloud.Darker(0.05f));
-            p.Blob(Rounded(Poly(68, 40, 88, 40, 88, 58, 68, 58), 3), White, 0.3f);
+            p.Blob(Rounded(Poly(68, 40, 88, 40, 88, 58, 68, 58), 3), Chalk, 0.3f);
             foreach (var (x, c) in new[] { (72f, Red), (78f, Royal), (84f, Green) }) p.Blob(Rounded(Poly(x - 2, 30, x + 2, 30, x + 2, 44, x - 2, 44), 1.5f), c, 0);
-            p.Flat(Rounded(Poly(68, 40, 88, 40, 88, 58, 68, 58), 3), White);
+            p.Flat(Rounded(Poly(68, 40, 88, 40, 88, 58, 68, 58), 3), Chalk);
             p.Lines(2, Cloud.Darker(0.2f), V(68, 44), V(88, 44));
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.9f, White, Cloud, 8); }),
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.9f, Chalk, Cloud, 8); }),
         new("sheriff vest", (p, l) =>
         {
             var plaid = Color.Hex(0xD94E4E);
@@ -184,7 +185,7 @@ internal static class OutfitsBody
             p.Lines(2.5f, coral.Darker(0.3f), Quad(V(68, 10), V(100, 24), V(132, 10), 10));
             foreach (var x in new[] { 92f, 108f })
             {
-                p.Lines(3, White, V(x, 18), V(x + (x - 100) * 0.2f, 46));
+                p.Lines(3, Chalk, V(x, 18), V(x + (x - 100) * 0.2f, 46));
                 p.Dot(x + (x - 100) * 0.2f, 48, 3, Silver);
             }
         }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.9f, Color.Hex(0xFF6B6B), Color.Hex(0xE85555), 7); }),
@@ -197,15 +198,15 @@ internal static class OutfitsBody
         new("raincoat", (p, l) =>
         {
             Shirt(p, l, Red, 118, pad: 4.5f, hemSag: 4);
-            p.Lines(3, Cherry, V(100, 4), V(100, 118));
+            p.Lines(3, Crimson, V(100, 4), V(100, 118));
             foreach (var y in new[] { 34f, 58f, 82f })
             {
-                p.Blob(Rounded(Poly(104, y - 3, 118, y - 3, 118, y + 3, 104, y + 3), 3), Kit.Tan, 0.3f);
+                p.Blob(Rounded(Poly(104, y - 3, 118, y - 3, 118, y + 3, 104, y + 3), 3), Palette.Tan, 0.3f);
                 p.Lines(2, Pen.Ink, V(98, y), V(104, y));
             }
-            foreach (var x in new[] { 56f, 144f }) p.Blob(Rounded(Poly(x - 15, 84, x + 15, 84, x + 14, 94, x - 14, 94), 3), Cherry, 0.3f);
-            Collar(p, 100, 2, 34, 24, Cherry);
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.88f, Red, Cherry, 8); }),
+            foreach (var x in new[] { 56f, 144f }) p.Blob(Rounded(Poly(x - 15, 84, x + 15, 84, x + 14, 94, x - 14, 94), 3), Crimson, 0.3f);
+            Collar(p, 100, 2, 34, 24, Crimson);
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.88f, Red, Crimson, 8); }),
         new("swim ring", (p, l) =>
         {
             p.Blob(l.Band(40, 118, 3, 4, 0), Royal);
@@ -220,20 +221,20 @@ internal static class OutfitsBody
         }),
         new("painter's smock", (p, l) =>
         {
-            Shirt(p, l, White, 116, pad: 4, hemSag: 4);
+            Shirt(p, l, Chalk, 116, pad: 4, hemSag: 4);
             var splats = new[] { (66f, 40f, 8f, 0), (122f, 30f, 7f, 1), (136f, 70f, 9f, 3), (78f, 86f, 7f, 4), (104f, 58f, 5f, 5), (56f, 68f, 5f, 2) };
             foreach (var (x, y, r, c) in splats)
-                p.Blob(Polar(x, y, d => r * (0.8f + 0.25f * MathF.Sin(d * MathF.PI / 180 * 5 + x)), 40), Kit.Rainbow[c], 0.2f);
-            foreach (var (x, c) in new[] { (100f, Kit.Rainbow[4]), (112f, Kit.Rainbow[0]) })
+                p.Blob(Polar(x, y, d => r * (0.8f + 0.25f * MathF.Sin(d * MathF.PI / 180 * 5 + x)), 40), Palette.Rainbow[c], 0.2f);
+            foreach (var (x, c) in new[] { (100f, Palette.Rainbow[4]), (112f, Palette.Rainbow[0]) })
             {
-                p.Stick(x, 90, x + 4, 66, 4, Kit.Tan);
+                p.Stick(x, 90, x + 4, 66, 4, Palette.Tan);
                 p.Blob(Rounded(Poly(x + 2, 68, x + 8, 68, x + 6, 58, x + 4, 56), 2), c, 0);
             }
             p.Blob(Rounded(Poly(88, 80, 132, 80, 130, 104, 90, 104), 4), Cloud, 0.3f);
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.68f, White, Cloud, 9); }),
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.68f, Chalk, Cloud, 9); }),
         new("puffer jacket", (p, l) =>
         {
-            var teal = Kit.Teal;
+            var teal = Palette.Teal;
             Shirt(p, l, teal, 110, pad: 6, hemSag: 5);
             foreach (var y in new[] { 32f, 56f, 80f }) p.Lines(2.5f, teal.Darker(0.25f), Quad(V(100 - l.TorsoHalfWidth(y, 5), y), V(100, y + 10), V(100 + l.TorsoHalfWidth(y, 5), y), 14));
             p.Lines(3, Silver, V(100, 10), V(100, 114));
@@ -241,33 +242,33 @@ internal static class OutfitsBody
             p.Blob(Strip(68, 132, -2, 18, 4), teal.Lighter(0.1f), 0.5f);
         }, Sleeve: (p, l, side) =>
         {
-            Sleeves(p, l, side, 0.86f, Kit.Teal, Kit.Teal.Darker(0.15f), 13);
+            Sleeves(p, l, side, 0.86f, Palette.Teal, Palette.Teal.Darker(0.15f), 13);
             var mid = AtFraction(l.ArmPath(side), 0.45f);
-            p.Dot(mid.X, mid.Y, 2.5f, Kit.Teal.Darker(0.3f));
+            p.Dot(mid.X, mid.Y, 2.5f, Palette.Teal.Darker(0.3f));
         }),
         new("rainbow t-shirt", (p, l) =>
         {
-            Shirt(p, l, White, 104, hemSag: 5);
-            for (var i = 0; i < 5; i++) p.Arc(100, 70, 30 - i * 5, 180, 360, 5.5f, Kit.Rainbow[i]);
+            Shirt(p, l, Chalk, 104, hemSag: 5);
+            for (var i = 0; i < 5; i++) p.Arc(100, 70, 30 - i * 5, 180, 360, 5.5f, Palette.Rainbow[i]);
             foreach (var x in new[] { 72f, 128f })
             {
-                p.Circle(x, 70, 8, White, 0.3f);
-                p.Circle(x + (x < 100 ? 8 : -8), 73, 6, White, 0.3f);
+                p.Circle(x, 70, 8, Chalk, 0.3f);
+                p.Circle(x + (x < 100 ? 8 : -8), 73, 6, Chalk, 0.3f);
             }
             p.Blob(Strip(80, 120, 2, 8, 3), Cloud, 0.2f);
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.45f, White, Kit.Rainbow[4]); }),
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.45f, Chalk, Palette.Rainbow[4]); }),
         new("doctor's scrubs", (p, l) =>
         {
-            Shirt(p, l, Kit.Mint, 106, hemSag: 5);
-            p.Lines(4, Kit.Mint.Darker(0.25f), V(84, 2), V(100, 26), V(116, 2));
-            p.Blob(Rounded(Poly(118, 54, 140, 54, 140, 74, 118, 74), 3), Kit.Mint.Lighter(0.15f), 0.3f);
+            Shirt(p, l, Palette.Mint, 106, hemSag: 5);
+            p.Lines(4, Palette.Mint.Darker(0.25f), V(84, 2), V(100, 26), V(116, 2));
+            p.Blob(Rounded(Poly(118, 54, 140, 54, 140, 74, 118, 74), 3), Palette.Mint.Lighter(0.15f), 0.3f);
             p.Blob(Rounded(Poly(124, 44, 128, 44, 128, 58, 124, 58), 1.5f), Royal, 0);
             p.Rope(4, Charcoal, Quad(V(70, 4), V(66, 44), V(88, 58), 10));
             p.Rope(4, Charcoal, Quad(V(130, 4), V(132, 30), V(112, 42), 10));
             p.Rope(4, Charcoal, Quad(V(112, 42), V(96, 56), V(88, 58), 6));
             p.Circle(88, 62, 8, Silver);
-            p.Dot(86, 60, 2.5f, White);
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.42f, Kit.Mint, Kit.Mint.Darker(0.1f)); }),
+            p.Dot(86, 60, 2.5f, Chalk);
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.42f, Palette.Mint, Palette.Mint.Darker(0.1f)); }),
     ];
 
     // ---------- Blue: egg-shaped torso, thin arms ----------
@@ -276,25 +277,25 @@ internal static class OutfitsBody
     [
         new("space suit", (p, l) =>
         {
-            Shirt(p, l, White, 116, pad: 4, hemSag: 4);
+            Shirt(p, l, Chalk, 116, pad: 4, hemSag: 4);
             p.Blob(Rounded(Poly(80, 38, 120, 38, 120, 64, 80, 64), 5), Silver, 0.4f);
             foreach (var (x, c) in new[] { (89f, Red), (100f, Lemon), (111f, Green) }) p.Circle(x, 51, 4, c, 0.3f);
-            p.Flat(l.Band(84, 92, 3.9f, 4, 4), Kit.Orange);
+            p.Flat(l.Band(84, 92, 3.9f, 4, 4), Palette.Orange);
             p.Circle(70, 28, 7, Royal, 0.3f);
-            p.Dot(68, 26, 2, White);
+            p.Dot(68, 26, 2, Chalk);
             p.Blob(Strip(78, 122, -4, 14, 4), Silver, 0.4f);
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.82f, White, Kit.Orange, 9); },
-        Glove: (p, l, side) => Mitten(p, l, side, White, Silver)),
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.82f, Chalk, Palette.Orange, 9); },
+        Glove: (p, l, side) => Mitten(p, l, side, Chalk, Silver)),
         new("sailor top", (p, l) =>
         {
-            Shirt(p, l, White, 104, hemSag: 5);
+            Shirt(p, l, Chalk, 104, hemSag: 5);
             var collar = Rounded(Poly(58, -4, 142, -4, 136, 24, 100, 50, 64, 24), 4);
             p.Blob(collar, Navy, 0.3f);
-            p.Lines(2.5f, White, V(66, 4), V(70, 22), V(100, 42), V(130, 22), V(134, 4));
+            p.Lines(2.5f, Chalk, V(66, 4), V(70, 22), V(100, 42), V(130, 22), V(134, 4));
             p.Blob(Tri(92, 44, 108, 44, 100, 56, 3), Red, 0.3f);
             p.Blob(Tri(96, 52, 90, 74, 100, 68, 3), Red, 0.3f);
             p.Blob(Tri(104, 52, 110, 74, 100, 68, 3), Red, 0.3f);
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.45f, White, Navy); }),
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.45f, Chalk, Navy); }),
         new("super suit", (p, l) =>
         {
             Shirt(p, l, Red, 116, pad: 3.5f, hemSag: 4);
@@ -323,19 +324,19 @@ internal static class OutfitsBody
             Shirt(p, l, Green, 100, hemSag: 5);
             foreach (var x in new[] { 76f, 124f })
             {
-                p.Blob(Rounded(Poly(x - 6, -4, x + 6, -4, x + 6, 84, x - 6, 84), 4), Kit.Orange, 0.4f);
+                p.Blob(Rounded(Poly(x - 6, -4, x + 6, -4, x + 6, 84, x - 6, 84), 4), Palette.Orange, 0.4f);
                 p.Blob(Rounded(Poly(x - 8, 52, x + 8, 52, x + 8, 62, x - 8, 62), 2), Charcoal, 0.2f);
             }
             p.Star(124, 30, 7, 3, Lemon);
-            p.Lines(5, Kit.Orange, V(70, 40), V(130, 40));
+            p.Lines(5, Palette.Orange, V(70, 40), V(130, 40));
         }, Behind: (p, l) =>
         {
-            p.Blob(Rounded(Poly(42, 8, 158, 8, 162, 104, 38, 104), 18), Kit.Orange);
+            p.Blob(Rounded(Poly(42, 8, 158, 8, 162, 104, 38, 104), 18), Palette.Orange);
         }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.42f, Green); }),
         new("bee costume", (p, l) =>
         {
             Shirt(p, l, Lemon, 116, pad: 4, hemSag: 3);
-            Stripes(p, l, 26, 110, 4, 26, 12, Kit.Black, 3);
+            Stripes(p, l, 26, 110, 4, 26, 12, Palette.Black, 3);
         }, Behind: (p, l) =>
         {
             foreach (var side in new[] { -1, 1 })
@@ -343,7 +344,7 @@ internal static class OutfitsBody
                 p.At(100 + side * 50, 30, side * -25, () => p.Blob(Ellipse(0, 0, 32, 19), Color.Hex(0xE8F7FF, 0.85f), 0.3f));
                 p.At(100 + side * 48, 58, side * 20, () => p.Blob(Ellipse(0, 0, 22, 12), Color.Hex(0xE8F7FF, 0.85f), 0.3f));
             }
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.4f, Kit.Black); }),
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.4f, Palette.Black); }),
     ];
 
     // ---------- Pink: soft round torso ----------
@@ -359,8 +360,8 @@ internal static class OutfitsBody
             p.Blob(outer, Blossom.WithAlpha(0.95f), 0.5f);
             var top = Concat(Arc(100, 96, 64, 10, 180, 360, 30), Scallop(V(164, 96), V(36, 96), 7, 7));
             p.Flat(top, Color.Hex(0xFFE3F0));
-            foreach (var (x, y) in new[] { (48f, 104f), (92f, 108f), (142f, 102f), (120f, 110f) }) p.Twinkle(x, y, 4.5f, White);
-            p.Heart(100, 40, 12, Kit.Pink);
+            foreach (var (x, y) in new[] { (48f, 104f), (92f, 108f), (142f, 102f), (120f, 110f) }) p.Twinkle(x, y, 4.5f, Chalk);
+            p.Heart(100, 40, 12, Palette.Pink);
         }, Sleeve: null),
         new("princess dress", (p, l) =>
         {
@@ -371,7 +372,7 @@ internal static class OutfitsBody
             Shirt(p, l, dress, 76, hemSag: 3);
             p.Flat(l.Band(68, 76, 2.9f, 3, 3), Color.Hex(0xFFE3F0));
             p.Lines(2.5f, Gold, Quad(V(78, 8), V(100, 34), V(122, 8), 10));
-            p.Blob(Rounded(Poly(100, 24, 108, 32, 100, 40, 92, 32), 2), Kit.Pink, 0.3f);
+            p.Blob(Rounded(Poly(100, 24, 108, 32, 100, 40, 92, 32), 2), Palette.Pink, 0.3f);
         }, Sleeve: (p, l, side) =>
         {
             var s = AtFraction(l.ArmPath(side), 0.12f);
@@ -379,13 +380,13 @@ internal static class OutfitsBody
         }),
         new("heart jumper", (p, l) =>
         {
-            Shirt(p, l, Kit.Mint, 104, hemSag: 5);
-            p.Blob(l.Band(94, 108, 3.2f, 5, 5), Kit.Mint.Darker(0.1f), 0.3f);
-            Ribs(p, l, 94, 108, 3, Kit.Mint.Darker(0.28f));
+            Shirt(p, l, Palette.Mint, 104, hemSag: 5);
+            p.Blob(l.Band(94, 108, 3.2f, 5, 5), Palette.Mint.Darker(0.1f), 0.3f);
+            Ribs(p, l, 94, 108, 3, Palette.Mint.Darker(0.28f));
             p.Heart(100, 54, 38, Red);
             p.Shine(90, 46, 5, 3, 0.5f, -20);
-            p.Blob(Strip(80, 120, 4, 9, 3), Kit.Mint.Darker(0.1f), 0.3f);
-        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.88f, Kit.Mint, Kit.Mint.Darker(0.12f), 7); }),
+            p.Blob(Strip(80, 120, 4, 9, 3), Palette.Mint.Darker(0.1f), 0.3f);
+        }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.88f, Palette.Mint, Palette.Mint.Darker(0.12f), 7); }),
         new("fairy wings", (p, l) =>
         {
             var green = Color.Hex(0x7ED957);
@@ -404,8 +405,8 @@ internal static class OutfitsBody
             petals.Add(V(100 - hw0, 58));
             p.Blob(Rounded(petals, 2, 2), green.Darker(0.08f), 0.4f);
             p.Flat(l.Band(58, 64, 3.4f, 3, 3), green.Darker(0.2f));
-            Flower(p, 100, 30, 11, Color.Hex(0xFFF3B0), 5, Kit.Orange);
-            foreach (var (x, y) in new[] { (76f, 52f), (126f, 56f) }) p.Twinkle(x, y, 5, White);
+            Flower(p, 100, 30, 11, Color.Hex(0xFFF3B0), 5, Palette.Orange);
+            foreach (var (x, y) in new[] { (76f, 52f), (126f, 56f) }) p.Twinkle(x, y, 5, Chalk);
         }, Behind: (p, l) =>
         {
             var wing = Color.Hex(0xC8F1FF, 0.8f);
@@ -418,24 +419,24 @@ internal static class OutfitsBody
                 });
                 p.At(100 + side * 50, 72, side * 25, () => p.Blob(Ellipse(0, 0, 24, 14), Color.Hex(0xF0D4FF, 0.85f), 0.3f));
             }
-            p.Twinkle(24, 16, 6, White);
-            p.Twinkle(178, 20, 5, White);
+            p.Twinkle(24, 16, 6, Chalk);
+            p.Twinkle(178, 20, 5, Chalk);
         }),
         new("cardigan and pearls", (p, l) =>
         {
             var butter = Color.Hex(0xFFD166);
-            p.Lines(3, Kit.Pink, V(100, 0), V(100, 110));
+            p.Lines(3, Palette.Pink, V(100, 0), V(100, 110));
             for (var side = -1; side <= 1; side += 2)
             {
                 p.Blob(Panel(l, side, -4, 102, 14, 6, 3.5f, 4), butter);
-                foreach (var y in new[] { 42f, 62f, 82f }) Button(p, 100 + side * 10, y, 3, Kit.Pink);
+                foreach (var y in new[] { 42f, 62f, 82f }) Button(p, 100 + side * 10, y, 3, Palette.Pink);
                 var x = 100 + side * 32;
                 p.Blob(Rounded(Poly(x - 10, 74, x + 10, 74, x + 9, 90, x - 9, 90), 3), butter.Darker(0.05f), 0.3f);
             }
             for (var t = 0f; t <= 1.001f; t += 1f / 9)
             {
                 var q = Quad(V(72, 4), V(100, 44), V(128, 4), 9)[(int)MathF.Round(t * 9)];
-                p.Circle(q.X, q.Y, 3.6f, White, 0.5f);
+                p.Circle(q.X, q.Y, 3.6f, Chalk, 0.5f);
             }
         }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.88f, Color.Hex(0xFFD166), Color.Hex(0xF2B84B), 7); }),
         new("rainbow poncho", (p, l) =>
@@ -450,12 +451,12 @@ internal static class OutfitsBody
                 var y1 = y0 + 16;
                 var band = Concat(Poly(Edge(-1, y0).X, y0, Edge(1, y0).X, y0), [Edge(1, MathF.Min(y1, 76))], Poly(Edge(-1, MathF.Min(y1, 76)).X, MathF.Min(y1, 76)));
                 if (i == 5) band = Concat(Poly(Edge(-1, y0).X, y0, Edge(1, y0).X, y0), Quad(hem[2], V(130, 94), hem[1], 8), Quad(hem[1], V(70, 94), hem[0], 8)[1..]);
-                p.Flat(band, Kit.Rainbow[i]);
+                p.Flat(band, Palette.Rainbow[i]);
             }
             for (var x = 36f; x <= 164; x += 8)
             {
                 var y = x < 100 ? 76 + (x - 30) / 70 * 22 : 76 + (170 - x) / 70 * 22;
-                p.Line(x, y + 2, x, y + 9, 2.5f, Kit.Rainbow[(int)(x / 8) % 6]);
+                p.Line(x, y + 2, x, y + 9, 2.5f, Palette.Rainbow[(int)(x / 8) % 6]);
             }
         }, Sleeve: null),
     ];
@@ -463,7 +464,7 @@ internal static class OutfitsBody
     /// <summary>Half of a striped rubber ring (front or back half, by angle range).</summary>
     private static void RingStripes(Pen p, Vector2[] half, float from, float to)
     {
-        p.Blob(half, White, 0.4f);
+        p.Blob(half, Chalk, 0.4f);
         for (var a0 = from + 8; a0 < to - 8; a0 += 45)
         {
             var a1 = MathF.Min(a0 + 22, to - 4);
@@ -491,17 +492,17 @@ internal static class OutfitsBody
     [
         new("pirate shirt", (p, l) =>
         {
-            Shirt(p, l, White, 104, hemSag: 5);
+            Shirt(p, l, Chalk, 104, hemSag: 5);
             Stripes(p, l, 14, 100, 3, 14, 6, Red, 5);
-            for (var side = -1; side <= 1; side += 2) p.Blob(Panel(l, side, -4, 92, 16, 14, 4, 3), Kit.Black);
-            p.Flat(l.Band(76, 88, 4.5f, 5, 5), Cherry);
-            p.Blob(Rounded(Poly(130, 80, 140, 82, 146, 106, 136, 106), 3), Cherry, 0.3f);
-            p.Circle(132, 84, 7, Cherry, 0.3f);
+            for (var side = -1; side <= 1; side += 2) p.Blob(Panel(l, side, -4, 92, 16, 14, 4, 3), Palette.Black);
+            p.Flat(l.Band(76, 88, 4.5f, 5, 5), Crimson);
+            p.Blob(Rounded(Poly(130, 80, 140, 82, 146, 106, 136, 106), 3), Crimson, 0.3f);
+            p.Circle(132, 84, 7, Crimson, 0.3f);
             Button(p, 84, 40, 3, Gold);
             Button(p, 84, 58, 3, Gold);
         }, Sleeve: (p, l, side) =>
         {
-            Sleeves(p, l, side, 0.75f, White, White, 9);
+            Sleeves(p, l, side, 0.75f, Chalk, Chalk, 9);
             Cuff(p, l, side, 0.3f, Red, 9.5f, 0.1f);
             Cuff(p, l, side, 0.55f, Red, 9.5f, 0.1f);
         }),
@@ -520,7 +521,7 @@ internal static class OutfitsBody
         {
             var s = l.ArmPath(side)[0];
             p.Blob(Dome(s.X + side * 4, s.Y + 10, 20, 16, 3), Steel);
-            p.Dot(s.X + side * 4, s.Y + 2, 2.5f, White);
+            p.Dot(s.X + side * 4, s.Y + 2, 2.5f, Chalk);
         }),
         new("shirt and tie", (p, l) =>
         {
@@ -529,8 +530,8 @@ internal static class OutfitsBody
             var tie = Rounded(Poly(94, 20, 106, 20, 110, 66, 100, 78, 90, 66), 2);
             p.Blob(tie, Red);
             foreach (var y in new[] { 32f, 46f, 60f }) p.Flat(Poly(92.5f, y, 108, y - 6, 109, y - 2, 93, y + 4), Lemon);
-            p.Blob(Tri(94, 10, 106, 10, 100, 22, 2), Cherry, 0.3f);
-            Collar(p, 100, 4, 26, 20, White);
+            p.Blob(Tri(94, 10, 106, 10, 100, 22, 2), Crimson, 0.3f);
+            Collar(p, 100, 4, 26, 20, Chalk);
             p.Blob(Rounded(Poly(118, 40, 136, 40, 136, 56, 118, 56), 2), shirt.Darker(0.05f), 0.3f);
             p.Blob(Rounded(Poly(122, 32, 126, 32, 126, 46, 122, 46), 1.5f), Charcoal, 0);
         }, Sleeve: (p, l, side) => { Sleeves(p, l, side, 0.55f, Color.Hex(0xBFE3FF), Color.Hex(0xA4D3F7), 8); }),
@@ -540,7 +541,7 @@ internal static class OutfitsBody
             Shirt(p, l, lime, 102, top: -4, hemSag: 5);
             p.Flat(Column(l, 40, 66, -4, 104, 3.1f), lime.Darker(0.15f));
             p.Flat(Column(l, 134, 160, -4, 104, 3.1f), lime.Darker(0.15f));
-            p.Blob(Rounded(Poly(82, 62, 118, 62, 118, 88, 82, 88), 3), White, 0.2f);
+            p.Blob(Rounded(Poly(82, 62, 118, 62, 118, 88, 82, 88), 3), Chalk, 0.2f);
             p.Rope(4, Pen.Ink, V(96, 68), V(101, 65), V(101, 83));
             p.Blob(Tri(76, -2, 90, -2, 100, 40, 2), Royal, 0.2f);
             p.Blob(Tri(124, -2, 110, -2, 100, 40, 2), Red, 0.2f);
@@ -555,30 +556,30 @@ internal static class OutfitsBody
                 var hw = l.TorsoHalfWidth(y, 1) - 4;
                 var pts = new List<Vector2>();
                 for (var x = 100 - hw; x <= 100 + hw; x += 6) pts.Add(V(x, y + 4 + ((int)((x - 100 + hw) / 6) % 2 == 0 ? -3 : 3)));
-                p.Lines(2.5f, White, [.. pts]);
+                p.Lines(2.5f, Chalk, [.. pts]);
             }
             for (var i = 0; i < 3; i++)
             {
                 var a = i * 60f;
                 p.At(100, 46, a, () =>
                 {
-                    p.Line(0, -18, 0, 18, 3.5f, White);
+                    p.Line(0, -18, 0, 18, 3.5f, Chalk);
                     foreach (var s in new[] { -1, 1 })
                     {
-                        p.Line(0, s * 11, -5, s * 16, 2.5f, White);
-                        p.Line(0, s * 11, 5, s * 16, 2.5f, White);
+                        p.Line(0, s * 11, -5, s * 16, 2.5f, Chalk);
+                        p.Line(0, s * 11, 5, s * 16, 2.5f, Chalk);
                     }
                 });
             }
             p.Blob(Strip(78, 122, -2, 14, 3), Royal.Darker(0.12f), 0.3f);
         }, Sleeve: (p, l, side) =>
         {
-            Sleeves(p, l, side, 0.85f, Royal, White, 7);
+            Sleeves(p, l, side, 0.85f, Royal, Chalk, 7);
         }),
         new("ringmaster jacket", (p, l) =>
         {
             Shirt(p, l, Red, 100, hemSag: 4);
-            p.Blob(Tri(86, -4, 114, -4, 100, 34, 3), White, 0.3f);
+            p.Blob(Tri(86, -4, 114, -4, 100, 34, 3), Chalk, 0.3f);
             p.Circle(100, 14, 4, Gold);
             foreach (var y in new[] { 44f, 58f, 72f })
             {
@@ -589,7 +590,7 @@ internal static class OutfitsBody
         }, Behind: (p, l) =>
         {
             foreach (var side in new[] { -1, 1 })
-                p.Blob(Rounded(Poly(100 + side * 10, 70, 100 + side * 56, 70, 100 + side * 48, 118, 100 + side * 30, 114), 6), Cherry);
+                p.Blob(Rounded(Poly(100 + side * 10, 70, 100 + side * 56, 70, 100 + side * 48, 118, 100 + side * 30, 114), 6), Crimson);
         }, Sleeve: (p, l, side) =>
         {
             Sleeves(p, l, side, 0.85f, Red, Gold, 7);

@@ -1,40 +1,21 @@
 using System.Numerics;
 using Twelvefold.Platform;
 using static Twelvefold.Art.Geo;
+using static Twelvefold.Art.Palette;
 
 namespace Twelvefold.Art;
 
-/// <summary>Colours and shapes the clothes share: hat domes, cones, shirts, sleeves, soles.</summary>
+/// <summary>Shapes the clothes share: hat domes, cones, shirts, sleeves, soles. Their colours are in <see cref="Palette"/>.</summary>
 internal static class Kit
 {
-    public static readonly Color Red = Color.Hex(0xE63946);
-    public static readonly Color Cherry = Color.Hex(0xD62246);
-    public static readonly Color Gold = Color.Hex(0xFFC93C);
-    public static readonly Color GoldDeep = Color.Hex(0xE09F1F);
-    public static readonly Color White = Color.Hex(0xFFFDF7);
-    public static readonly Color Cloud = Color.Hex(0xE9EDF5);
-    public static readonly Color Silver = Color.Hex(0xC9D1DE);
-    public static readonly Color Steel = Color.Hex(0x8E9AAF);
-    public static readonly Color Charcoal = Color.Hex(0x34344A);
-    public static readonly Color Green = Color.Hex(0x2BB673);
-    public static readonly Color Leaf = Color.Hex(0x5CC94A);
-    public static readonly Color Mint = Color.Hex(0x7FE0C1);
-    public static readonly Color Teal = Color.Hex(0x1FB5A8);
-    public static readonly Color Sky = Color.Hex(0x5BC0F8);
-    public static readonly Color Royal = Color.Hex(0x3A6FE0);
-    public static readonly Color Navy = Color.Hex(0x243B80);
-    public static readonly Color Denim = Color.Hex(0x3F6FB5);
-    public static readonly Color Violet = Color.Hex(0x6B3FA0);
-    public static readonly Color Pink = Color.Hex(0xFF7EB6);
-    public static readonly Color Blossom = Color.Hex(0xFFC2DA);
-    public static readonly Color Orange = Color.Hex(0xFF9F1C);
-    public static readonly Color Lemon = Color.Hex(0xFFE45C);
-    public static readonly Color Brown = Color.Hex(0x9C5A2E);
-    public static readonly Color Tan = Color.Hex(0xE2B071);
-    public static readonly Color Straw = Color.Hex(0xF3D58A);
-    public static readonly Color Black = Color.Hex(0x2A2A3C);
-    public static readonly Color[] Rainbow =
-        [Color.Hex(0xFF595E), Color.Hex(0xFF9F1C), Color.Hex(0xFFD93D), Color.Hex(0x6BCB77), Color.Hex(0x4D96FF), Color.Hex(0x9B5DE5)];
+    /// <summary>A catalogue by name; two garments of one name would be a mistake in the lists.</summary>
+    public static IReadOnlyDictionary<string, T> ByName<T>(IEnumerable<T> items, Func<T, string> name)
+    {
+        var all = new Dictionary<string, T>();
+        foreach (var item in items)
+            if (!all.TryAdd(name(item), item)) throw new InvalidOperationException($"Two garments are named \"{name(item)}\".");
+        return all;
+    }
 
     // ---------- hats ----------
 

@@ -2,7 +2,7 @@ using Twelvefold.Platform;
 
 namespace Twelvefold.Art;
 
-/// <summary>The game's bright colours, shared by every picture.</summary>
+/// <summary>The game's colours, shared by every picture: one value per name.</summary>
 public static class Palette
 {
     public static readonly Color Ink = Color.Hex(0x2A2D67);
@@ -31,6 +31,29 @@ public static class Palette
 
     public static readonly Color Gold = Color.Hex(0xFFC21F);
     public static readonly Color GoldDeep = Color.Hex(0xF0960A);
+
+    // Cloth, metal and trims of the monsters' clothes.
+    public static readonly Color Red = Color.Hex(0xE63946);
+    public static readonly Color Crimson = Color.Hex(0xD62246);
+    public static readonly Color Chalk = Color.Hex(0xFFFDF7);
+    public static readonly Color Cloud = Color.Hex(0xE9EDF5);
+    public static readonly Color Silver = Color.Hex(0xC9D1DE);
+    public static readonly Color Steel = Color.Hex(0x8E9AAF);
+    public static readonly Color Charcoal = Color.Hex(0x34344A);
+    public static readonly Color Green = Color.Hex(0x2BB673);
+    public static readonly Color Mint = Color.Hex(0x7FE0C1);
+    public static readonly Color Royal = Color.Hex(0x3A6FE0);
+    public static readonly Color Navy = Color.Hex(0x243B80);
+    public static readonly Color Denim = Color.Hex(0x3F6FB5);
+    public static readonly Color Plum = Color.Hex(0x6B3FA0);
+    public static readonly Color Pink = Color.Hex(0xFF7EB6);
+    public static readonly Color Blossom = Color.Hex(0xFFC2DA);
+    public static readonly Color Brown = Color.Hex(0x9A5B34);
+    public static readonly Color Tan = Color.Hex(0xE2B071);
+    public static readonly Color Straw = Color.Hex(0xF3D58A);
+    public static readonly Color Black = Color.Hex(0x2A2A3C);
+    public static readonly Color[] Rainbow =
+        [Color.Hex(0xFF595E), Color.Hex(0xFF9F1C), Color.Hex(0xFFD93D), Color.Hex(0x6BCB77), Color.Hex(0x4D96FF), Color.Hex(0x9B5DE5)];
 
     // The sky and hills behind the practice round.
     public static readonly Color SkyTop = Color.Hex(0x4FB3F2);

@@ -139,15 +139,28 @@ public static class WardrobeArt
         c.Fill(new Shape().Stroke(7, new Vector2(55, 46), new Vector2(20, 74), new Vector2(90, 74), new Vector2(55, 46)), Color.White);
     });
 
-    /// <summary>A round red button with a white cross.</summary>
-    public static readonly Sprite CloseButton = new("wardrobeClose", CloseSize, CloseSize, c =>
+    /// <summary>The close button every panel of the menu has: pink, with a white cross.</summary>
+    public static Sprite CloseButton => MenuArt.CloseButton;
+
+    public const float ChosenMarkSize = TileSize + 22;
+
+    /// <summary>
+    /// Over the option a monster wears: a thick gold ring round the tile and a tick in a round
+    /// badge at its top right, so the choice shows by shape as well as by colour.
+    /// </summary>
+    public static readonly Sprite ChosenMark = new("wardrobeChosen", ChosenMarkSize, ChosenMarkSize, c =>
     {
-        const float s = CloseSize;
-        c.Circle(s / 2 + 2, s / 2 + 5, s / 2 - 6, Shadow);
-        c.Circle(s / 2, s / 2, s / 2 - 4, Color.White);
-        c.Circle(s / 2, s / 2, s / 2 - 12, Palette.Tangerine);
-        c.Line(s * 0.33f, s * 0.33f, s * 0.67f, s * 0.67f, 16, Color.White);
-        c.Line(s * 0.67f, s * 0.33f, s * 0.33f, s * 0.67f, 16, Color.White);
+        const float s = ChosenMarkSize, m = 9;
+        // A ring along the tile's edge, drawn as a closed thick line so the tile shows inside it.
+        var edge = Geo.Rounded(Geo.Poly(m, m, s - m, m, s - m, s - m, m, s - m), 30);
+        Vector2[] loop = [.. edge, edge[0], edge[1]];
+        c.Fill(new Shape().Stroke(17, loop), Palette.Ink);
+        c.Fill(new Shape().Stroke(10, loop), Palette.Gold);
+        const float bx = s - 30, by = 30, r = 27;
+        c.Circle(bx + 2, by + 3, r, Shadow);
+        c.Circle(bx, by, r, Palette.Ink);
+        c.Circle(bx, by, r - 4, Palette.Leaf);
+        c.Fill(new Shape().Stroke(8, new Vector2(bx - 12, by + 1), new Vector2(bx - 3, by + 10), new Vector2(bx + 13, by - 9)), Color.White);
     });
 
     private static void Badge(ICanvas c, Color color)

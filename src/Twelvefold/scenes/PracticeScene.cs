@@ -3,6 +3,7 @@ using Twelvefold.Platform;
 using Twelvefold.Practice;
 using Twelvefold.Presentation;
 using Twelvefold.Shell;
+using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
@@ -56,6 +57,11 @@ public static class PracticeScene
             game.theSums[s].color = s < 2 ? PracticeArt.LeftFactor : PracticeArt.RightFactor;
         }
         Picture(w, "TimesSign", root, PracticeArt.TimesSign, 0, qy, 130, 130);
+
+        // Three monsters in their outfits stand on the hill beside the question, clear of the answers.
+        const float figureBottom = -200, figureW = 140, figureH = 270;
+        OutfitFigures.Add<levelClothesManager>(w, Node(w, "Monsters", root, 0, 0),
+            new FigureBox(-700, figureBottom, figureW, figureH), new FigureBox(-560, figureBottom, figureW, figureH), new FigureBox(640, figureBottom, figureW + 20, figureH));
 
         // Answer buttons 1 to 4, left to right; keys 1 to 4 press them.
         Action[] handlers = [game.answer_one, game.answer_two, game.answer_three, game.answer_four];

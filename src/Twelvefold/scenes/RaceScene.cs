@@ -32,8 +32,7 @@ public static class RaceScene
         Strips(w, root, "CloudsNear", 300, NearCloudSpeed,
             [(RaceArt.CloudBig, 20), (RaceArt.Balloon, 10), (RaceArt.CloudMid, 45), (RaceArt.CloudBig, -5), (RaceArt.CloudMid, 30), (RaceArt.CloudBig, 50)]);
 
-        var spectators = Node(w, "Spectators", root, 0, 0).AddComponent<competitionClothesManager>();
-        Spectators(w, spectators);
+        Spectators(w, Node(w, "Spectators", root, 0, 0));
 
         var race = Node(w, "CompetitionManager", null, 0, 0).AddComponent<CompetitionManager>();
         race.numbers = PracticeArt.Digits;
@@ -84,31 +83,12 @@ public static class RaceScene
         }
     }
 
-    private static void Spectators(World w, competitionClothesManager m)
+    /// <summary>Left to right Yellow, Pickle, Octo, Bat, Skinny, MonsterInc; each reads the keys of the wardrobe monster it is drawn as.</summary>
+    private static void Spectators(World w, GameObject parent)
     {
-        var parent = m.gameObject;
-        // Left to right; each figure reads the keys of the wardrobe monster it is drawn as.
-        (string name, int monster)[] figures =
-        [
-            ("Yellow", competitionClothesManager.YellowMonster), ("Pickle", competitionClothesManager.PickleMonster),
-            ("Octo", competitionClothesManager.OctoMonster), ("Bat", competitionClothesManager.BatMonster),
-            ("Skinny", competitionClothesManager.SkinnyMonster), ("MonsterInc", competitionClothesManager.MonsterIncMonster),
-        ];
-        for (var i = 0; i < figures.Length; i++)
-        {
-            var (name, monster) = figures[i];
-            var figure = WardrobeBuilder.Figure(w, parent, "Spectator" + name, monster, -475 + i * 190, RaceScenery.RoadTop + 2, 130, 150);
-            var (heads, bodies, feet) = (MonsterArt.Head(monster), MonsterArt.Body(monster), MonsterArt.Feet(monster));
-            switch (name)
-            {
-                case "Skinny": (m.mainGameSkinny, m.optionHeadSkinny, m.optionBodySkinny, m.optionFeetSkinny) = (figure, heads, bodies, feet); break;
-                case "Pickle": (m.mainGamePickle, m.optionHeadPickle, m.optionBodyPickle, m.optionFeetPickle) = (figure, heads, bodies, feet); break;
-                case "Bat": (m.mainGameBat, m.optionHeadBat, m.optionBodyBat, m.optionFeetBat) = (figure, heads, bodies, feet); break;
-                case "MonsterInc": (m.mainGameMonsterInc, m.optionHeadMonsterInc, m.optionBodyMonsterInc, m.optionFeetMonsterInc) = (figure, heads, bodies, feet); break;
-                case "Octo": (m.mainGameOcto, m.optionHeadOcto, m.optionBodyOcto, m.optionFeetOcto) = (figure, heads, bodies, feet); break;
-                default: (m.mainGameYellow, m.optionHeadYellow, m.optionBodyYellow, m.optionFeetYellow) = (figure, heads, bodies, feet); break;
-            }
-        }
+        static FigureBox At(int slot) => new(-475 + slot * 190, RaceScenery.RoadTop + 2, 130, 150);
+        // In the display's order: Skinny, Pickle, Bat, MonsterInc, Octo, Yellow.
+        OutfitFigures.Add<competitionClothesManager>(w, parent, At(4), At(1), At(3), At(5), At(2), At(0));
     }
 
     private static GameObject Car(World w, GameObject root, string name, Sprite sprite, float y)

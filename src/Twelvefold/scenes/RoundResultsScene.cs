@@ -2,6 +2,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Records;
 using Twelvefold.Shell;
+using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
@@ -48,8 +49,33 @@ public static class RoundResultsScene
         results.B_Plus = Picture(w, "B_Plus", root, ResultsArt.BPlus, badgeX, badgeY, badgeSize, badgeSize).gameObject;
         results.B = Picture(w, "B", root, ResultsArt.B, badgeX, badgeY, badgeSize, badgeSize).gameObject;
 
+        // Four monsters in their outfits: the two the results show each time nearer the middle, a
+        // random one of three in each outer corner.
+        Aliens(w, root);
+        OutfitFigures.RoundResults(w, root, (-545, -490), (545, -490), 190, 300);
+
         var again = ButtonWith(w, "PlayAgainButton", root, ResultsArt.PlayAgainButton, 0, -380, 680, 140, results.restart, Key.Enter);
         TableSelectionScene.Outlined(Label(w, "PlayAgainText", again.gameObject, "PLAY AGAIN", 40, 4, 540, 110, 68, Color.White));
-        OutfitFigures.RoundResults(w, root, (-640, -480), (640, -480), 260, 330);
+    }
+
+    /// <summary>
+    /// One monster in each outer corner, in its outfit, picked afresh each time the results show.
+    /// The groups leave out DarkBlue and Pink, who stand beside them already.
+    /// </summary>
+    private static void Aliens(World w, GameObject root)
+    {
+        var parent = Node(w, "Monsters", root, 0, 0);
+        var outfits = Node(w, "MonsterOutfits", null, 0, 0).AddComponent<OutfitFigureSet>();
+        var aliens = Node(w, "SomeAliensActiveManager", null, 0, 0).AddComponent<someAliensActiveManager>();
+        const float x = 715, bottom = -490, width = 165, height = 270;
+        int[][] groups = [[Monster.Orange, Monster.Yellow, Monster.Blue], [Monster.Purple, Monster.Orange, Monster.Yellow]];
+        GameObject[][] shown = [aliens.firstThreeMonsters, aliens.secondThreeMonsters];
+        for (var side = 0; side < 2; side++)
+            for (var i = 0; i < someAliensActiveManager.GroupSize; i++)
+            {
+                var monster = groups[side][i];
+                shown[side][i] = OutfitFigures.Place(w, parent, outfits.Add((side == 0 ? "AlienLeft" : "AlienRight") + MonsterArt.Names[monster], monster),
+                    new FigureBox(side == 0 ? -x : x, bottom, width, height));
+            }
     }
 }

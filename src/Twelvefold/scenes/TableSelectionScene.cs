@@ -3,6 +3,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
 using Twelvefold.Shell;
+using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
@@ -50,6 +51,12 @@ public static class TableSelectionScene
 
         var play = ButtonWith(w, "PlayButton", root, TablesArt.PlayButton, 0, -360, 460, 150, controller.PlayTheGame, Key.Enter);
         Outlined(Label(w, "PlayText", play.gameObject, "PLAY", 40, 4, 320, 120, 96, Color.White));
+
+        // The six wardrobe monsters in their outfits, three in each bottom corner (under the warning).
+        const float figureW = 118, figureH = 250, figureBottom = -490;
+        OutfitFigures.Add<difficultyClothesManager>(w, Node(w, "Monsters", root, 0, 0),
+            new FigureBox(-742, figureBottom, figureW, figureH), new FigureBox(-627, figureBottom, figureW, figureH), new FigureBox(-512, figureBottom, figureW, figureH),
+            new FigureBox(512, figureBottom, figureW, figureH), new FigureBox(627, figureBottom, figureW, figureH), new FigureBox(742, figureBottom, figureW, figureH));
 
         controller.noTablesSelected = WarningPanel(w, root, controller);
         TrickyFactsBuilder.Build(w, root);

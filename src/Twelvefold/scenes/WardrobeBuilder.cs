@@ -38,38 +38,24 @@ public static class WardrobeBuilder
 
     private static void GiveLooks(clothesManager m)
     {
-        (m.optionHeadOrange, m.optionBodyOrange, m.optionFeetOrange) = Looks(0);
-        (m.optionHeadDarkBlue, m.optionBodyDarkBlue, m.optionFeetDarkBlue) = Looks(1);
-        (m.optionHeadYellow, m.optionBodyYellow, m.optionFeetYellow) = Looks(2);
-        (m.optionHeadBlue, m.optionBodyBlue, m.optionFeetBlue) = Looks(3);
-        (m.optionHeadPink, m.optionBodyPink, m.optionFeetPink) = Looks(4);
-        (m.optionHeadPurple, m.optionBodyPurple, m.optionFeetPurple) = Looks(5);
+        var table = m.LookTable;
         for (var i = 0; i < clothesManager.MonsterCount; i++)
         {
+            for (var part = 0; part < Outfits.PartCount; part++)
+                MonsterArt.Looks(i, part).CopyTo(table[i][part], 0);
             m.monsterOff[i] = MonsterArt.ButtonOff(i);
             m.monsterOn[i] = MonsterArt.ButtonOn(i);
         }
     }
 
-    private static (Sprite[] head, Sprite[] body, Sprite[] feet) Looks(int monster) =>
-        (MonsterArt.Head(monster), MonsterArt.Body(monster), MonsterArt.Feet(monster));
-
     private static void BuildFigures(World w, GameObject parent, clothesManager m)
     {
-        const float slot = WorldWidth / clothesManager.MonsterCount;
+        var slot = WorldWidth / clothesManager.MonsterCount;
+        var figures = m.FigureTable;
         for (var i = 0; i < clothesManager.MonsterCount; i++)
         {
             var x = -WorldWidth / 2 + slot * (i + 0.5f);
-            var figure = Figure(w, parent, "MenuFigure" + MonsterArt.Names[i], i, x, FigureBandBottom, slot - 40, FigureBandTop - FigureBandBottom);
-            switch (i)
-            {
-                case 0: m.mainGameOrange = figure; break;
-                case 1: m.mainGameDarkBlue = figure; break;
-                case 2: m.mainGameYellow = figure; break;
-                case 3: m.mainGameBlue = figure; break;
-                case 4: m.mainGamePink = figure; break;
-                default: m.mainGamePurple = figure; break;
-            }
+            Figure(w, parent, "MenuFigure" + MonsterArt.Names[i], i, x, FigureBandBottom, slot - 40, FigureBandTop - FigureBandBottom).CopyTo(figures[i], 0);
         }
     }
 
@@ -102,9 +88,9 @@ public static class WardrobeBuilder
         }
 
         // One row of six looks per clothing part; button k passes k.
-        OptionRow(w, panel, "Head", HeadRowY, WardrobeArt.HeadRow, WardrobeArt.HatIcon, m.optionHead, m.optionHeadOrange, MonsterArt.HeadWidth, MonsterArt.HeadHeight, m.Hat_Holder);
-        OptionRow(w, panel, "Body", BodyRowY, WardrobeArt.BodyRow, WardrobeArt.ShirtIcon, m.optionBody, m.optionBodyOrange, MonsterArt.BodyWidth, MonsterArt.BodyHeight, m.Body_Holder);
-        OptionRow(w, panel, "Feet", FeetRowY, WardrobeArt.FeetRow, WardrobeArt.ShoeIcon, m.optionFeet, m.optionFeetOrange, MonsterArt.FeetWidth, MonsterArt.FeetHeight, m.Feet_Holder);
+        OptionRow(w, panel, "Head", HeadRowY, WardrobeArt.HeadRow, WardrobeArt.HatIcon, m.optionHead, m.optionHeadChosen, m.optionHeadOrange, MonsterArt.HeadWidth, MonsterArt.HeadHeight, m.Hat_Holder);
+        OptionRow(w, panel, "Body", BodyRowY, WardrobeArt.BodyRow, WardrobeArt.ShirtIcon, m.optionBody, m.optionBodyChosen, m.optionBodyOrange, MonsterArt.BodyWidth, MonsterArt.BodyHeight, m.Body_Holder);
+        OptionRow(w, panel, "Feet", FeetRowY, WardrobeArt.FeetRow, WardrobeArt.ShoeIcon, m.optionFeet, m.optionFeetChosen, m.optionFeetOrange, MonsterArt.FeetWidth, MonsterArt.FeetHeight, m.Feet_Holder);
 
         ButtonWith(w, "WardrobeClose", panel, WardrobeArt.CloseButton, 690, 410, WardrobeArt.CloseSize, WardrobeArt.CloseSize, m.closeClothesScreen, Key.Escape);
         return panel;
@@ -120,7 +106,7 @@ public static class WardrobeBuilder
         Picture(w, name + "Icon", panel, icon, IconX, y, WardrobeArt.IconSize, WardrobeArt.IconSize);
     }
 
-    private static void OptionRow(World w, GameObject panel, string part, float y, Color tint, Sprite icon, Image[] looks,
+    private static void OptionRow(World w, GameObject panel, string part, float y, Color tint, Sprite icon, Image[] looks, GameObject[] chosen,
         Sprite[] firstLooks, float lookWidth, float lookHeight, Action<int> handler)
     {
         Row(w, panel, part, y, tint, icon);
@@ -134,32 +120,16 @@ public static class WardrobeBuilder
             var look = Picture(w, $"{part}Option{k}Look", button.gameObject, firstLooks[k + 1], 0, 3, lw, lh);
             look.preserveAspect = true;
             looks[k] = look;
+            // Hidden until the wardrobe marks the option the monster wears.
+            var mark = Picture(w, $"{part}Option{k}Chosen", button.gameObject, WardrobeArt.ChosenMark, 0, 3, WardrobeArt.ChosenMarkSize, WardrobeArt.ChosenMarkSize);
+            mark.gameObject.SetActive(false);
+            chosen[k] = mark.gameObject;
         }
     }
 
-    /// <summary>
-    /// A monster figure from its three parts, placed with the parts' offsets, scaled to fit a box
-    /// of width x height whose bottom centre is (x, bottom), dressed in the monster's default look. Feet, body, head are created in that
-    /// order so the head is drawn on top; the array holds head, body, feet.
-    /// </summary>
-    public static Image[] Figure(World w, GameObject parent, string name, int monster, float x, float bottom, float width, float height)
-    {
-        (float x, float y) headAt = MonsterArt.HeadOffset, bodyAt = MonsterArt.BodyOffset, feetAt = MonsterArt.FeetOffset;
-        var top = Max(headAt.y + MonsterArt.HeadHeight / 2, bodyAt.y + MonsterArt.BodyHeight / 2, feetAt.y + MonsterArt.FeetHeight / 2);
-        var low = Min(headAt.y - MonsterArt.HeadHeight / 2, bodyAt.y - MonsterArt.BodyHeight / 2, feetAt.y - MonsterArt.FeetHeight / 2);
-        var right = Max(MathF.Abs(headAt.x) + MonsterArt.HeadWidth / 2, MathF.Abs(bodyAt.x) + MonsterArt.BodyWidth / 2, MathF.Abs(feetAt.x) + MonsterArt.FeetWidth / 2);
-        var scale = MathF.Min(height / MathF.Max(MonsterArt.FigureHeight, top - low), width / (2 * right));
-
-        // Feet on the bottom of the box.
-        var figure = Node(w, name, parent, x, bottom - low * scale);
-        var feet = Part(w, figure, name + "Feet", MonsterArt.Feet(monster)[0], feetAt, MonsterArt.FeetWidth, MonsterArt.FeetHeight, scale);
-        var body = Part(w, figure, name + "Body", MonsterArt.Body(monster)[0], bodyAt, MonsterArt.BodyWidth, MonsterArt.BodyHeight, scale);
-        var head = Part(w, figure, name + "Head", MonsterArt.Head(monster)[0], headAt, MonsterArt.HeadWidth, MonsterArt.HeadHeight, scale);
-        return [head, body, feet];
-    }
-
-    private static Image Part(World w, GameObject figure, string name, Sprite placeholder, (float x, float y) at, float width, float height, float scale) =>
-        Picture(w, name, figure, placeholder, at.x * scale, at.y * scale, width * scale, height * scale);
+    /// <summary>A monster figure in its default look, scaled to fit a box whose bottom centre is (x, bottom); head, body, feet.</summary>
+    public static Image[] Figure(World w, GameObject parent, string name, int monster, float x, float bottom, float width, float height) =>
+        OutfitFigures.Build(w, parent, name, monster, new FigureBox(x, bottom, width, height)).parts;
 
     /// <summary>The largest size of a shape's proportions that fits a box.</summary>
     private static (float w, float h) Fit(float shapeW, float shapeH, float boxW, float boxH)
@@ -168,6 +138,4 @@ public static class WardrobeBuilder
         return (shapeW * s, shapeH * s);
     }
 
-    private static float Max(float a, float b, float c) => MathF.Max(a, MathF.Max(b, c));
-    private static float Min(float a, float b, float c) => MathF.Min(a, MathF.Min(b, c));
 }

@@ -1,4 +1,5 @@
 using Twelvefold.Platform;
+using Twelvefold.Presentation;
 using Twelvefold.Sound;
 
 namespace Twelvefold.Shell;
@@ -35,6 +36,8 @@ public sealed class ProcessValues
     public bool levelFinished;
     /// <summary>The questions planned for the next tricky-facts round (see TrickyFacts); null for an ordinary round.</summary>
     public IReadOnlyList<Practice.Fact>? trickyPlan;
+    /// <summary>ViewportHandler.Instance: the screen-fitting handler created last.</summary>
+    public ViewportHandler? viewportHandler;
 
     /// <summary>The values of the run this flow of control is in.</summary>
     public static ProcessValues Current => RunContext.Current.Get<ProcessValues>();

@@ -1,30 +1,45 @@
 using System.Globalization;
+using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
 
 namespace Twelvefold.Wardrobe;
 
-/// <summary>The rule every outfit display draws by: each part's stored value picks that part's look.</summary>
-internal static class OutfitDisplay
+/// <summary>One figure of a display: its images (head, body, feet), each part's looks, and the wardrobe monster whose keys it reads.</summary>
+public sealed record DisplayedFigure(string Name, Image[] Figure, Sprite[][] Looks, int Monster);
+
+/// <summary>
+/// A screen's monsters in the outfits the child chose: when its scene starts it sets each
+/// figure's parts from the stored outfit keys. It only reads the store.
+/// </summary>
+public abstract class OutfitDisplay : Component
 {
-    /// <summary>Dresses a figure (head, body, feet) in a wardrobe monster's stored outfit.</summary>
-    public static void Dress(World world, Image?[] figure, int monster, Sprite?[] heads, Sprite?[] bodies, Sprite?[] feet)
+    /// <summary>The figures, in the order they are drawn.</summary>
+    public abstract IReadOnlyList<DisplayedFigure> Figures { get; }
+
+    public override void Start() => Draw();
+
+    protected void Draw()
     {
-        Part(world, figure, 0, StoredKeys.Outfit(monster, 0), heads);
-        Part(world, figure, 1, StoredKeys.Outfit(monster, 1), bodies);
-        Part(world, figure, 2, StoredKeys.Outfit(monster, 2), feet);
+        foreach (var f in Figures)
+            for (var part = 0; part < Outfits.PartCount; part++)
+            {
+                var key = StoredKeys.Outfit(f.Monster, part);
+                var image = f.Figure[part];
+                if (image is not null) image.sprite = Pick(f.Looks[part], key, World.Store.GetInt(key));
+            }
     }
 
-    private static void Part(World world, Image?[] figure, int part, string key, Sprite?[] looks)
+    /// <summary>The look a stored value names; a value the game never writes shows the default look, and says so.</summary>
+    private Sprite? Pick(Sprite[] looks, string key, int value)
     {
-        if (part >= figure.Length || figure[part] is not { } image || looks.Length == 0) return;
-        var value = world.Store.GetInt(key);
-        if (value < 0 || value >= looks.Length)
-        {
-            // The wardrobe never writes such a value; a damaged store shows the default look.
-            world.Log.Line($"Stored \"{key}\" = {value.ToString(CultureInfo.InvariantCulture)} is not an outfit; showing the default look.");
-            value = 0;
-        }
-        image.sprite = looks[value];
+        if (value >= 0 && value < looks.Length) return looks[value];
+        World.Log.Line($"Stored \"{key}\" = {value.ToString(CultureInfo.InvariantCulture)} is not an outfit; showing the default look.");
+        return looks.Length > 0 ? looks[0] : null;
     }
+
+    /// <summary>A figure's images and looks, sized from the outfit lists.</summary>
+    protected static DisplayedFigure Slot(string name, int monster) =>
+        new(name, new Image[Outfits.PartCount],
+            [.. Enumerable.Range(0, Outfits.PartCount).Select(_ => new Sprite[Outfits.LooksPerPart])], monster);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
 
@@ -11,11 +12,12 @@ namespace Twelvefold.Wardrobe;
 /// </summary>
 public sealed class clothesManager : Component
 {
-    public const int MonsterCount = 6;
-    public const int OptionCount = 6;
-    public const int LooksPerPart = 7;
+    public static int MonsterCount => Outfits.MonsterCount;
+    public static int OptionCount => Outfits.OptionCount;
+    public static int LooksPerPart => Outfits.LooksPerPart;
+    private static int PartCount => Outfits.PartCount;
 
-    private const int Head = 0, Body = 1, Feet = 2;
+    private const int Head = Outfits.Head, Body = Outfits.Body, Feet = Outfits.Feet;
     private const int Blue = 3;
 
     /// <summary>Blue, DarkBlue, Orange, Pink, Purple, Yellow.</summary>
@@ -36,6 +38,11 @@ public sealed class clothesManager : Component
     public Image[] optionHead = new Image[OptionCount];
     public Image[] optionBody = new Image[OptionCount];
     public Image[] optionFeet = new Image[OptionCount];
+
+    // Marks over the option buttons: shown on the option the monster being dressed wears.
+    public GameObject[] optionHeadChosen = new GameObject[OptionCount];
+    public GameObject[] optionBodyChosen = new GameObject[OptionCount];
+    public GameObject[] optionFeetChosen = new GameObject[OptionCount];
 
     // Looks per monster and part: element 0 the default, 1 to 6 the options.
     public Sprite[] optionHeadOrange = new Sprite[LooksPerPart];
@@ -58,12 +65,26 @@ public sealed class clothesManager : Component
     public Sprite[] optionFeetPurple = new Sprite[LooksPerPart];
 
     // The figures on the main menu: head, body, feet.
-    public Image[] mainGameOrange = new Image[3];
-    public Image[] mainGameDarkBlue = new Image[3];
-    public Image[] mainGameYellow = new Image[3];
-    public Image[] mainGameBlue = new Image[3];
-    public Image[] mainGamePink = new Image[3];
-    public Image[] mainGamePurple = new Image[3];
+    public Image[] mainGameOrange = new Image[PartCount];
+    public Image[] mainGameDarkBlue = new Image[PartCount];
+    public Image[] mainGameYellow = new Image[PartCount];
+    public Image[] mainGameBlue = new Image[PartCount];
+    public Image[] mainGamePink = new Image[PartCount];
+    public Image[] mainGamePurple = new Image[PartCount];
+
+    /// <summary>[monster][part]: the look arrays above as one table; the scene fills them through it.</summary>
+    public Sprite[][][] LookTable =>
+    [
+        [optionHeadOrange, optionBodyOrange, optionFeetOrange],
+        [optionHeadDarkBlue, optionBodyDarkBlue, optionFeetDarkBlue],
+        [optionHeadYellow, optionBodyYellow, optionFeetYellow],
+        [optionHeadBlue, optionBodyBlue, optionFeetBlue],
+        [optionHeadPink, optionBodyPink, optionFeetPink],
+        [optionHeadPurple, optionBodyPurple, optionFeetPurple],
+    ];
+
+    /// <summary>[monster]: the menu figures above as one table.</summary>
+    public Image[][] FigureTable => [mainGameOrange, mainGameDarkBlue, mainGameYellow, mainGameBlue, mainGamePink, mainGamePurple];
 
     public GameObject? updateScreenObject;
 
@@ -85,7 +106,7 @@ public sealed class clothesManager : Component
         currentMonsterActive = 0;
 
         var last = Store.GetInt(StoredKeys.MonsterLastSelected);
-        if (last is < 0 or >= MonsterCount)
+        if (last < 0 || last >= MonsterCount)
         {
             World.Log.Line($"Stored monster {last.ToString(CultureInfo.InvariantCulture)} is not one of the six; selecting monster 0.");
             last = 0;
@@ -111,7 +132,7 @@ public sealed class clothesManager : Component
     {
         var m = monsterChoice;
         // Buttons pass 0 to 5; anything else has no button or looks to show.
-        if (m is < 0 or >= MonsterCount) return;
+        if (m < 0 || m >= MonsterCount) return;
 
         for (var i = 0; i < MonsterCount; i++)
             SetSprite(monsterSelectedButton[i]?.GetComponent<Image>(), monsterOff[i]);
@@ -133,6 +154,7 @@ public sealed class clothesManager : Component
             SetSprite(optionBody[k], bodies[k + 1]);
             SetSprite(optionFeet[k], feet[k + 1]);
         }
+        MarkChosen();
 
         setClothes();
     }
@@ -140,13 +162,14 @@ public sealed class clothesManager : Component
     public void Hat_Holder(int hatChoosen)
     {
         World.Log.Line("Current Monster: " + currentMonsterActive.ToString(CultureInfo.InvariantCulture));
-        if (currentMonsterActive is < 0 or >= MonsterCount) return;
+        if (currentMonsterActive < 0 || currentMonsterActive >= MonsterCount) return;
 
         Store.SetInt(StoredKeys.Outfit(currentMonsterActive, Head), hatChoosen + 1);
         if (currentMonsterActive == Blue)
             World.Log.Line("BlueHead: " + Store.GetInt(StoredKeys.Outfit(Blue, Head)).ToString(CultureInfo.InvariantCulture));
 
         SetSprite(headPreview, Look(currentMonsterActive, Head));
+        MarkChosen();
     }
 
     public void Body_Holder(int bodyChoosen) => Dress(Body, bodyChoosen, bodyPreview);
@@ -156,20 +179,29 @@ public sealed class clothesManager : Component
     /// <summary>Redraws the six main-menu figures from the store.</summary>
     public void setClothes()
     {
+        var figures = FigureTable;
         foreach (var m in RedrawOrder)
-        {
-            var figure = Figure(m);
-            SetSprite(figure[0], Look(m, Head));
-            SetSprite(figure[1], Look(m, Body));
-            SetSprite(figure[2], Look(m, Feet));
-        }
+            for (var part = 0; part < PartCount; part++)
+                SetSprite(figures[m][part], Look(m, part));
     }
 
     private void Dress(int part, int choice, Image? preview)
     {
-        if (currentMonsterActive is < 0 or >= MonsterCount) return;
+        if (currentMonsterActive < 0 || currentMonsterActive >= MonsterCount) return;
         Store.SetInt(StoredKeys.Outfit(currentMonsterActive, part), choice + 1);
         SetSprite(preview, Look(currentMonsterActive, part));
+        MarkChosen();
+    }
+
+    /// <summary>Shows the mark on each row's option that the monster being dressed wears now; none on a default look.</summary>
+    private void MarkChosen()
+    {
+        GameObject[][] marks = [optionHeadChosen, optionBodyChosen, optionFeetChosen];
+        for (var part = 0; part < PartCount; part++)
+        {
+            var worn = Store.GetInt(StoredKeys.Outfit(currentMonsterActive, part));
+            for (var k = 0; k < OptionCount; k++) marks[part][k]?.SetActive(worn == k + 1);
+        }
     }
 
     /// <summary>The look a monster's part wears now, from the store.</summary>
@@ -185,37 +217,7 @@ public sealed class clothesManager : Component
         return looks.Length > 0 ? looks[0] : null;
     }
 
-    private Sprite[] Looks(int monster, int part) => (monster, part) switch
-    {
-        (0, Head) => optionHeadOrange,
-        (0, Body) => optionBodyOrange,
-        (0, _) => optionFeetOrange,
-        (1, Head) => optionHeadDarkBlue,
-        (1, Body) => optionBodyDarkBlue,
-        (1, _) => optionFeetDarkBlue,
-        (2, Head) => optionHeadYellow,
-        (2, Body) => optionBodyYellow,
-        (2, _) => optionFeetYellow,
-        (3, Head) => optionHeadBlue,
-        (3, Body) => optionBodyBlue,
-        (3, _) => optionFeetBlue,
-        (4, Head) => optionHeadPink,
-        (4, Body) => optionBodyPink,
-        (4, _) => optionFeetPink,
-        (_, Head) => optionHeadPurple,
-        (_, Body) => optionBodyPurple,
-        _ => optionFeetPurple,
-    };
-
-    private Image[] Figure(int monster) => monster switch
-    {
-        0 => mainGameOrange,
-        1 => mainGameDarkBlue,
-        2 => mainGameYellow,
-        3 => mainGameBlue,
-        4 => mainGamePink,
-        _ => mainGamePurple,
-    };
+    private Sprite[] Looks(int monster, int part) => LookTable[monster][part];
 
     private static void SetSprite(Image? image, Sprite? sprite)
     {

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Twelvefold.Platform;
-using Twelvefold.Shell;
 
 namespace Twelvefold.Wardrobe;
 
@@ -8,68 +6,51 @@ namespace Twelvefold.Wardrobe;
 /// The race's spectators: six figures, each dressed from the outfit keys of one wardrobe
 /// monster when the race starts. Only reads the store.
 /// </summary>
-public sealed class competitionClothesManager : Component
+public sealed class competitionClothesManager : OutfitDisplay
 {
-    private const int Looks = clothesManager.LooksPerPart;
+    public const int SkinnyMonster = Monster.Pink, PickleMonster = Monster.DarkBlue, BatMonster = Monster.Blue,
+        MonsterIncMonster = Monster.Purple, OctoMonster = Monster.Yellow, YellowMonster = Monster.Orange;
 
-    // Wardrobe monster indices: Orange 0, DarkBlue 1, Yellow 2, Blue 3, Pink 4, Purple 5.
-    public const int SkinnyMonster = 4, PickleMonster = 1, BatMonster = 3, MonsterIncMonster = 5, OctoMonster = 2, YellowMonster = 0;
+    private readonly DisplayedFigure[] figures =
+    [
+        Slot("SpectatorSkinny", SkinnyMonster),
+        Slot("SpectatorPickle", PickleMonster),
+        Slot("SpectatorBat", BatMonster),
+        Slot("SpectatorMonsterInc", MonsterIncMonster),
+        Slot("SpectatorOcto", OctoMonster),
+        Slot("SpectatorYellow", YellowMonster),
+    ];
 
-    public Image[] mainGameSkinny = new Image[3];
-    public Image[] mainGamePickle = new Image[3];
-    public Image[] mainGameBat = new Image[3];
-    public Image[] mainGameMonsterInc = new Image[3];
-    public Image[] mainGameOcto = new Image[3];
-    public Image[] mainGameYellow = new Image[3];
+    public override IReadOnlyList<DisplayedFigure> Figures => figures;
 
-    public Sprite[] optionHeadSkinny = new Sprite[Looks];
-    public Sprite[] optionBodySkinny = new Sprite[Looks];
-    public Sprite[] optionFeetSkinny = new Sprite[Looks];
-    public Sprite[] optionHeadPickle = new Sprite[Looks];
-    public Sprite[] optionBodyPickle = new Sprite[Looks];
-    public Sprite[] optionFeetPickle = new Sprite[Looks];
-    public Sprite[] optionHeadBat = new Sprite[Looks];
-    public Sprite[] optionBodyBat = new Sprite[Looks];
-    public Sprite[] optionFeetBat = new Sprite[Looks];
-    public Sprite[] optionHeadMonsterInc = new Sprite[Looks];
-    public Sprite[] optionBodyMonsterInc = new Sprite[Looks];
-    public Sprite[] optionFeetMonsterInc = new Sprite[Looks];
-    public Sprite[] optionHeadOcto = new Sprite[Looks];
-    public Sprite[] optionBodyOcto = new Sprite[Looks];
-    public Sprite[] optionFeetOcto = new Sprite[Looks];
-    public Sprite[] optionHeadYellow = new Sprite[Looks];
-    public Sprite[] optionBodyYellow = new Sprite[Looks];
-    public Sprite[] optionFeetYellow = new Sprite[Looks];
+    public Image[] mainGameSkinny => figures[0].Figure;
+    public Image[] mainGamePickle => figures[1].Figure;
+    public Image[] mainGameBat => figures[2].Figure;
+    public Image[] mainGameMonsterInc => figures[3].Figure;
+    public Image[] mainGameOcto => figures[4].Figure;
+    public Image[] mainGameYellow => figures[5].Figure;
+
+    public Sprite[] optionHeadSkinny => figures[0].Looks[0];
+    public Sprite[] optionBodySkinny => figures[0].Looks[1];
+    public Sprite[] optionFeetSkinny => figures[0].Looks[2];
+    public Sprite[] optionHeadPickle => figures[1].Looks[0];
+    public Sprite[] optionBodyPickle => figures[1].Looks[1];
+    public Sprite[] optionFeetPickle => figures[1].Looks[2];
+    public Sprite[] optionHeadBat => figures[2].Looks[0];
+    public Sprite[] optionBodyBat => figures[2].Looks[1];
+    public Sprite[] optionFeetBat => figures[2].Looks[2];
+    public Sprite[] optionHeadMonsterInc => figures[3].Looks[0];
+    public Sprite[] optionBodyMonsterInc => figures[3].Looks[1];
+    public Sprite[] optionFeetMonsterInc => figures[3].Looks[2];
+    public Sprite[] optionHeadOcto => figures[4].Looks[0];
+    public Sprite[] optionBodyOcto => figures[4].Looks[1];
+    public Sprite[] optionFeetOcto => figures[4].Looks[2];
+    public Sprite[] optionHeadYellow => figures[5].Looks[0];
+    public Sprite[] optionBodyYellow => figures[5].Looks[1];
+    public Sprite[] optionFeetYellow => figures[5].Looks[2];
 
     public override void Start() => setClothes();
 
-    public void setClothes()
-    {
-        Dress(mainGameSkinny, SkinnyMonster, optionHeadSkinny, optionBodySkinny, optionFeetSkinny);
-        Dress(mainGamePickle, PickleMonster, optionHeadPickle, optionBodyPickle, optionFeetPickle);
-        Dress(mainGameBat, BatMonster, optionHeadBat, optionBodyBat, optionFeetBat);
-        Dress(mainGameMonsterInc, MonsterIncMonster, optionHeadMonsterInc, optionBodyMonsterInc, optionFeetMonsterInc);
-        Dress(mainGameOcto, OctoMonster, optionHeadOcto, optionBodyOcto, optionFeetOcto);
-        Dress(mainGameYellow, YellowMonster, optionHeadYellow, optionBodyYellow, optionFeetYellow);
-    }
-
-    private void Dress(Image[] figure, int monster, Sprite[] heads, Sprite[] bodies, Sprite[] feet)
-    {
-        Part(figure, 0, StoredKeys.Outfit(monster, 0), heads);
-        Part(figure, 1, StoredKeys.Outfit(monster, 1), bodies);
-        Part(figure, 2, StoredKeys.Outfit(monster, 2), feet);
-    }
-
-    private void Part(Image[] figure, int part, string key, Sprite[] looks)
-    {
-        if (figure.Length <= part || figure[part] is not { } image || looks.Length == 0) return;
-        var value = World.Store.GetInt(key);
-        if (value < 0 || value >= looks.Length)
-        {
-            // Never written by the game; a damaged store shows the default look.
-            World.Log.Line($"Stored \"{key}\" = {value.ToString(CultureInfo.InvariantCulture)} is not an outfit; showing the default look.");
-            value = 0;
-        }
-        image.sprite = looks[value];
-    }
+    /// <summary>Draws the six spectators from the store.</summary>
+    public void setClothes() => Draw();
 }

@@ -3,22 +3,18 @@ using Twelvefold.Platform;
 namespace Twelvefold.Wardrobe;
 
 /// <summary>The report card's two monsters, DarkBlue and Pink, in the outfits the wardrobe stored.</summary>
-public sealed class reportCardMonstersClothesManager : Component
+public sealed class reportCardMonstersClothesManager : OutfitDisplay
 {
-    public Image?[] currentDarkBlue = new Image?[3];
-    public Sprite?[] optionHeadDarkBlue = new Sprite?[7];
-    public Sprite?[] optionBodyDarkBlue = new Sprite?[7];
-    public Sprite?[] optionFeetDarkBlue = new Sprite?[7];
-    public Image?[] currentPink = new Image?[3];
-    public Sprite?[] optionHeadPink = new Sprite?[7];
-    public Sprite?[] optionBodyPink = new Sprite?[7];
-    public Sprite?[] optionFeetPink = new Sprite?[7];
+    private readonly DisplayedFigure[] figures = [Slot("ReportDarkBlue", Monster.DarkBlue), Slot("ReportPink", Monster.Pink)];
 
-    private const int DarkBlue = 1, Pink = 4;
+    public override IReadOnlyList<DisplayedFigure> Figures => figures;
 
-    public override void Start()
-    {
-        OutfitDisplay.Dress(World, currentDarkBlue, DarkBlue, optionHeadDarkBlue, optionBodyDarkBlue, optionFeetDarkBlue);
-        OutfitDisplay.Dress(World, currentPink, Pink, optionHeadPink, optionBodyPink, optionFeetPink);
-    }
+    public Image[] currentDarkBlue => figures[0].Figure;
+    public Sprite[] optionHeadDarkBlue => figures[0].Looks[0];
+    public Sprite[] optionBodyDarkBlue => figures[0].Looks[1];
+    public Sprite[] optionFeetDarkBlue => figures[0].Looks[2];
+    public Image[] currentPink => figures[1].Figure;
+    public Sprite[] optionHeadPink => figures[1].Looks[0];
+    public Sprite[] optionBodyPink => figures[1].Looks[1];
+    public Sprite[] optionFeetPink => figures[1].Looks[2];
 }

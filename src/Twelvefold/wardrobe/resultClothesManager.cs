@@ -6,22 +6,18 @@ namespace Twelvefold.Wardrobe;
 /// The round results' two monsters: the figure named MonsterInc follows the DarkBlue monster's
 /// outfit keys and the one named Octo the Pink monster's.
 /// </summary>
-public sealed class resultClothesManager : Component
+public sealed class resultClothesManager : OutfitDisplay
 {
-    public Image?[] currentMonsterInc = new Image?[3];
-    public Sprite?[] optionHeadMonsterInc = new Sprite?[7];
-    public Sprite?[] optionBodyMonsterInc = new Sprite?[7];
-    public Sprite?[] optionFeetMonsterInc = new Sprite?[7];
-    public Image?[] currentOcto = new Image?[3];
-    public Sprite?[] optionHeadOcto = new Sprite?[7];
-    public Sprite?[] optionBodyOcto = new Sprite?[7];
-    public Sprite?[] optionFeetOcto = new Sprite?[7];
+    private readonly DisplayedFigure[] figures = [Slot("ResultDarkBlue", Monster.DarkBlue), Slot("ResultPink", Monster.Pink)];
 
-    private const int DarkBlue = 1, Pink = 4;
+    public override IReadOnlyList<DisplayedFigure> Figures => figures;
 
-    public override void Start()
-    {
-        OutfitDisplay.Dress(World, currentMonsterInc, DarkBlue, optionHeadMonsterInc, optionBodyMonsterInc, optionFeetMonsterInc);
-        OutfitDisplay.Dress(World, currentOcto, Pink, optionHeadOcto, optionBodyOcto, optionFeetOcto);
-    }
+    public Image[] currentMonsterInc => figures[0].Figure;
+    public Sprite[] optionHeadMonsterInc => figures[0].Looks[0];
+    public Sprite[] optionBodyMonsterInc => figures[0].Looks[1];
+    public Sprite[] optionFeetMonsterInc => figures[0].Looks[2];
+    public Image[] currentOcto => figures[1].Figure;
+    public Sprite[] optionHeadOcto => figures[1].Looks[0];
+    public Sprite[] optionBodyOcto => figures[1].Looks[1];
+    public Sprite[] optionFeetOcto => figures[1].Looks[2];
 }
