@@ -46,9 +46,11 @@ public sealed class PanelScreenshotTests(XvfbFixture x) : IDisposable
     {
         var dir = Path.Combine(_tmp, name);
         var shot = Path.Combine(dir, "shot.png");
-        using var game = DesktopProcess.Start(x.RequireDisplay(), ["--data-dir", dir, "--window", $"{WindowWidth}x{WindowHeight}", "--mute", "--screenshot", shot]);
+        using var game = DesktopProcess.Start(x.RequireDisplay(), ["--data-dir", dir, "--window", $"{WindowWidth}x{WindowHeight}", "--mute", "--screenshot", shot],
+            DesktopProcess.SaysFirstFrame);
         var xdo = new Xdo(x.RequireDisplay());
         var window = xdo.WaitForWindow(TwelvefoldGame.Title);
+        game.WaitForFirstFrame();
         Thread.Sleep(waitMs);
         if (open is not null)
         {
@@ -83,6 +85,7 @@ public sealed class PanelScreenshotTests(XvfbFixture x) : IDisposable
         var rim = RimColour(frame, f);
         var (rimX, rimY) = Pixel(f.x - f.w / 2, f.y);
         var tries = new List<int>();
+        var astray = "";
         for (var attempt = 0; attempt < 4; attempt++)
         {
             var twinkling = Photograph(open, 100, $"twinkling{attempt}");
@@ -91,6 +94,7 @@ public sealed class PanelScreenshotTests(XvfbFixture x) : IDisposable
             if (!framed)
             {
                 tries.Add(-1);
+                astray = $"rim {rim} expected at ({rimX + 4}, {rimY}), seen {twinkling.At(rimX + 4, rimY)} and {resting.At(rimX + 4, rimY)}";
                 continue;
             }
 
@@ -109,6 +113,6 @@ public sealed class PanelScreenshotTests(XvfbFixture x) : IDisposable
             break;
         }
         // -1: a try whose click went astray.
-        Assert.True(tries[^1] == 0, $"pixels that differ inside the frame, try by try: {string.Join(", ", tries)}");
+        Assert.True(tries[^1] == 0, $"pixels that differ inside the frame, try by try: {string.Join(", ", tries)} {astray}");
     }
 }
