@@ -25,10 +25,11 @@ internal sealed class BenchDesktop : IDisposable
 
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Twelvefold.Desktop.dll");
 
-    public Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> env, List<string> stderr)
+    /// <summary>Starts the game (or another program of the bench's folder) with its errors collected.</summary>
+    public Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> env, List<string> stderr, string? program = null)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(ProgramPath);
+        psi.ArgumentList.Add(program ?? ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = Display;
         foreach (var (k, v) in env) psi.Environment[k] = v;

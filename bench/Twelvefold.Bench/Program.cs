@@ -5,6 +5,7 @@ var benches = new SortedDictionary<string, (string About, Func<string[], int> Ru
 {
     ["frame"] = ("managed allocations and cost of a frame: headless, and in the real window under Xvfb", FrameBench.Run),
     ["store"] = ("the save store: opening, writes to disk, reads from memory", StoreBench.Run),
+    ["scenes"] = ("every scene and a bare Raylib-cs window side by side: start, CPU left alone, drawn fps, CPU per drawn frame, peak memory", ScenesBench.Run),
     ["records"] = ("the record screens: a calendar month switch over ten years of daily keys, the report card's first frame", RecordsBench.Run),
     ["monkey"] = ("a million random events over the whole game, every rule checked; events per second", MonkeyBench.Run),
     ["sound"] = ("renders every sound through the desktop mixer to WAV files and prints peak and RMS", SoundBench.Run),

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Twelvefold.Platform;
 
 namespace Twelvefold.Desktop;
 
@@ -8,7 +9,10 @@ namespace Twelvefold.Desktop;
 /// TWELVEFOLD_BENCH_FIRST_FRAME prints the time from process start to the first drawn frame,
 /// TWELVEFOLD_BENCH_REDRAW draws every frame (=change: as if something visible changed in
 /// every frame, so the draw list is rebuilt too), TWELVEFOLD_BENCH_ALLOC=N counts the managed
-/// bytes the main thread allocates (and the time spent drawing) after N frames of warm-up.
+/// bytes the main thread allocates (and the time spent drawing) after N frames of warm-up,
+/// TWELVEFOLD_BENCH_BURST adds sparkles all over the picture and a big picture gliding across it,
+/// all moving in every frame (=glider: the gliding picture alone),
+/// TWELVEFOLD_BENCH_FULL_SHOT=FILE saves, beside --screenshot, a full redraw of the last frame.
 /// </summary>
 internal sealed class BenchHooks
 {
@@ -19,6 +23,7 @@ internal sealed class BenchHooks
     private long _frames;
     private long _drawnFrames;
     private long _drawTicks;
+    private long _partialFrames;
     private int _gen0Start;
 
     private BenchHooks()
@@ -33,15 +38,58 @@ internal sealed class BenchHooks
 
     public static BenchHooks FromEnvironment() => new();
 
+    /// <summary>A burst of sparkles over the whole picture, stepping every frame: a scene that moves everywhere.</summary>
+    public static void AddBurst(World world)
+    {
+        if (Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_BURST") is not { Length: > 0 } kind) return;
+        var o = world.CreateObject("BenchBurst");
+        o.transform.size = new System.Numerics.Vector2(1500, 900);
+        world.DontDestroyOnLoad(o);
+        AddGlider(world, o);
+        if (kind == "glider") return;
+        var burst = o.AddComponent<ParticleEffect>();
+        burst.sprite = Twelvefold.Art.DecorArt.Sparkle;
+        burst.colors = [Platform.Color.White, new Platform.Color(1f, 0.85f, 0.3f, 1f), new Platform.Color(0.4f, 0.8f, 1f, 1f)];
+        (burst.maxParticles, burst.emitPerSecond, burst.stepsPerSecond, burst.speed) = (60, 40f, 120f, 120f);
+        burst.sortingOrder = 100;
+    }
+
+    /// <summary>A big picture that glides, turns and grows across the screen (under the sparkles).</summary>
+    private static void AddGlider(World world, GameObject parent)
+    {
+        var glider = world.CreateObject("BenchGlider", parent);
+        glider.transform.size = new System.Numerics.Vector2(460, 200);
+        glider.AddComponent<Image>().sprite = Twelvefold.Art.MenuArt.PlayFace;
+        glider.AddComponent<Glide>();
+    }
+
+    /// <summary>Moves its object on a slow loop over the picture, turning and growing as it goes.</summary>
+    private sealed class Glide : Component
+    {
+        private float _t;
+
+        public override void Update()
+        {
+            var t = _t += World.Time.deltaTime;
+            transform.localPosition = new System.Numerics.Vector3(MathF.Sin(t * 2.4f) * 560, MathF.Cos(t * 1.7f) * 320, 0);
+            transform.localRotation = MathF.Sin(t * 1.9f) * 40;
+            transform.localScale = System.Numerics.Vector2.One * (1 + 0.4f * MathF.Sin(t * 1.3f));
+        }
+    }
+
     public bool ForceRedraw { get; }
+
+    /// <summary>Where to save a full redraw of the last frame, to compare with what the window shows.</summary>
+    public string? FullRedrawShot { get; } = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_FULL_SHOT") is { Length: > 0 } f ? f : null;
 
     public bool ForceChange { get; }
 
     private bool Measuring => _warmup >= 0 && _startTicks != 0;
 
-    public void FrameDrawn(long drawnCount, long drawTicks)
+    public void FrameDrawn(long drawnCount, long drawTicks, bool partial)
     {
         if (Measuring) _drawTicks += drawTicks;
+        if (Measuring && partial) _partialFrames++;
         if (drawnCount != 1 || !_firstFrame) return;
         var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: first frame drawn {ms:F0} ms after process start"));
@@ -70,6 +118,6 @@ internal sealed class BenchHooks
         var seconds = Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
         var drawMs = _drawnFrames == 0 ? 0 : _drawTicks * 1000.0 / Stopwatch.Frequency / _drawnFrames;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: frames={_frames} drawn={_drawnFrames} seconds={seconds:F2} allocated={bytes} gen0={GC.CollectionCount(0) - _gen0Start} drawMs={drawMs:F3} ended={ended}"));
+            $"bench: frames={_frames} drawn={_drawnFrames} seconds={seconds:F2} allocated={bytes} gen0={GC.CollectionCount(0) - _gen0Start} drawMs={drawMs:F3} partial={_partialFrames} ended={ended}"));
     }
 }

@@ -83,33 +83,40 @@ internal sealed class DesktopApp
             var textures = new SpriteTextures();
             try
             {
-                var world = new World(TwelvefoldGame.CreateScenes(), new WorldServices
-                {
-                    Store = store,
-                    Random = new SeededRandom(Environment.TickCount),
-                    Clock = new SystemClock(),
-                    Log = log,
-                    RatePrompt = new DesktopRatePrompt(),
-                    Players = players,
-                    SaveFiles = saveFiles,
-                    Audio = audio,
-                    Quit = () => _stopRequested = true,
-                    SaveLocation = Where(players.Save),
-                });
-                // Another player's save: the About panel of the reloaded menu names its file.
-                players.Switched += save => world.Services.SaveLocation = Where(save);
-                world.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
-                soundTask.GetAwaiter().GetResult();
-                TwelvefoldGame.BeginRun(world);
-                world.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
-
-                // The first frame runs before the window is there, so its pictures can be made meanwhile.
+                // The scene is built and its first frame run while the window opens, so the first frame's
+                // pictures are being made meanwhile too. The world is used on this thread only after that.
                 var pacer = new FramePacer();
-                Step(world, pacer.FrameSeconds(), log);
-                Renderer.RasterizeAhead(textures, world);
+                var booting = Task.Run(() =>
+                {
+                    var w = new World(TwelvefoldGame.CreateScenes(), new WorldServices
+                    {
+                        Store = store,
+                        Random = new SeededRandom(Environment.TickCount),
+                        Clock = new SystemClock(),
+                        Log = log,
+                        RatePrompt = new DesktopRatePrompt(),
+                        Players = players,
+                        SaveFiles = saveFiles,
+                        Audio = audio,
+                        Quit = () => _stopRequested = true,
+                        SaveLocation = Where(players.Save),
+                    });
+                    // Another player's save: the About panel of the reloaded menu names its file.
+                    players.Switched += save => w.Services.SaveLocation = Where(save);
+                    w.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
+                    soundTask.GetAwaiter().GetResult();
+                    TwelvefoldGame.BeginRun(w);
+                    w.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
+                    BenchHooks.AddBurst(w);
+                    Step(w, pacer.FrameSeconds(), log);
+                    Renderer.RasterizeAhead(textures, w);
+                    return w;
+                });
 
                 using var window = DesktopWindow.Open(_options, _sizeGiven, log);
                 DisplayCheck.Release();
+                var world = booting.GetAwaiter().GetResult();
+                world.Run.Bind(); // the run's values follow this thread from here on
                 if (window is null) return ExitCannotRun;
                 using var texturesGoFirst = textures; // freed while the window's graphics context lives
 
@@ -118,11 +125,13 @@ internal sealed class DesktopApp
                     log.Line(fontFile is null ? $"{fontProblem}; using raylib's built-in font" : $"{fontProblem}; using {fontFile}");
                 using var text = TextDrawer.Create(fontFile, atlas, log);
                 var renderer = new Renderer(textures, text);
+                using var presenter = FramePresenter.Create(log);
 
-                var ended = Loop(world, window, renderer, pacer, log);
+                var ended = Loop(world, window, renderer, presenter, pacer, log);
                 _bench.Finish(ended);
 
-                if (_options.ScreenshotFile is { } shot && !Screenshot.Save(shot, renderer, world, DesktopWindow.RenderSize, log))
+                if (_bench.FullRedrawShot is { } reference) Screenshot.SaveFullRedraw(reference, renderer, world, DesktopWindow.RenderSize, log);
+                if (_options.ScreenshotFile is { } shot && !Screenshot.SaveShown(shot, presenter, log))
                     return ExitCannotRun;
             }
             finally
@@ -134,7 +143,7 @@ internal sealed class DesktopApp
     }
 
     /// <summary>Runs frames until the game ends; returns why it ended.</summary>
-    private string Loop(World world, DesktopWindow window, Renderer renderer, FramePacer pacer, ILog log)
+    private string Loop(World world, DesktopWindow window, Renderer renderer, FramePresenter presenter, FramePacer pacer, ILog log)
     {
         var lastDrawn = long.MinValue;
         long frames = 1, drawn = 0; // the first frame was stepped before the window opened
@@ -156,12 +165,11 @@ internal sealed class DesktopApp
             {
                 lastDrawn = world.VisualVersion;
                 var started = Stopwatch.GetTimestamp();
-                Raylib.BeginDrawing();
-                renderer.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), exact: drawn == 0);
-                // Instead of EndDrawing, which would also save a screenshot into the working folder on F12.
-                Rlgl.DrawRenderBatchActive();
-                Raylib.SwapScreenBuffer();
-                _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started);
+                // Not EndDrawing, which would also save a screenshot into the working folder on F12.
+                // A window event redraws everything; otherwise only what changed is drawn and shown.
+                draw = presenter.Present(renderer, world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
+                    exact: drawn == 0, full: drawn == 0 || windowAsks || _bench.ForceRedraw);
+                if (draw) _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started, partial: !renderer.Damage.Full);
             }
             _input.Poll(world);
             _bench.FrameEnded(frames, draw);

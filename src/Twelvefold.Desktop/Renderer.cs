@@ -16,18 +16,61 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
     /// <summary>The empty bands beside a picture that does not fill the window.</summary>
     public static readonly RColor BandColor = new(16, 16, 24, 255);
 
-    /// <summary>Draws one frame into the current target. With exact set, no stand-in textures are used.</summary>
-    public void Draw(World world, int screenWidth, int screenHeight, bool exact)
+    private readonly DamageTracker _damage = new();
+    // The box each graphic of the draw list covers, by its place in the list.
+    private readonly List<PixelBox> _boxes = [];
+    private readonly List<PixelBox> _sparkleBoxes = [];
+
+    /// <summary>What the last Update drew: the whole picture, or only these rectangles.</summary>
+    public DamageTracker Damage => _damage;
+
+    /// <summary>
+    /// Draws one whole frame into the current target with the textures the last update used,
+    /// leaving the record of what was drawn alone: the yardstick for a picture drawn in parts.
+    /// </summary>
+    public void Draw(World world, int screenWidth, int screenHeight)
     {
-        var camera = world.MainCamera;
+        if (!Prepare(world, screenWidth, screenHeight, exact: false, request: false, out var camera, out var viewport, out var ppu)) return;
+        DrawFull(camera, viewport, screenWidth, screenHeight, ppu, world.DrawList());
+    }
+
+    /// <summary>
+    /// Brings the picture in the current target up to date with the world, redrawing only the
+    /// places that changed since the last call (everything with full set). False when nothing changed.
+    /// </summary>
+    public bool Update(World world, int screenWidth, int screenHeight, bool exact, bool full)
+    {
+        if (!Prepare(world, screenWidth, screenHeight, exact, request: true, out var camera, out var viewport, out var ppu))
+        {
+            _damage.Reset();
+            _damage.Begin(default, default, forceFull: true);
+            return true;
+        }
+        var list = world.DrawList();
+        var frameLook = new Look(null, (uint)text.GlyphSize, viewport.X0, viewport.Y0, viewport.X1, viewport.Y1, ppu, screenWidth, Pack(Opaque(camera.backgroundColor)), (uint)screenHeight);
+        _damage.Begin(frameLook, viewport, full);
+        Measure(camera, list, ppu);
+        _damage.End();
+        if (_damage.Full) DrawFull(camera, viewport, screenWidth, screenHeight, ppu, list);
+        else if (!_damage.NothingChanged) DrawRects(camera, ppu, list, _damage.Rects);
+        else return false;
+        return true;
+    }
+
+    /// <summary>The camera, its viewport in pixels and the pixels per world unit; false (band colour drawn) without a camera.</summary>
+    private bool Prepare(World world, int screenWidth, int screenHeight, bool exact, bool request, out Camera camera, out PixelBox viewport, out float ppu)
+    {
+        camera = world.MainCamera!;
+        viewport = PixelBox.Empty;
+        ppu = 0;
         if (camera is null)
         {
             Raylib.ClearBackground(BandColor);
-            return;
+            return false;
         }
 
         var (left, top, width, height) = camera.PixelRect();
-        var ppu = camera.PixelsPerUnit;
+        ppu = camera.PixelsPerUnit;
         var vx = Math.Max(0, (int)MathF.Round(left));
         var vy = Math.Max(0, (int)MathF.Round(top));
         var vw = Math.Min(screenWidth - vx, (int)MathF.Round(width));
@@ -35,16 +78,23 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         if (vw < 1 || vh < 1 || ppu <= 0)
         {
             Raylib.ClearBackground(BandColor);
-            return;
+            return false;
         }
+        viewport = new PixelBox(vx, vy, vx + vw, vy + vh);
+        if (request)
+        {
+            var maxText = RequestTextures(textures, world.DrawList(), ppu, exact);
+            textures.RasterizeRequested();
+            text.EnsureSize(maxText);
+        }
+        return true;
+    }
 
-        var list = world.DrawList();
-        var maxText = RequestTextures(textures, list, ppu, exact);
-        textures.RasterizeRequested();
-        text.EnsureSize(maxText);
-
+    private void DrawFull(Camera camera, PixelBox v, int screenWidth, int screenHeight, float ppu, IReadOnlyList<Graphic> list)
+    {
         // Clearing is nearly free while every filled pixel costs (software GL): clear to the
         // camera's colour and fill only the bands beside the picture.
+        var (vx, vy, vw, vh) = (v.X0, v.Y0, v.Width, v.Height);
         Raylib.ClearBackground(Opaque(camera.backgroundColor));
         if (vy > 0) Raylib.DrawRectangle(0, 0, screenWidth, vy, BandColor);
         if (vy + vh < screenHeight) Raylib.DrawRectangle(0, vy + vh, screenWidth, screenHeight - vy - vh, BandColor);
@@ -53,17 +103,177 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
 
         Raylib.BeginScissorMode(vx, vy, vw, vh);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var g = list[i];
-            if (g is Image image) DrawImage(camera, image, ppu);
-            else if (g is Text label) DrawText(camera, label, ppu);
-            else if (g is ParticleEffect effect) DrawParticles(camera, effect, ppu);
-        }
+        for (var i = 0; i < list.Count; i++) DrawGraphic(camera, list[i], ppu);
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
         textures.EndFrame();
     }
+
+    /// <summary>Draws again, inside each rectangle alone, the background and every graphic that reaches into it, in order.</summary>
+    private void DrawRects(Camera camera, float ppu, IReadOnlyList<Graphic> list, IReadOnlyList<PixelBox> rects)
+    {
+        var background = Opaque(camera.backgroundColor);
+        for (var r = 0; r < rects.Count; r++)
+        {
+            var rect = rects[r];
+            Raylib.BeginScissorMode(rect.X0, rect.Y0, rect.Width, rect.Height);
+            Raylib.ClearBackground(background);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            for (var i = 0; i < list.Count; i++)
+                if (_boxes[i].Overlaps(rect)) DrawGraphic(camera, list[i], ppu);
+            Raylib.EndBlendMode();
+            Raylib.EndScissorMode();
+        }
+        textures.EndFrame();
+    }
+
+    private void DrawGraphic(Camera camera, Graphic g, float ppu)
+    {
+        if (g is Image image) DrawImage(camera, image, ppu);
+        else if (g is Text label) DrawText(camera, label, ppu);
+        else if (g is ParticleEffect effect) DrawParticles(camera, effect, ppu);
+    }
+
+    /// <summary>Tells the damage tracker how every graphic looks now and where it lies.</summary>
+    private void Measure(Camera camera, IReadOnlyList<Graphic> list, float ppu)
+    {
+        _boxes.Clear();
+        for (var i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            PixelBox box;
+            if (g is ParticleEffect effect)
+            {
+                box = MeasureParticles(camera, effect, i, ppu);
+            }
+            else
+            {
+                var look = g is Image image ? ImageLook(camera, image, ppu) : g is Text label ? TextLook(camera, label, ppu) : default;
+                if (!_damage.Unchanged(g, i, look, out box))
+                {
+                    box = look.What is null ? PixelBox.Empty : g is Text label2 ? TextBox(label2, look) : ImageBox(look);
+                    _damage.Changed(g, i, look, box);
+                }
+            }
+            _boxes.Add(box);
+        }
+    }
+
+    private Look ImageLook(Camera camera, Image image, float ppu)
+    {
+        if (image.sprite is not { } sprite || !PixelSize(image, sprite, ppu, out var pw, out var ph)) return default;
+        if (textures.Get(sprite, pw, ph) is not { } texture) return default;
+        var tint = Premultiplied(image.color, image.alpha);
+        if (tint.A == 0) return default;
+        var t = image.transform;
+        var p = t.position;
+        var centre = camera.WorldToScreen(new Vector2(p.X, p.Y));
+        var size = t.worldSize;
+        var flags = (size.X < 0 ? 1 : 0) | (size.Y < 0 ? 2 : 0);
+        return new Look(sprite, texture.Id, centre.X, centre.Y, pw, ph, t.rotation, flags, Pack(tint), 0);
+    }
+
+    private static PixelBox ImageBox(in Look look)
+    {
+        if (look.Rotation == 0)
+        {
+            var x = MathF.Round(look.X - look.W * 0.5f);
+            var y = MathF.Round(look.Y - look.H * 0.5f);
+            return PixelBox.Around(x, y, x + look.W, y + look.H);
+        }
+        var (hx, hy) = TurnedHalf(look.W * 0.5f, look.H * 0.5f, look.Rotation);
+        return PixelBox.Around(look.X - hx, look.Y - hy, look.X + hx, look.Y + hy);
+    }
+
+    /// <summary>Half the width and height of the upright box around a turned rectangle.</summary>
+    private static (float, float) TurnedHalf(float hw, float hh, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        sin = MathF.Abs(sin);
+        cos = MathF.Abs(cos);
+        return (hw * cos + hh * sin, hw * sin + hh * cos);
+    }
+
+    private static Look TextLook(Camera camera, Text label, float ppu)
+    {
+        var s = label.text;
+        if (s.Length == 0) return default;
+        var tint = Premultiplied(label.color, label.alpha);
+        if (tint.A == 0) return default;
+        var t = label.transform;
+        var px = label.fontSize * MathF.Abs(t.lossyScale.Y) * ppu;
+        if (px < 1) return default;
+        var p = t.position;
+        var centre = camera.WorldToScreen(new Vector2(p.X, p.Y));
+        var boxW = MathF.Abs(t.worldSize.X) * ppu;
+        var outline = label.outline is { } o ? Pack(Premultiplied(o, label.alpha)) : 0u;
+        return new Look(s, 0, centre.X, centre.Y, boxW, px, t.rotation, (int)label.alignment, Pack(tint), outline);
+    }
+
+    /// <summary>The box a text's lines (and their outline) cover, generous for glyphs that reach beyond their line.</summary>
+    private PixelBox TextBox(Text label, in Look look)
+    {
+        var s = (string)look.What!;
+        var px = look.H;
+        var lines = 1;
+        foreach (var c in s)
+            if (c == '\n') lines++;
+        float minX = float.MaxValue, maxX = float.MinValue;
+        var start = 0;
+        while (start <= s.Length)
+        {
+            var end = s.IndexOf('\n', start);
+            if (end < 0) end = s.Length;
+            var lineW = text.Measure(s, start, end, px);
+            var x = label.alignment switch
+            {
+                TextAlign.Left => -look.W * 0.5f,
+                TextAlign.Right => look.W * 0.5f - lineW,
+                _ => -lineW * 0.5f,
+            };
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x + lineW);
+            start = end + 1;
+        }
+        var pad = px * 0.4f + MathF.Max(1f, px / 28f) + 2;
+        var halfH = lines * px * 0.5f + pad;
+        var x0 = minX - pad;
+        var x1 = maxX + pad;
+        if (look.Rotation == 0) return PixelBox.Around(look.X + x0, look.Y - halfH, look.X + x1, look.Y + halfH);
+        var hw = MathF.Max(MathF.Abs(x0), MathF.Abs(x1));
+        var (hx, hy) = TurnedHalf(hw, halfH, look.Rotation);
+        return PixelBox.Around(look.X - hx, look.Y - hy, look.X + hx, look.Y + hy);
+    }
+
+    private PixelBox MeasureParticles(Camera camera, ParticleEffect effect, int order, float ppu)
+    {
+        _sparkleBoxes.Clear();
+        var hash = new HashCode();
+        var side = ParticlePixels(effect, ppu);
+        if (effect.sprite is { } sprite && side >= 1 && textures.Get(sprite, side, side) is { } texture)
+        {
+            hash.Add(texture.Id);
+            var origin = effect.transform.position;
+            var scale = MathF.Abs(effect.transform.lossyScale.Y);
+            foreach (ref readonly var p in effect.Live)
+            {
+                var tint = Premultiplied(p.Color, effect.alpha * ParticleEffect.Fade(p));
+                if (tint.A == 0) continue;
+                var centre = camera.WorldToScreen(new Vector2(origin.X + p.Position.X * scale, origin.Y + p.Position.Y * scale));
+                var size = p.Size * scale * ppu;
+                hash.Add(centre);
+                hash.Add(size);
+                hash.Add(p.Rotation);
+                hash.Add(Pack(tint));
+                // A square turned any way stays inside the circle through its corners.
+                var half = size * 0.7072f;
+                _sparkleBoxes.Add(PixelBox.Around(centre.X - half, centre.Y - half, centre.X + half, centre.Y + half));
+            }
+        }
+        return _damage.Sparkled(effect, order, hash.ToHashCode(), _sparkleBoxes);
+    }
+
+    private static uint Pack(RColor c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
 
     public bool NeedsRedraw => textures.NeedsRedraw;
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twelvefold.Platform;
 
@@ -28,10 +29,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private readonly Dictionary<Key, long> _wanted = [];
     private readonly List<Key> _toRasterize = [];
     private readonly List<Key> _scratch = [];
-    private byte[][] _pixels = [];
+    // Native, so that they are gone the moment they are uploaded rather than at some later collection.
+    private nint[] _pixels = [];
     private long _frame;
     // Rasterized ahead (while the window opens), taken when the first frame asks for them.
-    private Task<Dictionary<Key, byte[]>>? _ahead;
+    private Task<Dictionary<Key, nint>>? _ahead;
 
     /// <summary>Set when a frame was drawn with a stand-in texture; the next frame should be drawn too.</summary>
     public bool NeedsRedraw { get; private set; }
@@ -76,9 +78,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
         _toRasterize.Clear();
         _ahead = Task.Run(() =>
         {
-            var pixels = new byte[keys.Length][];
+            var pixels = new nint[keys.Length];
             Parallel.For(0, keys.Length, i => pixels[i] = Rasterize(keys[i]));
-            var ready = new Dictionary<Key, byte[]>();
+            var ready = new Dictionary<Key, nint>();
             for (var i = 0; i < keys.Length; i++) ready[keys[i]] = pixels[i];
             return ready;
         });
@@ -88,30 +90,34 @@ internal sealed unsafe class SpriteTextures : IDisposable
     public void RasterizeRequested()
     {
         var count = _toRasterize.Count;
-        if (count == 0) return;
-        if (_pixels.Length < count) _pixels = new byte[count][];
         var ready = _ahead?.GetAwaiter().GetResult();
         _ahead = null;
+        if (_pixels.Length < count) _pixels = new nint[count];
         var missing = 0;
         for (var i = 0; i < count; i++)
         {
-            if (ready is not null && ready.TryGetValue(_toRasterize[i], out var done)) _pixels[i] = done;
+            if (ready is not null && ready.Remove(_toRasterize[i], out var done)) _pixels[i] = done;
             else missing++;
         }
+        // Made ahead for a first frame that came out another size.
+        if (ready is not null)
+            foreach (var unused in ready.Values) NativeMemory.Free((void*)unused);
+        if (count == 0) return;
         if (missing == 1)
         {
-            for (var i = 0; i < count; i++) _pixels[i] ??= Rasterize(_toRasterize[i]);
+            for (var i = 0; i < count; i++) if (_pixels[i] == 0) _pixels[i] = Rasterize(_toRasterize[i]);
         }
         else if (missing > 1)
         {
-            Parallel.For(0, count, i => _pixels[i] ??= Rasterize(_toRasterize[i]));
+            Parallel.For(0, count, i => { if (_pixels[i] == 0) _pixels[i] = Rasterize(_toRasterize[i]); });
         }
         for (var i = 0; i < count; i++)
         {
             var key = _toRasterize[i];
             _textures[key] = new Entry { Texture = Upload(_pixels[i], key.Width, key.Height), LastUsed = _frame };
             _wanted.Remove(key);
-            _pixels[i] = null!;
+            NativeMemory.Free((void*)_pixels[i]);
+            _pixels[i] = 0;
         }
         Rasterized += count;
         _toRasterize.Clear();
@@ -162,10 +168,32 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private static Key Clamp(Sprite sprite, int width, int height) =>
         new(sprite, Math.Clamp(width, 1, MaxSide), Math.Clamp(height, 1, MaxSide));
 
-    /// <summary>Premultiplied RGBA, so that bilinear filtering leaves no dark fringe at the edges.</summary>
-    private static byte[] Rasterize(Key key)
+    /// <summary>
+    /// Premultiplied RGBA in native memory (freed once uploaded), so that bilinear filtering
+    /// leaves no dark fringe at the edges. Big pictures are made in bands on several threads.
+    /// </summary>
+    private static nint Rasterize(Key key)
     {
-        var rgba = PixelCanvas.Render(key.Sprite, key.Width, key.Height).ToRgba();
+        var (w, h) = (key.Width, key.Height);
+        var length = w * h * 4;
+        var data = (nint)NativeMemory.AllocZeroed((nuint)length);
+        var rows = PixelCanvas.RowsPerBand(w);
+        var bands = (h + rows - 1) / rows;
+        void Band(int b)
+        {
+            var first = b * rows;
+            var count = Math.Min(rows, h - first);
+            var band = new Span<byte>((byte*)data + first * w * 4, count * w * 4);
+            PixelCanvas.RenderBand(key.Sprite, w, h, first, count, band);
+            Premultiply(band);
+        }
+        if (bands == 1) Band(0);
+        else Parallel.For(0, bands, Band);
+        return data;
+    }
+
+    private static void Premultiply(Span<byte> rgba)
+    {
         for (var i = 0; i < rgba.Length; i += 4)
         {
             var a = rgba[i + 3];
@@ -174,26 +202,22 @@ internal sealed unsafe class SpriteTextures : IDisposable
             rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
             rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
-        return rgba;
     }
 
-    private static Texture2D Upload(byte[] rgba, int width, int height)
+    private static Texture2D Upload(nint rgba, int width, int height)
     {
-        fixed (byte* data = rgba)
+        var image = new Raylib_cs.Image
         {
-            var image = new Raylib_cs.Image
-            {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
-        }
+            Data = (void*)rgba,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
     }
 
     public void Dispose()

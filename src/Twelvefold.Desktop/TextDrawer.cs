@@ -43,6 +43,9 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public bool IsBuiltIn => !_ownsFont;
 
+    /// <summary>The size the glyphs are rasterized at; it grows when texts are shown much bigger.</summary>
+    public int GlyphSize => _font.BaseSize;
+
     /// <summary>Reloads the glyphs bigger when texts are shown much bigger than they were rasterized.</summary>
     public void EnsureSize(float pixelSize)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Twelvefold.Platform;
@@ -19,14 +20,28 @@ public sealed class PixelCanvas : ICanvas
 
     /// <summary>A canvas of pixelWidth x pixelHeight showing a picture of width x height sprite units.</summary>
     public PixelCanvas(int pixelWidth, int pixelHeight, float width, float height)
+        : this(pixelWidth, pixelHeight, width, height, 0, pixelHeight)
+    {
+    }
+
+    /// <summary>Rows firstRow to firstRow + rows - 1 only of such a canvas: a band of a big picture, the same pixels.</summary>
+    public PixelCanvas(int pixelWidth, int pixelHeight, float width, float height, int firstRow, int rows, float[]? buffer = null)
     {
         _pw = Math.Max(1, pixelWidth);
-        _ph = Math.Max(1, pixelHeight);
+        _ph = Math.Max(1, rows);
         Width = width;
         Height = height;
-        _rgba = new float[_pw * _ph * 4];
+        if (buffer is not null && buffer.Length >= _pw * _ph * 4)
+        {
+            _rgba = buffer;
+            Array.Clear(_rgba, 0, _pw * _ph * 4);
+        }
+        else
+        {
+            _rgba = new float[_pw * _ph * 4];
+        }
         _coverage = new float[_pw + 2];
-        _m = Matrix3x2.CreateScale(_pw / width, _ph / height);
+        _m = Matrix3x2.CreateScale(_pw / width, Math.Max(1, pixelHeight) / height) * Matrix3x2.CreateTranslation(0, -firstRow);
     }
 
     public float Width { get; }
@@ -154,6 +169,13 @@ public sealed class PixelCanvas : ICanvas
     public byte[] ToRgba()
     {
         var bytes = new byte[_pw * _ph * 4];
+        ToRgba(bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes the picture as straight-alpha RGBA bytes, rows from the top, into the start of a span.</summary>
+    public void ToRgba(Span<byte> bytes)
+    {
         for (var i = 0; i < _pw * _ph; i++)
         {
             var a = _rgba[i * 4 + 3];
@@ -164,10 +186,47 @@ public sealed class PixelCanvas : ICanvas
             bytes[o + 2] = ToByte(_rgba[o + 2] / a);
             bytes[o + 3] = ToByte(a);
         }
-        return bytes;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>Pixels of one band; its working buffer (16 bytes a pixel) is reused from band to band.</summary>
+    private const int BandPixels = 64 * 1024;
+    private const int KeptBuffers = 4;
+    private static readonly ConcurrentBag<float[]> Buffers = [];
+
+    /// <summary>How many rows of a picture this wide one band holds.</summary>
+    public static int RowsPerBand(int pixelWidth) => Math.Max(1, BandPixels / Math.Max(1, pixelWidth));
+
+    /// <summary>
+    /// Rasterizes a sprite at a pixel size into new straight-alpha RGBA bytes, in bands of rows
+    /// (several at once on big pictures), so the working buffers stay small whatever the size.
+    /// </summary>
+    public static byte[] RenderRgba(Sprite sprite, int pixelWidth, int pixelHeight)
+    {
+        pixelWidth = Math.Max(1, pixelWidth);
+        pixelHeight = Math.Max(1, pixelHeight);
+        var bytes = new byte[pixelWidth * pixelHeight * 4];
+        var rows = RowsPerBand(pixelWidth);
+        var bands = (pixelHeight + rows - 1) / rows;
+        Parallel.For(0, bands, b =>
+        {
+            var first = b * rows;
+            var count = Math.Min(rows, pixelHeight - first);
+            RenderBand(sprite, pixelWidth, pixelHeight, first, count, bytes.AsSpan(first * pixelWidth * 4, count * pixelWidth * 4));
+        });
+        return bytes;
+    }
+
+    /// <summary>Rasterizes rows firstRow to firstRow + rows - 1 of a sprite at a pixel size into cleared straight-alpha RGBA bytes.</summary>
+    public static void RenderBand(Sprite sprite, int pixelWidth, int pixelHeight, int firstRow, int rows, Span<byte> into)
+    {
+        if (!Buffers.TryTake(out var buffer)) buffer = new float[BandPixels * 4];
+        var band = new PixelCanvas(pixelWidth, pixelHeight, sprite.Width, sprite.Height, firstRow, rows, buffer);
+        sprite.Draw(band);
+        band.ToRgba(into);
+        if (Buffers.Count < KeptBuffers) Buffers.Add(buffer);
+    }
 
     /// <summary>Rasterizes a sprite at a pixel size.</summary>
     public static PixelCanvas Render(Sprite sprite, int pixelWidth, int pixelHeight)

@@ -3,16 +3,6 @@ using Twelvefold.Shell;
 
 namespace Twelvefold.Practice;
 
-/// <summary>One multiplication fact as the per-fact record keeps it: the table factor and the other factor.</summary>
-public readonly record struct Fact(int Table, int Factor);
-
-/// <summary>A fact that has been missed at the first try, with its record.</summary>
-public readonly record struct TrickyFact(Fact Fact, int Asked, int Right)
-{
-    public float Rate => Asked == 0 ? 1f : Right / (float)Asked;
-    public int Missed => Asked - Right;
-}
-
 /// <summary>
 /// The tricky-facts round: the facts this player most often misses at the first try, drawn with
 /// more weight the lower their first-try rate. The table selection plans a round here and the

@@ -38,9 +38,9 @@ public sealed class Calendar : Component
     public CultureInfo culture = CalendarCulture.Current;
 
     /// <summary>Biggest size of the sum's text; a longer sum is set smaller to fit its cell.</summary>
-    public float fractionFontSize = 26;
+    public float fractionFontSize = 32;
 
-    private const int FractionFitLength = 13;
+    private const int FractionFitLength = 14;
 
     // Day numbers and each month's keys are made once: a month switch then only makes the sums' text.
     private static readonly string[] DayTexts = Enumerable.Range(0, 32).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();

@@ -16,8 +16,8 @@ public static class DailyRecord
         if (!store.HasKey(StoredKeys.DayRecordSince)) store.SetInt(StoredKeys.DayRecordSince, Stamp(day));
         var rightKey = StoredKeys.DayRight(day);
         var askedKey = StoredKeys.DayAsked(day);
-        store.SetInt(rightKey, store.GetInt(rightKey) + right);
-        store.SetInt(askedKey, store.GetInt(askedKey) + asked);
+        StoredCounter.Add(store, rightKey, right);
+        StoredCounter.Add(store, askedKey, asked);
     }
 
     public static int Stamp(DateTime day) => day.Year * 10000 + day.Month * 100 + day.Day;

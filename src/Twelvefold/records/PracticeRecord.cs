@@ -37,5 +37,5 @@ public static class PracticeRecord
         store.SetFloat(key, store.GetFloat(key) + amount);
     }
 
-    private static void AddInt(IStore store, string key, int amount) => store.SetInt(key, store.GetInt(key) + amount);
+    private static void AddInt(IStore store, string key, int amount) => StoredCounter.Add(store, key, amount);
 }

@@ -6,9 +6,6 @@ using Twelvefold.Shell;
 
 namespace Twelvefold.Records;
 
-/// <summary>One day of the export: its date (or the dates an older total cannot tell apart) and its figures.</summary>
-public sealed record ExportDay(string Dates, int Asked, int Right, bool Older);
-
 /// <summary>
 /// A player's progress as three CSV files: the days, the tables and the facts. Days of the
 /// unambiguous daily record come from it; days before it began come from the older daily keys,

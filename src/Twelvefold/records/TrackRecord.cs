@@ -1,5 +1,6 @@
 using System.Globalization;
 using Twelvefold.Platform;
+using Twelvefold.Race;
 using Twelvefold.Shell;
 
 namespace Twelvefold.Records;
@@ -10,9 +11,6 @@ namespace Twelvefold.Records;
 /// </summary>
 public sealed class TrackRecord : Component
 {
-    /// <summary>The best time the race keeps before its first win.</summary>
-    public const float NoBestTime = 10000f;
-
     /// <summary>The opponent's starting speed, before the first result.</summary>
     public const int StartingSpeed = 2;
 
@@ -51,18 +49,12 @@ public sealed class TrackRecord : Component
             if (levelPips[i] is { } pip) pip.color = i < level ? pipLit : pipDull;
     }
 
-    /// <summary>The best time in the race clock's form, or "--" while no race has been won.</summary>
-    public static string BestTime(float seconds, int wins) =>
-        wins > 0 && seconds is > 0 and < NoBestTime ? RaceClock(seconds) : "--";
-
-    /// <summary>mm:ss:cc: whole minutes, whole seconds, hundredths (halves to even), two digits at least.</summary>
-    public static string RaceClock(float t)
+    /// <summary>The best time in the race clock's form mm:ss:cc, or "--" while no race has been won.</summary>
+    public static string BestTime(float seconds, int wins)
     {
-        var minutes = (int)MathF.Floor(t / 60f);
-        var seconds = (int)MathF.Floor(t % 60f);
-        var hundredths = (int)(MathF.Round(t * 100f, MidpointRounding.ToEven) % 100f);
-        return minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + seconds.ToString("00", CultureInfo.InvariantCulture)
-            + ":" + hundredths.ToString("00", CultureInfo.InvariantCulture);
+        if (wins <= 0 || seconds is <= 0 or >= RaceClock.NoBestTime) return RaceClock.NoTime;
+        var (m, s, h) = RaceClock.Format(seconds);
+        return RaceClock.Join(m, s, h);
     }
 
     /// <summary>

@@ -54,9 +54,9 @@ public static class RaceScene
 
         // Along the top: the way home (Esc too) and the race clock.
         ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 430, 120, 120, race.homePage, Key.Escape);
-        Picture(w, "ClockPanel", root, PracticeArt.CounterPanel, 0, 432, 420, 112);
-        Picture(w, "ClockIcon", root, RaceArt.Stopwatch, -148, 434, 88, 88);
-        race.timerText = Label(w, "RaceClock", root, "", 42, 432, 300, 100, 68, Color.White);
+        Picture(w, "ClockPanel", root, PracticeArt.CounterPanel, 0, 432, 480, 112);
+        Picture(w, "ClockIcon", root, RaceArt.Stopwatch, -180, 434, 88, 88);
+        race.timerText = Label(w, "RaceClock", root, "", 48, 432, 350, 100, 68, Color.White);
 
         Gauge(w, root);
         Question(w, root, race);

@@ -46,7 +46,7 @@ public static class RecordsPanelBuilder
         today.SetActive(false);
         calendar.todayMark = today;
 
-        Label(w, "GradeKey", panel, "A+ over 80%    A over 70%    B+ over 50%    B up to 50%", 0, -432, 1300, 50, 34, Palette.Ink);
+        Label(w, "GradeKey", panel, "A+ over 80%    A over 70%    B+ over 50%    B up to 50%", 0, -432, 1300, 50, 40, Palette.Ink);
 
         // The two cards cover the grid; the header keeps its buttons.
         level.OverallResultsScreen = OverallCard(w, panel, level);
@@ -71,8 +71,8 @@ public static class RecordsPanelBuilder
         var scores = Node(w, name + "Scores", cell, 0, 0);
         Label(w, name + "GradeShadow", Node(w, name + "Score0", scores, 0, 0), "", 58, 16, 80, 50, 44, Palette.Ink.WithAlpha(0.35f));
         Label(w, name + "Grade", Node(w, name + "Score1", scores, 0, 0), "", 55, 19, 80, 50, 44, Palette.Raspberry);
-        Label(w, name + "SumShadow", Node(w, name + "Score2", scores, 0, 0), "", 1, -27, 188, 36, 26, Palette.Sunshine.WithAlpha(0.5f));
-        Label(w, name + "Sum", Node(w, name + "Score3", scores, 0, 0), "", 0, -26, 188, 36, 26, Palette.Ink);
+        Label(w, name + "SumShadow", Node(w, name + "Score2", scores, 0, 0), "", 1, -27, 188, 40, 32, Palette.Sunshine.WithAlpha(0.5f));
+        Label(w, name + "Sum", Node(w, name + "Score3", scores, 0, 0), "", 0, -26, 188, 40, 32, Palette.Ink);
         Label(w, name + "Number", Node(w, name + "DayNumber", cell, 0, 0), "", -42, 18, 96, 50, 38, Palette.Ink, TextAlign.Left);
     }
 

@@ -99,10 +99,10 @@ public static class ReportCardScene
                 var i = (t - 1) * FactHeatMap.Size + (f - 1);
                 var cell = Picture(w, $"Fact{t}x{f}", grid, RecordsArt.HeatCell, X(f), Y(t), HeatCell - 4, HeatCell - 4);
                 map.cells[i] = cell;
-                map.rates[i] = Label(w, $"Fact{t}x{f}Rate", cell.gameObject, "", 0, 1, HeatCell, HeatCell, 22, Palette.Ink);
+                map.rates[i] = Label(w, $"Fact{t}x{f}Rate", cell.gameObject, "", 0, 1, HeatCell, HeatCell, 27, Palette.Ink);
             }
         map.blank = Palette.Cream;
-        Label(w, "HeatKey", root, "% right first time: red not yet, green known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 40, 30, Palette.Ink);
+        Label(w, "HeatKey", root, "% right first time: red not yet, green known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 40, 34, Palette.Ink);
         return map;
     }
 

@@ -5,17 +5,6 @@ using Twelvefold.Sound;
 
 namespace Twelvefold.Shell;
 
-/// <summary>One row of the "Who's playing?" list as the scene builds it.</summary>
-public sealed class PlayerRow
-{
-    public GameObject? row;
-    public Image? monster;
-    public Text? name;
-    public GameObject? playButton;
-    public GameObject? playingBadge;
-    public GameObject? removeButton;
-}
-
 /// <summary>
 /// Who is playing: the corner of the main menu that shows the current player, and the
 /// "Who's playing?" panel to add, switch to, rename and remove players. The players and their

@@ -3,18 +3,6 @@ using Twelvefold.Shell;
 
 namespace Twelvefold.Sound;
 
-/// <summary>One entry of the sound registry; everything but the source is set in the scene.</summary>
-public sealed class Sound
-{
-    public string name = "";
-    public AudioClip? clip;
-    public float volume = 1f;
-    public float pitch = 1f;
-    public bool loop;
-    public bool playOnAwake;
-    public AudioSource? source;
-}
-
 /// <summary>
 /// The registry of named sounds. The first one set up survives every scene change and stays
 /// the only one; a registry in a later scene removes itself at once.

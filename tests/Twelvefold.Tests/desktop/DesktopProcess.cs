@@ -3,9 +3,6 @@ using System.Runtime.InteropServices;
 
 namespace Twelvefold.Tests.Desktop;
 
-/// <summary>What a finished run of the program left: its exit code and its output lines.</summary>
-public sealed record DesktopRun(int ExitCode, IReadOnlyList<string> Stdout, IReadOnlyList<string> Stderr);
-
 /// <summary>
 /// Runs the real built program (dotnet Twelvefold.Desktop.dll) with chosen arguments and
 /// environment, on a chosen display or none.

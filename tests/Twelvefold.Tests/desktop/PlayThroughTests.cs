@@ -67,8 +67,11 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         var tablesPlay = WindowPoint(SceneNames.TableSelection, "PlayButton");
         var answers = Enumerable.Range(1, 4).Select(i => WindowPoint(SceneNames.Practice, $"Answer{i}")).ToArray();
 
-        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute"],
-            DesktopProcess.SaysFirstFrame);
+        // The last picture, drawn in parts after a whole round, is saved beside a full redraw of the same frame.
+        var shown = Path.Combine(_tmp, "shown.png");
+        var full = Path.Combine(_tmp, "full.png");
+        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute", "--screenshot", shown],
+            new Dictionary<string, string>(DesktopProcess.SaysFirstFrame) { ["TWELVEFOLD_BENCH_FULL_SHOT"] = full });
         var xdo = new Xdo(display);
         var window = xdo.WaitForWindow(TwelvefoldGame.Title);
         void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
@@ -123,5 +126,6 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         Assert.InRange(score, 0, 20);
         Assert.Equal(score / 5, kept.GetValueOrDefault(StoredKeys.StarAward));
         Assert.True(taps >= 20 && taps <= 80, $"{taps} taps for twenty questions");
+        DrawingTests.AssertSamePicture(shown, full);
     }
 }

@@ -119,7 +119,7 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
             var asked = (int)kept.GetValueOrDefault(StoredKeys.FactAsked(7, f));
             var right = (int)kept.GetValueOrDefault(StoredKeys.FactRight(7, f));
             var expected = asked == 0 ? Twelvefold.Art.Palette.Cream : FactHeatMap.Heat((float)right / asked);
-            var (px, py) = WindowPoint(SceneNames.ReportCard, $"Fact7x{f}", -15, 15);
+            var (px, py) = WindowPoint(SceneNames.ReportCard, $"Fact7x{f}", -17, 17);
             Assert.True(Near(card.At(px, py), expected), $"7 x {f}: asked {asked}, right {right}, shown {card.At(px, py)}");
         }
         Assert.Equal(0, Enumerable.Range(1, 12).Sum(f => (int)kept.GetValueOrDefault(StoredKeys.FactAsked(6, f))));

@@ -47,6 +47,8 @@ public class PanelLayeringTests
         { "NewFeaturesButton", "UpdateScreenFrame" },
         { "WardrobeButton", "WardrobeFrame" },
         { "QuitButton", "QuitPanelFrame" },
+        { "CalendarButton", "CalendarFrame" },
+        { "PlayerCorner", "PlayersListFrame" },
     };
 
     [Theory]
@@ -56,6 +58,7 @@ public class PanelLayeringTests
         var h = MenuWithSparkles();
         h.Tap(open);
         h.Run(0.5f);
+        Assert.True(h.Find(frame).activeInHierarchy, $"{open} did not open {frame}");
         var f = h.Find(frame).transform;
         var (x, y, w, ht) = (f.position.X, f.position.Y, f.worldSize.X - 60, f.worldSize.Y - 60);
 

@@ -272,12 +272,4 @@ public class CalendarTests
         Assert.Equal(level, Shown("OpponentText"));
         Assert.Equal(lit, Enumerable.Range(0, 10).Count(i => h.Find($"LevelPip{i}").GetComponent<Image>()!.color == global::Twelvefold.Art.RecordsArt.PipLit));
     }
-
-    [Theory]
-    [InlineData(75.456f, "01:15:46")]
-    [InlineData(10000f, "166:40:00")]
-    [InlineData(59.999f, "00:59:00")]
-    [InlineData(0.125f, "00:00:12")]
-    public void The_race_clock_format_is_minutes_seconds_hundredths(float seconds, string shown) =>
-        Assert.Equal(shown, TrackRecord.RaceClock(seconds));
 }

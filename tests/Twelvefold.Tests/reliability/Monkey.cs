@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
+using Twelvefold.Race;
 using Twelvefold.Shell;
 
 namespace Twelvefold.Testing;
@@ -52,6 +53,8 @@ public sealed class Monkey
     public IStore Store => _store;
 
     public long Events { get; private set; }
+    /// <summary>Races that reached their finish.</summary>
+    public long Finishes => _finishes;
     public long Frames { get; private set; }
     /// <summary>How many runs started in each scene, and the scene names visited.</summary>
     public Dictionary<string, int> StartedIn { get; } = new(StringComparer.Ordinal);
@@ -181,6 +184,8 @@ public sealed class Monkey
                 break;
             case MonkeyStep.RightAnswer when RightKey() is { } key:
                 PressKey(key);
+                // A child reads the next question before answering it.
+                for (var i = 0; i < 12; i++) Step();
                 break;
             case MonkeyStep.FullScreen:
                 // F11 switches full screen: the game sees its window change size.
@@ -212,7 +217,7 @@ public sealed class Monkey
         _world.Boot(scene);
         StartedIn[scene] = StartedIn.GetValueOrDefault(scene) + 1;
         if (_countersAtStart < 0)
-            _countersAtStart = (long)_store.GetInt(StoredKeys.WinCount) + _store.GetInt(StoredKeys.LoseCount);
+            _countersAtStart = Results();
         Step();
     }
 
@@ -221,14 +226,16 @@ public sealed class Monkey
     private Key? RightKey()
     {
         if (!InRound()) return null;
+        if (_world.FindObjectOfType<CompetitionManager>() is { } race) return Keys[race.ansInRandomBox];
         var game = _world.FindObjectOfType<GameManager>()!;
         var right = Array.FindIndex(game.AnswerOptions, t => t.text == game.correctAnswer.ToString(CultureInfo.InvariantCulture));
         return right >= 0 && game.AnswerOptions[right].gameObject.activeInHierarchy ? Keys[right] : null;
     }
 
-    // The menu has a GameManager too, without answers.
+    // The menu has a GameManager too, without answers; a race asks while its time runs.
     private bool InRound() =>
-        _world.FindObjectOfType<GameManager>() is { AnswerOptions: [not null, not null, not null, not null] };
+        _world.FindObjectOfType<GameManager>() is { AnswerOptions: [not null, not null, not null, not null] }
+        || (_world.FindObjectOfType<CompetitionManager>() is not null && _world.Time.timeScale > 0);
 
     private List<Button> ShownButtons() =>
         _world.FindObjectsOfType<Button>().Where(b => b.enabled && b.interactable && b.gameObject.activeInHierarchy).ToList();
@@ -253,9 +260,12 @@ public sealed class Monkey
         Step();
     }
 
+    private long Results() => (long)_store.GetInt(StoredKeys.WinCount) + _store.GetInt(StoredKeys.LoseCount);
+
     private void Step()
     {
-        var before = _world.Time.timeScale;
+        var racing = _world.ActiveScene.name == SceneNames.Competition && _world.Time.timeScale > 0;
+        var results = Results();
         try
         {
             _world.Step(Frame, _input);
@@ -267,8 +277,14 @@ public sealed class Monkey
         _input.Clear();
         Frames++;
         Visited.Add(_world.ActiveScene.name);
-        // A race's finish freezes game time.
-        if (before > 0 && _world.Time.timeScale == 0 && _world.ActiveScene.name == SceneNames.Competition) _finishes++;
+        // A race's finish freezes game time and counts one win or loss; a race left in the frame of its finish
+        // is gone before the freeze can be seen, so then the count alone tells it.
+        var frozen = racing && _world.ActiveScene.name == SceneNames.Competition && _world.Time.timeScale == 0;
+        var counted = Results() - results;
+        if (counted is < 0 or > 1 || (counted == 1 && !racing) || (frozen && counted != 1))
+            throw new RuleBrokenException($"winCount + loseCount changed by {counted} in a frame " +
+                                          (racing ? frozen ? "that finished a race" : "of a race" : "outside a race"));
+        _finishes += counted;
     }
 
     /// <summary>The rules every state of the game keeps.</summary>
@@ -283,6 +299,13 @@ public sealed class Monkey
         {
             if (key.Length > 1 && key[0] == 'N' && char.IsAsciiDigit(key[1]) && s.GetInt(key) > s.GetInt("D" + key[1..]))
                 throw new RuleBrokenException($"{key} = {s.GetInt(key)} is more than D{key[1..]} = {s.GetInt("D" + key[1..])}");
+            // The full-date day record: "day_<date>_right" at most "day_<date>_asked".
+            if (key.StartsWith("day_", StringComparison.Ordinal) && key.EndsWith("_right", StringComparison.Ordinal))
+            {
+                var asked = key[..^"_right".Length] + "_asked";
+                if (s.GetInt(key) > s.GetInt(asked))
+                    throw new RuleBrokenException($"{key} = {s.GetInt(key)} is more than {asked} = {s.GetInt(asked)}");
+            }
         }
         Rule(s.GetInt(StoredKeys.TotalCorrect) <= s.GetInt(StoredKeys.TotalQuestions), "TotalCorrect is more than TotalQuestions");
         Rule(s.GetInt(StoredKeys.TotalQuestions) >= _totalQuestions, "TotalQuestions went down");
@@ -335,22 +358,3 @@ public sealed class Monkey
         public void Batch(Action writes) => _inner.Batch(writes);
     }
 }
-
-/// <summary>One event of the monkey, as it is printed and replayed.</summary>
-public sealed record MonkeyStep(string Kind, string Name, long A = 0, long B = 0)
-{
-    public const string Start = "start in", Tap = "tap", DoubleTap = "double tap", Point = "tap at", Press = "key",
-        RightAnswer = "the right answer", FullScreen = "F11", Wait = "wait";
-
-    public override string ToString() => Kind switch
-    {
-        Start => $"start in \"{Name}\" (world seed {A}, {new DateTime(B):yyyy-MM-dd HH:mm})",
-        Point => $"tap at {A},{B}",
-        Wait => $"wait {A} frames",
-        _ => Name.Length > 0 ? $"{Kind} {Name}" : Kind,
-    };
-}
-
-public sealed class MonkeyFailureException(string message) : Exception(message);
-
-internal sealed class RuleBrokenException(string message) : Exception(message);

@@ -22,7 +22,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     {
         var monkey = new Monkey(seed).Play(100_000);
         var rounds = monkey.Store.GetInt(StoredKeys.TotalQuestions) / GameManager.QuestionsPerRound;
-        output.WriteLine($"seed {seed}: {monkey.Events} events, {monkey.Frames} frames, {rounds} rounds; " +
+        output.WriteLine($"seed {seed}: {monkey.Events} events, {monkey.Frames} frames, {rounds} rounds, {monkey.Finishes} races; " +
                          $"runs started in {string.Join(", ", monkey.StartedIn)}; visited {string.Join(", ", monkey.Visited)}");
         // Every scene of the build had runs start in it, and the monkey played rounds to their end (a run started
         // on the results screen records one round by itself).
@@ -78,9 +78,10 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         Assert.Contains("monkey seed 7", failure.Message);
         Assert.Contains("soundFX = 5", failure.Message);
         var events = failure.Message.Split('\n').SkipWhile(l => !l.Contains("do it again", StringComparison.Ordinal)).Skip(1).ToList();
-        // The shortest list: start in the sabotage scene, and three taps on the button (a double tap counts two).
+        // The shortest list: start in the sabotage scene, and three taps on the button (by name or at a point on it;
+        // a double tap counts two).
         Assert.InRange(events.Count, 2, 4);
         Assert.StartsWith("  start in \"z_sabotage\"", events[0]);
-        Assert.All(events.Skip(1), e => Assert.Contains("tap Break", e));
+        Assert.All(events.Skip(1), e => Assert.Contains("tap", e));
     }
 }

@@ -1,0 +1,8 @@
+namespace Twelvefold.Desktop;
+
+internal enum CommandLineOutcome
+{
+    Run,
+    Help,
+    Error,
+}

@@ -1,0 +1,213 @@
+using Twelvefold.Platform;
+
+namespace Twelvefold.Desktop;
+
+/// <summary>A rectangle of window pixels, y down, from (X0, Y0) up to but not including (X1, Y1).</summary>
+internal readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
+{
+    public static readonly PixelBox Empty = new(0, 0, 0, 0);
+
+    public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
+    public int Width => X1 - X0;
+    public int Height => Y1 - Y0;
+    public long Area => IsEmpty ? 0 : (long)Width * Height;
+
+    /// <summary>The whole pixels a float rectangle touches, with a margin for filtering at its edges.</summary>
+    public static PixelBox Around(float x0, float y0, float x1, float y1, float margin = 2f) =>
+        new((int)MathF.Floor(x0 - margin), (int)MathF.Floor(y0 - margin), (int)MathF.Ceiling(x1 + margin), (int)MathF.Ceiling(y1 + margin));
+
+    public PixelBox Union(PixelBox o) =>
+        IsEmpty ? o : o.IsEmpty ? this : new(Math.Min(X0, o.X0), Math.Min(Y0, o.Y0), Math.Max(X1, o.X1), Math.Max(Y1, o.Y1));
+
+    public PixelBox Intersect(PixelBox o)
+    {
+        var r = new PixelBox(Math.Max(X0, o.X0), Math.Max(Y0, o.Y0), Math.Min(X1, o.X1), Math.Min(Y1, o.Y1));
+        return r.IsEmpty ? Empty : r;
+    }
+
+    public bool Overlaps(PixelBox o) => !IsEmpty && !o.IsEmpty && X0 < o.X1 && o.X0 < X1 && Y0 < o.Y1 && o.Y0 < Y1;
+}
+
+/// <summary>
+/// What a graphic looked like when it was last drawn: everything that decides its pixels.
+/// Two equal looks draw the same pixels in the same place.
+/// </summary>
+internal readonly record struct Look(object? What, uint Texture, float X, float Y, float W, float H, float Rotation, int Flags, uint Tint, uint Outline);
+
+/// <summary>
+/// Finds the parts of the window that must be drawn again: the places of graphics that moved,
+/// changed, appeared or went away since the last drawn frame. When the drawing order among
+/// graphics that stayed changes, or the frame's own settings do, the whole picture is redrawn.
+/// </summary>
+internal sealed class DamageTracker
+{
+    /// <summary>Past this share of the picture, one full redraw is cheaper than many small ones.</summary>
+    private const double FullShare = 0.5;
+    /// <summary>Two rectangles merge when their union wastes no more than this many pixels.</summary>
+    private const long MergeSlack = 48 * 48;
+
+    private struct Record
+    {
+        public long Seen;
+        public int Order;
+        public Look Look;
+        public PixelBox Box;
+    }
+
+    private sealed class Sparkles
+    {
+        public int Hash;
+        public readonly List<PixelBox> Boxes = [];
+    }
+
+    private readonly Dictionary<Graphic, Record> _records = [];
+    private readonly Dictionary<ParticleEffect, Sparkles> _sparkles = [];
+    private readonly List<Graphic> _gone = [];
+    private readonly List<PixelBox> _rects = [];
+    private long _frame;
+    private int _lastOrder;
+    private Look _frameLook;
+    private PixelBox _viewport;
+    private bool _full;
+
+    /// <summary>The rectangles to draw again, merged and inside the picture; the whole picture when Full.</summary>
+    public IReadOnlyList<PixelBox> Rects => _rects;
+
+    public bool Full => _full;
+
+    public bool NothingChanged => !_full && _rects.Count == 0;
+
+    /// <summary>Starts a frame. The frame's look holds what changes every pixel (size, viewport, background, font).</summary>
+    public void Begin(Look frameLook, PixelBox viewport, bool forceFull)
+    {
+        _frame++;
+        _lastOrder = -1;
+        _rects.Clear();
+        _full = forceFull || frameLook != _frameLook;
+        _frameLook = frameLook;
+        _viewport = viewport;
+    }
+
+    /// <summary>The box the graphic was drawn in, if its look has not changed since; false when it must be measured again.</summary>
+    public bool Unchanged(Graphic g, int order, in Look look, out PixelBox box)
+    {
+        if (_records.TryGetValue(g, out var r) && r.Look == look)
+        {
+            Touch(g, order, r);
+            box = r.Box;
+            return true;
+        }
+        box = default;
+        return false;
+    }
+
+    /// <summary>The graphic's new look and box (after Unchanged said false): both its old and its new place are damaged.</summary>
+    public void Changed(Graphic g, int order, in Look look, PixelBox box)
+    {
+        if (_records.TryGetValue(g, out var r)) Damage(r.Box);
+        else r = default;
+        Damage(box);
+        r.Look = look;
+        r.Box = box;
+        Touch(g, order, r);
+    }
+
+    /// <summary>
+    /// A particle effect: when anything about its particles changed (their hash), each damages
+    /// its own small old and new place rather than the effect's whole area. Returns the union box.
+    /// </summary>
+    public PixelBox Sparkled(ParticleEffect effect, int order, int hash, List<PixelBox> boxes)
+    {
+        var union = PixelBox.Empty;
+        foreach (var b in boxes) union = union.Union(b);
+        if (!_sparkles.TryGetValue(effect, out var state))
+        {
+            state = new Sparkles { Hash = int.MinValue };
+            _sparkles[effect] = state;
+        }
+        if (state.Hash != hash || !_records.ContainsKey(effect))
+        {
+            foreach (var b in state.Boxes) Damage(b);
+            foreach (var b in boxes) Damage(b);
+            state.Boxes.Clear();
+            state.Boxes.AddRange(boxes);
+            state.Hash = hash;
+        }
+        _records.TryGetValue(effect, out var r);
+        r.Box = union;
+        r.Look = default;
+        Touch(effect, order, r);
+        return union;
+    }
+
+    private void Touch(Graphic g, int order, Record r)
+    {
+        // A graphic drawn before one that used to come before it: the order changed.
+        if (r.Seen != 0 && r.Order < _lastOrder) _full = true;
+        if (r.Seen != 0) _lastOrder = r.Order;
+        r.Seen = _frame;
+        r.Order = order;
+        _records[g] = r;
+    }
+
+    /// <summary>Damages the places of graphics no longer shown, then merges the rectangles.</summary>
+    public void End()
+    {
+        // The order of the previous frame, for the next comparison, is this frame's order: renumbered by Touch.
+        _gone.Clear();
+        foreach (var (g, r) in _records)
+            if (r.Seen != _frame) _gone.Add(g);
+        foreach (var g in _gone)
+        {
+            Damage(_records[g].Box);
+            _records.Remove(g);
+            if (g is ParticleEffect effect) _sparkles.Remove(effect);
+        }
+        _gone.Clear();
+        if (_full) { _rects.Clear(); return; }
+
+        Merge();
+        long area = 0;
+        foreach (var r in _rects) area += r.Area;
+        if (area > _viewport.Area * FullShare) _full = true;
+        if (_full) _rects.Clear();
+    }
+
+    /// <summary>Forgets everything drawn: the next frame is a full redraw.</summary>
+    public void Reset()
+    {
+        _records.Clear();
+        _sparkles.Clear();
+        _frameLook = default;
+    }
+
+    private void Damage(PixelBox box)
+    {
+        if (_full) return;
+        var clipped = box.Intersect(_viewport);
+        if (!clipped.IsEmpty) _rects.Add(clipped);
+    }
+
+    private void Merge()
+    {
+        var merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (var i = 0; i < _rects.Count; i++)
+            {
+                for (var j = _rects.Count - 1; j > i; j--)
+                {
+                    var a = _rects[i];
+                    var b = _rects[j];
+                    var u = a.Union(b);
+                    if (u.Area > a.Area + b.Area + MergeSlack) continue;
+                    _rects[i] = u;
+                    _rects[j] = _rects[^1];
+                    _rects.RemoveAt(_rects.Count - 1);
+                    merged = true;
+                }
+            }
+        }
+    }
+}

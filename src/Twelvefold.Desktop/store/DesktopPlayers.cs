@@ -1,0 +1,211 @@
+using Twelvefold.Platform;
+
+namespace Twelvefold.Desktop.Store;
+
+/// <summary>
+/// The players of this computer for one running copy of the game: the registry in the data
+/// folder, and the current player's save held open (and locked) behind the world's store.
+/// </summary>
+public sealed class DesktopPlayers : IPlayers, IDisposable
+{
+    private readonly string _dataDir;
+    private readonly ILog _log;
+    private readonly PlayerRegistry _registry;
+    private ProfileStore _save;
+    private string _currentId;
+
+    private DesktopPlayers(string dataDir, ILog log, PlayerRegistry registry, ProfileStore save, string currentId)
+    {
+        _dataDir = dataDir;
+        _log = log;
+        _registry = registry;
+        _save = save;
+        _currentId = currentId;
+        Store = new SwitchableStore(save);
+    }
+
+    /// <summary>The store the world uses: always the current player's save.</summary>
+    public SwitchableStore Store { get; }
+
+    /// <summary>The current player's save file.</summary>
+    public ProfileStore Save => _save;
+
+    /// <summary>Called after a switch has opened another save.</summary>
+    public event Action<ProfileStore>? Switched;
+
+    /// <summary>
+    /// Opens the named player (created when new), or the one who played last, or the first
+    /// player of a fresh folder. Throws <see cref="ProfileLockedException"/> when another copy plays as them.
+    /// </summary>
+    public static DesktopPlayers Open(string dataDir, string? name, ILog log)
+    {
+        var registry = new PlayerRegistry(dataDir);
+        RegisteredPlayer chosen;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            chosen = registry.Change(c => Choose(registry, c, name));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unwritable folder: the player is found as far as the file can be read; the save goes in memory.
+            log.Line($"players: cannot write {PlayerRegistry.FileName} in {dataDir} ({e.Message})");
+            chosen = Choose(registry, registry.Read(), name);
+        }
+        var save = ProfileStore.Open(dataDir, chosen.Id, log);
+        return new DesktopPlayers(dataDir, log, registry, save, chosen.Id);
+    }
+
+    private static RegisteredPlayer Choose(PlayerRegistry registry, PlayerRegistry.Contents c, string? name)
+    {
+        PlayerRegistry.Entry? entry;
+        if (name is not null)
+        {
+            // A name given on the command line, or an old profile's id.
+            entry = c.Players.FirstOrDefault(p => PlayerNames.Same(p.Name, name))
+                    ?? c.Players.FirstOrDefault(p => p.Id == name);
+            if (entry is null)
+            {
+                if (c.Players.Count >= PlayerNames.MaxPlayers) throw new PlayerListFullException(name);
+                entry = new PlayerRegistry.Entry { Name = PlayerNames.Tidy(name), Id = registry.NewId(c, name) };
+                c.Players.Add(entry);
+            }
+        }
+        else
+        {
+            entry = c.Players.FirstOrDefault(p => p.Id == c.Last) ?? c.Players.FirstOrDefault();
+            if (entry is null)
+            {
+                entry = new PlayerRegistry.Entry { Name = PlayerRegistry.FirstPlayerName, Id = PlayerRegistry.FirstPlayerId };
+                c.Players.Add(entry);
+            }
+        }
+        c.Last = entry.Id;
+        return new RegisteredPlayer(entry.Name, entry.Id, entry.Monster);
+    }
+
+    public IReadOnlyList<PlayerEntry> All => [.. _registry.Read().Players.Select(p => new PlayerEntry(p.Name, p.Monster))];
+
+    public string Current =>
+        _registry.Read().Players.FirstOrDefault(p => p.Id == _currentId)?.Name ?? PlayerRegistry.FirstPlayerName;
+
+    /// <summary>The id (file name) of the current player's save.</summary>
+    public string CurrentId => _currentId;
+
+    public string? Add(string name)
+    {
+        if (PlayerNames.Problem(name) is { } problem) return problem;
+        return Guard(() => _registry.Change(c =>
+        {
+            if (c.Players.Any(p => PlayerNames.Same(p.Name, name))) return $"There is already a player called {PlayerNames.Tidy(name)}.";
+            if (c.Players.Count >= PlayerNames.MaxPlayers) return $"This computer has {PlayerNames.MaxPlayers} players already.";
+            c.Players.Add(new PlayerRegistry.Entry { Name = PlayerNames.Tidy(name), Id = _registry.NewId(c, name) });
+            return null;
+        }));
+    }
+
+    public string? SwitchTo(string name)
+    {
+        var entry = _registry.Read().Players.FirstOrDefault(p => PlayerNames.Same(p.Name, name));
+        if (entry is null) return $"There is no player called {PlayerNames.Tidy(name)}.";
+        if (entry.Id == _currentId) return null;
+
+        ProfileStore next;
+        try
+        {
+            next = ProfileStore.Open(_dataDir, entry.Id, _log);
+        }
+        catch (ProfileLockedException)
+        {
+            return $"{entry.Name} is playing in another Twelvefold window.";
+        }
+        // The new save is open and locked before the old one lets go, so the lock moves without a gap.
+        var old = _save;
+        _save = next;
+        _currentId = entry.Id;
+        Store.Inner = next;
+        old.Dispose();
+        Guard(() => _registry.Change(c =>
+        {
+            c.Last = entry.Id;
+            return (string?)null;
+        }));
+        Switched?.Invoke(next);
+        return null;
+    }
+
+    public string? Rename(string name, string newName)
+    {
+        if (PlayerNames.Problem(newName) is { } problem) return problem;
+        return Guard(() => _registry.Change(c =>
+        {
+            var entry = c.Players.FirstOrDefault(p => PlayerNames.Same(p.Name, name));
+            if (entry is null) return $"There is no player called {PlayerNames.Tidy(name)}.";
+            if (c.Players.Any(p => p != entry && PlayerNames.Same(p.Name, newName)))
+                return $"There is already a player called {PlayerNames.Tidy(newName)}.";
+            entry.Name = PlayerNames.Tidy(newName);
+            return null;
+        }));
+    }
+
+    public string? Remove(string name)
+    {
+        return Guard(() => _registry.Change(c =>
+        {
+            var entry = c.Players.FirstOrDefault(p => PlayerNames.Same(p.Name, name));
+            if (entry is null) return $"There is no player called {PlayerNames.Tidy(name)}.";
+            if (entry.Id == _currentId) return "Switch to another player first.";
+            // Holding the save's lock proves no other copy plays as this player while it moves.
+            using var held = ProfileStore.TryLock(_dataDir, entry.Id);
+            if (held is null) return $"{entry.Name} is playing in another Twelvefold window.";
+            var aside = SetAside(entry.Id);
+            c.Players.Remove(entry);
+            if (c.Last == entry.Id) c.Last = _currentId;
+            _log.Line(aside is null ? $"players: removed {entry.Id} (it had no save yet)" : $"players: removed {entry.Id}; its save was moved to {aside}");
+            return null;
+        }));
+    }
+
+    /// <summary>Moves a save and its journal into "removed/" beside it; null when there was no save.</summary>
+    private string? SetAside(string id)
+    {
+        var path = Path.Combine(_dataDir, id + ".db");
+        if (!File.Exists(path)) return null;
+        var dir = Path.Combine(_dataDir, "removed");
+        Directory.CreateDirectory(dir);
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = Path.Combine(dir, $"{id}-{stamp}.db");
+        for (var n = 2; File.Exists(aside); n++) aside = Path.Combine(dir, $"{id}-{stamp}-{n}.db");
+        foreach (var suffix in (string[])["-wal", "-shm"])
+            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+        File.Move(path, aside);
+        return aside;
+    }
+
+    public void SetMonster(int monster)
+    {
+        if (monster is < 0 or > 5) return;
+        var current = _registry.Read().Players.FirstOrDefault(p => p.Id == _currentId);
+        if (current is null || current.Monster == monster) return;
+        Guard(() => _registry.Change(c =>
+        {
+            if (c.Players.FirstOrDefault(p => p.Id == _currentId) is { } entry) entry.Monster = monster;
+            return (string?)null;
+        }));
+    }
+
+    private string? Guard(Func<string?> change)
+    {
+        try
+        {
+            return change();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Line($"players: cannot change {PlayerRegistry.FileName} ({e.Message})");
+            return "The list of players cannot be saved on this computer just now.";
+        }
+    }
+
+    public void Dispose() => _save.Dispose();
+}

@@ -1,0 +1,6 @@
+namespace Twelvefold.Platform;
+
+public interface IClock
+{
+    DateTime Now { get; }
+}

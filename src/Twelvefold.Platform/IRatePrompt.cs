@@ -1,0 +1,7 @@
+namespace Twelvefold.Platform;
+
+/// <summary>The rate-the-app prompt: decides by its own rules whether to show.</summary>
+public interface IRatePrompt
+{
+    void Show();
+}

@@ -1,0 +1,17 @@
+namespace Twelvefold.Platform;
+
+public sealed class Image : Graphic
+{
+    private Sprite? _sprite;
+
+    public Image() => raycastTarget = true;
+
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set { if (!ReferenceEquals(_sprite, value)) { _sprite = value; World.MarkVisualChange(); } }
+    }
+
+    /// <summary>Keeps the sprite's shape inside the rectangle instead of stretching it.</summary>
+    public bool preserveAspect { get; set; }
+}

@@ -1,0 +1,30 @@
+namespace Twelvefold.Platform;
+
+/// <summary>Keeps exported files in memory and answers backups with set results; for the headless host.</summary>
+public sealed class MemorySaveFiles : ISaveFiles
+{
+    public Dictionary<string, string> Exported { get; } = [];
+    /// <summary>The backups made, newest first; tests may add their own.</summary>
+    public List<string> Kept { get; } = [];
+    public List<string> Restored { get; } = [];
+    public IReadOnlyList<string> Backups => Kept;
+    public SaveFileResult RestoreResult { get; set; } = new(true, "Restored.");
+
+    public SaveFileResult Export(IReadOnlyList<(string FileName, string Content)> files)
+    {
+        foreach (var (name, content) in files) Exported[name] = content;
+        return new SaveFileResult(true, "Saved in memory.");
+    }
+
+    public SaveFileResult Backup()
+    {
+        Kept.Insert(0, "backup " + (Kept.Count + 1));
+        return new SaveFileResult(true, "Backed up in memory.");
+    }
+
+    public SaveFileResult Restore(string backup)
+    {
+        Restored.Add(backup);
+        return RestoreResult;
+    }
+}

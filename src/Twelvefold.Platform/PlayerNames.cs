@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Twelvefold.Platform;
+
+/// <summary>What a player's name may be: shown as text only, never used as a file name.</summary>
+public static class PlayerNames
+{
+    public const int MaxLength = 20;
+    public const int MaxPlayers = 6;
+
+    /// <summary>The name as it is kept: trimmed of spaces at both ends.</summary>
+    public static string Tidy(string name) => name.Trim().Normalize(System.Text.NormalizationForm.FormC);
+
+    /// <summary>Null for a good name (once tidied), else why not.</summary>
+    public static string? Problem(string name)
+    {
+        var tidy = Tidy(name);
+        if (!tidy.Any(char.IsLetterOrDigit)) return "A name needs at least one letter.";
+        if (new StringInfo(tidy).LengthInTextElements > MaxLength) return $"A name can have up to {MaxLength} letters.";
+        foreach (var c in tidy)
+            // Controls, line breaks and the marks that turn text around (they could make one name look like another).
+            if (char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+                || c is (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069'))
+                return "A name can only have letters, numbers, spaces and marks.";
+        return null;
+    }
+
+    /// <summary>Two names are the same player when they differ only in case.</summary>
+    public static bool Same(string a, string b) =>
+        string.Compare(Tidy(a), Tidy(b), CultureInfo.InvariantCulture, CompareOptions.IgnoreCase) == 0;
+}

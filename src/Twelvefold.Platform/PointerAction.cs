@@ -1,0 +1,7 @@
+namespace Twelvefold.Platform;
+
+public enum PointerAction
+{
+    Down,
+    Up,
+}

@@ -1,0 +1,8 @@
+namespace Twelvefold.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+
+namespace Twelvefold.Sound;
+
+/// <summary>
+/// A mono mix bus. Notes that run past the end are cut (and faded by <see cref="Finish"/>), or for a
+/// loop wrapped round to the start, so the loop's end flows into its beginning.
+/// </summary>
+public sealed class Track
+{
+    private const int TableSize = 4096;
+    private static readonly double[] SineTable = BuildSineTable();
+
+    // Float buffers: half the memory to touch, and Finish hands the mix itself to the clip.
+    private float[]? _mix;
+    private readonly Dictionary<(Voice, double, int), float[]> _notes = [];
+
+    public Track(int sampleRate, int length, bool loop)
+    {
+        SampleRate = sampleRate;
+        Loop = loop;
+        _mix = new float[length];
+    }
+
+    public Track(int sampleRate, double seconds) : this(sampleRate, (int)Math.Round(seconds * sampleRate), false) { }
+
+    public int SampleRate { get; }
+    public bool Loop { get; }
+
+    private float[] Mix => _mix ?? throw new InvalidOperationException("the track was already finished");
+
+    /// <summary>Plays one note: held for <paramref name="held"/> seconds, then released.</summary>
+    public void Play(Voice voice, double start, double held, string note, double amp) =>
+        Play(voice, (int)Math.Round(start * SampleRate), (int)Math.Round(held * SampleRate), Notes.Hz(note), amp);
+
+    public void Play(Voice voice, int startSample, int heldSamples, double hz, double amp)
+    {
+        // Every note starts from phase zero, so a repeated note is the same wave: render it once.
+        var key = (voice, hz, heldSamples);
+        if (!_notes.TryGetValue(key, out var wave))
+        {
+            wave = Render(voice, heldSamples, hz, SampleRate);
+            _notes.Add(key, wave);
+        }
+
+        var mix = Mix;
+        var start = Math.Clamp(startSample, 0, mix.Length);
+        var direct = Math.Min(wave.Length, mix.Length - start);
+        Add(mix.AsSpan(start, direct), wave.AsSpan(0, direct), (float)amp);
+        if (!Loop) return;
+        for (var from = direct; from < wave.Length; from += mix.Length)
+        {
+            var count = Math.Min(mix.Length, wave.Length - from);
+            Add(mix.AsSpan(0, count), wave.AsSpan(from, count), (float)amp);
+        }
+    }
+
+    /// <summary>
+    /// A soft shaker: bright noise (each sample minus the one before, so only the hiss is left)
+    /// that dies away with the time constant. The noise is a fixed hash, the same on every run.
+    /// </summary>
+    public void Shaker(int startSample, double decaySeconds, double amp)
+    {
+        var mix = Mix;
+        var length = (int)(decaySeconds * 6 * SampleRate);
+        var fade = Math.Exp(-1 / (decaySeconds * SampleRate));
+        var level = amp;
+        var last = 0.0;
+        for (var k = 0; k < length; k++)
+        {
+            var i = startSample + k;
+            if (i >= mix.Length)
+            {
+                if (!Loop) return;
+                i %= mix.Length;
+            }
+            var noise = Hash(startSample + k);
+            mix[i] += (float)(level * (noise - last) * 0.5);
+            last = noise;
+            level *= fade;
+        }
+    }
+
+    /// <summary>A number from -1 to 1 that looks random and depends only on n.</summary>
+    private static double Hash(int n)
+    {
+        var x = (uint)n * 0x9E3779B1u;
+        x ^= x >> 15;
+        x *= 0x85EBCA77u;
+        x ^= x >> 13;
+        x *= 0xC2B2AE3Du;
+        x ^= x >> 16;
+        return x / (double)uint.MaxValue * 2 - 1;
+    }
+
+    /// <summary>Two cascaded one-pole low-passes; a loop is filtered as a ring so its seam stays smooth.</summary>
+    public void LowPass(double cutoffHz)
+    {
+        var mix = Mix;
+        var a = 1 - Math.Exp(-2 * Math.PI * cutoffHz / SampleRate);
+        double y1 = 0, y2 = 0;
+        if (Loop)
+        {
+            // The filter forgets within a few milliseconds, so warming it on the loop's tail is enough.
+            for (var i = Math.Max(0, mix.Length - 8192); i < mix.Length; i++)
+            {
+                y1 += a * (mix[i] - y1);
+                y2 += a * (y1 - y2);
+            }
+        }
+        for (var i = 0; i < mix.Length; i++)
+        {
+            y1 += a * (mix[i] - y1);
+            y2 += a * (y1 - y2);
+            mix[i] = (float)y2;
+        }
+    }
+
+    /// <summary>
+    /// Removes any DC offset, fades the edges of a one-shot (a loop has none), scales to the peak and
+    /// hands over the samples; the track takes no more notes after this.
+    /// </summary>
+    public float[] Finish(double peak = 0.8, double fadeSeconds = 0.004)
+    {
+        var mix = Mix;
+        _mix = null;
+        _notes.Clear();
+        var n = mix.Length;
+        var sum = 0.0;
+        for (var i = 0; i < n; i++) sum += mix[i];
+        var mean = (float)(sum / Math.Max(1, n));
+        for (var i = 0; i < n; i++) mix[i] -= mean;
+
+        if (!Loop)
+        {
+            var fadeN = Math.Min(n / 2, Math.Max(1, (int)(fadeSeconds * SampleRate)));
+            for (var k = 0; k < fadeN; k++)
+            {
+                var g = (float)(0.5 - 0.5 * Cos(0.5 * k / fadeN));
+                mix[k] *= g;
+                mix[n - 1 - k] *= g;
+            }
+        }
+
+        var max = 0f;
+        for (var i = 0; i < n; i++) max = Math.Max(max, Math.Abs(mix[i]));
+        var gain = max > 0 ? (float)(peak / max) : 0f;
+        for (var i = 0; i < n; i++) mix[i] *= gain;
+        return mix;
+    }
+
+    private static void Add(Span<float> into, ReadOnlySpan<float> wave, float amp)
+    {
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var a = new Vector<float>(amp);
+            for (; i <= into.Length - Vector<float>.Count; i += Vector<float>.Count)
+                (new Vector<float>(into[i..]) + a * new Vector<float>(wave[i..])).CopyTo(into[i..]);
+        }
+        for (; i < into.Length; i++) into[i] += amp * wave[i];
+    }
+
+    /// <summary>One note at unit loudness, including its release.</summary>
+    private static float[] Render(Voice voice, int heldSamples, double hz, int sampleRate)
+    {
+        var table = SineTable;
+        var rate = (double)sampleRate;
+        var perSample = 1 / rate;
+        var wave = voice.Wave;
+        var follows = voice.BrightnessFollowsLevel;
+        var bend = voice.Bend;
+        var vibratoDepth = voice.VibratoDepth;
+        var vibratoStep = voice.VibratoHz * perSample;
+        var bellRatio = voice.BellRatio;
+        var attackN = Math.Max(1, (int)(voice.Attack * rate));
+        var releaseN = Math.Max(1, (int)Math.Ceiling(voice.Release * rate));
+        var decayStep = voice.Decay > 0 ? Math.Exp(-1 / (voice.Decay * rate)) : 1;
+        var brightStep = voice.BrightnessDecay > 0 ? Math.Exp(-1 / (voice.BrightnessDecay * rate)) : 1;
+        var vibratoDelayN = Math.Max(1, (int)(voice.VibratoDelay * rate));
+        var step = hz * perSample;
+        var bent = 1.0;
+        var level = 1.0;
+        var brightness = voice.Brightness;
+        double phase = 0, modPhase = 0, vibPhase = 0;
+
+        var output = new float[Math.Max(0, heldSamples) + releaseN];
+        for (var k = 0; k < output.Length; k++)
+        {
+            var env = level;
+            if (k < attackN) env *= 0.5 - 0.5 * Cos(0.5 * k / attackN);
+            if (k >= heldSamples) env *= 0.5 + 0.5 * Cos(0.5 * (k - heldSamples) / releaseN);
+
+            var b = follows ? brightness * env : brightness;
+            double s;
+            switch (wave)
+            {
+                case Wave.Triangle:
+                    s = 1 - 4 * Math.Abs(Wrap(phase + 0.25) - 0.5);
+                    break;
+                case Wave.SoftSquare:
+                    {
+                        // sin 3x, 5x and 7x from powers of sin x: one table look-up instead of four.
+                        var s1 = Sin(table, phase);
+                        var q = s1 * s1;
+                        var s3 = s1 * (3 - 4 * q);
+                        var s5 = s1 * (5 - q * (20 - 16 * q));
+                        var s7 = s1 * (7 - q * (56 - q * (112 - 64 * q)));
+                        s = s1 + b * (s3 / 3 + b * (s5 / 5 + b * s7 / 7));
+                        break;
+                    }
+                case Wave.Bell:
+                    s = Sin(table, Frac(phase + b * Sin(table, modPhase) * (0.5 / Math.PI)));
+                    break;
+                default:
+                    s = Sin(table, phase);
+                    break;
+            }
+            output[k] = (float)(env * s);
+
+            // Bends move slowly, so a fresh value every few samples is plenty.
+            if (bend is not null && (k & 15) == 0) bent = Math.Pow(2, bend(k * perSample) / 12);
+            var f = step * bent;
+            if (vibratoDepth > 0)
+            {
+                var fadeIn = Math.Min(1.0, (double)k / vibratoDelayN);
+                f *= 1 + vibratoDepth * fadeIn * Sin(table, vibPhase);
+                vibPhase = Wrap(vibPhase + vibratoStep);
+            }
+            phase = Wrap(phase + f);
+            modPhase = Wrap(modPhase + f * bellRatio);
+            level *= decayStep;
+            brightness *= brightStep;
+        }
+        return output;
+    }
+
+    private static double Frac(double x) => x - Math.Floor(x);
+
+    /// <summary>Keeps a phase that grew by less than a cycle in [0, 1).</summary>
+    private static double Wrap(double x) => x >= 1 ? x - 1 : x;
+
+    /// <summary>sin(2π·phase) for a phase in cycles, 0 ≤ phase ≤ 1.</summary>
+    private static double Sin(double[] table, double phase)
+    {
+        var x = phase * TableSize;
+        var i = (int)x;
+        return table[i] + (x - i) * (table[i + 1] - table[i]);
+    }
+
+    private static double Cos(double phase) => Sin(SineTable, Frac(phase + 0.25));
+
+    private static double[] BuildSineTable()
+    {
+        var t = new double[TableSize + 2];
+        for (var i = 0; i < t.Length; i++) t[i] = Math.Sin(2 * Math.PI * i / TableSize);
+        return t;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Twelvefold.Tests.Desktop;
+
+[CollectionDefinition(Name)]
+public sealed class DesktopCollection : ICollectionFixture<XvfbFixture>
+{
+    public const string Name = "Desktop";
+}

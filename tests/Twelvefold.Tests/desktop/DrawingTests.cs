@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Twelvefold.Tests.Desktop;
+
+/// <summary>The real program draws only what changed, and what it shows is what a full redraw would show.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class DrawingTests(XvfbFixture x) : IDisposable
+{
+    private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-drawing-").FullName;
+
+    public void Dispose() => Directory.Delete(_tmp, recursive: true);
+
+    private static long Figure(DesktopRun run, string key)
+    {
+        var line = run.Stderr.Single(l => l.StartsWith("bench: frames=", StringComparison.Ordinal));
+        var part = line.Split(' ').Single(p => p.StartsWith(key + "=", StringComparison.Ordinal));
+        return long.Parse(part[(key.Length + 1)..], CultureInfo.InvariantCulture);
+    }
+
+    [DesktopTheory]
+    // The first menu: breathing halo, waking sun, sparkles and the what's-new panel; sparkles and a
+    // big picture gliding, turning and growing over a question; that picture alone, over the menu,
+    // then through a canvas.
+    [InlineData("menu", null, null)]
+    [InlineData("practice", "1", null)]
+    [InlineData("menu", "glider", null)]
+    [InlineData("menu", "glider", "canvas")]
+    public void What_the_window_shows_after_many_partial_redraws_equals_a_full_redraw(string scene, string? burst, string? present)
+    {
+        var shown = Path.Combine(_tmp, "shown.png");
+        var full = Path.Combine(_tmp, "full.png");
+        var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_FULL_SHOT"] = full, ["TWELVEFOLD_BENCH_ALLOC"] = "1" };
+        if (burst is not null) env["TWELVEFOLD_BENCH_BURST"] = burst;
+        if (present is not null) env["TWELVEFOLD_PRESENT"] = present;
+        var run = DesktopProcess.Run(x.RequireDisplay(),
+            ["--scene", scene, "--mute", "--frames", "300", "--screenshot", shown, "--data-dir", _tmp], env);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
+        Assert.True(Figure(run, "partial") >= 5, string.Join(" | ", run.Stderr));
+        AssertSamePicture(shown, full);
+    }
+
+    /// <summary>Two screenshots of one frame agree in every channel of every pixel within 2 of 255.</summary>
+    internal static void AssertSamePicture(string shownFile, string fullFile)
+    {
+        var a = PngReader.Read(shownFile);
+        var b = PngReader.Read(fullFile);
+        Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
+        var worst = 0;
+        var at = -1;
+        for (var i = 0; i < a.Rgba.Length; i++)
+        {
+            var d = Math.Abs(a.Rgba[i] - b.Rgba[i]);
+            if (d <= worst) continue;
+            worst = d;
+            at = i / 4;
+        }
+        Assert.True(worst <= 2, $"a pixel differs by {worst} at ({at % a.Width}, {at / a.Width})");
+        Assert.True(a.DistinctColours() > 50, $"only {a.DistinctColours()} colours");
+    }
+
+    [DesktopTheory]
+    [InlineData("tables", false)]
+    [InlineData("tables", true)]
+    public void A_still_screen_draws_no_frame_at_all_for_a_second(string scene, bool sparkles)
+    {
+        // Measured over the 60 frames (one second) after 120 frames of settling.
+        var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_ALLOC"] = "120" };
+        if (sparkles) env["TWELVEFOLD_BENCH_BURST"] = "1";
+        var run = DesktopProcess.Run(x.RequireDisplay(), ["--scene", scene, "--mute", "--frames", "180", "--data-dir", _tmp], env);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
+        Assert.Equal(60, Figure(run, "frames"));
+        // The same count with sparkles moving shows that drawn frames are counted.
+        if (sparkles) Assert.InRange(Figure(run, "drawn"), 20, 60);
+        else Assert.Equal(0, Figure(run, "drawn"));
+    }
+}

@@ -1,0 +1,3 @@
+namespace Twelvefold.Testing;
+
+public sealed class MonkeyFailureException(string message) : Exception(message);

@@ -1,0 +1,3 @@
+namespace Twelvefold.Testing;
+
+internal sealed class RuleBrokenException(string message) : Exception(message);
