@@ -243,6 +243,7 @@ public sealed class CompetitionManager : Component
             {
                 if (passedFirstTime) statsQuestionPassedFirstTime();
                 satsQuestionCount();
+                Records.DailyRecord.Add(World.Store, World.Clock.Now, passedFirstTime ? 1 : 0, 1);
             });
             Tint(button1, button1 == own ? Color.Green : Color.White);
             Tint(button2, button2 == own ? Color.Green : Color.White);

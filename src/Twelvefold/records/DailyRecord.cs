@@ -14,10 +14,8 @@ public static class DailyRecord
     public static void Add(IStore store, DateTime day, int right, int asked)
     {
         if (!store.HasKey(StoredKeys.DayRecordSince)) store.SetInt(StoredKeys.DayRecordSince, Stamp(day));
-        var rightKey = StoredKeys.DayRight(day);
-        var askedKey = StoredKeys.DayAsked(day);
-        StoredCounter.Add(store, rightKey, right);
-        StoredCounter.Add(store, askedKey, asked);
+        StoredCounter.Add(store, StoredKeys.DayRight(day), right);
+        StoredCounter.Add(store, StoredKeys.DayAsked(day), asked);
     }
 
     public static int Stamp(DateTime day) => day.Year * 10000 + day.Month * 100 + day.Day;

@@ -23,7 +23,7 @@ public static class PlayersBuilder
         var corner = ButtonWith(w, "PlayerCorner", menu, PlayersArt.Corner, CornerX, CornerY, PlayersArt.CornerWidth, PlayersArt.CornerHeight, players.openPlayers);
         players.corner = corner.gameObject;
         players.cornerMonster = Picture(w, "PlayerCornerMonster", corner.gameObject, MonsterArt.Head(0)[0], 0, 24, 76, 84);
-        players.cornerName = Label(w, "PlayerCornerName", corner.gameObject, "", 0, -37, 205, 40, 34, Palette.Ink);
+        players.cornerName = Label(w, "PlayerCornerName", corner.gameObject, "", 0, -36, 205, 44, 40, Palette.Ink);
 
         BuildList(w, overlays, players);
         BuildEntry(w, overlays, players);

@@ -14,8 +14,8 @@ public static class TrickyFactsBuilder
 
         var button = ButtonWith(w, "TrickyFactsButton", root, TrickyArt.Button, 630, 420, TrickyArt.ButtonWidth, TrickyArt.ButtonHeight,
             tricky.StartTrickyRound);
-        TableSelectionScene.Outlined(Label(w, "TrickyFactsText1", button.gameObject, "Tricky", 45, 22, 160, 48, 42, Color.White));
-        TableSelectionScene.Outlined(Label(w, "TrickyFactsText2", button.gameObject, "facts", 45, -22, 160, 48, 42, Color.White));
+        TableSelectionScene.Outlined(Label(w, "TrickyFactsText1", button.gameObject, "Tricky", 48, 22, 170, 52, 48, Color.White));
+        TableSelectionScene.Outlined(Label(w, "TrickyFactsText2", button.gameObject, "facts", 48, -24, 170, 52, 48, Color.White));
 
         var panel = Node(w, "NotEnoughTricky", root, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "NotEnoughVeil", panel, TablesArt.Veil, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);

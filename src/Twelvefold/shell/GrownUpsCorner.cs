@@ -105,7 +105,7 @@ public sealed class GrownUpsCorner : Component
     }
 
     private const int LineLetters = 68;
-    private const float BackupLineSize = 28, BackupLineWidth = 640;
+    private const float BackupLineSize = 30, BackupLineWidth = 640;
 
     /// <summary>Breaks a long message into lines at spaces (or slashes, for paths) so that it stays inside the panel.</summary>
     public static string Wrap(string text, int letters)
@@ -137,7 +137,7 @@ public sealed class GrownUpsCorner : Component
                 : $"Puts back backup {chosen + 1} of {backups.Count}{(chosen == 0 ? " (the newest)" : "")}:\n{backups[chosen]}";
             // A backup copied in from elsewhere may have a long name; it gets smaller, not cut off.
             var longest = backupLine.text.Split('\n').Max(l => l.Length);
-            backupLine.fontSize = MathF.Min(BackupLineSize, BackupLineWidth / (longest * 0.62f));
+            backupLine.fontSize = MathF.Min(BackupLineSize, BackupLineWidth / (longest * 0.52f));
         }
         olderButton?.SetActive(chosen < backups.Count - 1);
         newerButton?.SetActive(chosen > 0);

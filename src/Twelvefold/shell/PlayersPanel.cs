@@ -69,7 +69,7 @@ public sealed class PlayersPanel : Component
     {
         shownMonster = Monster();
         Players?.SetMonster(shownMonster);
-        if (cornerName is not null) Fit(cornerName, Players?.Current ?? "", 34, 205);
+        if (cornerName is not null) Fit(cornerName, Players?.Current ?? "", 40, 205);
         if (cornerMonster is not null && shownMonster < monsterPictures.Length) cornerMonster.sprite = monsterPictures[shownMonster];
     }
 
@@ -78,7 +78,7 @@ public sealed class PlayersPanel : Component
     {
         label.text = text;
         var letters = Math.Max(1, new StringInfo(text).LengthInTextElements);
-        label.fontSize = MathF.Min(largest, width / (letters * 0.72f));
+        label.fontSize = MathF.Min(largest, width / (letters * 0.6f));
     }
 
     private void Click()

@@ -50,10 +50,10 @@ public class RoundRecordTests
 
         var day = StoredKeys.DatePart(2024, 11, 28);
         var at = store.Events.IndexOf("{");
-        // The four additions open the batch; the unambiguous daily record joins the same batch.
-        var batch = store.Events.Skip(at).TakeWhile(e => e != "}").ToList();
-        Assert.Equal(["{", "N" + day, "D" + day, StoredKeys.TotalCorrect, StoredKeys.TotalQuestions], batch.Take(5));
-        Assert.Contains("}", store.Events.Skip(at));
+        // The full-date day record belongs to the same event and goes in the same batch.
+        var date = new DateTime(2024, 11, 28);
+        Assert.Equal(["{", "N" + day, "D" + day, StoredKeys.TotalCorrect, StoredKeys.TotalQuestions,
+            StoredKeys.DayRecordSince, StoredKeys.DayRight(date), StoredKeys.DayAsked(date), "}"], store.Events.Skip(at).Take(9));
         Assert.DoesNotContain("N" + day, store.Events.Take(at));
         Assert.Equal(12, store.GetInt("N" + day));
         Assert.Equal(20, store.GetInt(StoredKeys.TotalQuestions));

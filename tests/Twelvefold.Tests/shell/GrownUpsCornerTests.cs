@@ -124,4 +124,19 @@ public class GrownUpsCornerTests
         Assert.Equal(60, store.GetInt("D2025111"));
         Assert.Equal(20250111, store.GetInt(StoredKeys.DayRecordSince));
     }
+
+    [Fact]
+    public void Race_questions_add_to_the_full_date_record_as_they_do_to_the_older_daily_keys()
+    {
+        var h = Twelvefold.Tests.Race.RaceKit.Start();
+        Twelvefold.Tests.Race.RaceKit.TapRight(h);
+        h.Run(0.6f);
+        Twelvefold.Tests.Race.RaceKit.TapWrong(h);
+        Twelvefold.Tests.Race.RaceKit.TapRight(h);
+        h.Run(0.6f);
+
+        var day = h.Clock.Now;
+        Assert.Equal((2, 1), (h.Store.GetInt(StoredKeys.DayAsked(day)), h.Store.GetInt(StoredKeys.DayRight(day))));
+        Assert.Equal((2, 1), (h.Store.GetInt(StoredKeys.DailyQuestions(day)), h.Store.GetInt(StoredKeys.DailyCorrect(day))));
+    }
 }

@@ -54,6 +54,7 @@ public sealed class DesktopPlayersTests : IDisposable
     [InlineData("../../etc/passwd", "etcpasswd")]
     [InlineData("a/b\\c", "abc")]
     [InlineData("Ö..", "o")]
+    [InlineData("..Ж", "player-1")]
     [InlineData("Zoë", "zoe")]
     [InlineData("Мария", "player-1")]
     [InlineData("con", "con-2")]
