@@ -5,9 +5,6 @@ using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
 
-/// <summary>Where a figure stands: the bottom centre of a box and the box's size, world units.</summary>
-public readonly record struct FigureBox(float X, float Bottom, float Width, float Height);
-
 /// <summary>
 /// Puts monsters in their chosen outfits on a screen. Every outfit display of every scene uses
 /// these calls: the figure is built under a parent, given its monster's looks, and handed to the

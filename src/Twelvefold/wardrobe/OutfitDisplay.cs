@@ -5,9 +5,6 @@ using Twelvefold.Shell;
 
 namespace Twelvefold.Wardrobe;
 
-/// <summary>One figure of a display: its images (head, body, feet), each part's looks, and the wardrobe monster whose keys it reads.</summary>
-public sealed record DisplayedFigure(string Name, Image[] Figure, Sprite[][] Looks, int Monster);
-
 /// <summary>
 /// A screen's monsters in the outfits the child chose: when its scene starts it sets each
 /// figure's parts from the stored outfit keys. It only reads the store.
