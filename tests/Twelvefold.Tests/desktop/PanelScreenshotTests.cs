@@ -41,7 +41,7 @@ public sealed class PanelScreenshotTests(XvfbFixture x) : IDisposable
     private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
-    /// <summary>Opens the panel (a fresh store shows the new-features screen by itself) after a wait, and photographs it.</summary>
+    /// <summary>Opens the panel (a fresh store shows the new-features screen by itself) a chosen time after the first frame, and photographs it.</summary>
     private Picture Photograph(string? open, int waitMs, string name)
     {
         var dir = Path.Combine(_tmp, name);
@@ -50,6 +50,7 @@ public sealed class PanelScreenshotTests(XvfbFixture x) : IDisposable
             DesktopProcess.SaysFirstFrame);
         var xdo = new Xdo(x.RequireDisplay());
         var window = xdo.WaitForWindow(TwelvefoldGame.Title);
+        // The wait is counted from the first frame on screen, so a slow start does not eat it (or the clicks).
         game.WaitForFirstFrame();
         Thread.Sleep(waitMs);
         if (open is not null)
