@@ -52,7 +52,7 @@ public static class RaceScenery
         Panel(c, QuestionPanelLeft, QuestionPanelRight);
         Panel(c, GaugePanelLeft, GaugePanelRight);
         foreach (var (x, y, col) in (ReadOnlySpan<(float, float, Color)>)[(20, 600, Palette.Bubblegum), (60, 970, Palette.Lemon), (1580, 640, Color.White), (1585, 960, Palette.Bubblegum), (360, 990, Color.White), (1180, 992, Palette.Lemon)])
-            Flower(c, x, y, 10, col);
+            Scenery.Flower(c, x, y, 10, col);
     }
 
     private static void Fence(ICanvas c)
@@ -113,17 +113,5 @@ public static class RaceScenery
         c.RoundRect(x, y + 8, w, h, 46, Palette.Ink.WithAlpha(0.18f));
         c.RoundRect(x, y, w, h, 46, Color.White.WithAlpha(0.55f));
         c.RoundRect(x + 10, y + 10, w - 20, h - 20, 38, Palette.Cream.WithAlpha(0.6f));
-    }
-
-    private static void Flower(ICanvas c, float cx, float cy, float r, Color color)
-    {
-        var petals = new Shape();
-        for (var i = 0; i < 5; i++)
-        {
-            var a = (i * 72f - 90f) * MathF.PI / 180f;
-            petals.Circle(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r, r * 0.72f);
-        }
-        c.Fill(petals, color);
-        c.Circle(cx, cy, r * 0.55f, Palette.Orange);
     }
 }

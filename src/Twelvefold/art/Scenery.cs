@@ -142,7 +142,8 @@ public static class Scenery
         c.Star(cx, cy, r, r * 0.5f, color);
     }
 
-    private static void Flower(ICanvas c, float cx, float cy, float r, Color color)
+    /// <summary>A five-petal meadow flower with an orange middle.</summary>
+    internal static void Flower(ICanvas c, float cx, float cy, float r, Color color)
     {
         var petals = new Shape();
         for (var i = 0; i < 5; i++)

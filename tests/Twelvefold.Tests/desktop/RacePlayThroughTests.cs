@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Data.Sqlite;
 using Twelvefold.Desktop.Store;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
@@ -26,25 +25,6 @@ public sealed class RacePlayThroughTests(XvfbFixture x) : IDisposable
         return ((int)MathF.Round(p.X + WindowWidth / 2f), (int)MathF.Round(WindowHeight / 2f - p.Y));
     }
 
-    /// <summary>Every key of the store file with its value (ints and floats alike).</summary>
-    private static Dictionary<string, double> ReadStore(string file)
-    {
-        var values = new Dictionary<string, double>(StringComparer.Ordinal);
-        try
-        {
-            using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = "SELECT key, value FROM prefs";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) values[r.GetString(0)] = r.GetDouble(1);
-        }
-        catch (SqliteException)
-        {
-            // not written yet
-        }
-        return values;
-    }
 
     [DesktopFact(NeedsXdotool = true)]
     public void A_child_races_with_the_mouse_until_a_finish_screen_shows()
@@ -71,7 +51,7 @@ public sealed class RacePlayThroughTests(XvfbFixture x) : IDisposable
         game.WaitForFirstFrame();
 
         // The race creates its counters as it opens, which tells that the click arrived.
-        bool RaceOpen() => ReadStore(file).ContainsKey(StoredKeys.WinCount);
+        bool RaceOpen() => StoreFile.Read(file).ContainsKey(StoredKeys.WinCount);
         for (var attempt = 0; attempt < 4 && !RaceOpen(); attempt++)
         {
             Click(raceButton);
@@ -82,7 +62,7 @@ public sealed class RacePlayThroughTests(XvfbFixture x) : IDisposable
         // Tap the four buttons in turn until either car has finished.
         var clock = Stopwatch.StartNew();
         var taps = 0;
-        double Finished() => ReadStore(file) is var s ? s.GetValueOrDefault(StoredKeys.WinCount) + s.GetValueOrDefault(StoredKeys.LoseCount) : 0;
+        double Finished() => StoreFile.Read(file) is var s ? s.GetValueOrDefault(StoredKeys.WinCount) + s.GetValueOrDefault(StoredKeys.LoseCount) : 0;
         while (Finished() == 0)
         {
             Assert.False(game.HasExited, "the game ended during the race: " + string.Join(" | ", game.StderrSoFar()));
@@ -94,7 +74,7 @@ public sealed class RacePlayThroughTests(XvfbFixture x) : IDisposable
 
         // The finish froze the race: more taps change nothing (a pending pause never ends).
         Thread.Sleep(300); // the finish's writes all land
-        var atFinish = ReadStore(file);
+        var atFinish = StoreFile.Read(file);
         foreach (var a in answers)
         {
             Click(a);
@@ -104,7 +84,7 @@ public sealed class RacePlayThroughTests(XvfbFixture x) : IDisposable
         var run = game.WaitForExit(30);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
 
-        var kept = ReadStore(file);
+        var kept = StoreFile.Read(file);
         Assert.Equal(atFinish, kept);
         var won = kept[StoredKeys.WinCount] == 1;
         Assert.Equal(1, kept[StoredKeys.WinCount] + kept[StoredKeys.LoseCount]);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Twelvefold.Platform;
 using Twelvefold.Records;
 using Twelvefold.Shell;
@@ -28,25 +27,6 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
         return ((int)MathF.Round(p.X + dx + WindowWidth / 2f), (int)MathF.Round(WindowHeight / 2f - p.Y - dy));
     }
 
-    /// <summary>Every key of the store file, ints and floats alike.</summary>
-    private static Dictionary<string, double> ReadStore(string file)
-    {
-        var values = new Dictionary<string, double>(StringComparer.Ordinal);
-        try
-        {
-            using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = "SELECT key, value FROM prefs";
-            using var r = cmd.ExecuteReader();
-            while (r.Read()) values[r.GetString(0)] = r.GetDouble(1);
-        }
-        catch (SqliteException)
-        {
-            // not created yet
-        }
-        return values;
-    }
 
     private static bool Near((byte R, byte G, byte B) p, Color c, int tolerance = 14) =>
         Math.Abs(p.R - c.r * 255) <= tolerance && Math.Abs(p.G - c.g * 255) <= tolerance && Math.Abs(p.B - c.b * 255) <= tolerance;
@@ -75,12 +55,12 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
             var window = xdo.WaitForWindow(TwelvefoldGame.Title);
             void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
             game.WaitForFirstFrame();
-            for (var attempt = 0; attempt < 4 && ReadStore(file).GetValueOrDefault(StoredKeys.NumberOfTimesPlayed) == 0; attempt++)
+            for (var attempt = 0; attempt < 4 && StoreFile.Read(file).GetValueOrDefault(StoredKeys.NumberOfTimesPlayed) == 0; attempt++)
             {
                 Click(close);
                 Thread.Sleep(PacePerTapMs);
                 Click(menuPlay);
-                Wait.For(() => ReadStore(file).GetValueOrDefault(StoredKeys.NumberOfTimesPlayed) != 0, seconds: 3);
+                Wait.For(() => StoreFile.Read(file).GetValueOrDefault(StoredKeys.NumberOfTimesPlayed) != 0, seconds: 3);
             }
             Thread.Sleep(PacePerTapMs);
             Click(seven);
@@ -88,7 +68,7 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
             Click(tablesPlay);
             Thread.Sleep(PacePerTapMs);
             var taps = 0;
-            while (ReadStore(file).GetValueOrDefault(StoredKeys.TotalQuestions) == 0)
+            while (StoreFile.Read(file).GetValueOrDefault(StoredKeys.TotalQuestions) == 0)
             {
                 Assert.False(game.HasExited, "the game ended during the round: " + string.Join(" | ", game.StderrSoFar()));
                 Assert.True(taps < 20 * 4 + 8, "the round did not end after every button of every question was tapped");
@@ -106,7 +86,7 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
             Assert.Equal(0, game.WaitForExit(30).ExitCode);
         }
 
-        var kept = ReadStore(file);
+        var kept = StoreFile.Read(file);
         Assert.Equal(20, kept.GetValueOrDefault(StoredKeys.TableQuestions(7)));
         Assert.Equal(20, kept.GetValueOrDefault(StoredKeys.ReportTotalQuestions));
         Assert.Equal(kept[StoredKeys.TotalCorrect], kept.GetValueOrDefault(StoredKeys.TableCorrect(7)));
