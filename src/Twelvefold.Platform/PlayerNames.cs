@@ -15,7 +15,8 @@ public static class PlayerNames
     public static string? Problem(string name)
     {
         var tidy = Tidy(name);
-        if (!tidy.Any(char.IsLetterOrDigit)) return "A name needs at least one letter.";
+        // By whole letters, so a name in a script beyond the first plane (written as pairs) counts too.
+        if (!tidy.EnumerateRunes().Any(System.Text.Rune.IsLetterOrDigit)) return "A name needs at least one letter.";
         if (new StringInfo(tidy).LengthInTextElements > MaxLength) return $"A name can have up to {MaxLength} letters.";
         foreach (var c in tidy)
             // Controls, line breaks and the marks that turn text around (they could make one name look like another).
