@@ -6,7 +6,8 @@ namespace Twelvefold.Platform;
 public static class PlayerNames
 {
     public const int MaxLength = 20;
-    public const int MaxPlayers = 6;
+    // Far more than a family needs; it keeps the list a few pages long.
+    public const int MaxPlayers = 60;
 
     /// <summary>The name as it is kept: trimmed of spaces at both ends.</summary>
     public static string Tidy(string name) => name.Trim().Normalize(System.Text.NormalizationForm.FormC);
