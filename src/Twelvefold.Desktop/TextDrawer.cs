@@ -220,9 +220,12 @@ internal sealed unsafe class TextDrawer : IDisposable
         var scale = pixelSize / _font.BaseSize;
         var spacing = Spacing(pixelSize);
         var pen = x;
-        for (var i = start; i < end; i++)
+        // Right-to-left letters are drawn from a turned-round copy (only lines that have them pay for it).
+        int[]? visual = BidiOrder.Needed(text, start, end) ? BidiOrder.Visual(text, start, end) : null;
+        var count = visual?.Length ?? end;
+        for (var i = visual is null ? start : 0; i < count; i++)
         {
-            var c = CodepointAt(text, ref i, end);
+            var c = visual is null ? CodepointAt(text, ref i, end) : visual[i];
             var glyph = Find(c, text);
             if (glyph.Font == Box)
             {
