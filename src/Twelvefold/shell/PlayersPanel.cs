@@ -111,17 +111,16 @@ public sealed class PlayersPanel : Component
         ShowList();
     }
 
-    public void previousPage()
-    {
-        Click();
-        page--;
-        ShowList();
-    }
+    public void previousPage() => TurnPage(-1);
 
-    public void nextPage()
+    public void nextPage() => TurnPage(1);
+
+    private void TurnPage(int by)
     {
+        // The arrow keys reach the list also under the name entry or the question; the list stays put then.
+        if (entryPanel is { activeInHierarchy: true } || confirmPanel is { activeInHierarchy: true }) return;
         Click();
-        page++;
+        page += by;
         ShowList();
     }
 

@@ -97,6 +97,10 @@ public class PlayersPanelTests
         Assert.False(Shown(h, "PlayersPageNext"));
         Assert.True(Shown(h, "AddPlayerButton"));
 
+        h.Tap("AddPlayerButton");
+        h.PressKey(Key.Left); // typing a name: the list under it does not turn
+        h.Tap("NameCancel");
+        Assert.Equal("Page 2 of 2", Text(h, "PlayersPageLabel"));
         h.Tap("PlayersPageBack");
         Assert.Equal("Page 1 of 2", Text(h, "PlayersPageLabel"));
         Assert.Equal(["Player 1", "Ann", "Ben", "Cleo", "Dev"], Enumerable.Range(1, 5).Select(r => Text(h, $"PlayerRow{r}Name")));
