@@ -26,22 +26,33 @@ internal sealed unsafe class FontAtlas
     public byte[] Pixels { get; private init; } = [];
 
     /// <summary>Null when the file is not a font raylib can read.</summary>
-    public static FontAtlas? Build(string file, int size)
-    {
+    public static FontAtlas? Build(string file, int size) =>
         // raylib's loader crashes on a damaged font: only a file that holds together reaches it.
-        if (FontFileCheck.Read(file, out _) is not { } data) return null;
+        FontFileCheck.Read(file, out _) is { } data ? Build(data, size, Codepoints) : null;
+
+    /// <summary>
+    /// A small atlas of a few added letters, glyph i for letters[i]. raylib sizes an atlas for its glyphs' area and
+    /// drops the last ones when a few big glyphs do not fill their rows, so the list is given twice: the second copy
+    /// only makes room, and the first copy always fits.
+    /// </summary>
+    public static FontAtlas? BuildLetters(byte[] data, int size, int[] letters) => Build(data, size, [.. letters, .. letters]);
+
+    /// <summary>The glyphs of the given codepoints from font bytes already checked; null when raylib cannot read them.</summary>
+    private static FontAtlas? Build(byte[] data, int size, int[] codepoints)
+    {
+        if (codepoints.Length == 0) return null;
         GlyphInfo* glyphs;
         fixed (byte* d = data)
-        fixed (int* cps = Codepoints)
-            glyphs = Raylib.LoadFontData(d, data.Length, size, cps, Codepoints.Length, FontType.Default);
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs is null) return null;
 
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
         if (atlas.Data is null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
         {
             Raylib.UnloadImage(atlas);
-            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
         var pixels = MipChain((byte*)atlas.Data, atlas.Width, atlas.Height, out var levels);
@@ -50,7 +61,7 @@ internal sealed unsafe class FontAtlas
             Size = size,
             Glyphs = glyphs,
             Recs = recs,
-            GlyphCount = Codepoints.Length,
+            GlyphCount = codepoints.Length,
             Width = atlas.Width,
             Height = atlas.Height,
             Levels = levels,

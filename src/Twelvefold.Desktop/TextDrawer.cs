@@ -16,11 +16,26 @@ internal sealed unsafe class TextDrawer : IDisposable
     private const int MaxSize = 512;
 
     private readonly string? _file;
+    private readonly ILog _log;
     private readonly int[] _glyphIndex = new int[256];
+    // Glyphs of the main atlas beyond the first 256 codepoints.
+    private readonly Dictionary<int, int> _mainIndex = [];
+    // Letters the main atlas lacks (names in any language), added on first use from the game's font or a system font.
+    private readonly Dictionary<int, (int Font, int Index)> _extra = [];
+    private readonly List<Font> _extraFonts = [];
+    private readonly List<string> _fallbackFiles = [];
+    private readonly HashSet<int> _noGlyph = [];
+    private bool _toldNoGlyph;
     private Font _font;
     private bool _ownsFont;
 
-    private TextDrawer(string? file) => _file = file;
+    private const int Main = -1, Box = -2, Unknown = -3;
+
+    private TextDrawer(string? file, ILog log)
+    {
+        _file = file;
+        _log = log;
+    }
 
     /// <summary>Builds the glyph atlas of a font file (any thread); null when it cannot be read.</summary>
     public static FontAtlas? BuildAtlas(string? file) => file is null ? null : FontAtlas.Build(file, BaseSize);
@@ -28,7 +43,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>Takes over an atlas built beforehand, or falls back to raylib's built-in font (with a log line).</summary>
     public static TextDrawer Create(string? file, FontAtlas? atlas, ILog log)
     {
-        var drawer = new TextDrawer(file);
+        var drawer = new TextDrawer(file, log);
         if (atlas is not null)
         {
             drawer.Use(atlas.ToFont(), owns: true);
@@ -73,27 +88,113 @@ internal sealed unsafe class TextDrawer : IDisposable
         _font = font;
         _ownsFont = owns;
         Array.Fill(_glyphIndex, -1);
+        _mainIndex.Clear();
         for (var i = 0; i < _font.GlyphCount; i++)
         {
             var cp = _font.Glyphs[i].Value;
             if (cp is >= 0 and < 256) _glyphIndex[cp] = i;
+            else _mainIndex[cp] = i;
         }
     }
 
-    private int IndexOf(char c)
+    /// <summary>The codepoint at text[i], a pair of surrogates taken together (i then points at its second half).</summary>
+    private static int CodepointAt(string text, ref int i, int end)
     {
-        if (c < 256)
+        var c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(text[i + 1])) return char.ConvertToUtf32(c, text[++i]);
+        return c;
+    }
+
+    /// <summary>Which font holds the codepoint's glyph (Main, an added atlas, Box for none) and its index there.</summary>
+    private (int Font, int Index) Find(int cp, string text)
+    {
+        var found = Look(cp);
+        if (found.Font != Unknown) return found;
+        AddLetters(text);
+        found = Look(cp);
+        return found.Font == Unknown ? (Box, 0) : found;
+    }
+
+    private (int Font, int Index) Look(int cp)
+    {
+        if (cp < 256)
         {
-            var i = _glyphIndex[c];
-            if (i >= 0) return i;
+            var i = _glyphIndex[cp];
+            if (i >= 0 || cp < 0xA0) return (Main, i >= 0 ? i : Raylib.GetGlyphIndex(_font, cp));
         }
-        return Raylib.GetGlyphIndex(_font, c);
+        else if (_mainIndex.TryGetValue(cp, out var m)) return (Main, m);
+        if (!_ownsFont) return (Main, Raylib.GetGlyphIndex(_font, cp));
+        if (_extra.TryGetValue(cp, out var e)) return e;
+        return _noGlyph.Contains(cp) ? (Box, 0) : (Unknown, 0);
     }
 
-    private float Advance(int index, float scale)
+    /// <summary>
+    /// Adds every letter of the text that no atlas has yet, in one small atlas per font file: from the game's
+    /// own font when it has them, else from the system fonts found for each letter.
+    /// </summary>
+    private void AddLetters(string text)
     {
-        var g = _font.Glyphs[index];
-        return (g.AdvanceX != 0 ? g.AdvanceX : _font.Recs[index].Width + g.OffsetX) * scale;
+        var wanted = new List<int>();
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cp = CodepointAt(text, ref i, text.Length);
+            if (Look(cp).Font == Unknown && !wanted.Contains(cp)) wanted.Add(cp);
+        }
+        if (wanted.Count == 0) return;
+
+        var data = new Dictionary<string, byte[]?>(StringComparer.Ordinal);
+        byte[]? Bytes(string file)
+        {
+            if (!data.TryGetValue(file, out var d)) data[file] = d = FontFileCheck.Read(file, out _);
+            return d;
+        }
+        var groups = new Dictionary<string, List<int>>(StringComparer.Ordinal);
+        foreach (var cp in wanted)
+        {
+            string[] known = _file is null ? [.. _fallbackFiles] : [_file, .. _fallbackFiles];
+            var file = known.FirstOrDefault(f => Bytes(f) is { } d && FontCmap.Has(d, cp))
+                ?? FallbackFonts.For(cp).FirstOrDefault(f => Bytes(f) is { } d && FontCmap.Has(d, cp));
+            if (file is null)
+            {
+                NoGlyph(cp);
+                continue;
+            }
+            if (file != _file && !_fallbackFiles.Contains(file)) _fallbackFiles.Add(file);
+            if (!groups.TryGetValue(file, out var list)) groups[file] = list = [];
+            list.Add(cp);
+        }
+        foreach (var (file, cps) in groups)
+        {
+            if (FontAtlas.BuildLetters(Bytes(file)!, BaseSize, [.. cps]) is not { } atlas)
+            {
+                foreach (var cp in cps) NoGlyph(cp);
+                continue;
+            }
+            var font = atlas.ToFont();
+            _extraFonts.Add(font);
+            for (var i = 0; i < cps.Count; i++) _extra[cps[i]] = (_extraFonts.Count - 1, i);
+            _log.Line($"letters {string.Join(" ", cps.Select(c => $"U+{c:X4}"))} drawn from {Path.GetFileName(file)}");
+        }
+    }
+
+    private void NoGlyph(int cp)
+    {
+        _noGlyph.Add(cp);
+        if (_toldNoGlyph) return;
+        _toldNoGlyph = true;
+        _log.Line($"no font on this computer has the letter U+{cp:X4}; it is drawn as a box (further such letters are not logged)");
+    }
+
+    private Font FontOf(int font) => font == Main ? _font : _extraFonts[font];
+
+    private float Advance((int Font, int Index) glyph, float scale, float pixelSize)
+    {
+        if (glyph.Font == Box) return pixelSize * 0.7f;
+        var font = FontOf(glyph.Font);
+        var g = font.Glyphs[glyph.Index];
+        var fontScale = scale * _font.BaseSize / font.BaseSize;
+        if (glyph.Font != Main) return g.AdvanceX * fontScale; // a joining mark moves the pen not at all
+        return (g.AdvanceX != 0 ? g.AdvanceX : font.Recs[glyph.Index].Width + g.OffsetX) * fontScale;
     }
 
     /// <summary>Spacing between letters; the built-in pixel font needs some, TrueType fonts have their own.</summary>
@@ -107,7 +208,7 @@ internal sealed unsafe class TextDrawer : IDisposable
         var width = 0f;
         for (var i = start; i < end; i++)
         {
-            width += Advance(IndexOf(text[i]), scale);
+            width += Advance(Find(CodepointAt(text, ref i, end), text), scale, pixelSize);
             if (i + 1 < end) width += spacing;
         }
         return width;
@@ -118,22 +219,33 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         var scale = pixelSize / _font.BaseSize;
         var spacing = Spacing(pixelSize);
-        var padding = _font.GlyphPadding;
         var pen = x;
-        for (var i = start; i < end; i++)
+        // Right-to-left letters are drawn from a turned-round copy (only lines that have them pay for it).
+        int[]? visual = BidiOrder.Needed(text, start, end) ? BidiOrder.Visual(text, start, end) : null;
+        var count = visual?.Length ?? end;
+        for (var i = visual is null ? start : 0; i < count; i++)
         {
-            var c = text[i];
-            var index = IndexOf(c);
-            if (c != ' ' && c != '\t')
+            var c = visual is null ? CodepointAt(text, ref i, end) : visual[i];
+            var glyph = Find(c, text);
+            if (glyph.Font == Box)
             {
-                var g = _font.Glyphs[index];
-                var r = _font.Recs[index];
-                var source = new Rectangle(r.X - padding, r.Y - padding, r.Width + 2 * padding, r.Height + 2 * padding);
-                var dest = new Rectangle(pen + (g.OffsetX - padding) * scale, y + (g.OffsetY - padding) * scale,
-                    (r.Width + 2 * padding) * scale, (r.Height + 2 * padding) * scale);
-                Raylib.DrawTexturePro(_font.Texture, source, dest, Vector2.Zero, 0, tint);
+                // A plain box where no font has the letter, so a name never loses a letter unseen.
+                var line = MathF.Max(1f, pixelSize / 14f);
+                Raylib.DrawRectangleLinesEx(new Rectangle(pen + pixelSize * 0.08f, y + pixelSize * 0.22f, pixelSize * 0.54f, pixelSize * 0.62f), line, tint);
             }
-            pen += Advance(index, scale) + spacing;
+            else if (c != ' ' && c != '\t')
+            {
+                var font = FontOf(glyph.Font);
+                var s = scale * _font.BaseSize / font.BaseSize;
+                var padding = font.GlyphPadding;
+                var g = font.Glyphs[glyph.Index];
+                var r = font.Recs[glyph.Index];
+                var source = new Rectangle(r.X - padding, r.Y - padding, r.Width + 2 * padding, r.Height + 2 * padding);
+                var dest = new Rectangle(pen + (g.OffsetX - padding) * s, y + (g.OffsetY - padding) * s,
+                    (r.Width + 2 * padding) * s, (r.Height + 2 * padding) * s);
+                Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0, tint);
+            }
+            pen += Advance(glyph, scale, pixelSize) + spacing;
         }
     }
 
@@ -141,5 +253,8 @@ internal sealed unsafe class TextDrawer : IDisposable
     {
         if (_ownsFont) Raylib.UnloadFont(_font);
         _ownsFont = false;
+        foreach (var font in _extraFonts) Raylib.UnloadFont(font);
+        _extraFonts.Clear();
+        _extra.Clear();
     }
 }

@@ -6,7 +6,8 @@ namespace Twelvefold.Platform;
 public static class PlayerNames
 {
     public const int MaxLength = 20;
-    public const int MaxPlayers = 6;
+    // Far more than a family needs; it keeps the list a few pages long.
+    public const int MaxPlayers = 60;
 
     /// <summary>The name as it is kept: trimmed of spaces at both ends.</summary>
     public static string Tidy(string name) => name.Trim().Normalize(System.Text.NormalizationForm.FormC);
@@ -15,7 +16,8 @@ public static class PlayerNames
     public static string? Problem(string name)
     {
         var tidy = Tidy(name);
-        if (!tidy.Any(char.IsLetterOrDigit)) return "A name needs at least one letter.";
+        // By whole letters, so a name in a script beyond the first plane (written as pairs) counts too.
+        if (!tidy.EnumerateRunes().Any(System.Text.Rune.IsLetterOrDigit)) return "A name needs at least one letter.";
         if (new StringInfo(tidy).LengthInTextElements > MaxLength) return $"A name can have up to {MaxLength} letters.";
         foreach (var c in tidy)
             // Controls, line breaks and the marks that turn text around (they could make one name look like another).

@@ -32,6 +32,7 @@ public static class PlayersArt
     public static readonly Sprite GateFace = MenuArt.ButtonFace("gateFace", 250, 84, Palette.Teal);
     public static readonly Sprite CancelFace = MenuArt.ButtonFace("cancelFace", 300, 100, Palette.Raspberry);
     public static readonly Sprite OkFace = MenuArt.ButtonFace("nameOkFace", 300, 100, Palette.Grass);
+    public static readonly Sprite PageFace = MenuArt.ButtonFace("playersPageFace", 150, 84, Palette.Ocean);
     public static readonly Sprite KeyFace = MenuArt.ButtonFace("letterKeyFace", 120, 92, Palette.Sunshine);
 
     /// <summary>The white strip the typed name shows in.</summary>

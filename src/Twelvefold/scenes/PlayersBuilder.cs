@@ -52,7 +52,8 @@ public static class PlayersBuilder
         var panel = Frame(w, overlays, "PlayersList", PlayersArt.PlayersFrame, fw, fh, "Who's playing?");
         ButtonWith(w, "PlayersClose", panel, MenuArt.CloseButton, fw / 2 - 100, fh / 2 - 77, 110, 110, players.closePlayers, Key.Escape);
 
-        var rows = new PlayerRow[PlayerNames.MaxPlayers];
+        // A page of rows; more players are on further pages, turned with the arrows below the rows.
+        var rows = new PlayerRow[PlayersPanel.RowsPerPage];
         for (var i = 0; i < rows.Length; i++)
         {
             var index = i;
@@ -69,6 +70,13 @@ public static class PlayersBuilder
             rows[i] = r;
         }
         players.rows = rows;
+        var pager = Node(w, "PlayersPager", panel, 0, -212);
+        var back = ButtonWith(w, "PlayersPageBack", pager, PlayersArt.PageFace, -330, 0, 150, 84, players.previousPage, Key.Left);
+        Picture(w, "PlayersPageBackIcon", back.gameObject, MenuArt.BackIcon, 0, 4, 66, 66);
+        var next = ButtonWith(w, "PlayersPageNext", pager, PlayersArt.PageFace, 330, 0, 150, 84, players.nextPage, Key.Right);
+        Picture(w, "PlayersPageNextIcon", next.gameObject, MenuArt.NextIcon, 0, 4, 66, 66);
+        players.pageLabel = Label(w, "PlayersPageLabel", pager, "", 0, 0, 440, 70, 48, Palette.Ink);
+        players.pager = pager;
         players.message = Label(w, "PlayersMessage", panel, "", 0, -282, 1200, 50, 36, Palette.Grape);
         players.addButton = Labelled(w, "AddPlayerButton", panel, PlayersArt.AddFace, "+ Add a player", 0, -368, 460, 100, players.addPlayer, 48).gameObject;
         players.panel = panel;

@@ -17,8 +17,13 @@ public sealed class PlayersPanel : Component
     public Image? cornerMonster;
     public Sprite[] monsterPictures = [];
 
+    public const int RowsPerPage = 5;
+
     public GameObject? panel;
     public PlayerRow[] rows = [];
+    // The arrows and "Page 1 of 2" under the rows, shown when the players fill more than one page.
+    public GameObject? pager;
+    public Text? pageLabel;
     public GameObject? addButton;
     public Text? message;
 
@@ -37,6 +42,7 @@ public sealed class PlayersPanel : Component
     private string? renaming;
     private string? removing;
     private int shownMonster = -1;
+    private int page;
     private AudioManager? audioPlay;
 
     private IPlayers? Players => World.Services.Players;
@@ -93,6 +99,28 @@ public sealed class PlayersPanel : Component
         Click();
         Say("");
         panel?.SetActive(true);
+        ShowPageOf(Players?.Current);
+    }
+
+    /// <summary>Turns to the page that holds the named player (the current one when the list opens, a new one once added).</summary>
+    private void ShowPageOf(string? name)
+    {
+        var all = Players?.All ?? [];
+        var at = name is null ? -1 : all.ToList().FindIndex(p => PlayerNames.Same(p.Name, name));
+        page = at < 0 ? 0 : at / Math.Max(1, rows.Length);
+        ShowList();
+    }
+
+    public void previousPage() => TurnPage(-1);
+
+    public void nextPage() => TurnPage(1);
+
+    private void TurnPage(int by)
+    {
+        // The arrow keys reach the list also under the name entry or the question; the list stays put then.
+        if (entryPanel is { activeInHierarchy: true } || confirmPanel is { activeInHierarchy: true }) return;
+        Click();
+        page += by;
         ShowList();
     }
 
@@ -105,26 +133,35 @@ public sealed class PlayersPanel : Component
     private void ShowList()
     {
         var all = Players?.All ?? [];
+        var pages = Math.Max(1, (all.Count + rows.Length - 1) / Math.Max(1, rows.Length));
+        page = Math.Clamp(page, 0, pages - 1); // a removed player can empty the last page
         for (var i = 0; i < rows.Length; i++)
         {
             var r = rows[i];
-            var shown = i < all.Count;
+            var at = page * rows.Length + i;
+            var shown = at < all.Count;
             r.row?.SetActive(shown);
             if (!shown) continue;
-            var isCurrent = PlayerNames.Same(all[i].Name, Players!.Current);
-            if (r.name is not null) Fit(r.name, all[i].Name, 52, 520);
-            if (r.monster is not null && all[i].Monster < monsterPictures.Length) r.monster.sprite = monsterPictures[all[i].Monster];
+            var isCurrent = PlayerNames.Same(all[at].Name, Players!.Current);
+            if (r.name is not null) Fit(r.name, all[at].Name, 52, 400);
+            if (r.monster is not null && all[at].Monster < monsterPictures.Length) r.monster.sprite = monsterPictures[all[at].Monster];
             r.playButton?.SetActive(!isCurrent);
             r.playingBadge?.SetActive(isCurrent);
             r.removeButton?.SetActive(!isCurrent);
         }
-        addButton?.SetActive(all.Count < PlayerNames.MaxPlayers && all.Count < rows.Length);
+        pager?.SetActive(pages > 1);
+        if (pageLabel is not null) pageLabel.text = $"Page {page + 1} of {pages}";
+        pager?.FindChild("PlayersPageBack")?.SetActive(page > 0);
+        pager?.FindChild("PlayersPageNext")?.SetActive(page < pages - 1);
+        addButton?.SetActive(all.Count < PlayerNames.MaxPlayers);
     }
 
+    /// <summary>The name of the player shown in a row of the page on view.</summary>
     private string? NameAt(int row)
     {
         var all = Players?.All ?? [];
-        return row >= 0 && row < all.Count ? all[row].Name : null;
+        var at = page * rows.Length + row;
+        return row >= 0 && row < rows.Length && at < all.Count ? all[at].Name : null;
     }
 
     private void Say(string text)
@@ -255,7 +292,7 @@ public sealed class PlayersPanel : Component
         entryPanel?.SetActive(false);
         Say(renaming is null ? $"Welcome, {PlayerNames.Tidy(name)}! Tap Play to start." : "");
         renaming = null;
-        ShowList();
+        ShowPageOf(PlayerNames.Tidy(name));
         ShowCorner();
     }
 

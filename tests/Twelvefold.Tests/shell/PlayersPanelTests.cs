@@ -75,6 +75,63 @@ public class PlayersPanelTests
         Assert.Equal(7, h.Players.SaveOf("Player 1").GetInt(StoredKeys.StarAward));
     }
 
+    [Fact]
+    public void More_players_than_a_page_holds_are_added_paged_through_with_the_arrows_switched_to_and_removed()
+    {
+        var h = Menu();
+        h.Tap("PlayerCorner");
+        Assert.False(Shown(h, "PlayersPager"));
+        string[] names = ["Ann", "Ben", "Cleo", "Dev", "Жора", "Faye", "Gus"];
+        foreach (var name in names)
+        {
+            h.Tap("AddPlayerButton");
+            h.Type(name);
+            h.Tap("NameOk");
+        }
+        Assert.Equal(["Player 1", .. names], h.Players.All.Select(p => p.Name));
+        // The newest player's page is on view: Жора, Faye and Gus on the second page of five.
+        Assert.True(Shown(h, "PlayersPager"));
+        Assert.Equal("Page 2 of 2", Text(h, "PlayersPageLabel"));
+        Assert.Equal(["Жора", "Faye", "Gus"], Enumerable.Range(1, 3).Select(r => Text(h, $"PlayerRow{r}Name")));
+        Assert.False(Shown(h, "PlayerRow4"));
+        Assert.False(Shown(h, "PlayersPageNext"));
+        Assert.True(Shown(h, "AddPlayerButton"));
+
+        h.Tap("AddPlayerButton");
+        h.PressKey(Key.Left); // typing a name: the list under it does not turn
+        h.Tap("NameCancel");
+        Assert.Equal("Page 2 of 2", Text(h, "PlayersPageLabel"));
+        h.Tap("PlayersPageBack");
+        Assert.Equal("Page 1 of 2", Text(h, "PlayersPageLabel"));
+        Assert.Equal(["Player 1", "Ann", "Ben", "Cleo", "Dev"], Enumerable.Range(1, 5).Select(r => Text(h, $"PlayerRow{r}Name")));
+        Assert.False(Shown(h, "PlayersPageBack"));
+        h.PressKey(Key.Right);
+        Assert.Equal("Page 2 of 2", Text(h, "PlayersPageLabel"));
+
+        // Play as the eighth player: their save opens, and the list opens again on their page.
+        h.Tap("PlayerRow3Play");
+        h.Step(2);
+        Assert.Equal("Gus", h.Players.Current);
+        Assert.Equal("Gus", Text(h, "PlayerCornerName"));
+        h.Tap("UpdateScreenClose"); // a new save greets its player with what the game has
+        h.Tap("PlayerCorner");
+        Assert.Equal("Page 2 of 2", Text(h, "PlayersPageLabel"));
+        Assert.True(Shown(h, "PlayerRow3Playing"));
+
+        // Rename and remove on the second page act on that page's players.
+        h.Tap("PlayerRow2Rename");
+        h.Type("s");
+        h.Tap("NameOk");
+        Assert.Contains("Fayes", h.Players.All.Select(p => p.Name));
+        h.Tap("PlayerRow1Remove");
+        h.Tap("RemoveYes");
+        h.Tap("PlayerRow1Remove");
+        h.Tap("RemoveYes");
+        Assert.Equal(["Player 1", "Ann", "Ben", "Cleo", "Dev", "Gus"], h.Players.All.Select(p => p.Name));
+        Assert.Equal("Gus", Text(h, "PlayerRow1Name"));
+        Assert.Equal("Page 2 of 2", Text(h, "PlayersPageLabel"));
+    }
+
     [Theory]
     [InlineData("player 1", "There is already a player called player 1.")]
     [InlineData("   ", "A name needs at least one letter.")]

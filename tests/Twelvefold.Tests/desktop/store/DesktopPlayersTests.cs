@@ -119,16 +119,17 @@ public sealed class DesktopPlayersTests : IDisposable
     }
 
     [Fact]
-    public void A_full_list_takes_no_seventh_player_from_the_panel_or_the_command_line()
+    public void A_full_list_takes_no_further_player_from_the_panel_or_the_command_line()
     {
         using (var players = Open())
         {
-            foreach (var name in new[] { "B", "C", "D", "E", "F" }) Assert.Null(players.Add(name));
-            Assert.Equal("This computer has 6 players already.", players.Add("G"));
+            for (var i = 2; i <= PlayerNames.MaxPlayers; i++) Assert.Null(players.Add($"P{i}"));
+            Assert.Equal(PlayerNames.MaxPlayers, players.All.Count);
+            Assert.Equal($"This computer has {PlayerNames.MaxPlayers} players already.", players.Add("Extra"));
         }
-        Assert.Throws<PlayerListFullException>(() => Open("G"));
-        using var existing = Open("f");
-        Assert.Equal("F", existing.Current);
+        Assert.Throws<PlayerListFullException>(() => Open("Extra"));
+        using var existing = Open($"p{PlayerNames.MaxPlayers}");
+        Assert.Equal($"P{PlayerNames.MaxPlayers}", existing.Current);
     }
 
     [Fact]
