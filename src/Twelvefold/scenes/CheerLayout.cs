@@ -12,9 +12,10 @@ public sealed record CheerLayout(float PopStartY, float PopRise, float PopSize, 
     public static readonly CheerLayout Practice = new(100, 200, 170, 690, -640, -430);
 
     /// <summary>
-    /// The race: the question sits close above the buttons, so the tick pops on the button and
-    /// rises only a little; the bottom corners hold the gauge and the buttons, so the monsters
-    /// look in from the top, in the sky beside the clock.
+    /// The race: the question sits close above the buttons, so a smaller tick pops from the
+    /// button's top edge into the gap, clear of the caption, and rises only a little;
+    /// the bottom corners hold the gauge and the buttons, so the monsters look in from the
+    /// top, in the sky beside the clock.
     /// </summary>
-    public static readonly CheerLayout Race = new(0, 120, 150, 540, 640, 430);
+    public static readonly CheerLayout Race = new(40, 110, 120, 540, 640, 430);
 }
