@@ -33,7 +33,11 @@ public static class AnswerFeedbackBuilder
         float Rise(float part) => layout.PopStartY + layout.PopRise * part;
         pop.alpha = 0;
         feedback.cheerSpot = spot;
-        feedback.cheer = pop.gameObject.AddComponent<Animator>().AddState(new AnimationState(AnswerFeedback.CheerState, false,
+        // The cheer runs in real time: a race that ends on a right answer stops game time, and a
+        // monster must not stay frozen halfway in.
+        var popAnimator = pop.gameObject.AddComponent<Animator>();
+        popAnimator.unscaledTime = true;
+        feedback.cheer = popAnimator.AddState(new AnimationState(AnswerFeedback.CheerState, false,
             new AnimationKey(0f, new Vector2(0, Rise(0)), 0.4f),
             new AnimationKey(0.12f, new Vector2(0, Rise(0.45f)), 1.3f),
             new AnimationKey(0.3f, new Vector2(0, Rise(0.575f)), 1.05f),
@@ -47,7 +51,9 @@ public static class AnswerFeedbackBuilder
             var x = m % 2 == 0 ? layout.CheererX : -layout.CheererX;
             var lean = m % 2 == 0 ? -1 : 1;
             var head = Picture(w, $"Cheerer{MonsterArt.Names[m]}", root, MonsterArt.Head(m)[0], x, hidden, 200, 220);
-            cheerers[m] = head.gameObject.AddComponent<Animator>().AddState(new AnimationState(AnswerFeedback.CheerState, false,
+            var animator = head.gameObject.AddComponent<Animator>();
+            animator.unscaledTime = true;
+            cheerers[m] = animator.AddState(new AnimationState(AnswerFeedback.CheerState, false,
                 new AnimationKey(0f, new Vector2(x, hidden)),
                 new AnimationKey(0.18f, new Vector2(x, peek), 1f, 10 * lean),
                 new AnimationKey(0.36f, new Vector2(x, peek + MathF.Sign(hidden - peek) * 15), 1f, -8 * lean),

@@ -135,6 +135,27 @@ public class RaceQuestionTests
     }
 
     [Fact]
+    public void A_cheer_started_by_the_winning_answer_still_finishes_when_the_finish_stops_the_race()
+    {
+        var h = Start();
+        h.TapRight();
+        h.Step();
+        var feedback = h.Get<Twelvefold.Practice.AnswerFeedback>();
+        Assert.Equal(1, feedback.CheerCount);
+        var cheerer = feedback.cheerers[0];
+        h.FinishAt(5f, h.PlayerCar());
+        Assert.True(h.Find("WinScreen").activeSelf);
+        Assert.Equal(0f, h.World.Time.timeScale);
+        Assert.True(cheerer.IsPlaying);
+
+        h.Run(1.2f);
+        Assert.False(cheerer.IsPlaying);
+        Assert.False(h.Find("CheerTick").GetComponent<Animator>()!.IsPlaying);
+        // Back off the screen, not frozen halfway in behind the win screen.
+        Assert.True(cheerer.transform.localPosition.Y > 500, $"y {cheerer.transform.localPosition.Y}");
+    }
+
+    [Fact]
     public void A_two_digit_factor_is_one_tight_number_in_its_own_colour()
     {
         var race = Start().Race();
