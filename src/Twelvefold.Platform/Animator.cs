@@ -4,7 +4,8 @@ namespace Twelvefold.Platform;
 
 /// <summary>
 /// Plays named states on its object: local position, scale, rotation, and the alpha of every
-/// graphic on it and below. Runs in game time, so it stands still at time scale 0.
+/// graphic on it and below. Runs in game time, so it stands still at time scale 0, unless
+/// <see cref="unscaledTime"/> is set (a flourish that must always finish).
 /// </summary>
 public sealed class Animator : Component
 {
@@ -17,6 +18,9 @@ public sealed class Animator : Component
     public string? CurrentState => _current?.Name;
     public bool IsPlaying => _running;
     public int PlayCount { get; private set; }
+
+    /// <summary>Runs in real time, so a pause (time scale 0) does not stop it halfway.</summary>
+    public bool unscaledTime;
 
     public Animator AddState(AnimationState state)
     {
@@ -38,7 +42,7 @@ public sealed class Animator : Component
     public override void Update()
     {
         if (!_running || _current is null) return;
-        _time += World.Time.deltaTime;
+        _time += unscaledTime ? World.Time.unscaledDeltaTime : World.Time.deltaTime;
         if (_time >= _current.Duration)
         {
             if (_current.Loop && _current.Duration > 0) _time %= _current.Duration;

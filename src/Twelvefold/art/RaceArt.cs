@@ -74,13 +74,6 @@ public static class RaceArt
         Bird(c, 90, 18);
     });
 
-    /// <summary>A white cross in a red disc: a wrong answer, told by shape as well as colour.</summary>
-    public static readonly Sprite WrongMark = new("raceWrongMark", 100, 100, c =>
-    {
-        Badges.Disc(c, 50, 49, 42, Palette.Cherry);
-        Sticker.Draw(c, new Skeleton().Segment(34, 33, 66, 65).Segment(66, 33, 34, 65), Color.White, 13, 4.5f, 0);
-    });
-
     /// <summary>A trophy for the win screen.</summary>
     public static readonly Sprite Trophy = new("raceTrophy", 240, 260, DrawTrophy);
 

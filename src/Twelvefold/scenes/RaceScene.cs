@@ -35,7 +35,7 @@ public static class RaceScene
         Spectators(w, Node(w, "Spectators", root, 0, 0));
 
         var race = Node(w, "CompetitionManager", null, 0, 0).AddComponent<CompetitionManager>();
-        race.numbers = PracticeArt.Digits;
+        race.numbers = PracticeArt.FactorDigits;
 
         // The finish area: everything right of the chequered line, across both lanes.
         var finish = Node(w, "Finish", root, RaceScenery.FinishLineX + 200, (RaceScenery.RoadTop + RaceScenery.RoadBottom) / 2,
@@ -119,9 +119,15 @@ public static class RaceScene
     {
         var cx = (RaceScenery.QuestionPanelLeft + RaceScenery.QuestionPanelRight) / 2;
         const float qy = -190, slotW = 110, slotH = slotW * PracticeArt.DigitHeight / PracticeArt.DigitWidth;
-        float[] slotX = [cx - 325, cx - 215, cx - 105, cx + 105, cx + 215, cx + 325];
+        // Slots 0 to 2 hold the left factor (right-aligned), 3 to 5 the right one. A factor's digits
+        // sit closer than their boxes are wide and share its colour, so 12 reads as one number.
+        const float inner = 105, step = 86;
+        float[] slotX = [cx - inner - 2 * step, cx - inner - step, cx - inner, cx + inner, cx + inner + step, cx + inner + 2 * step];
         for (var s = 0; s < CompetitionManager.SlotCount; s++)
-            race.theSums[s] = Picture(w, $"Sum{s}", root, PracticeArt.Digits[0], slotX[s], qy, slotW, slotH);
+        {
+            race.theSums[s] = Picture(w, $"Sum{s}", root, PracticeArt.FactorDigits[0], slotX[s], qy, slotW, slotH);
+            race.theSums[s].color = s < CompetitionManager.SlotCount / 2 ? PracticeArt.LeftFactor : PracticeArt.RightFactor;
+        }
         Picture(w, "TimesSign", root, PracticeArt.TimesSign, cx, qy, 96, 96);
 
         Action[] handlers = [race.answer_one, race.answer_two, race.answer_three, race.answer_four];
@@ -131,13 +137,12 @@ public static class RaceScene
         for (var j = 0; j < 4; j++)
         {
             buttons[j] = ButtonWith(w, $"Answer{j + 1}", root, PracticeArt.AnswerButton, cx - 450 + j * 300, -385, 262, 131, handlers[j], keys[j]);
-            captions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 4, 240, 120, 84, Palette.Ink);
-            var mark = Picture(w, $"AnswerMark{j + 1}", buttons[j].gameObject, PracticeArt.FirstTryIcon, 112, 48, 68, 68);
-            var follow = buttons[j].gameObject.AddComponent<answerMark>();
-            (follow.mark, follow.rightMark, follow.wrongMark) = (mark, PracticeArt.FirstTryIcon, RaceArt.WrongMark);
+            captions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 4, 240, 120, 84, FeedbackArt.CaptionInk);
+            captions[j].outline = FeedbackArt.CaptionRing;
         }
         (race.button1, race.button2, race.button3, race.button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         (race.Option1, race.Option2, race.Option3, race.Option4) = (captions[0], captions[1], captions[2], captions[3]);
+        AnswerFeedbackBuilder.Build(w, root, buttons, CheerLayout.Race);
     }
 
     // ---- the finish screens ----

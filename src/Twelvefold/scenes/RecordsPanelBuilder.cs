@@ -23,14 +23,14 @@ public static class RecordsPanelBuilder
         var calendar = panel.AddComponent<Calendar>();
         Picture(w, "CalendarFrame", panel, RecordsArt.CalendarFrame, 0, 0, RecordsArt.CalendarWidth, RecordsArt.CalendarHeight);
 
-        calendar.MonthAndYear = Outlined(Label(w, "MonthAndYear", panel, "", 0, HeaderY + 4, 760, 90, 68, Color.White));
+        calendar.MonthAndYear = Outlined(Label(w, "MonthAndYear", panel, "", 0, HeaderY + 4, 760, 96, 80, Color.White));
         var previous = ButtonWith(w, "PreviousMonth", panel, RecordsArt.PreviousMonth, -400, HeaderY, 110, 110, () => calendar.SwitchMonth(-1), Key.Left);
         var next = ButtonWith(w, "NextMonth", panel, RecordsArt.NextMonth, 400, HeaderY, 110, 110, () => calendar.SwitchMonth(1), Key.Right);
         calendar.arrows = [previous.gameObject, next.gameObject];
         ButtonWith(w, "CalendarClose", panel, MenuArt.CloseButton, RecordsArt.CalendarWidth / 2 - 95, HeaderY, 110, 110, level.closeStatsScreens, Key.Escape);
 
         for (var c = 0; c < Calendar.Columns; c++)
-            calendar.weekdayNames[c] = Label(w, $"Weekday{c}", panel, "", Column(c), WeekdayY, RecordsArt.CellWidth, 50, 40, Palette.Ink);
+            calendar.weekdayNames[c] = Label(w, $"Weekday{c}", panel, "", Column(c), WeekdayY, RecordsArt.CellWidth, 60, 52, Palette.Ink);
 
         var grid = Node(w, "CalendarGrid", panel, 0, 0);
         for (var r = 0; r < Calendar.Rows; r++)
@@ -46,7 +46,7 @@ public static class RecordsPanelBuilder
         today.SetActive(false);
         calendar.todayMark = today;
 
-        Label(w, "GradeKey", panel, "A+ over 80%    A over 70%    B+ over 50%    B up to 50%", 0, -432, 1300, 50, 40, Palette.Ink);
+        Label(w, "GradeKey", panel, "A+ over 80%    A over 70%    B+ over 50%    B up to 50%", 0, -440, 1400, 64, 52, Palette.Ink);
 
         // The two cards cover the grid; the header keeps its buttons.
         level.OverallResultsScreen = OverallCard(w, panel, level);
@@ -69,28 +69,28 @@ public static class RecordsPanelBuilder
     {
         var cell = Picture(w, name, week, RecordsArt.Cell, x, 0, RecordsArt.CellWidth, RecordsArt.CellHeight).gameObject;
         var scores = Node(w, name + "Scores", cell, 0, 0);
-        Label(w, name + "GradeShadow", Node(w, name + "Score0", scores, 0, 0), "", 58, 16, 80, 50, 44, Palette.Ink.WithAlpha(0.35f));
-        Label(w, name + "Grade", Node(w, name + "Score1", scores, 0, 0), "", 55, 19, 80, 50, 44, Palette.Raspberry);
+        Label(w, name + "GradeShadow", Node(w, name + "Score0", scores, 0, 0), "", 58, 14, 80, 56, 52, Palette.Ink.WithAlpha(0.35f));
+        Label(w, name + "Grade", Node(w, name + "Score1", scores, 0, 0), "", 55, 17, 80, 56, 52, Palette.Raspberry);
         Label(w, name + "SumShadow", Node(w, name + "Score2", scores, 0, 0), "", 1, -27, 188, 40, 32, Palette.Sunshine.WithAlpha(0.5f));
         Label(w, name + "Sum", Node(w, name + "Score3", scores, 0, 0), "", 0, -26, 188, 40, 32, Palette.Ink);
-        Label(w, name + "Number", Node(w, name + "DayNumber", cell, 0, 0), "", -42, 18, 96, 50, 38, Palette.Ink, TextAlign.Left);
+        Label(w, name + "Number", Node(w, name + "DayNumber", cell, 0, 0), "", -42, 17, 96, 56, 46, Palette.Ink, TextAlign.Left);
     }
 
     private static GameObject SwitchButton(World w, GameObject panel, string name, string text, Action onClick)
     {
         var button = ButtonWith(w, name, panel, RecordsArt.SwitchFace, -RecordsArt.CalendarWidth / 2 + 175, HeaderY, 250, 96, onClick);
-        Outlined(Label(w, name + "Label", button.gameObject, text, 0, 4, 220, 60, 46, Color.White));
+        Outlined(Label(w, name + "Label", button.gameObject, text, 0, 4, 230, 70, 56, Color.White));
         return button.gameObject;
     }
 
     private static GameObject OverallCard(World w, GameObject panel, LevelManager level)
     {
         var card = Picture(w, "OverallResultsScreen", panel, RecordsArt.OverallCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
-        Label(w, "OverallTitle", card, "All your answers", 0, 270, 1000, 80, 64, Palette.Ocean);
+        Label(w, "OverallTitle", card, "All your answers", 0, 270, 1000, 90, 80, Palette.Ocean);
         level.totalCorrectText = Row(w, card, "TotalCorrect", "Right first time", 120);
         level.totalQuestionsText = Row(w, card, "TotalQuestions", "Questions", 0);
         level.totalPercentagesText = Row(w, card, "TotalPercentages", "Score", -120);
-        Label(w, "OverallNote", card, "Every practice round and race question since you started.", 0, -250, 1300, 50, 38, Palette.Ink);
+        Label(w, "OverallNote", card, "Every practice round and race question since you started.", 0, -250, 1400, 70, 56, Palette.Ink);
         card.SetActive(false);
         return card;
     }
@@ -99,7 +99,7 @@ public static class RecordsPanelBuilder
     {
         var card = Picture(w, "TrackRecordScreen", panel, RecordsArt.TrackCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
         var track = card.AddComponent<TrackRecord>();
-        Label(w, "TrackTitle", card, "Your races", 0, 270, 1000, 80, 64, Palette.Grass.Darker(0.2f));
+        Label(w, "TrackTitle", card, "Your races", 0, 270, 1000, 90, 80, Palette.Grass.Darker(0.2f));
         track.bestTimeText = Row(w, card, "BestTime", "Best time", 150);
         track.winsText = Row(w, card, "Wins", "Wins", 50);
         track.lossesText = Row(w, card, "Losses", "Losses", -50);
@@ -114,8 +114,8 @@ public static class RecordsPanelBuilder
     /// <summary>A line of a card: its name on the left, its value on the right; returns the value.</summary>
     private static Text Row(World w, GameObject card, string name, string caption, float y)
     {
-        Label(w, name + "Caption", card, caption, -300, y, 700, 80, 60, Palette.Ink, TextAlign.Left);
-        return Label(w, name + "Text", card, "", 360, y, 600, 80, 68, Palette.Tangerine, TextAlign.Right);
+        Label(w, name + "Caption", card, caption, -300, y, 700, 90, 74, Palette.Ink, TextAlign.Left);
+        return Label(w, name + "Text", card, "", 360, y, 600, 90, 80, Palette.Tangerine, TextAlign.Right);
     }
 
     private static Text Outlined(Text label)

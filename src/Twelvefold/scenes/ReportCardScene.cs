@@ -13,8 +13,8 @@ namespace Twelvefold.Scenes;
 /// </summary>
 public static class ReportCardScene
 {
-    private const float SheetX = -500, SheetWidth = 520, LinePitch = 50, FirstLineY = 300;
-    private const float HeatCell = 50, HeatLeft = 95, HeatTop = 355;
+    private const float SheetX = -500, SheetWidth = 520, LinePitch = 58, FirstLineY = 292;
+    private const float HeatCell = 54, HeatLeft = 60, HeatTop = 355;
 
     public static void Build(World w)
     {
@@ -29,7 +29,7 @@ public static class ReportCardScene
         TableSelectionScene.Outlined(Label(w, "Title", root, "REPORT CARD", 0, 437, 640, 90, 66, Color.White));
         ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 430, 120, 120, levels.homePage, Key.Escape);
         var reset = ButtonWith(w, "ResetButton", root, RecordsArt.ResetFace, 650, 430, 240, 96, card.askReset);
-        TableSelectionScene.Outlined(Label(w, "ResetLabel", reset.gameObject, "Reset", 0, 4, 200, 60, 46, Color.White));
+        TableSelectionScene.Outlined(Label(w, "ResetLabel", reset.gameObject, "Reset", 0, 4, 210, 70, 56, Color.White));
 
         BuildLines(w, root, card);
         card.heatMap = BuildHeatMap(w, root);
@@ -42,17 +42,17 @@ public static class ReportCardScene
         var sheetHeight = LinePitch * 14 + 40;
         var sheetY = FirstLineY + LinePitch - sheetHeight / 2 + 30;
         Picture(w, "Sheet", root, RecordsArt.Sheet, SheetX, sheetY, SheetWidth + 60, sheetHeight);
-        Label(w, "SheetHeader", root, "Right first time", SheetX, FirstLineY + LinePitch, SheetWidth, 50, 40, Palette.Raspberry);
+        Label(w, "SheetHeader", root, "Right first time", SheetX, FirstLineY + LinePitch, SheetWidth, LinePitch, 48, Palette.Raspberry);
         for (var k = 1; k <= 12; k++)
         {
             var y = FirstLineY - (k - 1) * LinePitch;
-            Label(w, $"Table{k}Caption", root, ResultsMananger.TableCaption(k), SheetX - SheetWidth / 2 + 60, y, 110, LinePitch, 40, Palette.Ink, TextAlign.Right);
-            var line = Label(w, $"Answer{k}", root, ResultsMananger.NoScore, SheetX + 70, y, SheetWidth - 150, LinePitch, 38, Palette.Ink, TextAlign.Right);
+            Label(w, $"Table{k}Caption", root, ResultsMananger.TableCaption(k), SheetX - SheetWidth / 2 + 60, y, 120, LinePitch, 48, Palette.Ink, TextAlign.Right);
+            var line = Label(w, $"Answer{k}", root, ResultsMananger.NoScore, SheetX + 70, y, SheetWidth - 150, LinePitch, 48, Palette.Ink, TextAlign.Right);
             SetLine(card, k, line);
         }
         var overallY = FirstLineY - 12 * LinePitch - 10;
-        Label(w, "AllCaption", root, "All", SheetX - SheetWidth / 2 + 60, overallY, 110, LinePitch, 40, Palette.Raspberry, TextAlign.Right);
-        card.FinalAnswer = Label(w, "FinalAnswer", root, ResultsMananger.NoScore, SheetX + 70, overallY, SheetWidth - 150, LinePitch, 40, Palette.Raspberry, TextAlign.Right);
+        Label(w, "AllCaption", root, "All", SheetX - SheetWidth / 2 + 60, overallY, 120, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
+        card.FinalAnswer = Label(w, "FinalAnswer", root, ResultsMananger.NoScore, SheetX + 70, overallY, SheetWidth - 150, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
     }
 
     private static void SetLine(ResultsMananger card, int k, Text line)
@@ -84,14 +84,14 @@ public static class ReportCardScene
         float X(int column) => HeatLeft + (column + 0.5f) * HeatCell;
         float Y(int row) => HeatTop - (row + 0.5f) * HeatCell;
         var corner = Picture(w, "HeatCorner", grid, RecordsArt.HeatHeader, X(0), Y(0), HeatCell - 4, HeatCell - 4).gameObject;
-        Label(w, "HeatCornerText", corner, "×", 0, 2, HeatCell, HeatCell, 34, Color.White);
+        Label(w, "HeatCornerText", corner, "×", 0, 2, HeatCell, HeatCell, 38, Color.White);
         for (var n = 1; n <= FactHeatMap.Size; n++)
         {
             var text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var top = Picture(w, $"HeatFactor{n}", grid, RecordsArt.HeatHeader, X(n), Y(0), HeatCell - 4, HeatCell - 4).gameObject;
-            Label(w, $"HeatFactor{n}Text", top, text, 0, 2, HeatCell, HeatCell, 28, Color.White);
+            Label(w, $"HeatFactor{n}Text", top, text, 0, 2, HeatCell, HeatCell, 32, Color.White);
             var side = Picture(w, $"HeatTable{n}", grid, RecordsArt.HeatHeader, X(0), Y(n), HeatCell - 4, HeatCell - 4).gameObject;
-            Label(w, $"HeatTable{n}Text", side, text, 0, 2, HeatCell, HeatCell, 28, Color.White);
+            Label(w, $"HeatTable{n}Text", side, text, 0, 2, HeatCell, HeatCell, 32, Color.White);
         }
         for (var t = 1; t <= FactHeatMap.Size; t++)
             for (var f = 1; f <= FactHeatMap.Size; f++)
@@ -99,10 +99,10 @@ public static class ReportCardScene
                 var i = (t - 1) * FactHeatMap.Size + (f - 1);
                 var cell = Picture(w, $"Fact{t}x{f}", grid, RecordsArt.HeatCell, X(f), Y(t), HeatCell - 4, HeatCell - 4);
                 map.cells[i] = cell;
-                map.rates[i] = Label(w, $"Fact{t}x{f}Rate", cell.gameObject, "", 0, 1, HeatCell, HeatCell, 27, Palette.Ink);
+                map.rates[i] = Label(w, $"Fact{t}x{f}Rate", cell.gameObject, "", 0, 1, HeatCell, HeatCell, 28, Palette.Ink);
             }
         map.blank = Palette.Cream;
-        Label(w, "HeatKey", root, "% right first time: red not yet, green known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 40, 34, Palette.Ink);
+        Label(w, "HeatKey", root, "% right first time: red not yet, green known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 50, 40, Palette.Ink);
         return map;
     }
 
@@ -111,7 +111,7 @@ public static class ReportCardScene
         var panel = Picture(w, "ResetConfirm", root, TablesArt.Veil, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
         Picture(w, "ResetConfirmCard", panel, RecordsArt.ConfirmCard, 0, 0, 900, 460, blocksTaps: true);
         Label(w, "ResetQuestion", panel, "Clear all scores?", 0, 110, 800, 90, 72, Palette.Raspberry);
-        Label(w, "ResetWarning", panel, "Every table and every fact starts again.", 0, 30, 820, 50, 34, Palette.Ink);
+        Label(w, "ResetWarning", panel, "Every table and every fact starts again.", 0, 30, 860, 60, 42, Palette.Ink);
         var yes = ButtonWith(w, "ResetYes", panel, RecordsArt.YesFace, -170, -110, 280, 110, card.resetScore);
         TableSelectionScene.Outlined(Label(w, "ResetYesLabel", yes.gameObject, "Yes", 0, 5, 240, 70, 56, Color.White));
         var no = ButtonWith(w, "ResetNo", panel, RecordsArt.NoFace, 170, -110, 280, 110, card.cancelReset, Key.Enter);

@@ -98,11 +98,14 @@ public class AnswerFeedbackTests
         return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
-    [Fact]
-    public void Answer_captions_read_at_4_5_to_1_or_better_on_every_tint_a_button_takes()
+    [Theory]
+    [InlineData(SceneNames.Practice)]
+    [InlineData(SceneNames.Competition)]
+    public void Answer_captions_read_at_4_5_to_1_or_better_on_every_tint_a_button_takes(string scene)
     {
-        var h = StartRound();
-        var game = Game(h);
+        var h = scene == SceneNames.Practice ? StartRound() : TestGame.Start(scene, new MemoryStore(), 3);
+        h.Step();
+        int Right() => scene == SceneNames.Practice ? RightIndex(h) : h.Get<Twelvefold.Race.CompetitionManager>().ansInRandomBox;
         // Every tint the round gives a button: white at first, red on a wrong tap, green on the right one.
         var tints = new HashSet<Color>();
         void Collect()
@@ -110,15 +113,17 @@ public class AnswerFeedbackTests
             for (var j = 0; j < 4; j++) tints.Add(h.Find($"Answer{j + 1}").GetComponent<Image>()!.color);
         }
         Collect();
-        h.Tap($"Answer{WrongIndex(h) + 1}");
+        h.Tap($"Answer{(Right() == 0 ? 2 : 1)}");
         Collect();
-        h.Tap($"Answer{RightIndex(h) + 1}");
+        h.Tap($"Answer{Right() + 1}");
         Collect();
         Assert.Equal(3, tints.Count);
         Assert.Contains(Color.Red, tints);
         Assert.Contains(Color.Green, tints);
 
-        foreach (var label in game.AnswerOptions)
+        var captions = Enumerable.Range(1, 4).Select(j => h.Find($"AnswerText{j}").GetComponent<Text>()!).ToArray();
+        Assert.All(captions, c => Assert.NotEqual("", c.text));
+        foreach (var label in captions)
             foreach (var tint in tints)
                 foreach (var face in new[] { Palette.ButtonFace, Palette.ButtonFaceLow })
                 {

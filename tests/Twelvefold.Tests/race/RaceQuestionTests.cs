@@ -103,23 +103,73 @@ public class RaceQuestionTests
     }
 
     [Fact]
-    public void A_cross_marks_a_wrong_answer_and_a_tick_the_right_one_until_the_buttons_turn_white()
+    public void A_cross_marks_a_wrong_answer_and_shakes_it_and_a_tick_the_right_one_until_the_buttons_turn_white()
     {
         var h = Start();
-        GameObject Mark(int i) => h.Find($"AnswerMark{i + 1}");
+        bool Shown(int i, string mark) => h.Find($"{AnswerName(i)}{mark}").activeInHierarchy;
         var wrong = h.WrongIndex();
         var right = h.RightIndex();
-        Assert.All(Enumerable.Range(0, 4), i => Assert.False(Mark(i).activeSelf));
+        var button = h.Find(AnswerName(wrong)).transform;
+        var rest = button.localPosition;
+        Assert.All(Enumerable.Range(0, 4), i => Assert.False(Shown(i, "Tick") || Shown(i, "Cross")));
+
         h.Tap(AnswerName(wrong));
-        h.Step();
-        Assert.True(Mark(wrong).activeSelf);
-        Assert.Same(Twelvefold.Art.RaceArt.WrongMark, Mark(wrong).GetComponent<Image>()!.sprite);
+        h.Step(3);
+        Assert.True(Shown(wrong, "Cross"));
+        Assert.False(Shown(wrong, "Tick"));
+        Assert.NotEqual(rest, button.localPosition);
+
         h.TapRight();
         h.Step();
-        Assert.Same(Twelvefold.Art.PracticeArt.FirstTryIcon, Mark(right).GetComponent<Image>()!.sprite);
-        Assert.False(Mark(wrong).activeSelf);
+        Assert.True(Shown(right, "Tick"));
+        Assert.False(Shown(wrong, "Cross"));
+        var feedback = h.Get<Twelvefold.Practice.AnswerFeedback>();
+        Assert.Equal(1, feedback.CheerCount);
+        var pop = h.Find("CheerTick").GetComponent<Animator>()!;
+
+        // The next question comes after the usual pause while the cheer still plays; the shaken button is back in place.
         h.Run(0.3f);
-        Assert.All(Enumerable.Range(0, 4), i => Assert.False(Mark(i).activeSelf));
+        Assert.True(pop.IsPlaying);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.False(Shown(i, "Tick") || Shown(i, "Cross")));
+        Assert.Equal(rest, button.localPosition);
+    }
+
+    [Fact]
+    public void A_cheer_started_by_the_winning_answer_still_finishes_when_the_finish_stops_the_race()
+    {
+        var h = Start();
+        h.TapRight();
+        h.Step();
+        var feedback = h.Get<Twelvefold.Practice.AnswerFeedback>();
+        Assert.Equal(1, feedback.CheerCount);
+        var cheerer = feedback.cheerers[0];
+        h.FinishAt(5f, h.PlayerCar());
+        Assert.True(h.Find("WinScreen").activeSelf);
+        Assert.Equal(0f, h.World.Time.timeScale);
+        Assert.True(cheerer.IsPlaying);
+
+        h.Run(1.2f);
+        Assert.False(cheerer.IsPlaying);
+        Assert.False(h.Find("CheerTick").GetComponent<Animator>()!.IsPlaying);
+        // Back off the screen, not frozen halfway in behind the win screen.
+        Assert.True(cheerer.transform.localPosition.Y > 500, $"y {cheerer.transform.localPosition.Y}");
+    }
+
+    [Fact]
+    public void A_two_digit_factor_is_one_tight_number_in_its_own_colour()
+    {
+        var race = Start().Race();
+        while (race.firstNumber < 10 || race.secondNumber < 10) race.questionAsked();
+        var sums = race.theSums;
+        Assert.All(new[] { 1, 2, 3, 4 }, s => Assert.True(sums[s].gameObject.activeSelf));
+        foreach (var (tens, units) in new[] { (sums[1], sums[2]), (sums[3], sums[4]) })
+        {
+            Assert.Equal(tens.color, units.color);
+            // The digit boxes overlap, so the digits' own margins do not open a gap between them.
+            var gap = Math.Abs(units.transform.position.X - tens.transform.position.X) - tens.transform.worldSize.X;
+            Assert.True(gap < -20, $"gap {gap}");
+        }
+        Assert.NotEqual(sums[1].color, sums[3].color);
     }
 
     [Fact]
