@@ -17,7 +17,8 @@ internal sealed unsafe class DesktopWindow : IDisposable
     public static DesktopWindow? Open(DesktopOptions options, bool sizeGiven, ILog log)
     {
         // No MSAA: sprites come with smooth edges, and MSAA costs a lot under software GL.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until Show: the caller decides whether this copy may play at all.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, TwelvefoldGame.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -32,6 +33,9 @@ internal sealed unsafe class DesktopWindow : IDisposable
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return new DesktopWindow();
     }
+
+    [SuppressMessage("Performance", "CA1822", Justification = "The window is the object to ask; raylib keeps its one window behind it.")]
+    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
     private static void SetIcon()
     {
