@@ -39,6 +39,7 @@ internal sealed class DesktopApp
     public int Run()
     {
         // Opening the window takes a while; the sounds, the font and the first frame's sprites are made meanwhile.
+        var iconTask = Task.Run(DesktopWindow.RenderIcon);
         var soundTask = Task.Run(SoundLibrary.Prepare);
         var fontTask = Task.Run(() =>
         {
@@ -57,7 +58,7 @@ internal sealed class DesktopApp
         var pacer = new FramePacer();
         var playersTask = Task.Run(() => DesktopPlayers.Open(_options.DataDir, _options.Profile, log));
         var booting = playersTask.ContinueWith(t => Boot(t.Result, soundTask, audio, textures, pacer, log), TaskScheduler.Default);
-        var opened = DesktopWindow.Open(_options, _sizeGiven, log);
+        var opened = DesktopWindow.Open(_options, _sizeGiven, iconTask, log);
 
         DesktopPlayers players;
         try
