@@ -39,6 +39,7 @@ internal sealed class DesktopApp
     public int Run()
     {
         // Opening the window takes a while; the sounds, the font and the first frame's sprites are made meanwhile.
+        var iconTask = Task.Run(DesktopWindow.RenderIcon);
         var soundTask = Task.Run(SoundLibrary.Prepare);
         var fontTask = Task.Run(() =>
         {
@@ -49,13 +50,25 @@ internal sealed class DesktopApp
         using var log = GameLog.Open(_options.DataDir);
         RaylibTrace.Install(log);
 
+        // The saves are read while the window opens, hidden: it shows only once this copy may play,
+        // so a profile open in another window never flashes a second one. The scene is built and its
+        // first frame run as soon as the saves are read, so the first frame's pictures are made meanwhile.
+        var audio = RaylibAudio.Open(log, _options.Mute);
+        var textures = new SpriteTextures();
+        var pacer = new FramePacer();
+        var playersTask = Task.Run(() => DesktopPlayers.Open(_options.DataDir, _options.Profile, log));
+        var booting = playersTask.ContinueWith(t => Boot(t.Result, soundTask, audio, textures, pacer, log), TaskScheduler.Default);
+        var opened = DesktopWindow.Open(_options, _sizeGiven, iconTask, log);
+
         DesktopPlayers players;
         try
         {
-            players = DesktopPlayers.Open(_options.DataDir, _options.Profile, log);
+            players = playersTask.GetAwaiter().GetResult();
         }
         catch (ProfileLockedException e)
         {
+            opened?.Dispose();
+            (audio as IDisposable)?.Dispose();
             log.Line($"profile \"{e.Profile}\" is already open in another Twelvefold window");
             var (noticeFont, _, noticeAtlas) = fontTask.GetAwaiter().GetResult();
             SecondCopyNotice.Show(_options, noticeFont, noticeAtlas, log);
@@ -64,56 +77,20 @@ internal sealed class DesktopApp
         }
         catch (PlayerListFullException e)
         {
+            opened?.Dispose();
+            (audio as IDisposable)?.Dispose();
             log.Line(e.Message);
             DisplayCheck.Release();
             return ExitCannotRun;
         }
 
-        static string Where(ProfileStore save) =>
-            save.FilePath is { } file ? ShortPath(file)
-            : save.ReadOnlyPath is { } shown ? $"nowhere: {ShortPath(shown)} can only be read (see the log)"
-            : "nowhere: this folder cannot be written (see the log)";
-        var store = players.Store;
-        var saveFiles = new DesktopSaveFiles(players, _options.DataDir, DesktopSaveFiles.DocumentsFolder(), log, () => DateTime.Now);
-
         using (players)
         {
             using var signals = StopOnSignals();
-            var audio = RaylibAudio.Open(log, _options.Mute);
-            var textures = new SpriteTextures();
             try
             {
-                // The scene is built and its first frame run while the window opens, so the first frame's
-                // pictures are being made meanwhile too. The world is used on this thread only after that.
-                var pacer = new FramePacer();
-                var booting = Task.Run(() =>
-                {
-                    var w = new World(TwelvefoldGame.CreateScenes(), new WorldServices
-                    {
-                        Store = store,
-                        Random = new SeededRandom(Environment.TickCount),
-                        Clock = new SystemClock(),
-                        Log = log,
-                        RatePrompt = new DesktopRatePrompt(),
-                        Players = players,
-                        SaveFiles = saveFiles,
-                        Audio = audio,
-                        Quit = () => _stopRequested = true,
-                        SaveLocation = Where(players.Save),
-                    });
-                    // Another player's save: the About panel of the reloaded menu names its file.
-                    players.Switched += save => w.Services.SaveLocation = Where(save);
-                    w.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
-                    soundTask.GetAwaiter().GetResult();
-                    TwelvefoldGame.BeginRun(w);
-                    w.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
-                    BenchHooks.AddBurst(w);
-                    Step(w, pacer.FrameSeconds(), log);
-                    Renderer.RasterizeAhead(textures, w);
-                    return w;
-                });
-
-                using var window = DesktopWindow.Open(_options, _sizeGiven, log);
+                using var window = opened;
+                window?.Show();
                 DisplayCheck.Release();
                 var world = booting.GetAwaiter().GetResult();
                 world.Run.Bind(); // the run's values follow this thread from here on
@@ -140,6 +117,40 @@ internal sealed class DesktopApp
             }
         }
         return ExitOk;
+    }
+
+    private static string Where(ProfileStore save) =>
+        save.FilePath is { } file ? ShortPath(file)
+        : save.ReadOnlyPath is { } shown ? $"nowhere: {ShortPath(shown)} can only be read (see the log)"
+        : "nowhere: this folder cannot be written (see the log)";
+
+    /// <summary>Builds the world, boots the first scene and runs its first frame (off the main thread).</summary>
+    private World Boot(DesktopPlayers players, Task soundReady, IAudioOutput audio, SpriteTextures textures, FramePacer pacer, ILog log)
+    {
+        var saveFiles = new DesktopSaveFiles(players, _options.DataDir, DesktopSaveFiles.DocumentsFolder(), log, () => DateTime.Now);
+        var w = new World(TwelvefoldGame.CreateScenes(), new WorldServices
+        {
+            Store = players.Store,
+            Random = new SeededRandom(Environment.TickCount),
+            Clock = new SystemClock(),
+            Log = log,
+            RatePrompt = new DesktopRatePrompt(),
+            Players = players,
+            SaveFiles = saveFiles,
+            Audio = audio,
+            Quit = () => _stopRequested = true,
+            SaveLocation = Where(players.Save),
+        });
+        // Another player's save: the About panel of the reloaded menu names its file.
+        players.Switched += save => w.Services.SaveLocation = Where(save);
+        w.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
+        soundReady.GetAwaiter().GetResult();
+        TwelvefoldGame.BeginRun(w);
+        w.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
+        BenchHooks.AddBurst(w);
+        Step(w, pacer.FrameSeconds(), log);
+        Renderer.RasterizeAhead(textures, w);
+        return w;
     }
 
     /// <summary>Runs frames until the game ends; returns why it ended.</summary>

@@ -14,10 +14,11 @@ internal sealed unsafe class DesktopWindow : IDisposable
     private DesktopWindow() { }
 
     /// <summary>Opens the window; null (with a log line) if raylib could not.</summary>
-    public static DesktopWindow? Open(DesktopOptions options, bool sizeGiven, ILog log)
+    public static DesktopWindow? Open(DesktopOptions options, bool sizeGiven, Task<byte[]> icon, ILog log)
     {
         // No MSAA: sprites come with smooth edges, and MSAA costs a lot under software GL.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until Show: the caller decides whether this copy may play at all.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, TwelvefoldGame.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -27,16 +28,23 @@ internal sealed unsafe class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(0); // paced by sleeping instead
         Raylib.SetWindowMinSize(CommandLine.MinWindowSide, CommandLine.MinWindowSide);
-        SetIcon();
+        SetIcon(icon.GetAwaiter().GetResult());
         if (!sizeGiven) FitToMonitor(options.WindowWidth, options.WindowHeight);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return new DesktopWindow();
     }
 
-    private static void SetIcon()
+    [SuppressMessage("Performance", "CA1822", Justification = "The window is the object to ask; raylib keeps its one window behind it.")]
+    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+    /// <summary>
+    /// The icon's pixels (any thread). Made first thing at start-up, which also readies the picture
+    /// code for the first frame's sprites.
+    /// </summary>
+    public static byte[] RenderIcon() => PixelCanvas.Render(IconArt.Window, 64, 64).ToRgba();
+
+    private static void SetIcon(byte[] rgba)
     {
-        var icon = IconArt.Window;
-        var rgba = PixelCanvas.Render(icon, 64, 64).ToRgba();
         fixed (byte* data = rgba)
         {
             // GLFW copies the pixels.

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Twelvefold.Desktop;
@@ -22,8 +23,8 @@ internal sealed unsafe class FontAtlas
     public int Width { get; private init; }
     public int Height { get; private init; }
     public int Levels { get; private init; }
-    /// <summary>Gray and alpha bytes of every mipmap level, largest first.</summary>
-    public byte[] Pixels { get; private init; } = [];
+    /// <summary>Gray and alpha bytes of every mipmap level, largest first, in native memory freed once uploaded.</summary>
+    private byte* _pixels;
 
     /// <summary>Null when the file is not a font raylib can read.</summary>
     public static FontAtlas? Build(string file, int size) =>
@@ -56,6 +57,12 @@ internal sealed unsafe class FontAtlas
             return null;
         }
         var pixels = MipChain((byte*)atlas.Data, atlas.Width, atlas.Height, out var levels);
+        // The font is drawn from the atlas alone; raylib would keep every glyph's own picture for the run.
+        for (var i = 0; i < Codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         var result = new FontAtlas
         {
             Size = size,
@@ -65,14 +72,14 @@ internal sealed unsafe class FontAtlas
             Width = atlas.Width,
             Height = atlas.Height,
             Levels = levels,
-            Pixels = pixels,
+            _pixels = pixels,
         };
         Raylib.UnloadImage(atlas);
         return result;
     }
 
     /// <summary>The atlas premultiplied (gray = alpha: the glyphs are white), then halved down to 1 pixel.</summary>
-    private static byte[] MipChain(byte* source, int width, int height, out int levels)
+    private static byte* MipChain(byte* source, int width, int height, out int levels)
     {
         var total = 0;
         levels = 0;
@@ -82,7 +89,8 @@ internal sealed unsafe class FontAtlas
             levels++;
             if (w == 1 && h == 1) break;
         }
-        var pixels = new byte[total];
+        var start = (byte*)NativeMemory.Alloc((nuint)total);
+        var pixels = new Span<byte>(start, total);
         for (var i = 0; i < width * height; i++)
         {
             var a = source[i * 2 + 1];
@@ -114,24 +122,24 @@ internal sealed unsafe class FontAtlas
             pw = w;
             ph = h;
         }
-        return pixels;
+        return start;
     }
 
-    /// <summary>Uploads the atlas; the font then owns the glyph data (UnloadFont frees it).</summary>
+    /// <summary>
+    /// Uploads the atlas once; the font then owns the glyph data (UnloadFont frees it). The CPU copy
+    /// of the pixels is let go, since the atlas lives as long as the run.
+    /// </summary>
     public Font ToFont()
     {
-        Texture2D texture;
-        fixed (byte* data = Pixels)
+        var texture = Raylib.LoadTextureFromImage(new Image
         {
-            texture = Raylib.LoadTextureFromImage(new Image
-            {
-                Data = data,
-                Width = Width,
-                Height = Height,
-                Mipmaps = Levels,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            });
-        }
+            Data = _pixels,
+            Width = Width,
+            Height = Height,
+            Mipmaps = Levels,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        });
+        FreePixels();
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new Font
@@ -148,8 +156,15 @@ internal sealed unsafe class FontAtlas
     /// <summary>Frees an atlas that was never turned into a font.</summary>
     public void Discard()
     {
+        FreePixels();
         Raylib.UnloadFontData(Glyphs, GlyphCount);
         Raylib.MemFree(Recs);
+    }
+
+    private void FreePixels()
+    {
+        NativeMemory.Free(_pixels);
+        _pixels = null;
     }
 
     private static int[] BuildCodepoints()

@@ -23,7 +23,8 @@ public static class SoundLibrary
         [SoundNames.FinalScore] = 0.9f,
     };
 
-    private static readonly Lazy<AudioClip[]> Clips = new(() => SoundNames.All.Select(Synthesize).ToArray());
+    // Made side by side: the first scene waits for them at start-up.
+    private static readonly Lazy<AudioClip[]> Clips = new(() => SoundNames.All.AsParallel().AsOrdered().Select(Synthesize).ToArray());
 
     /// <summary>Synthesizes the clips now (a host may call it on another thread while it starts up).</summary>
     public static void Prepare() => _ = Clips.Value;
