@@ -58,7 +58,7 @@ internal sealed unsafe class FontAtlas
         }
         var pixels = MipChain((byte*)atlas.Data, atlas.Width, atlas.Height, out var levels);
         // The font is drawn from the atlas alone; raylib would keep every glyph's own picture for the run.
-        for (var i = 0; i < Codepoints.Length; i++)
+        for (var i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
