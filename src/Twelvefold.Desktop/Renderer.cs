@@ -215,9 +215,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
     {
         var s = (string)look.What!;
         var px = look.H;
-        var lines = 1;
-        foreach (var c in s)
-            if (c == '\n') lines++;
+        var lines = LineCount(s);
         float minX = float.MaxValue, maxX = float.MinValue;
         var start = 0;
         while (start <= s.Length)
@@ -225,12 +223,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
             var end = s.IndexOf('\n', start);
             if (end < 0) end = s.Length;
             var lineW = text.Measure(s, start, end, px);
-            var x = label.alignment switch
-            {
-                TextAlign.Left => -look.W * 0.5f,
-                TextAlign.Right => look.W * 0.5f - lineW,
-                _ => -lineW * 0.5f,
-            };
+            var x = LineLeft(label.alignment, look.W, lineW);
             minX = MathF.Min(minX, x);
             maxX = MathF.Max(maxX, x + lineW);
             start = end + 1;
@@ -244,6 +237,22 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         var (hx, hy) = TurnedHalf(hw, halfH, look.Rotation);
         return PixelBox.Around(look.X - hx, look.Y - hy, look.X + hx, look.Y + hy);
     }
+
+    private static int LineCount(string s)
+    {
+        var lines = 1;
+        foreach (var c in s)
+            if (c == '\n') lines++;
+        return lines;
+    }
+
+    /// <summary>Where a line of the given width starts, from the centre of a text box of the given width.</summary>
+    private static float LineLeft(TextAlign alignment, float boxW, float lineW) => alignment switch
+    {
+        TextAlign.Left => -boxW * 0.5f,
+        TextAlign.Right => boxW * 0.5f - lineW,
+        _ => -lineW * 0.5f,
+    };
 
     private PixelBox MeasureParticles(Camera camera, ParticleEffect effect, int order, float ppu)
     {
@@ -404,9 +413,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
             Rlgl.Rotatef(-rotation, 0, 0, 1);
         }
 
-        var lines = 1;
-        foreach (var c in s)
-            if (c == '\n') lines++;
+        var lines = LineCount(s);
         // A text wider than its rectangle (a huge count) is drawn smaller rather than spilling out of its panel.
         var widest = TextFit.WidestLine(text, s, px);
         px *= TextFit.Scale(widest, boxW);
@@ -420,12 +427,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
             var end = s.IndexOf('\n', start);
             if (end < 0) end = s.Length;
             var lineW = text.Measure(s, start, end, px);
-            var x = label.alignment switch
-            {
-                TextAlign.Left => origin.X - boxW * 0.5f,
-                TextAlign.Right => origin.X + boxW * 0.5f - lineW,
-                _ => origin.X - lineW * 0.5f,
-            };
+            var x = origin.X + LineLeft(label.alignment, boxW, lineW);
             if (rotation == 0)
             {
                 x = MathF.Round(x);
