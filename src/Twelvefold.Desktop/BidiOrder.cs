@@ -11,7 +11,7 @@ internal static class BidiOrder
         cp is (>= 0x0590 and <= 0x08FF) or (>= 0xFB1D and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF) or (>= 0x10800 and <= 0x10FFF) or (>= 0x1E800 and <= 0x1EFFF);
 
     /// <summary>Whether text[start..end) has any right-to-left letter (nothing to turn round otherwise).</summary>
-    public static bool Needed(string text, int start, int end)
+    public static bool Needed(ReadOnlySpan<char> text, int start, int end)
     {
         for (var i = start; i < end; i++)
             if (IsRightToLeft(text[i]) || char.IsSurrogate(text[i])) return true;
@@ -19,7 +19,7 @@ internal static class BidiOrder
     }
 
     /// <summary>The codepoints of text[start..end) in drawing order.</summary>
-    public static int[] Visual(string text, int start, int end)
+    public static int[] Visual(ReadOnlySpan<char> text, int start, int end)
     {
         var cps = new List<int>();
         for (var i = start; i < end; i++)

@@ -196,8 +196,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
 
     private static Look TextLook(Camera camera, Text label, float ppu)
     {
-        var s = label.text;
-        if (s.Length == 0) return default;
+        if (label.characters.Length == 0) return default;
         var tint = Premultiplied(label.color, label.alpha);
         if (tint.A == 0) return default;
         var t = label.transform;
@@ -207,21 +206,21 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         var centre = camera.WorldToScreen(new Vector2(p.X, p.Y));
         var boxW = MathF.Abs(t.worldSize.X) * ppu;
         var outline = label.outline is { } o ? Pack(Premultiplied(o, label.alpha)) : 0u;
-        return new Look(s, 0, centre.X, centre.Y, boxW, px, t.rotation, (int)label.alignment, Pack(tint), outline);
+        // The label and the count of its changes stand for its characters.
+        return new Look(label, (uint)label.version, centre.X, centre.Y, boxW, px, t.rotation, (int)label.alignment, Pack(tint), outline);
     }
 
     /// <summary>The box a text's lines (and their outline) cover, generous for glyphs that reach beyond their line.</summary>
     private PixelBox TextBox(Text label, in Look look)
     {
-        var s = (string)look.What!;
+        var s = label.characters;
         var px = look.H;
         var lines = LineCount(s);
         float minX = float.MaxValue, maxX = float.MinValue;
         var start = 0;
         while (start <= s.Length)
         {
-            var end = s.IndexOf('\n', start);
-            if (end < 0) end = s.Length;
+            var end = LineEnd(s, start);
             var lineW = text.Measure(s, start, end, px);
             var x = LineLeft(label.alignment, look.W, lineW);
             minX = MathF.Min(minX, x);
@@ -238,7 +237,14 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         return PixelBox.Around(look.X - hx, look.Y - hy, look.X + hx, look.Y + hy);
     }
 
-    private static int LineCount(string s)
+    /// <summary>Where the line that begins at start ends: at the next line break or the end.</summary>
+    internal static int LineEnd(ReadOnlySpan<char> s, int start)
+    {
+        var at = s[start..].IndexOf('\n');
+        return at < 0 ? s.Length : start + at;
+    }
+
+    private static int LineCount(ReadOnlySpan<char> s)
     {
         var lines = 1;
         foreach (var c in s)
@@ -390,7 +396,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
 
     private void DrawText(Camera camera, Text label, float ppu)
     {
-        var s = label.text;
+        var s = label.characters;
         if (s.Length == 0) return;
         var tint = Premultiplied(label.color, label.alpha);
         if (tint.A == 0) return;
@@ -424,8 +430,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         var start = 0;
         while (start <= s.Length)
         {
-            var end = s.IndexOf('\n', start);
-            if (end < 0) end = s.Length;
+            var end = LineEnd(s, start);
             var lineW = text.Measure(s, start, end, px);
             var x = origin.X + LineLeft(label.alignment, boxW, lineW);
             if (rotation == 0)

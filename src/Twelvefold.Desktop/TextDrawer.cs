@@ -98,7 +98,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     }
 
     /// <summary>The codepoint at text[i], a pair of surrogates taken together (i then points at its second half).</summary>
-    private static int CodepointAt(string text, ref int i, int end)
+    private static int CodepointAt(ReadOnlySpan<char> text, ref int i, int end)
     {
         var c = text[i];
         if (char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(text[i + 1])) return char.ConvertToUtf32(c, text[++i]);
@@ -106,7 +106,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     }
 
     /// <summary>Which font holds the codepoint's glyph (Main, an added atlas, Box for none) and its index there.</summary>
-    private (int Font, int Index) Find(int cp, string text)
+    private (int Font, int Index) Find(int cp, ReadOnlySpan<char> text)
     {
         var found = Look(cp);
         if (found.Font != Unknown) return found;
@@ -132,7 +132,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// Adds every letter of the text that no atlas has yet, in one small atlas per font file: from the game's
     /// own font when it has them, else from the system fonts found for each letter.
     /// </summary>
-    private void AddLetters(string text)
+    private void AddLetters(ReadOnlySpan<char> text)
     {
         var wanted = new List<int>();
         for (var i = 0; i < text.Length; i++)
@@ -201,7 +201,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     private float Spacing(float pixelSize) => _ownsFont ? 0 : pixelSize / 10f;
 
     /// <summary>Width in pixels of text[start..end) at a line height of pixelSize.</summary>
-    public float Measure(string text, int start, int end, float pixelSize)
+    public float Measure(ReadOnlySpan<char> text, int start, int end, float pixelSize)
     {
         var scale = pixelSize / _font.BaseSize;
         var spacing = Spacing(pixelSize);
@@ -215,7 +215,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     }
 
     /// <summary>Draws text[start..end) with its line box's top-left corner at (x, y).</summary>
-    public void DrawLine(string text, int start, int end, float x, float y, float pixelSize, RColor tint)
+    public void DrawLine(ReadOnlySpan<char> text, int start, int end, float x, float y, float pixelSize, RColor tint)
     {
         var scale = pixelSize / _font.BaseSize;
         var spacing = Spacing(pixelSize);

@@ -7,13 +7,12 @@ internal static class TextFit
         widest > boxWidth && boxWidth > 0 ? boxWidth / widest : 1f;
 
     /// <summary>The width in pixels of the widest line (no allocation: this runs for every label drawn).</summary>
-    public static float WidestLine(TextDrawer text, string s, float pixelSize)
+    public static float WidestLine(TextDrawer text, ReadOnlySpan<char> s, float pixelSize)
     {
         var widest = 0f;
         for (var start = 0; start <= s.Length;)
         {
-            var end = s.IndexOf('\n', start);
-            if (end < 0) end = s.Length;
+            var end = Renderer.LineEnd(s, start);
             widest = MathF.Max(widest, text.Measure(s, start, end, pixelSize));
             start = end + 1;
         }

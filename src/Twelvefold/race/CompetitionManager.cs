@@ -125,7 +125,9 @@ public sealed class CompetitionManager : Component
         if (timerText is null) return;
         if (ReferenceEquals(minutes, shownMinutes) && ReferenceEquals(seconds, shownSeconds) && ReferenceEquals(splitSeconds, shownSplit)) return;
         (shownMinutes, shownSeconds, shownSplit) = (minutes, seconds, splitSeconds);
-        timerText.text = RaceClock.Join(minutes, seconds, splitSeconds);
+        // Written into the label's own buffer: the running clock makes no new string in any frame.
+        Span<char> shown = stackalloc char[RaceClock.MaxLength];
+        timerText.SetText(shown[..RaceClock.Write(shown, minutes, seconds, splitSeconds)]);
     }
 
     /// <summary>

@@ -34,4 +34,19 @@ public static class RaceClock
 
     public static string Join(string minutes, string seconds, string hundredths) =>
         string.Concat(minutes, ":", seconds, ":", hundredths);
+
+    /// <summary>Room for any clock Write makes: three parts of up to eleven characters (a sign, ten digits) and two colons.</summary>
+    public const int MaxLength = 35;
+
+    /// <summary>The clock as Join spells it, written into the span; returns how many characters it took.</summary>
+    public static int Write(Span<char> into, string minutes, string seconds, string hundredths)
+    {
+        var at = 0;
+        foreach (var part in (ReadOnlySpan<string>)[minutes, ":", seconds, ":", hundredths])
+        {
+            part.CopyTo(into[at..]);
+            at += part.Length;
+        }
+        return at;
+    }
 }

@@ -23,6 +23,22 @@ public class RaceFinishTests
         Assert.False(h.Find("LoseScreen").activeSelf);
     }
 
+    [Fact]
+    public void The_running_clock_reads_right_after_advancing_and_keeps_its_label_s_buffer()
+    {
+        var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
+        h.FrameTime = 0.0625f; // exact in binary, so the sums are too
+        var clock = h.Find("RaceClock").GetComponent<Text>()!;
+        h.Race().targetTime = 12.34f - h.FrameTime;
+        h.Step(2); // the clock shows the time the frame before reached
+        Assert.Equal("00:12:34", clock.characters.ToString());
+        var version = clock.version;
+        h.Step(8);
+        Assert.Equal("00:12:84", clock.characters.ToString());
+        Assert.Equal("00:12:84", h.Shown("RaceClock"));
+        Assert.Equal(version + 8, clock.version); // a new reading in every frame, in the same label
+    }
+
     [Theory]
     [InlineData(75.456f, "01:15:46")]
     [InlineData(59.7f, "00:59:70")]
