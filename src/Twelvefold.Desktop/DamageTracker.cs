@@ -6,6 +6,7 @@ namespace Twelvefold.Desktop;
 /// Finds the parts of the window that must be drawn again: the places of graphics that moved,
 /// changed, appeared or went away since the last drawn frame. When the drawing order among
 /// graphics that stayed changes, or the frame's own settings do, the whole picture is redrawn.
+/// A change hidden under an opaque graphic that stayed as it was is not drawn at all.
 /// </summary>
 internal sealed class DamageTracker
 {
@@ -17,10 +18,16 @@ internal sealed class DamageTracker
     private struct Record
     {
         public long Seen;
+        public long Kept;
         public int Order;
+        public int LastOrder;
         public Look Look;
         public PixelBox Box;
+        public PixelBox Cover;
     }
+
+    /// <summary>A damaged place, with the drawing place of what damaged it (in the last frame's order when Before).</summary>
+    private readonly record struct Hurt(PixelBox Box, int Order, bool Before);
 
     private sealed class Sparkles
     {
@@ -32,6 +39,8 @@ internal sealed class DamageTracker
     private readonly Dictionary<ParticleEffect, Sparkles> _sparkles = [];
     private readonly List<Graphic> _gone = [];
     private readonly List<PixelBox> _rects = [];
+    private readonly List<Hurt> _hurts = [];
+    private readonly List<Record> _covers = [];
     private long _frame;
     private int _lastOrder;
     private Look _frameLook;
@@ -51,32 +60,45 @@ internal sealed class DamageTracker
         _frame++;
         _lastOrder = -1;
         _rects.Clear();
+        _hurts.Clear();
         _full = forceFull || frameLook != _frameLook;
         _frameLook = frameLook;
         _viewport = viewport;
     }
 
     /// <summary>The box the graphic was drawn in, if its look has not changed since; false when it must be measured again.</summary>
-    public bool Unchanged(Graphic g, int order, in Look look, out PixelBox box)
+    public bool Unchanged(Graphic g, int order, in Look look, out PixelBox box) => Unchanged(g, order, look, out box, out _);
+
+    /// <summary>The same, with the place where the graphic is fully opaque.</summary>
+    public bool Unchanged(Graphic g, int order, in Look look, out PixelBox box, out PixelBox cover)
     {
         if (_records.TryGetValue(g, out var r) && r.Look == look)
         {
+            r.Kept = _frame;
             Touch(g, order, r);
             box = r.Box;
+            cover = r.Cover;
             return true;
         }
         box = default;
+        cover = default;
         return false;
     }
 
-    /// <summary>The graphic's new look and box (after Unchanged said false): both its old and its new place are damaged.</summary>
-    public void Changed(Graphic g, int order, in Look look, PixelBox box)
+    /// <summary>
+    /// The graphic's new look and box (after Unchanged said false): both its old and its new place
+    /// are damaged. Cover is where it is fully opaque, in window pixels (empty if nowhere).
+    /// </summary>
+    public void Changed(Graphic g, int order, in Look look, PixelBox box, PixelBox cover = default)
     {
-        if (_records.TryGetValue(g, out var r)) Damage(r.Box);
+        // The old place is damaged from the graphic's place in this frame's order: the order of
+        // graphics that stay is the same in both frames, or the whole picture is redrawn.
+        if (_records.TryGetValue(g, out var r)) Damage(r.Box, order);
         else r = default;
-        Damage(box);
+        Damage(box, order);
         r.Look = look;
         r.Box = box;
+        r.Cover = cover;
         Touch(g, order, r);
     }
 
@@ -95,8 +117,8 @@ internal sealed class DamageTracker
         }
         if (state.Hash != hash || !_records.ContainsKey(effect))
         {
-            foreach (var b in state.Boxes) Damage(b);
-            foreach (var b in boxes) Damage(b);
+            foreach (var b in state.Boxes) Damage(b, order);
+            foreach (var b in boxes) Damage(b, order);
             state.Boxes.Clear();
             state.Boxes.AddRange(boxes);
             state.Hash = hash;
@@ -113,6 +135,7 @@ internal sealed class DamageTracker
         // A graphic drawn before one that used to come before it: the order changed.
         if (r.Seen != 0 && r.Order < _lastOrder) _full = true;
         if (r.Seen != 0) _lastOrder = r.Order;
+        r.LastOrder = r.Order;
         r.Seen = _frame;
         r.Order = order;
         _records[g] = r;
@@ -127,13 +150,15 @@ internal sealed class DamageTracker
             if (r.Seen != _frame) _gone.Add(g);
         foreach (var g in _gone)
         {
-            Damage(_records[g].Box);
+            var r = _records[g];
+            Damage(r.Box, r.Order, before: true);
             _records.Remove(g);
             if (g is ParticleEffect effect) _sparkles.Remove(effect);
         }
         _gone.Clear();
         if (_full) { _rects.Clear(); return; }
 
+        Uncover();
         Merge();
         long area = 0;
         foreach (var r in _rects) area += r.Area;
@@ -149,11 +174,30 @@ internal sealed class DamageTracker
         _frameLook = default;
     }
 
-    private void Damage(PixelBox box)
+    private void Damage(PixelBox box, int order, bool before = false)
     {
         if (_full) return;
         var clipped = box.Intersect(_viewport);
-        if (!clipped.IsEmpty) _rects.Add(clipped);
+        if (!clipped.IsEmpty) _hurts.Add(new Hurt(clipped, order, before));
+    }
+
+    /// <summary>Keeps the damaged places that can show: not under an opaque graphic drawn above what damaged them that stayed as it was.</summary>
+    private void Uncover()
+    {
+        _covers.Clear();
+        foreach (var r in _records.Values)
+            if (r.Kept == _frame && !r.Cover.IsEmpty) _covers.Add(r);
+        foreach (var h in _hurts)
+        {
+            var hidden = false;
+            foreach (var c in _covers)
+            {
+                if ((h.Before ? c.LastOrder : c.Order) <= h.Order || !c.Cover.Contains(h.Box)) continue;
+                hidden = true;
+                break;
+            }
+            if (!hidden) _rects.Add(h.Box);
+        }
     }
 
     private void Merge()

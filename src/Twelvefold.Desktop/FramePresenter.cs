@@ -52,8 +52,14 @@ internal sealed unsafe class FramePresenter : IDisposable
                 _copySubBuffer(_display, _drawable, 0, 0, width, height);
                 return true;
             }
-            // GL counts rows from the bottom.
-            foreach (var r in damage.Rects) _copySubBuffer(_display, _drawable, r.X0, height - r.Y1, r.Width, r.Height);
+            // GL counts rows from the bottom. Counted through, not enumerated: an enumerator of the list's
+            // interface would be a new object in every frame.
+            var rects = damage.Rects;
+            for (var i = 0; i < rects.Count; i++)
+            {
+                var r = rects[i];
+                _copySubBuffer(_display, _drawable, r.X0, height - r.Y1, r.Width, r.Height);
+            }
             return true;
         }
 

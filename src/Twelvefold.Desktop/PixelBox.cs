@@ -23,5 +23,17 @@ internal readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
         return r.IsEmpty ? Empty : r;
     }
 
+    /// <summary>Whether every pixel of the other box is inside this one.</summary>
+    public bool Contains(PixelBox o) => !IsEmpty && !o.IsEmpty && X0 <= o.X0 && Y0 <= o.Y0 && o.X1 <= X1 && o.Y1 <= Y1;
+
+    public PixelBox Offset(int dx, int dy) => IsEmpty ? Empty : new(X0 + dx, Y0 + dy, X1 + dx, Y1 + dy);
+
+    /// <summary>Smaller by the margin on every side (empty once nothing is left).</summary>
+    public PixelBox Inset(int margin)
+    {
+        var r = new PixelBox(X0 + margin, Y0 + margin, X1 - margin, Y1 - margin);
+        return r.IsEmpty ? Empty : r;
+    }
+
     public bool Overlaps(PixelBox o) => !IsEmpty && !o.IsEmpty && X0 < o.X1 && o.X0 < X1 && Y0 < o.Y1 && o.Y0 < Y1;
 }

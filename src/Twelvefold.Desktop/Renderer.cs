@@ -19,6 +19,8 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
     private readonly DamageTracker _damage = new();
     // The box each graphic of the draw list covers, by its place in the list.
     private readonly List<PixelBox> _boxes = [];
+    // Where each graphic of the draw list is fully opaque (empty for most).
+    private readonly List<PixelBox> _covers = [];
     private readonly List<PixelBox> _sparkleBoxes = [];
 
     /// <summary>What the last Update drew: the whole picture, or only these rectangles.</summary>
@@ -109,17 +111,22 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         textures.EndFrame();
     }
 
-    /// <summary>Draws again, inside each rectangle alone, the background and every graphic that reaches into it, in order.</summary>
+    /// <summary>
+    /// Draws again, inside each rectangle alone, the background and every graphic that reaches into
+    /// it, in order; from the topmost graphic that is opaque over the whole rectangle, when there is one.
+    /// </summary>
     private void DrawRects(Camera camera, float ppu, IReadOnlyList<Graphic> list, IReadOnlyList<PixelBox> rects)
     {
         var background = Opaque(camera.backgroundColor);
         for (var r = 0; r < rects.Count; r++)
         {
             var rect = rects[r];
+            var first = list.Count - 1;
+            while (first >= 0 && !_covers[first].Contains(rect)) first--;
             Raylib.BeginScissorMode(rect.X0, rect.Y0, rect.Width, rect.Height);
-            Raylib.ClearBackground(background);
+            if (first < 0) Raylib.ClearBackground(background);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            for (var i = 0; i < list.Count; i++)
+            for (var i = Math.Max(0, first); i < list.Count; i++)
                 if (_boxes[i].Overlaps(rect)) DrawGraphic(camera, list[i], ppu);
             Raylib.EndBlendMode();
             Raylib.EndScissorMode();
@@ -138,10 +145,12 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
     private void Measure(Camera camera, IReadOnlyList<Graphic> list, float ppu)
     {
         _boxes.Clear();
+        _covers.Clear();
         for (var i = 0; i < list.Count; i++)
         {
             var g = list[i];
             PixelBox box;
+            var cover = PixelBox.Empty;
             if (g is ParticleEffect effect)
             {
                 box = MeasureParticles(camera, effect, i, ppu);
@@ -149,13 +158,15 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
             else
             {
                 var look = g is Image image ? ImageLook(camera, image, ppu) : g is Text label ? TextLook(camera, label, ppu) : default;
-                if (!_damage.Unchanged(g, i, look, out box))
+                if (!_damage.Unchanged(g, i, look, out box, out cover))
                 {
                     box = look.What is null ? PixelBox.Empty : g is Text label2 ? TextBox(label2, look) : ImageBox(look);
-                    _damage.Changed(g, i, look, box);
+                    cover = g is Image ? ImageCover(look) : PixelBox.Empty;
+                    _damage.Changed(g, i, look, box, cover);
                 }
             }
             _boxes.Add(box);
+            _covers.Add(cover);
         }
     }
 
@@ -171,6 +182,25 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         var size = t.worldSize;
         var flags = (size.X < 0 ? 1 : 0) | (size.Y < 0 ? 2 : 0);
         return new Look(sprite, texture.Id, centre.X, centre.Y, pw, ph, t.rotation, flags, Pack(tint), 0);
+    }
+
+    /// <summary>
+    /// Where an upright picture drawn texel for texel from its own texture, with an opaque tint, is
+    /// fully opaque in the window (a pixel in from the edge, for filtering).
+    /// </summary>
+    private PixelBox ImageCover(in Look look)
+    {
+        if (look.Rotation != 0 || look.Tint >> 24 != 255 || look.What is not Sprite sprite) return PixelBox.Empty;
+        var (w, h) = ((int)look.W, (int)look.H);
+        if (textures.Get(sprite, w, h) is not { } texture || texture.Id != look.Texture || texture.Width != w || texture.Height != h) return PixelBox.Empty;
+        var o = textures.Opaque(sprite, w, h);
+        if (o.IsEmpty) return o;
+        // A mirrored picture has its opaque place mirrored too.
+        if ((look.Flags & 1) != 0) o = new PixelBox(w - o.X1, o.Y0, w - o.X0, o.Y1);
+        if ((look.Flags & 2) != 0) o = new PixelBox(o.X0, h - o.Y1, o.X1, h - o.Y0);
+        var x = (int)MathF.Round(look.X - w * 0.5f);
+        var y = (int)MathF.Round(look.Y - h * 0.5f);
+        return o.Offset(x, y).Inset(1);
     }
 
     private static PixelBox ImageBox(in Look look)

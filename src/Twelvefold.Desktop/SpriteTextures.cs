@@ -22,6 +22,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     {
         public Texture2D Texture;
         public long LastUsed;
+        public PixelBox Opaque;
     }
 
     private readonly Dictionary<Key, Entry> _textures = [];
@@ -114,7 +115,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         for (var i = 0; i < count; i++)
         {
             var key = _toRasterize[i];
-            _textures[key] = new Entry { Texture = Upload(_pixels[i], key.Width, key.Height), LastUsed = _frame };
+            _textures[key] = new Entry { Texture = Upload(_pixels[i], key.Width, key.Height), LastUsed = _frame, Opaque = OpaqueArea.Find(_pixels[i], key.Width, key.Height) };
             _wanted.Remove(key);
             NativeMemory.Free((void*)_pixels[i]);
             _pixels[i] = 0;
@@ -129,6 +130,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (_textures.TryGetValue(Clamp(sprite, width, height), out var entry)) return entry.Texture;
         return Nearest(sprite, width, height)?.Texture;
     }
+
+    /// <summary>Where the texture made for exactly this size is fully opaque, in its pixels; empty for a stand-in of another size.</summary>
+    public PixelBox Opaque(Sprite sprite, int width, int height) =>
+        width <= MaxSide && height <= MaxSide && _textures.TryGetValue(new Key(sprite, width, height), out var entry) ? entry.Opaque : PixelBox.Empty;
 
     private Entry? Nearest(Sprite sprite, int width, int height)
     {

@@ -70,4 +70,40 @@ public sealed class DamageTrackerTests
         _damage.End();
         Assert.True(_damage.Full);
     }
+
+    /// <summary>One frame: a small graphic 0 at x and, above or below it, graphic 1 as an opaque panel at panelX.</summary>
+    private DamageTracker UnderPanel(float x, float panelX, bool panelAbove = true, bool small = true)
+    {
+        var panel = new Look("panel", 2, panelX, 100, 600, 400, 0, 0, 0xffffffff, 0);
+        var panelBox = new PixelBox((int)panelX - 300, -100, (int)panelX + 300, 300);
+        _damage.Begin(Frame, Viewport, forceFull: false);
+        void Panel(int order)
+        {
+            if (!_damage.Unchanged(_g[1], order, panel, out _)) _damage.Changed(_g[1], order, panel, panelBox, panelBox.Inset(10));
+        }
+        if (!panelAbove) Panel(0);
+        if (small && !_damage.Unchanged(_g[0], panelAbove ? 0 : 1, At(x), out _)) _damage.Changed(_g[0], panelAbove ? 0 : 1, At(x), BoxAt(x));
+        if (panelAbove) Panel(small ? 1 : 0);
+        _damage.End();
+        return _damage;
+    }
+
+    [Fact]
+    public void A_change_under_an_opaque_graphic_that_stayed_is_not_drawn_and_one_over_it_or_beside_it_is()
+    {
+        Assert.True(UnderPanel(500, 500).Full);
+        Assert.True(UnderPanel(520, 500).NothingChanged); // moved under the panel: nothing shows
+        Assert.True(UnderPanel(520, 500, small: false).NothingChanged); // went away under it
+        Assert.True(UnderPanel(520, 500).NothingChanged); // came back under it
+        Assert.Equal(new[] { BoxAt(900) }, UnderPanel(900, 500).Rects); // out from under it: only where it shows now
+
+        Assert.Equal(new[] { BoxAt(900) }, UnderPanel(520, 500).Rects); // back under it: only the place it left
+
+        // The panel moving shows what was under it: its old and new places are drawn.
+        Assert.Equal(new[] { new PixelBox(200, 0, 810, 300) }, UnderPanel(520, 510).Rects);
+
+        // Below the small graphic, the panel hides nothing of it.
+        Assert.True(UnderPanel(520, 510, panelAbove: false).Full); // the order changed
+        Assert.Equal(new[] { BoxAt(520).Union(BoxAt(530)) }, UnderPanel(530, 510, panelAbove: false).Rects);
+    }
 }

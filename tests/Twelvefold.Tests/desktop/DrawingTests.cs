@@ -18,17 +18,20 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
     }
 
     [DesktopTheory]
-    // The first menu: breathing halo, waking sun, sparkles and the what's-new panel; sparkles and a
-    // big picture gliding, turning and growing over a question; that picture alone, over the menu,
-    // then through a canvas.
-    [InlineData("menu", null, null)]
-    [InlineData("practice", "1", null)]
-    [InlineData("menu", "glider", null)]
-    [InlineData("menu", "glider", "canvas")]
-    public void What_the_window_shows_after_many_partial_redraws_equals_a_full_redraw(string scene, string? burst, string? present)
+    // The menu: breathing halo, waking sun, sparkles; the first menu, where the what's-new panel
+    // hides the halo's breaths (drawn not at all); sparkles and a big picture gliding, turning and
+    // growing over a question; that picture alone, over the first menu, then through a canvas.
+    [InlineData("menu", null, null, true)]
+    [InlineData("menu", null, null, false)]
+    [InlineData("practice", "1", null, true)]
+    [InlineData("menu", "glider", null, false)]
+    [InlineData("menu", "glider", "canvas", false)]
+    public void What_the_window_shows_after_many_partial_redraws_equals_a_full_redraw(string scene, string? burst, string? present, bool seenBefore)
     {
         var shown = Path.Combine(_tmp, "shown.png");
         var full = Path.Combine(_tmp, "full.png");
+        // A save that has seen the menu once: the what's-new panel stays closed from then on.
+        if (seenBefore) DesktopProcess.Run(x.RequireDisplay(), ["--scene", "menu", "--mute", "--frames", "20", "--data-dir", _tmp]);
         var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_FULL_SHOT"] = full, ["TWELVEFOLD_BENCH_ALLOC"] = "1" };
         if (burst is not null) env["TWELVEFOLD_BENCH_BURST"] = burst;
         if (present is not null) env["TWELVEFOLD_PRESENT"] = present;
@@ -36,7 +39,9 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
             ["--scene", scene, "--mute", "--frames", "300", "--screenshot", shown, "--data-dir", _tmp], env);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
-        Assert.True(Figure(run, "partial") >= 5, string.Join(" | ", run.Stderr));
+        // Under the panel of the first menu the halo breathes four times in these five seconds, unseen.
+        if (scene == "menu" && burst is null && !seenBefore) Assert.True(Figure(run, "drawn") <= 2, string.Join(" | ", run.Stderr));
+        else Assert.True(Figure(run, "partial") >= 5, string.Join(" | ", run.Stderr));
         AssertSamePicture(shown, full);
     }
 
