@@ -19,6 +19,19 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
 
+    /// <summary>Whether the component's own type has a Start or an Update: most (pictures, labels) have neither, and the frame passes them by.</summary>
+    internal bool Steps { get; }
+
+    // Per type, looked up once: a scene builds hundreds of components of a few types.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> StepsByType = new();
+
+    protected Component()
+    {
+        Steps = StepsByType.GetOrAdd(GetType(), static t =>
+            t.GetMethod(nameof(Start), Type.EmptyTypes)!.DeclaringType != typeof(Component) ||
+            t.GetMethod(nameof(Update), Type.EmptyTypes)!.DeclaringType != typeof(Component));
+    }
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     public virtual void Awake() { }

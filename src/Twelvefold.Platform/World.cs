@@ -215,7 +215,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (!c.Started && c.enabled && !c.gameObject.Destroyed && c.gameObject.activeInHierarchy)
+            if (c.Steps && !c.Started && c.enabled && !c.gameObject.Destroyed && c.gameObject.activeInHierarchy)
             {
                 c.Started = true;
                 c.Start();
@@ -224,7 +224,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.enabled && !c.gameObject.Destroyed && c.gameObject.activeInHierarchy) c.Update();
+            if (c.Steps && c.Started && c.enabled && !c.gameObject.Destroyed && c.gameObject.activeInHierarchy) c.Update();
         }
 
         Routines.ResumeDue();

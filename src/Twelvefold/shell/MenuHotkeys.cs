@@ -24,9 +24,13 @@ public sealed class MenuHotkeys : Component
 
     private bool AnyPanelShown()
     {
+        // Counted through, not enumerated: an enumerator of the list's interface is a new object in every frame.
         foreach (var layer in panelLayers)
-            foreach (var panel in layer.Children)
-                if (panel.activeInHierarchy) return true;
+        {
+            var panels = layer.Children;
+            for (var i = 0; i < panels.Count; i++)
+                if (panels[i].activeInHierarchy) return true;
+        }
         return false;
     }
 }

@@ -31,6 +31,19 @@ public sealed class TextTests
         label.text = "a longer line\nand a second";
         label.SetText("01:02:03".AsSpan());
         Assert.Equal("01:02:03", label.text);
+        // Once its buffer is big enough, a label shown new characters in every frame makes nothing new.
+        Span<char> clock = ['0', '0', ':', '0', '0', ':', '0', '0'];
+        label.SetText(clock);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            clock[^1] = (char)('0' + i % 10);
+            clock[^2] = (char)('0' + i / 10 % 10);
+            label.SetText(clock);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("00:00:99", label.characters.ToString());
+
         label.text = null!;
         Assert.Equal("", label.text);
         Assert.Equal(0, label.characters.Length);

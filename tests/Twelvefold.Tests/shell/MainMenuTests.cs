@@ -23,6 +23,24 @@ public class MainMenuTests
         h.Step();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_menu_left_alone_allocates_nothing_in_a_frame_once_warmed_up(bool returning)
+    {
+        // Over ten seconds: the halo breathes, the sparkles burst and rest, the sun has woken.
+        var h = Menu(returning ? Returning() : new MemoryStore());
+        h.Step(300);
+        _ = h.World.DrawList();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            h.Step();
+            _ = h.World.DrawList();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void The_main_menu_is_the_first_scene_at_build_index_0()
     {
