@@ -14,6 +14,8 @@ internal sealed class DamageTracker
     private const double FullShare = 0.5;
     /// <summary>Two rectangles merge when their union wastes no more than this many pixels.</summary>
     private const long MergeSlack = 48 * 48;
+    /// <summary>An opaque graphic takes its part out of a damaged place only when that part is at least this big.</summary>
+    private const long MinCut = 32 * 32;
 
     private struct Record
     {
@@ -41,6 +43,8 @@ internal sealed class DamageTracker
     private readonly List<PixelBox> _rects = [];
     private readonly List<Hurt> _hurts = [];
     private readonly List<Record> _covers = [];
+    private List<PixelBox> _pieces = [];
+    private List<PixelBox> _cut = [];
     private long _frame;
     private int _lastOrder;
     private Look _frameLook;
@@ -181,7 +185,10 @@ internal sealed class DamageTracker
         if (!clipped.IsEmpty) _hurts.Add(new Hurt(clipped, order, before));
     }
 
-    /// <summary>Keeps the damaged places that can show: not under an opaque graphic drawn above what damaged them that stayed as it was.</summary>
+    /// <summary>
+    /// Keeps the parts of the damaged places that can show: not those under an opaque graphic,
+    /// drawn above what damaged them, that stayed as it was.
+    /// </summary>
     private void Uncover()
     {
         _covers.Clear();
@@ -189,15 +196,35 @@ internal sealed class DamageTracker
             if (r.Kept == _frame && !r.Cover.IsEmpty) _covers.Add(r);
         foreach (var h in _hurts)
         {
-            var hidden = false;
+            _pieces.Clear();
+            _pieces.Add(h.Box);
             foreach (var c in _covers)
             {
-                if ((h.Before ? c.LastOrder : c.Order) <= h.Order || !c.Cover.Contains(h.Box)) continue;
-                hidden = true;
-                break;
+                if ((h.Before ? c.LastOrder : c.Order) <= h.Order) continue;
+                _cut.Clear();
+                foreach (var p in _pieces) Cut(p, c.Cover, _cut);
+                (_pieces, _cut) = (_cut, _pieces);
+                if (_pieces.Count == 0) break;
             }
-            if (!hidden) _rects.Add(h.Box);
+            _rects.AddRange(_pieces);
         }
+    }
+
+    /// <summary>Adds what of the piece lies outside the cover: nothing, the piece, or up to four bands around the cover.</summary>
+    private static void Cut(PixelBox piece, PixelBox cover, List<PixelBox> into)
+    {
+        var hidden = piece.Intersect(cover);
+        if (hidden == piece) return;
+        // A small overlap would only split the piece into slivers.
+        if (hidden.Area < MinCut)
+        {
+            into.Add(piece);
+            return;
+        }
+        if (hidden.Y0 > piece.Y0) into.Add(new PixelBox(piece.X0, piece.Y0, piece.X1, hidden.Y0));
+        if (hidden.Y1 < piece.Y1) into.Add(new PixelBox(piece.X0, hidden.Y1, piece.X1, piece.Y1));
+        if (hidden.X0 > piece.X0) into.Add(new PixelBox(piece.X0, hidden.Y0, hidden.X0, hidden.Y1));
+        if (hidden.X1 < piece.X1) into.Add(new PixelBox(hidden.X1, hidden.Y0, piece.X1, hidden.Y1));
     }
 
     private void Merge()

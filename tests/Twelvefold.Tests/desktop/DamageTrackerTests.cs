@@ -98,6 +98,9 @@ public sealed class DamageTrackerTests
         Assert.Equal(new[] { BoxAt(900) }, UnderPanel(900, 500).Rects); // out from under it: only where it shows now
 
         Assert.Equal(new[] { BoxAt(900) }, UnderPanel(520, 500).Rects); // back under it: only the place it left
+        // Half out from under it (the panel is opaque from 210 to 790): only the part that shows.
+        Assert.Equal(new[] { new PixelBox(790, 75, 810, 125) }, UnderPanel(760, 500).Rects);
+        Assert.Equal(new[] { new PixelBox(790, 75, 810, 125) }, UnderPanel(520, 500).Rects);
 
         // The panel moving shows what was under it: its old and new places are drawn.
         Assert.Equal(new[] { new PixelBox(200, 0, 810, 300) }, UnderPanel(520, 510).Rects);
