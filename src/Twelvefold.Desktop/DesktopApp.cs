@@ -38,6 +38,7 @@ internal sealed class DesktopApp
 
     public int Run()
     {
+        SoftwareGl.LimitThreads();
         // Opening the window takes a while; the sounds, the font and the first frame's sprites are made meanwhile.
         var iconTask = Task.Run(DesktopWindow.RenderIcon);
         var soundTask = Task.Run(SoundLibrary.Prepare);

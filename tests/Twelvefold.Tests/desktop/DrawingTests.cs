@@ -80,4 +80,26 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
         if (sparkles) Assert.InRange(Figure(run, "drawn"), 20, 60);
         else Assert.Equal(0, Figure(run, "drawn"));
     }
+
+    [DesktopTheory]
+    [InlineData(null, 4)]
+    [InlineData("2", 2)]
+    public void Software_gl_draws_with_a_few_threads_unless_told_otherwise(string? chosen, int expected)
+    {
+        var env = new Dictionary<string, string>();
+        if (chosen is not null) env["LP_NUM_THREADS"] = chosen;
+        using var game = DesktopProcess.Start(x.RequireDisplay(), ["--scene", "tables", "--mute", "--frames", "600", "--data-dir", _tmp], env);
+        var threads = 0;
+        Wait.For(() =>
+        {
+            try
+            {
+                threads = Directory.GetDirectories($"/proc/{game.Id}/task").Count(t => File.ReadAllText(Path.Combine(t, "comm")).StartsWith("llvmpipe", StringComparison.Ordinal));
+            }
+            catch (IOException) { }
+            return threads > 0;
+        }, seconds: 10);
+        // Only where the GL is Mesa's software one (as under Xvfb here) are there such threads to count.
+        Assert.Equal(chosen is null ? Math.Min(expected, Environment.ProcessorCount) : expected, threads);
+    }
 }
