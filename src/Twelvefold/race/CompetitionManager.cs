@@ -16,7 +16,7 @@ public sealed class CompetitionManager : Component
     public const int SlotCount = 6;
     private const float PushBackSpeed = 20f, PushBackSeconds = 2f;
     private static readonly WaitForSeconds PlayerLightWait = new(2f);
-    private static readonly WaitForSeconds EnemyLightWait = new(1f);
+    private const float EnemyLightSeconds = 1f;
 
     // ---- scene ----
     public Sprite[] numbers = new Sprite[10];
@@ -59,6 +59,8 @@ public sealed class CompetitionManager : Component
     // ---- race ----
     public float targetTime;
     public float enemyLightTime = 3f;
+    // When the opponent's light, now showing, goes out (in game time).
+    private double? enemyLightOffAt;
     private playerCarScript? thePlayerScript;
 
     /// <summary>The clock's parts as last formatted; they outlive the scene.</summary>
@@ -91,10 +93,17 @@ public sealed class CompetitionManager : Component
 
     public override void Update()
     {
+        // Timed here rather than by a routine, which would be a new object every three seconds of an idle race.
+        if (enemyLightOffAt is { } off && World.Time.gameTime + 1e-6 >= off)
+        {
+            theEnemyUFOLight?.SetActive(false);
+            enemyLightOffAt = null;
+        }
         enemyLightTime -= World.Time.deltaTime;
         if (enemyLightTime < 0)
         {
-            StartCoroutine(theEnemyUFOLightCo());
+            theEnemyUFOLight?.SetActive(true);
+            enemyLightOffAt = World.Time.gameTime + EnemyLightSeconds;
             enemyLightTime = 3f;
         }
 
@@ -338,10 +347,4 @@ public sealed class CompetitionManager : Component
         theUFOLight?.SetActive(false);
     }
 
-    private IEnumerator theEnemyUFOLightCo()
-    {
-        theEnemyUFOLight?.SetActive(true);
-        yield return EnemyLightWait;
-        theEnemyUFOLight?.SetActive(false);
-    }
 }

@@ -39,6 +39,17 @@ public class RaceFinishTests
         Assert.Equal(version + 8, clock.version); // a new reading in every frame, in the same label
     }
 
+    [Fact]
+    public void A_race_left_alone_allocates_nothing_in_a_frame_once_warmed_up()
+    {
+        // Over sixteen seconds: a new clock reading in every frame, the opponent's light five times.
+        var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
+        h.Step(300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(1000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(75.456f, "01:15:46")]
     [InlineData(59.7f, "00:59:70")]
