@@ -139,8 +139,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (_toRasterize.Count == 0) return; // the common frame: every texture is there
         // Those that arrived are there now; those still on their way ahead come in a later frame.
         var kept = 0;
-        foreach (var key in _toRasterize)
+        for (var i = 0; i < _toRasterize.Count; i++)
         {
+            var key = _toRasterize[i];
             if (_textures.ContainsKey(key)) continue;
             if (_pendingAhead.Contains(key))
             {
