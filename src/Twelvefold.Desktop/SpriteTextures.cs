@@ -117,7 +117,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             while (_arrived.TryDequeue(out var done))
             {
                 if (_textures.TryGetValue(done.Key, out var old)) Raylib.UnloadTexture(old.Texture);
-                _textures[done.Key] = new Entry { Texture = Upload(done.Pixels, done.Key.Width, done.Key.Height), LastUsed = _frame };
+                _textures[done.Key] = new Entry { Texture = Upload(done.Pixels, done.Key.Width, done.Key.Height), LastUsed = _frame, Opaque = OpaqueArea.Find(done.Pixels, done.Key.Width, done.Key.Height) };
                 NativeMemory.Free((void*)done.Pixels);
                 _pendingAhead.Remove(done.Key);
                 _essentialAhead.Remove(done.Key);
