@@ -103,7 +103,7 @@ internal sealed class DesktopApp
                 var world = booting.GetAwaiter().GetResult();
                 world.Run.Bind(); // the run's values follow this thread from here on
                 if (window is null || text is null || presenter is null) return ExitCannotRun;
-                var renderer = new Renderer(textures, text);
+                using var renderer = new Renderer(textures, text);
 
                 var ended = Loop(world, window, renderer, presenter, pacer, log);
                 _bench.Finish(ended);

@@ -71,6 +71,7 @@ internal sealed unsafe class FramePresenter : IDisposable
             full = true;
         }
         Raylib.BeginTextureMode(_canvas);
+        renderer.Target = _canvas;
         var changed = renderer.Update(world, width, height, exact, full);
         Raylib.EndTextureMode();
         if (!changed) return false;

@@ -11,7 +11,7 @@ namespace Twelvefold.Desktop;
 /// Draws the world's draw list inside the main camera's viewport: images from sprite textures
 /// rasterized at their shown size, texts with the TrueType font. Everything is premultiplied.
 /// </summary>
-internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
+internal sealed class Renderer(SpriteTextures textures, TextDrawer text) : IDisposable
 {
     /// <summary>The empty bands beside a picture that does not fill the window.</summary>
     public static readonly RColor BandColor = new(16, 16, 24, 255);
@@ -21,6 +21,17 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
     private readonly List<PixelBox> _boxes = [];
     // Where each graphic of the draw list is fully opaque (empty for most).
     private readonly List<PixelBox> _covers = [];
+    // How each graphic looked when measured (for the outlined labels drawn from layers).
+    private readonly List<Look> _looks = [];
+    private readonly Dictionary<Text, TextLayer> _layers = [];
+    private readonly List<Text> _oldLayers = [];
+    private long _layerFrame;
+
+    /// <summary>A layer not drawn for this many drawn frames is freed.</summary>
+    private const int KeepLayers = 600;
+
+    /// <summary>The render texture the picture is drawn into, when not the window's own back buffer.</summary>
+    public RenderTexture2D? Target { get; set; }
     private readonly List<PixelBox> _sparkleBoxes = [];
 
     /// <summary>What the last Update drew: the whole picture, or only these rectangles.</summary>
@@ -33,7 +44,9 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         if (!Prepare(world, screenWidth, screenHeight, exact: false, request: false, out var camera, out var viewport, out var ppu)) return;
-        DrawFull(camera, viewport, screenWidth, screenHeight, ppu, world.DrawList());
+        var list = world.DrawList();
+        if (list.Count == _looks.Count) MakeLayers(camera, ppu, list, all: true);
+        DrawFull(camera, viewport, screenWidth, screenHeight, ppu, list);
     }
 
     /// <summary>
@@ -53,6 +66,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         _damage.Begin(frameLook, viewport, full);
         Measure(camera, list, ppu);
         _damage.End();
+        if (!_damage.NothingChanged) MakeLayers(camera, ppu, list, all: _damage.Full);
         if (_damage.Full) DrawFull(camera, viewport, screenWidth, screenHeight, ppu, list);
         else if (!_damage.NothingChanged) DrawRects(camera, ppu, list, _damage.Rects);
         else return false;
@@ -105,7 +119,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
 
         Raylib.BeginScissorMode(vx, vy, vw, vh);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (var i = 0; i < list.Count; i++) DrawGraphic(camera, list[i], ppu);
+        for (var i = 0; i < list.Count; i++) DrawGraphic(camera, list, i, ppu);
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
         textures.EndFrame();
@@ -127,18 +141,95 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
             if (first < 0) Raylib.ClearBackground(background);
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             for (var i = Math.Max(0, first); i < list.Count; i++)
-                if (_boxes[i].Overlaps(rect)) DrawGraphic(camera, list[i], ppu);
+                if (_boxes[i].Overlaps(rect)) DrawGraphic(camera, list, i, ppu);
             Raylib.EndBlendMode();
             Raylib.EndScissorMode();
         }
         textures.EndFrame();
     }
 
-    private void DrawGraphic(Camera camera, Graphic g, float ppu)
+    private void DrawGraphic(Camera camera, IReadOnlyList<Graphic> list, int i, float ppu)
     {
+        var g = list[i];
         if (g is Image image) DrawImage(camera, image, ppu);
-        else if (g is Text label) DrawText(camera, label, ppu);
+        else if (g is Text label)
+        {
+            if (i < _looks.Count && _layers.TryGetValue(label, out var layer) && layer.Shows(_looks[i], text.GlyphSize, _boxes[i]))
+            {
+                var (w, h) = (layer.Box.Width, layer.Box.Height);
+                // A render texture keeps its bottom row first.
+                Raylib.DrawTexturePro(layer.Target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(layer.Box.X0, layer.Box.Y0, w, h), Vector2.Zero, 0, RColor.White);
+            }
+            else DrawText(camera, label, ppu, Vector2.Zero);
+        }
         else if (g is ParticleEffect effect) DrawParticles(camera, effect, ppu);
+    }
+
+    /// <summary>Whether a label is drawn from a layer: upright, with an outline.</summary>
+    private static bool Layered(in Look look) => look.What is Text && look.Rotation == 0 && look.Outline >> 24 != 0;
+
+    /// <summary>
+    /// Draws again the layers of the outlined labels this frame will draw (all, or those that reach
+    /// into a damaged rectangle) whose look changed, then returns to the picture's target.
+    /// </summary>
+    private void MakeLayers(Camera camera, float ppu, IReadOnlyList<Graphic> list, bool all)
+    {
+        _layerFrame++;
+        var made = false;
+        var rects = _damage.Rects;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Text label || !Layered(_looks[i])) continue;
+            var box = _boxes[i];
+            if (!all && !OverlapsAny(box, rects)) continue;
+            if (_layers.TryGetValue(label, out var layer) && layer.Shows(_looks[i], text.GlyphSize, box))
+            {
+                layer.Used = _layerFrame;
+                continue;
+            }
+            if (box.IsEmpty) continue;
+            if (layer is null)
+            {
+                layer = new TextLayer();
+                _layers[label] = layer;
+            }
+            if (layer.Target.Id == 0 || layer.Target.Texture.Width != box.Width || layer.Target.Texture.Height != box.Height)
+            {
+                if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
+                layer.Target = Raylib.LoadRenderTexture(box.Width, box.Height);
+            }
+            Raylib.BeginTextureMode(layer.Target);
+            Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            DrawText(camera, label, ppu, new Vector2(box.X0, box.Y0));
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            (layer.Look, layer.Glyph, layer.Box, layer.Used) = (_looks[i], text.GlyphSize, box, _layerFrame);
+            made = true;
+        }
+        if (made && Target is { } target) Raylib.BeginTextureMode(target);
+        if (_layerFrame % 60 != 0) return;
+        foreach (var (label, layer) in _layers)
+            if (_layerFrame - layer.Used > KeepLayers) _oldLayers.Add(label);
+        foreach (var label in _oldLayers)
+        {
+            Raylib.UnloadRenderTexture(_layers[label].Target);
+            _layers.Remove(label);
+        }
+        _oldLayers.Clear();
+    }
+
+    private static bool OverlapsAny(PixelBox box, IReadOnlyList<PixelBox> rects)
+    {
+        for (var r = 0; r < rects.Count; r++)
+            if (box.Overlaps(rects[r])) return true;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var layer in _layers.Values) Raylib.UnloadRenderTexture(layer.Target);
+        _layers.Clear();
     }
 
     /// <summary>Tells the damage tracker how every graphic looks now and where it lies.</summary>
@@ -146,18 +237,20 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
     {
         _boxes.Clear();
         _covers.Clear();
+        _looks.Clear();
         for (var i = 0; i < list.Count; i++)
         {
             var g = list[i];
             PixelBox box;
             var cover = PixelBox.Empty;
+            Look look = default;
             if (g is ParticleEffect effect)
             {
                 box = MeasureParticles(camera, effect, i, ppu);
             }
             else
             {
-                var look = g is Image image ? ImageLook(camera, image, ppu) : g is Text label ? TextLook(camera, label, ppu) : default;
+                look = g is Image image ? ImageLook(camera, image, ppu) : g is Text label ? TextLook(camera, label, ppu) : default;
                 if (!_damage.Unchanged(g, i, look, out box, out cover))
                 {
                     box = look.What is null ? PixelBox.Empty : g is Text label2 ? TextBox(label2, look) : ImageBox(look);
@@ -167,6 +260,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
             }
             _boxes.Add(box);
             _covers.Add(cover);
+            _looks.Add(look);
         }
     }
 
@@ -468,7 +562,8 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         }
     }
 
-    private void DrawText(Camera camera, Text label, float ppu)
+    /// <summary>Draws a label, moved by shift (whole pixels: into its layer's own corner).</summary>
+    private void DrawText(Camera camera, Text label, float ppu, Vector2 shift)
     {
         var s = label.characters;
         if (s.Length == 0) return;
@@ -485,7 +580,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         var rotation = t.rotation;
 
         // Lay out around the rectangle's centre; a turned text turns about that centre.
-        var origin = rotation == 0 ? centre : Vector2.Zero;
+        var origin = rotation == 0 ? centre - shift : Vector2.Zero;
         if (rotation != 0)
         {
             Rlgl.PushMatrix();

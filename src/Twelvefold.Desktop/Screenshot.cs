@@ -27,7 +27,10 @@ internal static unsafe class Screenshot
         try
         {
             Raylib.BeginTextureMode(target);
+            var shown = renderer.Target;
+            renderer.Target = target;
             renderer.Draw(world, size.width, size.height);
+            renderer.Target = shown;
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             try
