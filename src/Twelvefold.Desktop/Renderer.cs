@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twelvefold.Platform;
 using PColor = Twelvefold.Platform.Color;
@@ -23,7 +24,8 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text) : IDisp
     private readonly List<PixelBox> _covers = [];
     // How each graphic looked when measured (for the outlined labels drawn from layers).
     private readonly List<Look> _looks = [];
-    private readonly Dictionary<Text, TextLayer> _layers = [];
+    // Room for every outlined label of a screen from the start: a layer made mid-race makes nothing new.
+    private readonly Dictionary<Text, TextLayer> _layers = new(64);
     private readonly List<Text> _oldLayers = [];
     private long _layerFrame;
 
@@ -182,17 +184,13 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text) : IDisp
             if (list[i] is not Text label || !Layered(_looks[i])) continue;
             var box = _boxes[i];
             if (!all && !OverlapsAny(box, rects)) continue;
-            if (_layers.TryGetValue(label, out var layer) && layer.Shows(_looks[i], text.GlyphSize, box))
+            ref var layer = ref CollectionsMarshal.GetValueRefOrAddDefault(_layers, label, out _);
+            if (layer.Shows(_looks[i], text.GlyphSize, box))
             {
                 layer.Used = _layerFrame;
                 continue;
             }
             if (box.IsEmpty) continue;
-            if (layer is null)
-            {
-                layer = new TextLayer();
-                _layers[label] = layer;
-            }
             if (layer.Target.Id == 0 || layer.Target.Texture.Width != box.Width || layer.Target.Texture.Height != box.Height)
             {
                 if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);

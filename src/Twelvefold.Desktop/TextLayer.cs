@@ -7,7 +7,7 @@ namespace Twelvefold.Desktop;
 /// outline and the fill) become one picture, so redrawing a small rectangle over a big title
 /// costs one layer, not nine.
 /// </summary>
-internal sealed class TextLayer
+internal struct TextLayer
 {
     public RenderTexture2D Target;
     public Look Look;
@@ -15,5 +15,5 @@ internal sealed class TextLayer
     public PixelBox Box;
     public long Used;
 
-    public bool Shows(in Look look, int glyph, PixelBox box) => Target.Id != 0 && Look == look && Glyph == glyph && Box == box;
+    public readonly bool Shows(in Look look, int glyph, PixelBox box) => Target.Id != 0 && Look == look && Glyph == glyph && Box == box;
 }
