@@ -15,10 +15,15 @@ internal static class SoundBench
     {
         var folder = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "twelvefold-sounds");
         Directory.CreateDirectory(folder);
+        var allocated = GC.GetTotalAllocatedBytes(true);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         SoundLibrary.Prepare();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"synthesized every clip in {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        var ms = clock.Elapsed.TotalMilliseconds;
+        allocated = GC.GetTotalAllocatedBytes(true) - allocated;
         var sounds = SoundLibrary.CreateSounds();
+        var kept = sounds.Sum(s => (long)s.clip!.Frames * sizeof(short));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"synthesized every clip in {ms:F0} ms; {allocated / 1048576.0:F1} MiB allocated, {kept / 1048576.0:F1} MiB of samples kept"));
         Twelvefold.Sound.Sound Entry(string name) => sounds.First(s => s.name == name);
 
         foreach (var s in sounds)

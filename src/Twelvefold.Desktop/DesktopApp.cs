@@ -40,7 +40,7 @@ internal sealed class DesktopApp
     {
         // Opening the window takes a while; the sounds, the font and the first frame's sprites are made meanwhile.
         var iconTask = Task.Run(DesktopWindow.RenderIcon);
-        var soundTask = Task.Run(SoundLibrary.Prepare);
+        _ = SoundLibrary.PrepareInBackground(); // the first scene does not wait: its clips fill in when ready
         var fontTask = Task.Run(() =>
         {
             var file = FontFinder.Find(_options.FontFile, out var problem);
@@ -57,7 +57,7 @@ internal sealed class DesktopApp
         var textures = new SpriteTextures();
         var pacer = new FramePacer();
         var playersTask = Task.Run(() => DesktopPlayers.Open(_options.DataDir, _options.Profile, log));
-        var booting = playersTask.ContinueWith(t => Boot(t.Result, soundTask, audio, textures, pacer, log), TaskScheduler.Default);
+        var booting = playersTask.ContinueWith(t => Boot(t.Result, audio, textures, pacer, log), TaskScheduler.Default);
         var opened = DesktopWindow.Open(_options, _sizeGiven, iconTask, log);
 
         DesktopPlayers players;
@@ -125,7 +125,7 @@ internal sealed class DesktopApp
         : "nowhere: this folder cannot be written (see the log)";
 
     /// <summary>Builds the world, boots the first scene and runs its first frame (off the main thread).</summary>
-    private World Boot(DesktopPlayers players, Task soundReady, IAudioOutput audio, SpriteTextures textures, FramePacer pacer, ILog log)
+    private World Boot(DesktopPlayers players, IAudioOutput audio, SpriteTextures textures, FramePacer pacer, ILog log)
     {
         var saveFiles = new DesktopSaveFiles(players, _options.DataDir, DesktopSaveFiles.DocumentsFolder(), log, () => DateTime.Now);
         var w = new World(TwelvefoldGame.CreateScenes(), new WorldServices
@@ -144,7 +144,6 @@ internal sealed class DesktopApp
         // Another player's save: the About panel of the reloaded menu names its file.
         players.Switched += save => w.Services.SaveLocation = Where(save);
         w.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
-        soundReady.GetAwaiter().GetResult();
         TwelvefoldGame.BeginRun(w);
         w.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
         BenchHooks.AddBurst(w);

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Twelvefold.Platform;
 
 namespace Twelvefold.Sound;
 
@@ -11,9 +11,8 @@ public sealed class Track
     private const int TableSize = 4096;
     private static readonly double[] SineTable = BuildSineTable();
 
-    // Float buffers: half the memory to touch, and Finish hands the mix itself to the clip.
+    // Mixed in floats, handed over in 16 bits. Notes are rendered straight into the mix: no buffer per note.
     private float[]? _mix;
-    private readonly Dictionary<(Voice, double, int), float[]> _notes = [];
 
     public Track(int sampleRate, int length, bool loop)
     {
@@ -22,7 +21,10 @@ public sealed class Track
         _mix = new float[length];
     }
 
-    public Track(int sampleRate, double seconds) : this(sampleRate, (int)Math.Round(seconds * sampleRate), false) { }
+    public Track(int sampleRate, double seconds) : this(sampleRate, Frames(sampleRate, seconds), false) { }
+
+    /// <summary>How many samples a track of that many seconds holds.</summary>
+    public static int Frames(int sampleRate, double seconds) => (int)Math.Round(seconds * sampleRate);
 
     public int SampleRate { get; }
     public bool Loop { get; }
@@ -35,24 +37,14 @@ public sealed class Track
 
     public void Play(Voice voice, int startSample, int heldSamples, double hz, double amp)
     {
-        // Every note starts from phase zero, so a repeated note is the same wave: render it once.
-        var key = (voice, hz, heldSamples);
-        if (!_notes.TryGetValue(key, out var wave))
-        {
-            wave = Render(voice, heldSamples, hz, SampleRate);
-            _notes.Add(key, wave);
-        }
-
         var mix = Mix;
         var start = Math.Clamp(startSample, 0, mix.Length);
-        var direct = Math.Min(wave.Length, mix.Length - start);
-        Add(mix.AsSpan(start, direct), wave.AsSpan(0, direct), (float)amp);
-        if (!Loop) return;
-        for (var from = direct; from < wave.Length; from += mix.Length)
+        if (start == mix.Length)
         {
-            var count = Math.Min(mix.Length, wave.Length - from);
-            Add(mix.AsSpan(0, count), wave.AsSpan(from, count), (float)amp);
+            if (!Loop) return;
+            start = 0;
         }
+        Render(mix, start, Loop, voice, heldSamples, hz, (float)amp, SampleRate);
     }
 
     /// <summary>
@@ -118,13 +110,12 @@ public sealed class Track
 
     /// <summary>
     /// Removes any DC offset, fades the edges of a one-shot (a loop has none), scales to the peak and
-    /// hands over the samples; the track takes no more notes after this.
+    /// hands over the samples in 16 bits; the track takes no more notes after this.
     /// </summary>
-    public float[] Finish(double peak = 0.8, double fadeSeconds = 0.004)
+    public short[] Finish(double peak = 0.8, double fadeSeconds = 0.004)
     {
         var mix = Mix;
         _mix = null;
-        _notes.Clear();
         var n = mix.Length;
         var sum = 0.0;
         for (var i = 0; i < n; i++) sum += mix[i];
@@ -145,24 +136,16 @@ public sealed class Track
         var max = 0f;
         for (var i = 0; i < n; i++) max = Math.Max(max, Math.Abs(mix[i]));
         var gain = max > 0 ? (float)(peak / max) : 0f;
-        for (var i = 0; i < n; i++) mix[i] *= gain;
-        return mix;
+        var pcm = new short[n];
+        for (var i = 0; i < n; i++) pcm[i] = AudioClip.ToPcm(mix[i] * gain);
+        return pcm;
     }
 
-    private static void Add(Span<float> into, ReadOnlySpan<float> wave, float amp)
-    {
-        var i = 0;
-        if (Vector.IsHardwareAccelerated)
-        {
-            var a = new Vector<float>(amp);
-            for (; i <= into.Length - Vector<float>.Count; i += Vector<float>.Count)
-                (new Vector<float>(into[i..]) + a * new Vector<float>(wave[i..])).CopyTo(into[i..]);
-        }
-        for (; i < into.Length; i++) into[i] += amp * wave[i];
-    }
-
-    /// <summary>One note at unit loudness, including its release.</summary>
-    private static float[] Render(Voice voice, int heldSamples, double hz, int sampleRate)
+    /// <summary>
+    /// Adds one note, including its release, at <paramref name="amp"/> from <paramref name="start"/>:
+    /// a loop takes what runs past its end at its start, a one-shot cuts it.
+    /// </summary>
+    private static void Render(float[] mix, int start, bool loop, Voice voice, int heldSamples, double hz, float amp, int sampleRate)
     {
         var table = SineTable;
         var rate = (double)sampleRate;
@@ -184,8 +167,9 @@ public sealed class Track
         var brightness = voice.Brightness;
         double phase = 0, modPhase = 0, vibPhase = 0;
 
-        var output = new float[Math.Max(0, heldSamples) + releaseN];
-        for (var k = 0; k < output.Length; k++)
+        var length = Math.Max(0, heldSamples) + releaseN;
+        var at = start;
+        for (var k = 0; k < length; k++)
         {
             var env = level;
             if (k < attackN) env *= 0.5 - 0.5 * Cos(0.5 * k / attackN);
@@ -216,7 +200,12 @@ public sealed class Track
                     s = Sin(table, phase);
                     break;
             }
-            output[k] = (float)(env * s);
+            mix[at] += amp * (float)(env * s);
+            if (++at == mix.Length)
+            {
+                if (!loop) return;
+                at = 0;
+            }
 
             // Bends move slowly, so a fresh value every few samples is plenty.
             if (bend is not null && (k & 15) == 0) bent = Math.Pow(2, bend(k * perSample) / 12);
@@ -232,7 +221,6 @@ public sealed class Track
             level *= decayStep;
             brightness *= brightStep;
         }
-        return output;
     }
 
     private static double Frac(double x) => x - Math.Floor(x);

@@ -27,7 +27,7 @@ public class SoundMixerTests
         var music = SoundLibrary.CreateSounds().Single(s => s.name == SoundNames.BackGroundMusic);
         var clip = music.clip!;
         Assert.Equal(0, SoundMixer.OutputRate % clip.SampleRate);
-        var period = clip.Samples.Length * (SoundMixer.OutputRate / clip.SampleRate);
+        var period = clip.Frames * (SoundMixer.OutputRate / clip.SampleRate);
 
         var mixer = new SoundMixer();
         var key = new object();

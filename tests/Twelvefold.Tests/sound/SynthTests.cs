@@ -1,3 +1,4 @@
+using Twelvefold.Platform;
 using Twelvefold.Sound;
 
 namespace Twelvefold.Tests.Sound;
@@ -25,7 +26,7 @@ public class SynthTests
     {
         var track = new Track(1000, 200, loop);
         track.Play(new Voice { Attack = 0.005, Release = 0.02 }, 150, 100, 50, 1);
-        var s = track.Finish();
+        var s = new AudioClip("note", track.Finish(), 1000).ToFloats();
         var startEnergy = s.Take(40).Sum(x => x * x);
         Assert.Equal(loop, startEnergy > 0.1f);
     }
@@ -37,7 +38,7 @@ public class SynthTests
         var track = new Track(8000, 2000, false);
         track.Play(voice, 100, 400, 300, 0.5);
         track.Play(voice, 1100, 400, 300, 0.5);
-        var s = track.Finish();
+        var s = new AudioClip("notes", track.Finish(), 8000).ToFloats();
         for (var i = 100; i < 900; i++) Assert.Equal(s[i], s[1000 + i], 5);
     }
 }
