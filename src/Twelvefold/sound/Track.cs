@@ -11,8 +11,20 @@ public sealed class Track
     private const int TableSize = 4096;
     private static readonly double[] SineTable = BuildSineTable();
 
-    // Mixed in floats, handed over in 16 bits. Notes are rendered straight into the mix: no buffer per note.
+    // Notes are rendered in stretches of this many samples side by side, each stretch by one thread
+    // and only into its own samples. A fixed size, so the result is the same on every machine.
+    private const int Stretch = 1 << 17;
+
+    // The low-pass forgets within a few milliseconds, so warming it on this many samples before a
+    // stretch gives that stretch the same start as filtering straight through.
+    private const int FilterWarmUp = 8192;
+
+    private readonly record struct Note(Voice Voice, int Start, int Held, double Hz, float Amp);
+
+    // Mixed in floats, handed over in 16 bits. Notes wait in a list and are rendered straight into the
+    // mix when it is next read: no buffer per note.
     private float[]? _mix;
+    private readonly List<Note> _notes = [];
 
     public Track(int sampleRate, int length, bool loop)
     {
@@ -44,7 +56,24 @@ public sealed class Track
             if (!Loop) return;
             start = 0;
         }
-        Render(mix, start, Loop, voice, heldSamples, hz, (float)amp, SampleRate);
+        _notes.Add(new Note(voice, start, heldSamples, hz, (float)amp));
+    }
+
+    /// <summary>Renders the waiting notes into the mix, one stretch per thread.</summary>
+    private float[] Rendered()
+    {
+        var mix = Mix;
+        if (_notes.Count == 0) return mix;
+        var stretches = (mix.Length + Stretch - 1) / Stretch;
+        var notes = _notes.ToArray();
+        _notes.Clear();
+        Parallel.For(0, stretches, s =>
+        {
+            var from = s * Stretch;
+            var to = Math.Min(mix.Length, from + Stretch);
+            foreach (var note in notes) Render(mix, from, to, Loop, note, SampleRate);
+        });
+        return mix;
     }
 
     /// <summary>
@@ -88,24 +117,38 @@ public sealed class Track
     /// <summary>Two cascaded one-pole low-passes; a loop is filtered as a ring so its seam stays smooth.</summary>
     public void LowPass(double cutoffHz)
     {
-        var mix = Mix;
+        var mix = Rendered();
         var a = 1 - Math.Exp(-2 * Math.PI * cutoffHz / SampleRate);
-        double y1 = 0, y2 = 0;
-        if (Loop)
+        var stretches = (mix.Length + Stretch - 1) / Stretch;
+
+        // Each stretch's filter starts warmed on the unfiltered samples before it (a loop's first on its
+        // tail), all read before any is filtered; then the stretches are filtered side by side.
+        var warm = new (double Y1, double Y2)[stretches];
+        Parallel.For(0, stretches, s =>
         {
-            // The filter forgets within a few milliseconds, so warming it on the loop's tail is enough.
-            for (var i = Math.Max(0, mix.Length - 8192); i < mix.Length; i++)
+            var from = s * Stretch;
+            if (from == 0 && !Loop) return;
+            double y1 = 0, y2 = 0;
+            var start = from == 0 ? Math.Max(0, mix.Length - FilterWarmUp) : Math.Max(0, from - FilterWarmUp);
+            var end = from == 0 ? mix.Length : from;
+            for (var i = start; i < end; i++)
             {
                 y1 += a * (mix[i] - y1);
                 y2 += a * (y1 - y2);
             }
-        }
-        for (var i = 0; i < mix.Length; i++)
+            warm[s] = (y1, y2);
+        });
+        Parallel.For(0, stretches, s =>
         {
-            y1 += a * (mix[i] - y1);
-            y2 += a * (y1 - y2);
-            mix[i] = (float)y2;
-        }
+            var (y1, y2) = warm[s];
+            var to = Math.Min(mix.Length, (s + 1) * Stretch);
+            for (var i = s * Stretch; i < to; i++)
+            {
+                y1 += a * (mix[i] - y1);
+                y2 += a * (y1 - y2);
+                mix[i] = (float)y2;
+            }
+        });
     }
 
     /// <summary>
@@ -114,7 +157,7 @@ public sealed class Track
     /// </summary>
     public short[] Finish(double peak = 0.8, double fadeSeconds = 0.004)
     {
-        var mix = Mix;
+        var mix = Rendered();
         _mix = null;
         var n = mix.Length;
         var sum = 0.0;
@@ -142,11 +185,14 @@ public sealed class Track
     }
 
     /// <summary>
-    /// Adds one note, including its release, at <paramref name="amp"/> from <paramref name="start"/>:
-    /// a loop takes what runs past its end at its start, a one-shot cuts it.
+    /// Adds the part of one note (with its release) that falls in the mix's samples
+    /// [<paramref name="from"/>, <paramref name="to"/>): a loop takes what runs past its end at its
+    /// start, a one-shot cuts it. The note is worked out from its start, so every stretch hears the same wave.
     /// </summary>
-    private static void Render(float[] mix, int start, bool loop, Voice voice, int heldSamples, double hz, float amp, int sampleRate)
+    private static void Render(float[] mix, int from, int to, bool loop, Note note, int sampleRate)
     {
+        var (voice, start, heldSamples, hz, amp) = note;
+        var n = mix.Length;
         var table = SineTable;
         var rate = (double)sampleRate;
         var perSample = 1 / rate;
@@ -168,8 +214,22 @@ public sealed class Track
         double phase = 0, modPhase = 0, vibPhase = 0;
 
         var length = Math.Max(0, heldSamples) + releaseN;
+
+        // The last step of the note that lands in the stretch, on any pass round a loop.
+        var last = -1L;
+        for (var lap = 0L; ; lap++)
+        {
+            var lo = from + lap * n - start;
+            var hi = to + lap * n - start;
+            if (lo >= length) break;
+            if (hi > 0) last = Math.Min(length, hi) - 1;
+            if (!loop) break;
+        }
+        if (last < 0) return;
+        if (!loop) last = Math.Min(last, n - 1 - start);
+
         var at = start;
-        for (var k = 0; k < length; k++)
+        for (var k = 0; k <= last; k++)
         {
             var env = level;
             if (k < attackN) env *= 0.5 - 0.5 * Cos(0.5 * k / attackN);
@@ -200,12 +260,8 @@ public sealed class Track
                     s = Sin(table, phase);
                     break;
             }
-            mix[at] += amp * (float)(env * s);
-            if (++at == mix.Length)
-            {
-                if (!loop) return;
-                at = 0;
-            }
+            if (at >= from && at < to) mix[at] += amp * (float)(env * s);
+            if (++at == n) at = 0;
 
             // Bends move slowly, so a fresh value every few samples is plenty.
             if (bend is not null && (k & 15) == 0) bent = Math.Pow(2, bend(k * perSample) / 12);
