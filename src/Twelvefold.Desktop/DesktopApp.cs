@@ -40,7 +40,6 @@ internal sealed class DesktopApp
     {
         // Opening the window takes a while; the sounds, the font and the first frame's sprites are made meanwhile.
         var iconTask = Task.Run(DesktopWindow.RenderIcon);
-        _ = SoundLibrary.PrepareInBackground(); // the first scene does not wait: its clips fill in when ready
         var fontTask = Task.Run(() =>
         {
             var file = FontFinder.Find(_options.FontFile, out var problem);
@@ -49,6 +48,7 @@ internal sealed class DesktopApp
 
         using var log = GameLog.Open(_options.DataDir);
         RaylibTrace.Install(log);
+        SoundLibrary.PrepareInBackground(log); // the first scene does not wait: its clips fill in when ready
 
         // The saves are read while the window opens, hidden: it shows only once this copy may play,
         // so a profile open in another window never flashes a second one. The scene is built and its

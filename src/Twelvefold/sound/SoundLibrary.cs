@@ -44,28 +44,51 @@ public static class SoundLibrary
     // The clips exist from the start, silent; Prepare fills them in.
     private static readonly AudioClip[] Clips = Recipes.Select(r => new AudioClip(r.Name, r.Frames, SampleRate)).ToArray();
 
-    // Made side by side, once per run.
-    private static readonly Lazy<bool> Made = new(() =>
-    {
-        Parallel.For(0, Recipes.Length, i => Clips[i].Fill(Synthesize(Recipes[i])));
-        return true;
-    });
-
+    private static readonly Lock Making = new();
     private static volatile bool _inBackground;
 
-    /// <summary>Synthesizes the clips now, or waits for the synthesis already under way.</summary>
-    public static void Prepare() => _ = Made.Value;
+    /// <summary>Synthesizes the clips now, side by side, or waits for those under way.</summary>
+    public static void Prepare() => Make(together: true);
 
     /// <summary>
-    /// Synthesizes the clips on another thread: entries made meanwhile hold clips that fill in when
-    /// they are ready, so a window can show its first scene at once. Without this call the entries
-    /// wait for their clips, as tests want.
+    /// Synthesizes the clips one after the other (the music first) on a thread of its own, so a window
+    /// starting up keeps the thread pool and the other cores: entries made meanwhile hold clips that
+    /// fill in when they are ready, and music asked for starts then. Without this call the entries
+    /// wait for their clips, as tests want. A failure is logged; the game plays on without the sounds.
     /// </summary>
-    public static Task PrepareInBackground()
+    public static void PrepareInBackground(ILog log)
     {
         _inBackground = true;
-        return Task.Run(Prepare);
+        new Thread(() =>
+        {
+            try
+            {
+                Make(together: false);
+            }
+            catch (Exception e)
+            {
+                log.Line($"the sounds could not be made ({e.Message}); the game plays on without them");
+            }
+        }) { IsBackground = true, Name = "sound synthesis", Priority = ThreadPriority.BelowNormal }.Start();
     }
+
+    private static void Make(bool together)
+    {
+        lock (Making)
+        {
+            if (together) Parallel.For(0, Recipes.Length, Fill);
+            else for (var i = 0; i < Recipes.Length; i++) Fill(i);
+        }
+
+        void Fill(int i)
+        {
+            if (!Clips[i].IsReady) Clips[i].Fill(Synthesize(Recipes[i], together));
+        }
+    }
+
+    /// <summary>Every clip's samples made afresh, without touching the run's clips (for the benchmark).</summary>
+    internal static short[][] SynthesizeAgain(bool together) =>
+        together ? Recipes.AsParallel().AsOrdered().Select(r => Synthesize(r, true)).ToArray() : Recipes.Select(r => Synthesize(r, false)).ToArray();
 
     /// <summary>Fresh entries (the registry fills in their sources) sharing the synthesized clips.</summary>
     public static Sound[] CreateSounds()
@@ -89,9 +112,9 @@ public static class SoundLibrary
         return sounds;
     }
 
-    private static short[] Synthesize(Recipe recipe)
+    private static short[] Synthesize(Recipe recipe, bool together)
     {
-        var track = new Track(SampleRate, recipe.Frames, recipe.Loop);
+        var track = new Track(SampleRate, recipe.Frames, recipe.Loop) { StretchesAtOnce = together ? 4 : 1 };
         recipe.Compose(track);
         return track.Finish();
     }

@@ -21,9 +21,6 @@ public sealed class Track
     // Stretches of a long track. A fixed size, so the result is the same on every machine.
     private const int Stretch = 1 << 16;
 
-    // A few stretches at a time: each one in the making holds a buffer.
-    private const int StretchesAtOnce = 4;
-
     // The low-pass forgets within a few milliseconds, so warming it on this many samples before a
     // stretch gives that stretch the same start as filtering straight through.
     private const int FilterWarmUp = 8192;
@@ -53,6 +50,9 @@ public sealed class Track
     public int SampleRate { get; }
     public int Length { get; }
     public bool Loop { get; }
+
+    /// <summary>How many stretches of a long track are made at once: each one in the making holds a buffer.</summary>
+    public int StretchesAtOnce { get; init; } = 4;
 
     /// <summary>Mixes a long track in one float buffer too (to check the stretches against).</summary>
     internal bool MadeWhole { get; init; }
