@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using Twelvefold.Testing;
 
 namespace Twelvefold.Bench;
@@ -23,7 +24,14 @@ internal sealed class BenchDesktop : IDisposable
 
     public string Display { get; }
 
-    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Twelvefold.Desktop.dll");
+    /// <summary>The game as `dotnet run -c Release` runs it (compiled ahead of time), else the copy beside the bench.</summary>
+    public static string ProgramPath => File.Exists(AheadProgram) ? AheadProgram : JitProgram;
+
+    /// <summary>The game compiled as it runs (the plain build copied beside the bench).</summary>
+    public static string JitProgram => Path.Combine(AppContext.BaseDirectory, "Twelvefold.Desktop.dll");
+
+    private static string AheadProgram =>
+        typeof(BenchDesktop).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "AheadProgram")?.Value ?? "";
 
     /// <summary>Starts the game (or another program of the bench's folder) with its errors collected.</summary>
     public Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> env, List<string> stderr, string? program = null)

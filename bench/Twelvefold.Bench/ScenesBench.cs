@@ -43,6 +43,8 @@ internal static class ScenesBench
             };
             foreach (var alias in TwelvefoldGame.SceneAliases.Keys.Order(StringComparer.Ordinal))
                 subjects.Add(new(alias, BenchDesktop.ProgramPath, ["--scene", alias], [], false));
+            if (BenchDesktop.ProgramPath != BenchDesktop.JitProgram)
+                subjects.Add(new("menu, not compiled ahead (JIT)", BenchDesktop.JitProgram, ["--scene", "menu"], [], false));
             subjects.Add(new("practice + sparkles and a big picture moving", BenchDesktop.ProgramPath, ["--scene", "practice"], new() { ["TWELVEFOLD_BENCH_BURST"] = "1" }, false));
 
             foreach (var s in subjects)

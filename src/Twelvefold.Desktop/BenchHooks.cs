@@ -93,6 +93,9 @@ internal sealed class BenchHooks
         if (drawnCount != 1 || !_firstFrame) return;
         var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: first frame drawn {ms:F0} ms after process start"));
+        var gc = GC.GetGCMemoryInfo();
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: managed allocated {GC.GetTotalAllocatedBytes() >> 10} KiB, heap {gc.HeapSizeBytes >> 10} KiB, committed {gc.TotalCommittedBytes >> 10} KiB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, peak {Process.GetCurrentProcess().PeakWorkingSet64 >> 20} MiB"));
     }
 
     /// <summary>Called at the end of every frame with the frame's number (from 1) and whether it was drawn.</summary>

@@ -23,7 +23,7 @@ internal sealed unsafe class FontAtlas
     public int Width { get; private init; }
     public int Height { get; private init; }
     public int Levels { get; private init; }
-    /// <summary>Gray and alpha bytes of every mipmap level, largest first, in native memory freed once uploaded.</summary>
+    /// <summary>Coverage bytes of every mipmap level, largest first, in native memory freed once uploaded.</summary>
     private byte* _pixels;
 
     /// <summary>Null when the file is not a font raylib can read.</summary>
@@ -78,31 +78,26 @@ internal sealed unsafe class FontAtlas
         return result;
     }
 
-    /// <summary>The atlas premultiplied (gray = alpha: the glyphs are white), then halved down to 1 pixel.</summary>
+    /// <summary>The atlas's coverage (one byte a pixel: the glyphs are white), then halved down to 1 pixel.</summary>
     private static byte* MipChain(byte* source, int width, int height, out int levels)
     {
         var total = 0;
         levels = 0;
         for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
-            total += w * h * 2;
+            total += w * h;
             levels++;
             if (w == 1 && h == 1) break;
         }
         var start = (byte*)NativeMemory.Alloc((nuint)total);
         var pixels = new Span<byte>(start, total);
-        for (var i = 0; i < width * height; i++)
-        {
-            var a = source[i * 2 + 1];
-            pixels[i * 2] = a;
-            pixels[i * 2 + 1] = a;
-        }
+        for (var i = 0; i < width * height; i++) pixels[i] = source[i * 2 + 1];
         int offset = 0, pw = width, ph = height;
         for (var level = 1; level < levels; level++)
         {
             var w = Math.Max(1, pw / 2);
             var h = Math.Max(1, ph / 2);
-            var next = offset + pw * ph * 2;
+            var next = offset + pw * ph;
             for (var y = 0; y < h; y++)
             {
                 var y0 = Math.Min(ph - 1, y * 2);
@@ -111,11 +106,9 @@ internal sealed unsafe class FontAtlas
                 {
                     var x0 = Math.Min(pw - 1, x * 2);
                     var x1 = Math.Min(pw - 1, x * 2 + 1);
-                    var sum = pixels[offset + (y0 * pw + x0) * 2 + 1] + pixels[offset + (y0 * pw + x1) * 2 + 1]
-                        + pixels[offset + (y1 * pw + x0) * 2 + 1] + pixels[offset + (y1 * pw + x1) * 2 + 1];
-                    var a = (byte)((sum + 2) / 4);
-                    pixels[next + (y * w + x) * 2] = a;
-                    pixels[next + (y * w + x) * 2 + 1] = a;
+                    var sum = pixels[offset + y0 * pw + x0] + pixels[offset + y0 * pw + x1]
+                        + pixels[offset + y1 * pw + x0] + pixels[offset + y1 * pw + x1];
+                    pixels[next + y * w + x] = (byte)((sum + 2) / 4);
                 }
             }
             offset = next;
@@ -127,18 +120,26 @@ internal sealed unsafe class FontAtlas
 
     /// <summary>
     /// Uploads the atlas once; the font then owns the glyph data (UnloadFont frees it). The CPU copy
-    /// of the pixels is let go, since the atlas lives as long as the run.
+    /// of the pixels is let go, since the atlas lives as long as the run. Premultiplied white glyphs
+    /// are their coverage in all four channels: one byte a pixel read four times where the GL can
+    /// be told so, else gray and alpha (twice the memory).
     /// </summary>
     public Font ToFont()
     {
-        var texture = Raylib.LoadTextureFromImage(new Image
+        Texture2D texture;
+        if (GlSwizzle.Available)
         {
-            Data = _pixels,
-            Width = Width,
-            Height = Height,
-            Mipmaps = Levels,
-            Format = PixelFormat.UncompressedGrayAlpha,
-        });
+            texture = Raylib.LoadTextureFromImage(new Image { Data = _pixels, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayscale });
+            GlSwizzle.AllFromRed(texture.Id);
+        }
+        else
+        {
+            var total = MipBytes(Width, Height, Levels);
+            var grayAlpha = (byte*)NativeMemory.Alloc((nuint)total * 2);
+            for (var i = 0; i < total; i++) grayAlpha[i * 2] = grayAlpha[i * 2 + 1] = _pixels[i];
+            texture = Raylib.LoadTextureFromImage(new Image { Data = grayAlpha, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha });
+            NativeMemory.Free(grayAlpha);
+        }
         FreePixels();
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -151,6 +152,14 @@ internal sealed unsafe class FontAtlas
             Recs = Recs,
             Glyphs = Glyphs,
         };
+    }
+
+    private static int MipBytes(int width, int height, int levels)
+    {
+        var total = 0;
+        for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += w * h;
+        return total;
     }
 
     /// <summary>Frees an atlas that was never turned into a font.</summary>

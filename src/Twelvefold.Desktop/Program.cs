@@ -26,5 +26,6 @@ if (DisplayCheck.Problem() is { } problem)
     return DesktopApp.ExitCannotRun;
 }
 
+NativeHeap.Tune();
 var sizeGiven = args.Any(a => a == "--window" || a.StartsWith("--window=", StringComparison.Ordinal));
 return new DesktopApp(parsed.Options!, sizeGiven).Run();

@@ -170,38 +170,26 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     /// <summary>
     /// Premultiplied RGBA in native memory (freed once uploaded), so that bilinear filtering
-    /// leaves no dark fringe at the edges. Big pictures are made in bands on several threads.
+    /// leaves no dark fringe at the edges. The art runs once; big pictures are rasterized in
+    /// bands on several threads.
     /// </summary>
     private static nint Rasterize(Key key)
     {
         var (w, h) = (key.Width, key.Height);
         var length = w * h * 4;
         var data = (nint)NativeMemory.AllocZeroed((nuint)length);
+        var recording = SpriteRecording.Record(key.Sprite, w, h);
         var rows = PixelCanvas.RowsPerBand(w);
         var bands = (h + rows - 1) / rows;
         void Band(int b)
         {
             var first = b * rows;
             var count = Math.Min(rows, h - first);
-            var band = new Span<byte>((byte*)data + first * w * 4, count * w * 4);
-            PixelCanvas.RenderBand(key.Sprite, w, h, first, count, band);
-            Premultiply(band);
+            PixelCanvas.RenderBand(recording, first, count, new Span<byte>((byte*)data + first * w * 4, count * w * 4), premultiplied: true);
         }
         if (bands == 1) Band(0);
         else Parallel.For(0, bands, Band);
         return data;
-    }
-
-    private static void Premultiply(Span<byte> rgba)
-    {
-        for (var i = 0; i < rgba.Length; i += 4)
-        {
-            var a = rgba[i + 3];
-            if (a == 255) continue;
-            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
-            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-        }
     }
 
     private static Texture2D Upload(nint rgba, int width, int height)

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Twelvefold.Platform;
 
@@ -11,10 +12,10 @@ public sealed class PixelCanvas : ICanvas
 {
     private const int SubScanlines = 5;
 
-    private readonly int _pw;
-    private readonly int _ph;
+    private int _pw;
+    private int _ph;
     private readonly float[] _rgba; // premultiplied
-    private readonly float[] _coverage;
+    private float[] _coverage;
     private readonly Stack<Matrix3x2> _saved = new();
     private Matrix3x2 _m;
 
@@ -46,6 +47,16 @@ public sealed class PixelCanvas : ICanvas
 
     public float Width { get; }
     public float Height { get; }
+
+    /// <summary>Makes a pooled band canvas ready for a band of rows this wide (the buffer holds it), cleared.</summary>
+    private void Reset(int pixelWidth, int rows)
+    {
+        _pw = pixelWidth;
+        _ph = rows;
+        Array.Clear(_rgba, 0, _pw * _ph * 4);
+        if (_coverage.Length < _pw + 2) _coverage = new float[_pw + 2];
+    }
+
     public int PixelWidth => _pw;
     public int PixelHeight => _ph;
 
@@ -59,40 +70,71 @@ public sealed class PixelCanvas : ICanvas
 
     public void FillGradient(Shape path, Color top, Color bottom) => FillCore(path, top, bottom);
 
-    private readonly struct Edge(float x0, float y0, float x1, float y1, int dir)
-    {
-        public readonly float YTop = y0;
-        public readonly float YBottom = y1;
-        public readonly float XTop = x0;
-        public readonly float Slope = (x1 - x0) / (y1 - y0);
-        public readonly int Dir = dir;
-    }
+    // Reused from fill to fill, so that filling allocates nothing once the lists have grown.
+    private readonly List<RasterEdge> _edges = [];
+    private readonly List<int> _active = [];
+    private Crossing[] _crossings = new Crossing[16];
+
+    private readonly record struct Crossing(float X, int Dir);
 
     private void FillCore(Shape path, Color top, Color bottom)
     {
-        var edges = new List<Edge>();
+        _edges.Clear();
+        var (minY, maxY) = CollectEdges(path, _m, _edges);
+        Scan(CollectionsMarshal.AsSpan(_edges), minY, maxY, top, bottom);
+    }
+
+    /// <summary>
+    /// Adds a path's edges under a transform to a list, the added ones sorted by their top;
+    /// returns the rows the path spans (which a gradient runs over).
+    /// </summary>
+    internal static (float MinY, float MaxY) CollectEdges(Shape path, Matrix3x2 m, List<RasterEdge> edges)
+    {
+        var start = edges.Count;
         float minY = float.MaxValue, maxY = float.MinValue;
         foreach (var contour in path.Contours)
         {
             if (contour.Count < 2) continue;
+            var a = Vector2.Transform(contour[0], m);
+            var first = a;
             for (var i = 0; i < contour.Count; i++)
             {
-                var a = Vector2.Transform(contour[i], _m);
-                var b = Vector2.Transform(contour[(i + 1) % contour.Count], _m);
+                var b = i + 1 < contour.Count ? Vector2.Transform(contour[i + 1], m) : first;
                 minY = MathF.Min(minY, a.Y);
                 maxY = MathF.Max(maxY, a.Y);
-                if (a.Y == b.Y) continue;
-                edges.Add(a.Y < b.Y ? new Edge(a.X, a.Y, b.X, b.Y, 1) : new Edge(b.X, b.Y, a.X, a.Y, -1));
+                if (a.Y != b.Y) edges.Add(a.Y < b.Y ? new RasterEdge(a.X, a.Y, b.X, b.Y, 1) : new RasterEdge(b.X, b.Y, a.X, a.Y, -1));
+                a = b;
             }
         }
-        if (edges.Count == 0) return;
-        edges.Sort((p, q) => p.YTop.CompareTo(q.YTop));
+        CollectionsMarshal.AsSpan(edges)[start..].Sort(static (p, q) => p.YTop.CompareTo(q.YTop));
+        return (minY, maxY);
+    }
 
+    /// <summary>Rasterizes a recorded fill into this band (rows firstRow onwards), using only the edges that cross it.</summary>
+    private void FillRecorded(SpriteRecording recording, RecordedFill fill, int firstRow)
+    {
+        var bandTop = (float)firstRow;
+        var bandBottom = (float)(firstRow + _ph);
+        if (fill.MaxY <= bandTop || fill.MinY >= bandBottom) return;
+        _edges.Clear();
+        var all = CollectionsMarshal.AsSpan(recording.Edges).Slice(fill.Start, fill.Count);
+        foreach (var e in all)
+        {
+            if (e.YTop >= bandBottom) break; // sorted by top: none further down reaches the band
+            if (e.YBottom > bandTop) _edges.Add(e.Shifted(bandTop));
+        }
+        Scan(CollectionsMarshal.AsSpan(_edges), fill.MinY - bandTop, fill.MaxY - bandTop, fill.Top, fill.Bottom);
+    }
+
+    /// <summary>Non-zero filling of edges sorted by their top, several sub-scanlines per pixel row.</summary>
+    private void Scan(ReadOnlySpan<RasterEdge> edges, float minY, float maxY, Color top, Color bottom)
+    {
+        if (edges.Length == 0) return;
         var rowStart = Math.Max(0, (int)MathF.Floor(minY));
         var rowEnd = Math.Min(_ph - 1, (int)MathF.Ceiling(maxY));
         var gradientSpan = MathF.Max(1e-3f, maxY - minY);
-        var active = new List<int>();
-        var crossings = new List<(float x, int dir)>();
+        var active = _active;
+        active.Clear();
         var next = 0;
 
         for (var row = rowStart; row <= rowEnd; row++)
@@ -102,24 +144,29 @@ public sealed class PixelCanvas : ICanvas
             for (var s = 0; s < SubScanlines; s++)
             {
                 var sy = row + (s + 0.5f) / SubScanlines;
-                while (next < edges.Count && edges[next].YTop <= sy) active.Add(next++);
-                active.RemoveAll(i => edges[i].YBottom <= sy);
-                crossings.Clear();
-                foreach (var i in active)
+                while (next < edges.Length && edges[next].YTop <= sy) active.Add(next++);
+                var count = 0;
+                var kept = 0;
+                for (var k = 0; k < active.Count; k++)
                 {
+                    var i = active[k];
                     var e = edges[i];
-                    if (e.YTop > sy) continue;
-                    crossings.Add((e.XTop + (sy - e.YTop) * e.Slope, e.Dir));
+                    if (e.YBottom <= sy) continue;
+                    active[kept++] = i;
+                    if (count == _crossings.Length) Array.Resize(ref _crossings, count * 2);
+                    _crossings[count++] = new Crossing(e.XTop + (sy - e.YTop) * e.Slope, e.Dir);
                 }
-                if (crossings.Count < 2) continue;
-                crossings.Sort((p, q) => p.x.CompareTo(q.x));
+                active.RemoveRange(kept, active.Count - kept);
+                if (count < 2) continue;
+                var crossings = _crossings.AsSpan(0, count);
+                SortByX(crossings);
                 var winding = 0;
-                for (var c = 0; c < crossings.Count - 1; c++)
+                for (var c = 0; c < count - 1; c++)
                 {
-                    winding += crossings[c].dir;
+                    winding += crossings[c].Dir;
                     if (winding == 0) continue;
-                    var x0 = Math.Clamp(crossings[c].x, 0, _pw);
-                    var x1 = Math.Clamp(crossings[c + 1].x, 0, _pw);
+                    var x0 = Math.Clamp(crossings[c].X, 0, _pw);
+                    var x1 = Math.Clamp(crossings[c + 1].X, 0, _pw);
                     if (x1 <= x0) continue;
                     AddSpan(x0, x1, ref spanMin, ref spanMax);
                 }
@@ -128,6 +175,22 @@ public sealed class PixelCanvas : ICanvas
             var t = Math.Clamp((row + 0.5f - minY) / gradientSpan, 0, 1);
             var col = top.Lerp(bottom, t);
             Composite(row, spanMin, Math.Min(spanMax, _pw - 1), col);
+        }
+    }
+
+    /// <summary>Insertion sort: a scanline crosses few edges, and they come nearly in order.</summary>
+    private static void SortByX(Span<Crossing> crossings)
+    {
+        for (var i = 1; i < crossings.Length; i++)
+        {
+            var c = crossings[i];
+            var j = i - 1;
+            while (j >= 0 && crossings[j].X > c.X)
+            {
+                crossings[j + 1] = crossings[j];
+                j--;
+            }
+            crossings[j + 1] = c;
         }
     }
 
@@ -188,12 +251,25 @@ public sealed class PixelCanvas : ICanvas
         }
     }
 
+    /// <summary>Writes the picture as premultiplied RGBA bytes, rows from the top, into the start of a span.</summary>
+    public void ToPremultipliedRgba(Span<byte> bytes)
+    {
+        for (var o = 0; o < _pw * _ph * 4; o += 4)
+        {
+            if (_rgba[o + 3] <= 0) continue;
+            bytes[o] = ToByte(_rgba[o]);
+            bytes[o + 1] = ToByte(_rgba[o + 1]);
+            bytes[o + 2] = ToByte(_rgba[o + 2]);
+            bytes[o + 3] = ToByte(_rgba[o + 3]);
+        }
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     /// <summary>Pixels of one band; its working buffer (16 bytes a pixel) is reused from band to band.</summary>
-    private const int BandPixels = 64 * 1024;
-    private const int KeptBuffers = 4;
-    private static readonly ConcurrentBag<float[]> Buffers = [];
+    private const int BandPixels = 16 * 1024;
+    private static readonly int KeptBuffers = Environment.ProcessorCount;
+    private static readonly ConcurrentBag<PixelCanvas> Buffers = [];
 
     /// <summary>How many rows of a picture this wide one band holds.</summary>
     public static int RowsPerBand(int pixelWidth) => Math.Max(1, BandPixels / Math.Max(1, pixelWidth));
@@ -207,25 +283,35 @@ public sealed class PixelCanvas : ICanvas
         pixelWidth = Math.Max(1, pixelWidth);
         pixelHeight = Math.Max(1, pixelHeight);
         var bytes = new byte[pixelWidth * pixelHeight * 4];
+        var recording = SpriteRecording.Record(sprite, pixelWidth, pixelHeight);
         var rows = RowsPerBand(pixelWidth);
         var bands = (pixelHeight + rows - 1) / rows;
         Parallel.For(0, bands, b =>
         {
             var first = b * rows;
             var count = Math.Min(rows, pixelHeight - first);
-            RenderBand(sprite, pixelWidth, pixelHeight, first, count, bytes.AsSpan(first * pixelWidth * 4, count * pixelWidth * 4));
+            RenderBand(recording, first, count, bytes.AsSpan(first * pixelWidth * 4, count * pixelWidth * 4));
         });
         return bytes;
     }
 
     /// <summary>Rasterizes rows firstRow to firstRow + rows - 1 of a sprite at a pixel size into cleared straight-alpha RGBA bytes.</summary>
-    public static void RenderBand(Sprite sprite, int pixelWidth, int pixelHeight, int firstRow, int rows, Span<byte> into)
+    public static void RenderBand(Sprite sprite, int pixelWidth, int pixelHeight, int firstRow, int rows, Span<byte> into) =>
+        RenderBand(SpriteRecording.Record(sprite, pixelWidth, pixelHeight), firstRow, rows, into);
+
+    /// <summary>
+    /// Rasterizes rows firstRow to firstRow + rows - 1 of a recorded picture into cleared RGBA bytes:
+    /// straight alpha, or premultiplied (as textures that are filtered want them).
+    /// </summary>
+    public static void RenderBand(SpriteRecording recording, int firstRow, int rows, Span<byte> into, bool premultiplied = false)
     {
-        if (!Buffers.TryTake(out var buffer)) buffer = new float[BandPixels * 4];
-        var band = new PixelCanvas(pixelWidth, pixelHeight, sprite.Width, sprite.Height, firstRow, rows, buffer);
-        sprite.Draw(band);
-        band.ToRgba(into);
-        if (Buffers.Count < KeptBuffers) Buffers.Add(buffer);
+        if (!Buffers.TryTake(out var band))
+            band = new PixelCanvas(recording.PixelWidth, recording.PixelHeight, recording.Width, recording.Height, 0, 1, new float[BandPixels * 4]);
+        band.Reset(recording.PixelWidth, rows);
+        foreach (var fill in recording.Fills) band.FillRecorded(recording, fill, firstRow);
+        if (premultiplied) band.ToPremultipliedRgba(into);
+        else band.ToRgba(into);
+        if (Buffers.Count < KeptBuffers) Buffers.Add(band);
     }
 
     /// <summary>Rasterizes a sprite at a pixel size.</summary>

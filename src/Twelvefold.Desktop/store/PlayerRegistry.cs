@@ -25,8 +25,6 @@ public sealed class PlayerRegistry
         ["con", "prn", "aux", "nul", "com1", "com2", "com3", "com4", "com5", "com6", "com7", "com8", "com9",
          "lpt1", "lpt2", "lpt3", "lpt4", "lpt5", "lpt6", "lpt7", "lpt8", "lpt9"];
 
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
-
     private readonly string _dir;
 
     public PlayerRegistry(string dataDir) => _dir = dataDir;
@@ -53,7 +51,7 @@ public sealed class PlayerRegistry
     {
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize<Contents>(File.ReadAllText(path, Encoding.UTF8)) : null;
+            return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path, Encoding.UTF8), PlayerRegistryJson.Default.Contents) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -74,7 +72,7 @@ public sealed class PlayerRegistry
     private void Write(Contents contents)
     {
         var temp = FilePath + ".new";
-        File.WriteAllText(temp, JsonSerializer.Serialize(contents, Indented), new UTF8Encoding(false));
+        File.WriteAllText(temp, JsonSerializer.Serialize(contents, PlayerRegistryJson.Default.Contents), new UTF8Encoding(false));
         // The last good list stays beside it, so that a damaged file loses no names.
         if (ReadFile(FilePath) is not null) File.Copy(FilePath, FilePath + ".bak", overwrite: true);
         File.Move(temp, FilePath, overwrite: true);

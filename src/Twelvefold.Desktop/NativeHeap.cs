@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+
+namespace Twelvefold.Desktop;
+
+/// <summary>
+/// The C heap's settings for a program that makes big pictures once and lets them go. glibc
+/// raises its threshold for giving big blocks their own pages each time one is freed, after which
+/// freed pixels stay held by the heap for the rest of the run; a fixed threshold hands them back.
+/// </summary>
+internal static partial class NativeHeap
+{
+    private const int MmapThreshold = -3; // M_MMAP_THRESHOLD
+    private const int BigBlock = 128 * 1024;
+
+    /// <summary>Called first thing, before any thread makes pictures; does nothing where there is no glibc.</summary>
+    public static void Tune()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = mallopt(MmapThreshold, BigBlock);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library: its own defaults stand.
+        }
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
+    private static partial int mallopt(int param, int value);
+}

@@ -1,0 +1,28 @@
+namespace Twelvefold.Platform;
+
+/// <summary>One edge of a filled outline in pixel rows, top end first, with its winding direction.</summary>
+internal readonly struct RasterEdge
+{
+    public readonly float YTop;
+    public readonly float YBottom;
+    public readonly float XTop;
+    public readonly float Slope;
+    public readonly int Dir;
+
+    public RasterEdge(float x0, float y0, float x1, float y1, int dir)
+        : this(y0, y1, x0, (x1 - x0) / (y1 - y0), dir, 0)
+    {
+    }
+
+    private RasterEdge(float yTop, float yBottom, float xTop, float slope, int dir, byte _)
+    {
+        YTop = yTop;
+        YBottom = yBottom;
+        XTop = xTop;
+        Slope = slope;
+        Dir = dir;
+    }
+
+    /// <summary>The same edge with its rows counted from another first row.</summary>
+    public RasterEdge Shifted(float rows) => new(YTop - rows, YBottom - rows, XTop, Slope, Dir, 0);
+}
