@@ -22,6 +22,7 @@ internal sealed class DesktopApp
     private readonly InputCollector _input = new();
     private volatile bool _stopRequested;
     private long _failedFrames;
+    private readonly TaskCompletionSource _firstFrameDrawn = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public DesktopApp(DesktopOptions options, bool sizeGiven)
     {
@@ -38,7 +39,7 @@ internal sealed class DesktopApp
 
     public int Run()
     {
-        // Opening the window takes a while; the sounds, the font and the first frame's sprites are made meanwhile.
+        // Opening the window takes a while; the font and the first frame's sprites are made meanwhile.
         var iconTask = Task.Run(DesktopWindow.RenderIcon);
         var fontTask = Task.Run(() =>
         {
@@ -48,7 +49,8 @@ internal sealed class DesktopApp
 
         using var log = GameLog.Open(_options.DataDir);
         RaylibTrace.Install(log);
-        SoundLibrary.PrepareInBackground(log); // the first scene does not wait: its clips fill in when ready
+        // The first scene does not wait for the sounds: they are made once it shows, and fill in when ready.
+        SoundLibrary.PrepareInBackground(log, after: Task.WhenAny(_firstFrameDrawn.Task, Task.Delay(2000)));
 
         // The saves are read while the window opens, hidden: it shows only once this copy may play,
         // so a profile open in another window never flashes a second one. The scene is built and its
@@ -180,6 +182,7 @@ internal sealed class DesktopApp
                 draw = presenter.Present(renderer, world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
                     exact: drawn == 0, full: drawn == 0 || windowAsks || _bench.ForceRedraw);
                 if (draw) _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started, partial: !renderer.Damage.Full);
+                if (drawn == 1) _firstFrameDrawn.TrySetResult();
             }
             _input.Poll(world);
             _bench.FrameEnded(frames, draw);

@@ -51,15 +51,19 @@ public static class SoundLibrary
     public static void Prepare() => Make(together: true);
 
     /// <summary>
-    /// Synthesizes the clips one after the other (the music first) on a thread of its own, so a window
-    /// starting up keeps the thread pool and the other cores: entries made meanwhile hold clips that
-    /// fill in when they are ready, and music asked for starts then. Without this call the entries
-    /// wait for their clips, as tests want. A failure is logged; the game plays on without the sounds.
+    /// Synthesizes the clips one after the other (the music first) on a thread of its own, once
+    /// <paramref name="after"/> has finished (a window: its first frame is drawn), so start-up keeps
+    /// the cores and the memory it needs. Entries made meanwhile hold clips that fill in when they are
+    /// ready, and music asked for starts then. Without this call the entries wait for their clips, as
+    /// tests want. A failure is logged; the game plays on without the sounds.
     /// </summary>
-    public static void PrepareInBackground(ILog log)
+    public static void PrepareInBackground(ILog log, Task? after = null)
     {
         _inBackground = true;
-        new Thread(() =>
+        if (after is null) Start();
+        else after.ContinueWith(_ => Start(), TaskScheduler.Default);
+
+        void Start() => new Thread(() =>
         {
             try
             {
