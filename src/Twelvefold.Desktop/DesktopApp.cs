@@ -40,6 +40,7 @@ internal sealed class DesktopApp
     public int Run()
     {
         // Opening the window takes a while; the font and the first frame's sprites are made meanwhile.
+        _ = Task.Run(ProfileStore.WarmUp); // the save is opened sooner
         var iconTask = Task.Run(DesktopWindow.RenderIcon);
         var fontTask = Task.Run(() =>
         {
@@ -94,17 +95,16 @@ internal sealed class DesktopApp
                 using var window = opened;
                 window?.Show();
                 DisplayCheck.Release();
-                var world = booting.GetAwaiter().GetResult();
-                world.Run.Bind(); // the run's values follow this thread from here on
-                if (window is null) return ExitCannotRun;
                 using var texturesGoFirst = textures; // freed while the window's graphics context lives
 
-                var (fontFile, fontProblem, atlas) = fontTask.GetAwaiter().GetResult();
-                if (fontProblem is not null)
-                    log.Line(fontFile is null ? $"{fontProblem}; using raylib's built-in font" : $"{fontProblem}; using {fontFile}");
-                using var text = TextDrawer.Create(fontFile, atlas, log);
+                // The font goes up while the scene is still being built and its pictures made.
+                using var text = window is null ? null : OpenText(fontTask, log);
+                using var presenter = window is null ? null : FramePresenter.Create(log);
+                if (text is not null) Renderer.WarmUp(text);
+                var world = booting.GetAwaiter().GetResult();
+                world.Run.Bind(); // the run's values follow this thread from here on
+                if (window is null || text is null || presenter is null) return ExitCannotRun;
                 var renderer = new Renderer(textures, text);
-                using var presenter = FramePresenter.Create(log);
 
                 var ended = Loop(world, window, renderer, presenter, pacer, log);
                 _bench.Finish(ended);
@@ -119,6 +119,14 @@ internal sealed class DesktopApp
             }
         }
         return ExitOk;
+    }
+
+    private static TextDrawer OpenText(Task<(string? File, string? Problem, FontAtlas? Atlas)> font, GameLog log)
+    {
+        var (fontFile, fontProblem, atlas) = font.GetAwaiter().GetResult();
+        if (fontProblem is not null)
+            log.Line(fontFile is null ? $"{fontProblem}; using raylib's built-in font" : $"{fontProblem}; using {fontFile}");
+        return TextDrawer.Create(fontFile, atlas, log);
     }
 
     private static string Where(ProfileStore save) =>

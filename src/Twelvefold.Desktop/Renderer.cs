@@ -83,7 +83,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
         viewport = new PixelBox(vx, vy, vx + vw, vy + vh);
         if (request)
         {
-            var maxText = RequestTextures(textures, world.DrawList(), ppu, exact);
+            var maxText = RequestTextures(textures, world.DrawList(), ppu, exact, EssentialPixels(screenWidth, screenHeight));
             textures.RasterizeRequested();
             text.EnsureSize(maxText);
         }
@@ -286,16 +286,57 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
 
     public bool NeedsRedraw => textures.NeedsRedraw;
 
+    /// <summary>
+    /// Draws, into one pixel of the back buffer that the first frame clears, a rectangle, a picture
+    /// and a glyph in the blend modes the renderer uses: software GL compiles its code for each such
+    /// way of drawing the first time it is used, and this happens while the first frame's pictures
+    /// are still being made instead of in the first frame.
+    /// </summary>
+    public static void WarmUp(TextDrawer text)
+    {
+        var image = Raylib.GenImageColor(2, 2, RColor.White);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var pixel = new Rectangle(0, 0, 1, 1);
+        Raylib.BeginDrawing();
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        Raylib.DrawRectangle(0, 0, 1, 1, BandColor);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 2, 2), pixel, Vector2.Zero, 0, RColor.White);
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 2, 2), pixel, Vector2.Zero, 30, RColor.White);
+        text.DrawSample(pixel, RColor.White);
+        Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadTexture(texture);
+    }
+
     /// <summary>Starts rasterizing, on other threads, the sprites that the next frame will show.</summary>
     public static void RasterizeAhead(SpriteTextures textures, World world)
     {
         if (world.MainCamera is not { } camera || camera.PixelsPerUnit <= 0) return;
-        RequestTextures(textures, world.DrawList(), camera.PixelsPerUnit, exact: true);
+        RequestTextures(textures, world.DrawList(), camera.PixelsPerUnit, exact: true, EssentialPixels(world.Screen.width, world.Screen.height));
         textures.RasterizeAhead();
     }
 
-    /// <summary>Asks for every sprite texture the list shows; returns the biggest text size in pixels.</summary>
-    private static float RequestTextures(SpriteTextures textures, IReadOnlyList<Graphic> list, float ppu, bool exact)
+    /// <summary>A sprite at least this big (an eighth of the window) belongs in the first picture, like every button.</summary>
+    private static long EssentialPixels(int screenWidth, int screenHeight) => (long)screenWidth * screenHeight / 8;
+
+    /// <summary>Whether a picture is part of a button (its face, its icon): the first picture shows those whole.</summary>
+    private static bool OnButton(Image image)
+    {
+        for (var t = image.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Button>() is not null) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Asks for every sprite texture the list shows; returns the biggest text size in pixels. Exact
+    /// (the first picture) marks the buttons and big pictures as ones the frame cannot do without.
+    /// </summary>
+    private static float RequestTextures(SpriteTextures textures, IReadOnlyList<Graphic> list, float ppu, bool exact, long essentialPixels)
     {
         textures.BeginFrame();
         var maxText = 0f;
@@ -305,7 +346,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
             if (g is Image image)
             {
                 if (image.sprite is { } sprite && PixelSize(image, sprite, ppu, out var pw, out var ph))
-                    textures.Request(sprite, pw, ph, mayWait: !exact);
+                    textures.Request(sprite, pw, ph, mayWait: !exact, essential: exact && ((long)pw * ph >= essentialPixels || OnButton(image)));
             }
             else if (g is ParticleEffect effect)
             {

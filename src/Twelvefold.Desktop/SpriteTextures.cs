@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twelvefold.Platform;
@@ -29,11 +30,16 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private readonly Dictionary<Key, long> _wanted = [];
     private readonly List<Key> _toRasterize = [];
     private readonly List<Key> _scratch = [];
+    // Sizes asked for this frame that the first picture cannot do without (buttons, big pictures).
+    private readonly HashSet<Key> _essential = [];
     // Native, so that they are gone the moment they are uploaded rather than at some later collection.
     private nint[] _pixels = [];
     private long _frame;
-    // Rasterized ahead (while the window opens), taken when the first frame asks for them.
-    private Task<Dictionary<Key, nint>>? _ahead;
+    // Rasterized ahead (while the window opens), the essential ones first; uploaded as they arrive.
+    private readonly ConcurrentQueue<(Key Key, nint Pixels)> _arrived = new();
+    private readonly SemaphoreSlim _arrival = new(0);
+    private readonly HashSet<Key> _pendingAhead = [];
+    private readonly HashSet<Key> _essentialAhead = [];
 
     /// <summary>Set when a frame was drawn with a stand-in texture; the next frame should be drawn too.</summary>
     public bool NeedsRedraw { get; private set; }
@@ -48,10 +54,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
         _frame++;
         NeedsRedraw = false;
         _toRasterize.Clear();
+        _essential.Clear();
     }
 
     /// <summary>Asks for a sprite at a pixel size; false if it must be rasterized before it can be drawn.</summary>
-    public bool Request(Sprite sprite, int width, int height, bool mayWait)
+    public bool Request(Sprite sprite, int width, int height, bool mayWait, bool essential = false)
     {
         var key = Clamp(sprite, width, height);
         if (_textures.TryGetValue(key, out var entry))
@@ -68,49 +75,79 @@ internal sealed unsafe class SpriteTextures : IDisposable
             return true;
         }
         if (!_toRasterize.Contains(key)) _toRasterize.Add(key);
+        if (essential) _essential.Add(key);
         return false;
     }
 
-    /// <summary>Rasterizes what this frame asked for on other threads; the next frame's upload takes it.</summary>
+    /// <summary>
+    /// Rasterizes what this frame asked for on other threads, the essential sizes first; the
+    /// main thread uploads them as they arrive, and the first frame waits for the essential ones only.
+    /// </summary>
     public void RasterizeAhead()
     {
-        var keys = _toRasterize.ToArray();
+        var first = _toRasterize.Where(_essential.Contains).OrderByDescending(k => (long)k.Width * k.Height).ToArray();
+        var rest = _toRasterize.Where(k => !_essential.Contains(k)).OrderByDescending(k => (long)k.Width * k.Height).ToArray();
+        _pendingAhead.UnionWith(_toRasterize);
+        _essentialAhead.UnionWith(first);
         _toRasterize.Clear();
-        _ahead = Task.Run(() =>
+        _essential.Clear();
+        _ = Task.Run(() =>
         {
-            var pixels = new nint[keys.Length];
-            Parallel.For(0, keys.Length, i => pixels[i] = Rasterize(keys[i]));
-            var ready = new Dictionary<Key, nint>();
-            for (var i = 0; i < keys.Length; i++) ready[keys[i]] = pixels[i];
-            return ready;
+            foreach (var keys in new[] { first, rest })
+            {
+                Parallel.ForEach(keys, key =>
+                {
+                    _arrived.Enqueue((key, Rasterize(key)));
+                    _arrival.Release();
+                });
+                // The art's outlines are garbage once rasterized. On a machine with a big cache the
+                // young generation may grow by tens of MB before its first collection, and every
+                // page of it stays in memory; collected here, the next pictures reuse those pages.
+                GC.Collect(0);
+            }
         });
     }
 
-    /// <summary>Rasterizes every size asked for this frame (on all cores) and uploads the textures.</summary>
+    /// <summary>Uploads the sprites rasterized ahead that have arrived; with wait set, waits until the essential ones are in.</summary>
+    private void UploadArrived(bool wait)
+    {
+        while (true)
+        {
+            while (_arrived.TryDequeue(out var done))
+            {
+                if (_textures.TryGetValue(done.Key, out var old)) Raylib.UnloadTexture(old.Texture);
+                _textures[done.Key] = new Entry { Texture = Upload(done.Pixels, done.Key.Width, done.Key.Height), LastUsed = _frame };
+                NativeMemory.Free((void*)done.Pixels);
+                _pendingAhead.Remove(done.Key);
+                _essentialAhead.Remove(done.Key);
+                _wanted.Remove(done.Key);
+                Rasterized++;
+            }
+            if (!wait || _essentialAhead.Count == 0) return;
+            _arrival.Wait();
+        }
+    }
+
+    /// <summary>
+    /// Uploads what arrived from the rasterizing ahead, then rasterizes every other size asked for
+    /// this frame (on all cores) and uploads it. A size still on its way ahead is left for a later
+    /// frame, unless the frame cannot do without it.
+    /// </summary>
     public void RasterizeRequested()
     {
+        if (_pendingAhead.Count > 0) UploadArrived(wait: _toRasterize.Any(_essentialAhead.Contains));
+        if (_pendingAhead.Count > 0)
+        {
+            var before = _toRasterize.Count;
+            _toRasterize.RemoveAll(_pendingAhead.Contains);
+            if (_toRasterize.Count < before) NeedsRedraw = true;
+        }
+        _toRasterize.RemoveAll(_textures.ContainsKey);
         var count = _toRasterize.Count;
-        var ready = _ahead?.GetAwaiter().GetResult();
-        _ahead = null;
-        if (_pixels.Length < count) _pixels = new nint[count];
-        var missing = 0;
-        for (var i = 0; i < count; i++)
-        {
-            if (ready is not null && ready.Remove(_toRasterize[i], out var done)) _pixels[i] = done;
-            else missing++;
-        }
-        // Made ahead for a first frame that came out another size.
-        if (ready is not null)
-            foreach (var unused in ready.Values) NativeMemory.Free((void*)unused);
         if (count == 0) return;
-        if (missing == 1)
-        {
-            for (var i = 0; i < count; i++) if (_pixels[i] == 0) _pixels[i] = Rasterize(_toRasterize[i]);
-        }
-        else if (missing > 1)
-        {
-            Parallel.For(0, count, i => { if (_pixels[i] == 0) _pixels[i] = Rasterize(_toRasterize[i]); });
-        }
+        if (_pixels.Length < count) _pixels = new nint[count];
+        if (count == 1) _pixels[0] = Rasterize(_toRasterize[0]);
+        else Parallel.For(0, count, i => _pixels[i] = Rasterize(_toRasterize[i]));
         for (var i = 0; i < count; i++)
         {
             var key = _toRasterize[i];
@@ -122,6 +159,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Rasterized += count;
         _toRasterize.Clear();
     }
+
+    /// <summary>Whether sprites rasterized ahead are still on their way (the picture is not complete yet).</summary>
+    public bool AheadPending => _pendingAhead.Count > 0;
 
     /// <summary>The texture for a sprite at a size: exact if there is one, else the nearest in size.</summary>
     public Texture2D? Get(Sprite sprite, int width, int height)
@@ -165,8 +205,14 @@ internal sealed unsafe class SpriteTextures : IDisposable
         _scratch.Clear();
     }
 
-    private static Key Clamp(Sprite sprite, int width, int height) =>
-        new(sprite, Math.Clamp(width, 1, MaxSide), Math.Clamp(height, 1, MaxSide));
+    /// <summary>A flat picture is made at most this many texels a side, whatever its size on screen.</summary>
+    public const int FlatSide = 8;
+
+    private static Key Clamp(Sprite sprite, int width, int height)
+    {
+        var most = sprite.Flat ? FlatSide : MaxSide;
+        return new(sprite, Math.Clamp(width, 1, most), Math.Clamp(height, 1, most));
+    }
 
     /// <summary>
     /// Premultiplied RGBA in native memory (freed once uploaded), so that bilinear filtering
@@ -212,5 +258,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
     {
         foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Texture);
         _textures.Clear();
+        _arrival.Dispose();
     }
 }

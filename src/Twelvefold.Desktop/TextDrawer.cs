@@ -58,6 +58,10 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public bool IsBuiltIn => !_ownsFont;
 
+    /// <summary>Draws one glyph's worth of the atlas into a rectangle (for readying the GL's drawing of text).</summary>
+    public void DrawSample(Rectangle dest, RColor tint) =>
+        Raylib.DrawTexturePro(_font.Texture, new Rectangle(0, 0, 4, 4), dest, Vector2.Zero, 0, tint);
+
     /// <summary>The size the glyphs are rasterized at; it grows when texts are shown much bigger.</summary>
     public int GlyphSize => _font.BaseSize;
 

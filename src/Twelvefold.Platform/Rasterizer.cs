@@ -305,13 +305,45 @@ public sealed class PixelCanvas : ICanvas
     /// </summary>
     public static void RenderBand(SpriteRecording recording, int firstRow, int rows, Span<byte> into, bool premultiplied = false)
     {
+        var band = Band(recording, firstRow, rows);
+        if (premultiplied) band.ToPremultipliedRgba(into);
+        else band.ToRgba(into);
+        Return(band);
+    }
+
+    /// <summary>A pooled band canvas holding rows firstRow to firstRow + rows - 1 of a recorded picture; give it back with Return.</summary>
+    private static PixelCanvas Band(SpriteRecording recording, int firstRow, int rows)
+    {
         if (!Buffers.TryTake(out var band))
             band = new PixelCanvas(recording.PixelWidth, recording.PixelHeight, recording.Width, recording.Height, 0, 1, new float[BandPixels * 4]);
         band.Reset(recording.PixelWidth, rows);
         foreach (var fill in recording.Fills) band.FillRecorded(recording, fill, firstRow);
-        if (premultiplied) band.ToPremultipliedRgba(into);
-        else band.ToRgba(into);
+        return band;
+    }
+
+    private static void Return(PixelCanvas band)
+    {
         if (Buffers.Count < KeptBuffers) Buffers.Add(band);
+    }
+
+    /// <summary>
+    /// The coverage (alpha, 0 to 255) of every pixel of a sprite at a pixel size, rows from the
+    /// top: for measuring where a picture has paint, with little memory.
+    /// </summary>
+    public static byte[] RenderAlpha(Sprite sprite, int pixelWidth, int pixelHeight)
+    {
+        var recording = SpriteRecording.Record(sprite, pixelWidth, pixelHeight);
+        var (w, h) = (recording.PixelWidth, recording.PixelHeight);
+        var alpha = new byte[w * h];
+        var rows = RowsPerBand(w);
+        for (var first = 0; first < h; first += rows)
+        {
+            var count = Math.Min(rows, h - first);
+            var band = Band(recording, first, count);
+            for (var i = 0; i < w * count; i++) alpha[first * w + i] = ToByte(band._rgba[i * 4 + 3]);
+            Return(band);
+        }
+        return alpha;
     }
 
     /// <summary>Rasterizes a sprite at a pixel size.</summary>

@@ -11,9 +11,12 @@ public sealed class Shape
     /// <summary>Curves are flattened into this many pieces per quarter turn (at least).</summary>
     internal const int CurveSteps = 24;
 
-    public Shape MoveTo(float x, float y)
+    public Shape MoveTo(float x, float y) => MoveTo(x, y, 8);
+
+    // Outlines are sized for the points their curves will add: growing a list copies it.
+    private Shape MoveTo(float x, float y, int capacity)
     {
-        _current = [new Vector2(x, y)];
+        _current = new List<Vector2>(capacity) { new(x, y) };
         Contours.Add(_current);
         return this;
     }
@@ -28,6 +31,7 @@ public sealed class Shape
     public Shape QuadTo(float cx, float cy, float x, float y)
     {
         var p0 = Last();
+        _current!.EnsureCapacity(_current.Count + CurveSteps);
         for (var i = 1; i <= CurveSteps; i++)
         {
             var t = i / (float)CurveSteps;
@@ -40,6 +44,7 @@ public sealed class Shape
     public Shape CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
     {
         var p0 = Last();
+        _current!.EnsureCapacity(_current.Count + CurveSteps);
         for (var i = 1; i <= CurveSteps; i++)
         {
             var t = i / (float)CurveSteps;
@@ -57,11 +62,12 @@ public sealed class Shape
     public Shape ArcTo(float cx, float cy, float rx, float ry, float fromDeg, float toDeg)
     {
         var steps = Math.Max(4, (int)MathF.Ceiling(MathF.Abs(toDeg - fromDeg) / 90f * CurveSteps));
+        _current?.EnsureCapacity(_current.Count + steps + 1);
         for (var i = 0; i <= steps; i++)
         {
             var a = (fromDeg + (toDeg - fromDeg) * i / steps) * (MathF.PI / 180f);
             var p = new Vector2(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
-            if (_current is null) MoveTo(p.X, p.Y);
+            if (_current is null) MoveTo(p.X, p.Y, steps + 1);
             else _current.Add(p);
         }
         return this;

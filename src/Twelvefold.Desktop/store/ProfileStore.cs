@@ -57,6 +57,24 @@ public sealed partial class ProfileStore : IStore, IDisposable
     /// only a profile held by another running copy (<see cref="ProfileLockedException"/>) or a name that
     /// is not a plain profile name (<see cref="ArgumentException"/>) throw.
     /// </summary>
+    /// <summary>
+    /// Readies SQLite (its native library and what the first connection sets up, some 35 ms) on any
+    /// thread, so that opening the save, which the first scene waits for, finds it done.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            using var db = new SqliteConnection("Data Source=:memory:;Pooling=False");
+            db.Open();
+            _ = Scalar(db, "SELECT 1");
+        }
+        catch (SqliteException)
+        {
+            // Opening the real save reports whatever is wrong.
+        }
+    }
+
     public static ProfileStore Open(string dataDir, string profile, ILog log)
     {
         ArgumentNullException.ThrowIfNull(dataDir);

@@ -24,16 +24,17 @@ internal static class FootFit
         // Half a pixel per unit is close enough for fitting, and four times cheaper on the first frame.
         const int w = (int)MonsterArt.FeetWidth + 2 * Pad, h = (int)MonsterArt.FeetHeight + 2 * Pad;
         const int pw = w / 2, ph = h / 2;
-        var canvas = new PixelCanvas(pw, ph, w, h);
-        canvas.Translate(Pad, Pad);
-        var p = new Pen(canvas);
-        MonsterArt.InFootFrame(p, foot, () => shoe(p, look, foot));
-        var rgba = canvas.ToRgba();
+        var alpha = PixelCanvas.RenderAlpha(new Sprite("shoe fit", w, h, canvas =>
+        {
+            canvas.Translate(Pad, Pad);
+            var p = new Pen(canvas);
+            MonsterArt.InFootFrame(p, foot, () => shoe(p, look, foot));
+        }), pw, ph);
         int x0 = pw, x1 = -1, y1 = -1;
         for (var y = 0; y < ph; y++)
             for (var x = 0; x < pw; x++)
             {
-                if (rgba[(y * pw + x) * 4 + 3] < 8) continue;
+                if (alpha[y * pw + x] < 8) continue;
                 x0 = Math.Min(x0, x);
                 x1 = Math.Max(x1, x);
                 y1 = Math.Max(y1, y);

@@ -46,20 +46,21 @@ internal static class HeadFit
         // Half a pixel per unit is close enough for fitting, and four times cheaper on the first frame.
         const int w = (int)(MonsterArt.HeadWidth + 2 * Pad), h = (int)(MonsterArt.HeadHeight + 2 * Pad);
         const int pw = w / 2, ph = h / 2;
-        var canvas = new PixelCanvas(pw, ph, w, h);
-        canvas.Translate(Pad, Pad);
-        var p = new Pen(canvas);
-        var look = Looks.All[0];
-        wear.Behind?.Invoke(p, look);
-        wear.Middle?.Invoke(p, look);
-        wear.Front(p, look);
-        var rgba = canvas.ToRgba();
+        var alpha = PixelCanvas.RenderAlpha(new Sprite("hat fit", w, h, canvas =>
+        {
+            canvas.Translate(Pad, Pad);
+            var p = new Pen(canvas);
+            var look = Looks.All[0];
+            wear.Behind?.Invoke(p, look);
+            wear.Middle?.Invoke(p, look);
+            wear.Front(p, look);
+        }), pw, ph);
         var middle = wear.Sketch.HalfWidth * Middle;
         int x0 = pw, y0 = ph, x1 = -1, y1 = -1, ym = -1;
         for (var y = 0; y < ph; y++)
             for (var x = 0; x < pw; x++)
             {
-                if (rgba[(y * pw + x) * 4 + 3] < 8) continue;
+                if (alpha[y * pw + x] < 8) continue;
                 x0 = Math.Min(x0, x);
                 x1 = Math.Max(x1, x);
                 y0 = Math.Min(y0, y);

@@ -32,7 +32,7 @@ public static class MenuArt
     });
 
     /// <summary>A full-screen dark veil behind a panel.</summary>
-    public static readonly Sprite Dim = new("menuDim", 16, 10, c => c.Rect(0, 0, 16, 10, Palette.Ink.WithAlpha(0.62f)));
+    public static readonly Sprite Dim = new("menuDim", 16, 10, c => c.Rect(0, 0, 16, 10, Palette.Ink.WithAlpha(0.62f))) { Flat = true };
 
     // ---- buttons ----
 

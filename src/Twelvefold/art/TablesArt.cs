@@ -84,7 +84,7 @@ public static class TablesArt
     });
 
     /// <summary>A dark veil behind a panel; it also stops taps from reaching what lies below.</summary>
-    public static readonly Sprite Veil = new("veil", 16, 10, c => c.Rect(0, 0, 16, 10, Palette.Ink.WithAlpha(0.6f)));
+    public static readonly Sprite Veil = new("veil", 16, 10, c => c.Rect(0, 0, 16, 10, Palette.Ink.WithAlpha(0.6f))) { Flat = true };
 
     public static readonly Sprite WarningCard = new("warningCard", 960, 560, c =>
     {

@@ -24,7 +24,7 @@ public static class WardrobeArt
 
     /// <summary>Darkens the menu behind the open wardrobe.</summary>
     public static readonly Sprite Dim = new("wardrobeDim", 16, 10, c =>
-        c.Rect(0, 0, 16, 10, Palette.Ink.WithAlpha(0.6f)));
+        c.Rect(0, 0, 16, 10, Palette.Ink.WithAlpha(0.6f))) { Flat = true };
 
     /// <summary>A big friendly frame: purple rim, warm gradient inside, a few stars and dots.</summary>
     public static readonly Sprite Frame = new("wardrobeFrame", FrameWidth, FrameHeight, c =>

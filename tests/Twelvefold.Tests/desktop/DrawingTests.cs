@@ -1,4 +1,6 @@
 using System.Globalization;
+using Twelvefold.Platform;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Tests.Desktop;
 
@@ -57,6 +59,46 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
         }
         Assert.True(worst <= 2, $"a pixel differs by {worst} at ({at % a.Width}, {at / a.Width})");
         Assert.True(a.DistinctColours() > 50, $"only {a.DistinctColours()} colours");
+    }
+
+    [DesktopFact]
+    public void The_first_picture_already_shows_every_button_whole()
+    {
+        var display = x.RequireDisplay();
+        // A save that has seen the menu once: no what's-new panel over the buttons.
+        Assert.Equal(0, DesktopProcess.Run(display, ["--mute", "--frames", "20", "--data-dir", _tmp]).ExitCode);
+        var first = Path.Combine(_tmp, "first.png");
+        var settled = Path.Combine(_tmp, "settled.png");
+        foreach (var (shot, frames) in new[] { (first, "1"), (settled, "120") })
+        {
+            var run = DesktopProcess.Run(display, ["--mute", "--window", "1600x1000", "--frames", frames, "--screenshot", shot, "--data-dir", _tmp]);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
+        }
+        var a = PngReader.Read(first);
+        var b = PngReader.Read(settled);
+
+        // Where the buttons are, from the scene itself; the window shows the world at one pixel per unit.
+        var store = new MemoryStore();
+        store.SetInt(StoredKeys.UpdateScreenV2, 1);
+        var host = new HeadlessHost(TwelvefoldGame.CreateScenes(), store);
+        host.Boot(TwelvefoldGame.FirstScene);
+        host.Step(2);
+        var buttons = host.World.FindObjectsOfType<Button>().Where(btn => btn.gameObject.activeInHierarchy).ToList();
+        Assert.True(buttons.Count >= 8, $"{buttons.Count} buttons");
+        foreach (var button in buttons)
+        {
+            // The middle of the face: its edges may show the breathing halo behind.
+            var t = button.transform;
+            var (cx, cy, hw, hh) = (800 + t.position.X, 500 - t.position.Y, MathF.Abs(t.worldSize.X) * 0.3f, MathF.Abs(t.worldSize.Y) * 0.3f);
+            int same = 0, all = 0;
+            for (var y = (int)(cy - hh); y < cy + hh; y++)
+                for (var px = (int)(cx - hw); px < cx + hw; px++, all++)
+                {
+                    var (p, q) = (a.At(px, y), b.At(px, y));
+                    if (Math.Abs(p.R - q.R) <= 2 && Math.Abs(p.G - q.G) <= 2 && Math.Abs(p.B - q.B) <= 2) same++;
+                }
+            Assert.True(same >= all * 0.99, $"{button.gameObject.name}: {same} of {all} pixels as in the settled picture");
+        }
     }
 
     [DesktopTheory]

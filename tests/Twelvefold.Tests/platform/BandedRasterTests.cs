@@ -25,4 +25,19 @@ public sealed class BandedRasterTests
         }
         Assert.True(worst <= 1, $"differs by {worst} at ({at % width}, {at / width})");
     }
+
+    [Theory]
+    [InlineData(460, 200)] // rounded corners and a soft shine: partly covered pixels
+    [InlineData(97, 61)]   // smaller than the picture was drawn for
+    public void The_coverage_alone_is_the_alpha_of_the_picture_made_whole(int width, int height)
+    {
+        var whole = PixelCanvas.Render(MenuArt.PlayFace, width, height).ToRgba();
+        var alpha = PixelCanvas.RenderAlpha(MenuArt.PlayFace, width, height);
+
+        Assert.Equal(width * height, alpha.Length);
+        Assert.Contains(alpha, a => a is > 0 and < 255);
+        Assert.Contains((byte)0, alpha);
+        for (var i = 0; i < alpha.Length; i++)
+            if (Math.Abs(alpha[i] - whole[i * 4 + 3]) > 1) Assert.Fail($"coverage differs at ({i % width}, {i / width})");
+    }
 }
