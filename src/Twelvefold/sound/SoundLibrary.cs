@@ -55,7 +55,7 @@ public static class SoundLibrary
     /// <paramref name="after"/> has finished (a window: its first frame is drawn), so start-up keeps
     /// the cores and the memory it needs. Entries made meanwhile hold clips that fill in when they are
     /// ready, and music asked for starts then. Without this call the entries wait for their clips, as
-    /// tests want. A failure is logged; the game plays on without the sounds.
+    /// tests want. A sound that cannot be made is logged; the game plays on without it.
     /// </summary>
     public static void PrepareInBackground(ILog log, Task? after = null)
     {
@@ -63,20 +63,14 @@ public static class SoundLibrary
         if (after is null) Start();
         else after.ContinueWith(_ => Start(), TaskScheduler.Default);
 
-        void Start() => new Thread(() =>
+        void Start() => new Thread(() => Make(together: false, log))
         {
-            try
-            {
-                Make(together: false);
-            }
-            catch (Exception e)
-            {
-                log.Line($"the sounds could not be made ({e.Message}); the game plays on without them");
-            }
-        }) { IsBackground = true, Name = "sound synthesis", Priority = ThreadPriority.BelowNormal }.Start();
+            IsBackground = true, Name = "sound synthesis", Priority = ThreadPriority.BelowNormal,
+        }.Start();
     }
 
-    private static void Make(bool together)
+    /// <summary>Fills every clip not yet filled; with a log, a clip that fails is logged and the rest are still made.</summary>
+    private static void Make(bool together, ILog? log = null)
     {
         lock (Making)
         {
@@ -86,7 +80,20 @@ public static class SoundLibrary
 
         void Fill(int i)
         {
-            if (!Clips[i].IsReady) Clips[i].Fill(Synthesize(Recipes[i], together));
+            if (Clips[i].IsReady) return;
+            if (log is null)
+            {
+                Clips[i].Fill(Synthesize(Recipes[i], together));
+                return;
+            }
+            try
+            {
+                Clips[i].Fill(Synthesize(Recipes[i], together));
+            }
+            catch (Exception e)
+            {
+                log.Line($"the sound \"{Recipes[i].Name}\" could not be made ({e.Message}); the game plays on without it");
+            }
         }
     }
 
