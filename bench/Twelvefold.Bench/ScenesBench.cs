@@ -14,7 +14,7 @@ internal static class ScenesBench
 
     private sealed record Subject(string Label, string Program, string[] Args, Dictionary<string, string> Env, bool FreshData);
 
-    private sealed record Figures(double StartMs, double IdlePercent, double Fps, double CpuPerFrameMs, double PeakMiB);
+    private sealed record Figures(double StartMs, double WholeMs, double IdlePercent, double Fps, double CpuPerFrameMs, double PeakMiB);
 
     /// <summary>Arguments: [seconds left alone, default 15] [scene short name or label text to run only those].</summary>
     public static int Run(string[] args)
@@ -33,7 +33,7 @@ internal static class ScenesBench
 
             var bareShapes = Measure(desktop, new Subject("bare window: 40 shapes, 30 texts, drawn once", BareProgram, ["shapes"], [], false), root, seconds);
             var bareTexture = Measure(desktop, new Subject("bare window: one full-window texture every frame", BareProgram, ["texture"], [], false), root, seconds);
-            Print("subject", "start ms", "idle CPU", "drawn fps", "CPU/drawn frame", "peak MiB");
+            Print("subject", "start ms", "whole ms", "idle CPU", "drawn fps", "CPU/drawn frame", "peak MiB");
             Print(bareShapes, "bare window: 40 shapes, 30 texts, drawn once", null, null);
             Print(bareTexture, "bare window: one full-window texture every frame", null, null);
 
@@ -54,7 +54,7 @@ internal static class ScenesBench
                 var f = Measure(desktop, s with { Args = args2 }, root, seconds);
                 Print(f, s.Label, bareShapes, bareTexture);
             }
-            Console.WriteLine($"scenes (ratios: start and peak memory to the bare window drawing shapes, CPU per drawn frame to the one presenting a texture; {seconds} s left alone per row)");
+            Console.WriteLine($"scenes (start: first frame drawn; whole: first frame with every picture of the first screen; ratios: start, whole and peak memory to the bare window drawing shapes, CPU per drawn frame to the one presenting a texture; {seconds} s left alone per row)");
         }
         finally
         {
@@ -78,21 +78,30 @@ internal static class ScenesBench
         }
 
         var starts = new List<double>();
+        var wholes = new List<double>();
         for (var i = 0; i < 3; i++)
         {
             var stderr = new List<string>();
             using var p = desktop.Start(WithData(s.Args), new Dictionary<string, string>(s.Env) { ["TWELVEFOLD_BENCH_FIRST_FRAME"] = "1" }, stderr, s.Program);
             var clock = Stopwatch.StartNew();
-            string? line = null;
-            while (line is null && clock.Elapsed < TimeSpan.FromSeconds(30) && !p.HasExited)
+            string? line = null, whole = null;
+            // The game shows its first screen before its last few pictures are made (the bare window never says so).
+            var waitsForWhole = s.Program != BareProgram;
+            while ((line is null || (waitsForWhole && whole is null)) && clock.Elapsed < TimeSpan.FromSeconds(30) && !p.HasExited)
             {
                 Thread.Sleep(20);
-                lock (stderr) line = stderr.Find(l => l.StartsWith("bench: first frame drawn", StringComparison.Ordinal));
+                lock (stderr)
+                {
+                    line = stderr.Find(l => l.StartsWith("bench: first frame drawn", StringComparison.Ordinal));
+                    whole = stderr.Find(l => l.StartsWith("bench: whole first screen drawn", StringComparison.Ordinal));
+                }
             }
             BenchDesktop.Terminate(p);
             if (line is not null) starts.Add(double.Parse(line.Split(' ')[4], CultureInfo.InvariantCulture));
+            if ((whole ?? line) is { } w) wholes.Add(double.Parse(w.Split(' ')[5 - (whole is null ? 1 : 0)], CultureInfo.InvariantCulture));
         }
         starts.Sort();
+        wholes.Sort();
 
         {
             var stderr = new List<string>();
@@ -110,7 +119,8 @@ internal static class ScenesBench
             double fps;
             lock (stderr) fps = BenchDesktop.Figure(stderr, "drawn") / BenchDesktop.Figure(stderr, "seconds");
             var perFrame = fps > 0 ? cpu / wall / fps * 1000 : 0;
-            return new Figures(starts.Count > 0 ? starts[starts.Count / 2] : double.NaN, cpu / wall * 100, fps, perFrame, peak / 1024.0);
+            return new Figures(starts.Count > 0 ? starts[starts.Count / 2] : double.NaN, wholes.Count > 0 ? wholes[wholes.Count / 2] : double.NaN,
+                cpu / wall * 100, fps, perFrame, peak / 1024.0);
         }
     }
 
@@ -119,12 +129,13 @@ internal static class ScenesBench
         string Ratio(double v, double? b) => b is > 0 ? $" ({v / b.Value:F2}x)" : "";
         Print(label,
             $"{f.StartMs:F0}{Ratio(f.StartMs, bare?.StartMs)}",
+            $"{f.WholeMs:F0}{Ratio(f.WholeMs, bare?.StartMs)}",
             $"{f.IdlePercent:F1} %",
             $"{f.Fps:F1}",
             f.Fps > 0 ? $"{f.CpuPerFrameMs:F2} ms{Ratio(f.CpuPerFrameMs, bareMoving?.CpuPerFrameMs)}" : "-",
             $"{f.PeakMiB:F0}{Ratio(f.PeakMiB, bare?.PeakMiB)}");
     }
 
-    private static void Print(string label, string start, string idle, string fps, string perFrame, string peak) =>
-        Console.WriteLine($"scenes {label,-50} {start,14} {idle,9} {fps,9} {perFrame,17} {peak,14}");
+    private static void Print(string label, string start, string whole, string idle, string fps, string perFrame, string peak) =>
+        Console.WriteLine($"scenes {label,-50} {start,14} {whole,14} {idle,9} {fps,9} {perFrame,17} {peak,14}");
 }

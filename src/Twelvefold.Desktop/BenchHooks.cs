@@ -6,7 +6,8 @@ namespace Twelvefold.Desktop;
 
 /// <summary>
 /// Diagnostics for the benchmarks, switched on by environment variables and silent otherwise:
-/// TWELVEFOLD_BENCH_FIRST_FRAME prints the time from process start to the first drawn frame,
+/// TWELVEFOLD_BENCH_FIRST_FRAME prints the time from process start to the first drawn frame
+/// (and to the first one with every picture of the first screen in it),
 /// TWELVEFOLD_BENCH_REDRAW draws every frame (=change: as if something visible changed in
 /// every frame, so the draw list is rebuilt too), TWELVEFOLD_BENCH_ALLOC=N counts the managed
 /// bytes the main thread allocates (and the time spent drawing) after N frames of warm-up,
@@ -25,6 +26,7 @@ internal sealed class BenchHooks
     private long _drawTicks;
     private long _partialFrames;
     private int _gen0Start;
+    private bool _wholeSaid;
 
     private BenchHooks()
     {
@@ -86,16 +88,24 @@ internal sealed class BenchHooks
 
     private bool Measuring => _warmup >= 0 && _startTicks != 0;
 
-    public void FrameDrawn(long drawnCount, long drawTicks, bool partial)
+    public void FrameDrawn(long drawnCount, long drawTicks, bool partial, bool whole)
     {
         if (Measuring) _drawTicks += drawTicks;
         if (Measuring && partial) _partialFrames++;
-        if (drawnCount != 1 || !_firstFrame) return;
+        if (!_firstFrame) return;
         var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: first frame drawn {ms:F0} ms after process start"));
-        var gc = GC.GetGCMemoryInfo();
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: managed allocated {GC.GetTotalAllocatedBytes() >> 10} KiB, heap {gc.HeapSizeBytes >> 10} KiB, committed {gc.TotalCommittedBytes >> 10} KiB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, peak {Process.GetCurrentProcess().PeakWorkingSet64 >> 20} MiB"));
+        if (drawnCount == 1)
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: first frame drawn {ms:F0} ms after process start"));
+            var gc = GC.GetGCMemoryInfo();
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench: managed allocated {GC.GetTotalAllocatedBytes() >> 10} KiB, heap {gc.HeapSizeBytes >> 10} KiB, committed {gc.TotalCommittedBytes >> 10} KiB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, peak {Process.GetCurrentProcess().PeakWorkingSet64 >> 20} MiB"));
+        }
+        if (whole && !_wholeSaid)
+        {
+            _wholeSaid = true;
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: whole first screen drawn {ms:F0} ms after process start"));
+        }
     }
 
     /// <summary>Called at the end of every frame with the frame's number (from 1) and whether it was drawn.</summary>

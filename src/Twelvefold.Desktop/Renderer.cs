@@ -286,6 +286,9 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text)
 
     public bool NeedsRedraw => textures.NeedsRedraw;
 
+    /// <summary>Whether pictures of the first screen are still being made (it is shown without them meanwhile).</summary>
+    public bool PicturePending => textures.AheadPending;
+
     /// <summary>
     /// Draws, into one pixel of the back buffer that the first frame clears, a rectangle, a picture
     /// and a glyph in the blend modes the renderer uses: software GL compiles its code for each such

@@ -135,14 +135,22 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public void RasterizeRequested()
     {
-        if (_pendingAhead.Count > 0) UploadArrived(wait: _toRasterize.Any(_essentialAhead.Contains));
-        if (_pendingAhead.Count > 0)
+        if (_pendingAhead.Count > 0) UploadArrived(wait: _toRasterize.Exists(_essentialAhead.Contains));
+        if (_toRasterize.Count == 0) return; // the common frame: every texture is there
+        // Those that arrived are there now; those still on their way ahead come in a later frame.
+        var kept = 0;
+        for (var i = 0; i < _toRasterize.Count; i++)
         {
-            var before = _toRasterize.Count;
-            _toRasterize.RemoveAll(_pendingAhead.Contains);
-            if (_toRasterize.Count < before) NeedsRedraw = true;
+            var key = _toRasterize[i];
+            if (_textures.ContainsKey(key)) continue;
+            if (_pendingAhead.Contains(key))
+            {
+                NeedsRedraw = true;
+                continue;
+            }
+            _toRasterize[kept++] = key;
         }
-        _toRasterize.RemoveAll(_textures.ContainsKey);
+        _toRasterize.RemoveRange(kept, _toRasterize.Count - kept);
         var count = _toRasterize.Count;
         if (count == 0) return;
         if (_pixels.Length < count) _pixels = new nint[count];

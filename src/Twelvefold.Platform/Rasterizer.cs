@@ -8,7 +8,7 @@ namespace Twelvefold.Platform;
 /// Rasterizes art into RGBA pixels with anti-aliased edges: several sub-scanlines per pixel
 /// row and exact horizontal coverage. Used once per sprite and shown size, never per frame.
 /// </summary>
-public sealed class PixelCanvas : ICanvas
+public sealed class PixelCanvas : MatrixCanvas
 {
     private const int SubScanlines = 5;
 
@@ -16,8 +16,6 @@ public sealed class PixelCanvas : ICanvas
     private int _ph;
     private readonly float[] _rgba; // premultiplied
     private float[] _coverage;
-    private readonly Stack<Matrix3x2> _saved = new();
-    private Matrix3x2 _m;
 
     /// <summary>A canvas of pixelWidth x pixelHeight showing a picture of width x height sprite units.</summary>
     public PixelCanvas(int pixelWidth, int pixelHeight, float width, float height)
@@ -27,11 +25,10 @@ public sealed class PixelCanvas : ICanvas
 
     /// <summary>Rows firstRow to firstRow + rows - 1 only of such a canvas: a band of a big picture, the same pixels.</summary>
     public PixelCanvas(int pixelWidth, int pixelHeight, float width, float height, int firstRow, int rows, float[]? buffer = null)
+        : base(width, height, Matrix3x2.CreateScale(Math.Max(1, pixelWidth) / width, Math.Max(1, pixelHeight) / height) * Matrix3x2.CreateTranslation(0, -firstRow))
     {
         _pw = Math.Max(1, pixelWidth);
         _ph = Math.Max(1, rows);
-        Width = width;
-        Height = height;
         if (buffer is not null && buffer.Length >= _pw * _ph * 4)
         {
             _rgba = buffer;
@@ -42,11 +39,7 @@ public sealed class PixelCanvas : ICanvas
             _rgba = new float[_pw * _ph * 4];
         }
         _coverage = new float[_pw + 2];
-        _m = Matrix3x2.CreateScale(_pw / width, Math.Max(1, pixelHeight) / height) * Matrix3x2.CreateTranslation(0, -firstRow);
     }
-
-    public float Width { get; }
-    public float Height { get; }
 
     /// <summary>Makes a pooled band canvas ready for a band of rows this wide (the buffer holds it), cleared.</summary>
     private void Reset(int pixelWidth, int rows)
@@ -60,15 +53,6 @@ public sealed class PixelCanvas : ICanvas
     public int PixelWidth => _pw;
     public int PixelHeight => _ph;
 
-    public void Save() => _saved.Push(_m);
-    public void Restore() { if (_saved.Count > 0) _m = _saved.Pop(); }
-    public void Translate(float x, float y) => _m = Matrix3x2.CreateTranslation(x, y) * _m;
-    public void Rotate(float degrees) => _m = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * _m;
-    public void Scale(float sx, float sy) => _m = Matrix3x2.CreateScale(sx, sy) * _m;
-
-    public void Fill(Shape path, Color color) => FillCore(path, color, color);
-
-    public void FillGradient(Shape path, Color top, Color bottom) => FillCore(path, top, bottom);
 
     // Reused from fill to fill, so that filling allocates nothing once the lists have grown.
     private readonly List<RasterEdge> _edges = [];
@@ -77,10 +61,10 @@ public sealed class PixelCanvas : ICanvas
 
     private readonly record struct Crossing(float X, int Dir);
 
-    private void FillCore(Shape path, Color top, Color bottom)
+    protected override void Fill(Shape path, Color top, Color bottom)
     {
         _edges.Clear();
-        var (minY, maxY) = CollectEdges(path, _m, _edges);
+        var (minY, maxY) = CollectEdges(path, Matrix, _edges);
         Scan(CollectionsMarshal.AsSpan(_edges), minY, maxY, top, bottom);
     }
 
