@@ -15,10 +15,17 @@ internal static class SoundBench
     {
         var folder = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "twelvefold-sounds");
         Directory.CreateDirectory(folder);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        SoundLibrary.Prepare();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"synthesized every clip in {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        var (ms, allocated) = Measure(SoundLibrary.Prepare);
         var sounds = SoundLibrary.CreateSounds();
+        var kept = sounds.Sum(s => (long)s.clip!.Frames * sizeof(short));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"synthesized every clip side by side (first time, as tests do) in {ms:F0} ms; {allocated / 1048576.0:F1} MiB allocated, {kept / 1048576.0:F1} MiB of samples kept"));
+        (ms, allocated) = Measure(() => SoundLibrary.SynthesizeAgain(together: false));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"synthesized every clip one after the other (as the window does, on its own thread) in {ms:F0} ms; {allocated / 1048576.0:F1} MiB allocated"));
+        (ms, allocated) = Measure(() => SoundLibrary.SynthesizeAgain(together: true));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"synthesized every clip side by side again in {ms:F0} ms; {allocated / 1048576.0:F1} MiB allocated"));
         Twelvefold.Sound.Sound Entry(string name) => sounds.First(s => s.name == name);
 
         foreach (var s in sounds)
@@ -48,6 +55,14 @@ internal static class SoundBench
         mixer.Render(seam);
         Write(folder, "music-seam", seam);
         return 0;
+    }
+
+    private static (double Ms, long Bytes) Measure(Action make)
+    {
+        var allocated = GC.GetTotalAllocatedBytes(true);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        make();
+        return (clock.Elapsed.TotalMilliseconds, GC.GetTotalAllocatedBytes(true) - allocated);
     }
 
     private static float[] Render(float seconds, Action<SoundMixer> start)

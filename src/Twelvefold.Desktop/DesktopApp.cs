@@ -22,6 +22,7 @@ internal sealed class DesktopApp
     private readonly InputCollector _input = new();
     private volatile bool _stopRequested;
     private long _failedFrames;
+    private readonly TaskCompletionSource _firstFrameDrawn = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public DesktopApp(DesktopOptions options, bool sizeGiven)
     {
@@ -39,10 +40,9 @@ internal sealed class DesktopApp
     public int Run()
     {
         SoftwareGl.LimitThreads();
-        // Opening the window takes a while; the sounds, the font and the first frame's sprites are made meanwhile.
+        // Opening the window takes a while; the font and the first frame's sprites are made meanwhile.
         _ = Task.Run(ProfileStore.WarmUp); // the save is opened sooner
         var iconTask = Task.Run(DesktopWindow.RenderIcon);
-        var soundTask = Task.Run(SoundLibrary.Prepare);
         var fontTask = Task.Run(() =>
         {
             var file = FontFinder.Find(_options.FontFile, out var problem);
@@ -51,6 +51,8 @@ internal sealed class DesktopApp
 
         using var log = GameLog.Open(_options.DataDir);
         RaylibTrace.Install(log);
+        // The first scene does not wait for the sounds: they are made once it shows, and fill in when ready.
+        SoundLibrary.PrepareInBackground(log, after: Task.WhenAny(_firstFrameDrawn.Task, Task.Delay(2000)));
 
         // The saves are read while the window opens, hidden: it shows only once this copy may play,
         // so a profile open in another window never flashes a second one. The scene is built and its
@@ -59,7 +61,7 @@ internal sealed class DesktopApp
         var textures = new SpriteTextures();
         var pacer = new FramePacer();
         var playersTask = Task.Run(() => DesktopPlayers.Open(_options.DataDir, _options.Profile, log));
-        var booting = playersTask.ContinueWith(t => Boot(t.Result, soundTask, audio, textures, pacer, log), TaskScheduler.Default);
+        var booting = playersTask.ContinueWith(t => Boot(t.Result, audio, textures, pacer, log), TaskScheduler.Default);
         var opened = DesktopWindow.Open(_options, _sizeGiven, iconTask, log);
 
         DesktopPlayers players;
@@ -134,7 +136,7 @@ internal sealed class DesktopApp
         : "nowhere: this folder cannot be written (see the log)";
 
     /// <summary>Builds the world, boots the first scene and runs its first frame (off the main thread).</summary>
-    private World Boot(DesktopPlayers players, Task soundReady, IAudioOutput audio, SpriteTextures textures, FramePacer pacer, ILog log)
+    private World Boot(DesktopPlayers players, IAudioOutput audio, SpriteTextures textures, FramePacer pacer, ILog log)
     {
         var saveFiles = new DesktopSaveFiles(players, _options.DataDir, DesktopSaveFiles.DocumentsFolder(), log, () => DateTime.Now);
         var w = new World(TwelvefoldGame.CreateScenes(), new WorldServices
@@ -153,7 +155,6 @@ internal sealed class DesktopApp
         // Another player's save: the About panel of the reloaded menu names its file.
         players.Switched += save => w.Services.SaveLocation = Where(save);
         w.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
-        soundReady.GetAwaiter().GetResult();
         TwelvefoldGame.BeginRun(w);
         w.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
         BenchHooks.AddBurst(w);
@@ -190,6 +191,7 @@ internal sealed class DesktopApp
                 draw = presenter.Present(renderer, world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
                     exact: drawn == 0, full: drawn == 0 || windowAsks || _bench.ForceRedraw);
                 if (draw) _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started, partial: !renderer.Damage.Full, whole: !renderer.PicturePending);
+                if (drawn == 1) _firstFrameDrawn.TrySetResult();
             }
             _input.Poll(world);
             _bench.FrameEnded(frames, draw);

@@ -6,7 +6,9 @@ namespace Twelvefold.Desktop;
 /// Mixes the playing clips into one mono stream, sample by sample, on the audio thread. A loop
 /// wraps inside the mix, so its seam is exact to the sample; a sound that is stopped or started
 /// over fades out over a few milliseconds instead of being cut, and a start fades in as quickly,
-/// so nothing clicks. Volume changes glide over the same few milliseconds.
+/// so nothing clicks. Volume changes glide over the same few milliseconds. A loop asked for
+/// before its clip is ready waits, silent, and starts the moment the clip fills in; a one-shot
+/// asked for then is skipped (it would come too late to belong to its moment).
 /// </summary>
 internal sealed class SoundMixer
 {
@@ -17,7 +19,8 @@ internal sealed class SoundMixer
 
     private sealed class Playhead
     {
-        public required float[] Samples;
+        public required AudioClip Clip;
+        public short[]? Samples;
         public required double Step;
         public required bool Loop;
         public double Position;
@@ -33,9 +36,10 @@ internal sealed class SoundMixer
     /// <summary>Starts a clip from its beginning; one already playing for the same key fades out meanwhile.</summary>
     public void Play(object key, AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (clip.Samples.Length == 0 || clip.SampleRate <= 0) return;
+        if (clip.Frames == 0 || clip.SampleRate <= 0 || (!clip.IsReady && !loop)) return;
         var head = new Playhead
         {
+            Clip = clip,
             Samples = clip.Samples,
             Step = clip.SampleRate * (double)(pitch > 0 ? pitch : 1) / OutputRate,
             Loop = loop,
@@ -120,7 +124,10 @@ internal sealed class SoundMixer
     private static bool Mix(Playhead head, Span<float> output)
     {
         const float glide = 1f / FadeFrames;
-        var samples = head.Samples;
+        const float scale = 1f / AudioClip.FullScale;
+        // A loop waiting for its clip holds its place, silent, until the samples are there.
+        var samples = head.Samples ??= head.Clip.Samples;
+        if (samples is null) return !head.Ending;
         var n = samples.Length;
         var pos = head.Position;
         var gain = head.Gain;
@@ -133,8 +140,9 @@ internal sealed class SoundMixer
             }
             var at = (int)pos;
             var frac = (float)(pos - at);
-            var next = at + 1 < n ? samples[at + 1] : head.Loop ? samples[0] : 0f;
-            var s = samples[at] + frac * (next - samples[at]);
+            float here = samples[at];
+            float next = at + 1 < n ? samples[at + 1] : head.Loop ? samples[0] : 0;
+            var s = scale * (here + frac * (next - here));
 
             // Each sample moves the gain a step towards its target: a linear ramp of FadeFrames.
             var target = head.Target;

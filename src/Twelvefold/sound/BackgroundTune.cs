@@ -1,5 +1,4 @@
 using System.Globalization;
-using Twelvefold.Platform;
 
 namespace Twelvefold.Sound;
 
@@ -18,6 +17,7 @@ public static class BackgroundTune
     public const int SampleRate = 44100;
     // 26460: a whole number of samples, so every beat and half beat starts on an exact sample.
     public const int SamplesPerBeat = SampleRate * 60 / Bpm;
+    public const int Frames = Beats * SamplesPerBeat;
 
     private const string Chords = "C Am F G  C Am F G  F C Dm G  C Am Dm G";
 
@@ -67,9 +67,10 @@ public static class BackgroundTune
         ["chords"] = ChordList().Length * BeatsPerBar,
     };
 
-    public static AudioClip Create(string name)
+    /// <summary>Plays the whole tune into a looping track of <see cref="Frames"/> samples.</summary>
+    public static void Compose(Track track)
     {
-        var track = new Track(SampleRate, Beats * SamplesPerBeat, loop: true);
+        if (!track.Loop || track.SampleRate != SampleRate) throw new ArgumentException("the tune needs a looping track at its own rate", nameof(track));
 
         var beat = 0.0;
         foreach (var (note, beats) in ParseLine(Melody))
@@ -106,7 +107,6 @@ public static class BackgroundTune
         }
 
         track.LowPass(9000);
-        return new AudioClip(name, track.Finish(), SampleRate);
     }
 
     private static int At(double beat) => (int)Math.Round(beat * SamplesPerBeat);

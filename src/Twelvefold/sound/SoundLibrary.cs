@@ -23,16 +23,89 @@ public static class SoundLibrary
         [SoundNames.FinalScore] = 0.9f,
     };
 
-    // Made side by side: the first scene waits for them at start-up.
-    private static readonly Lazy<AudioClip[]> Clips = new(() => SoundNames.All.AsParallel().AsOrdered().Select(Synthesize).ToArray());
+    /// <summary>How each clip is made: its length is known before its samples, so its clip exists at once.</summary>
+    private sealed record Recipe(string Name, int Frames, bool Loop, Action<Track> Compose);
 
-    /// <summary>Synthesizes the clips now (a host may call it on another thread while it starts up).</summary>
-    public static void Prepare() => _ = Clips.Value;
+    private static Recipe Effect(string name, double seconds, Action<Track> compose) => new(name, Track.Frames(SampleRate, seconds), false, compose);
+
+    private static readonly Recipe[] Recipes =
+    [
+        new(SoundNames.BackGroundMusic, BackgroundTune.Frames, true, BackgroundTune.Compose),
+        Effect(SoundNames.Button, 0.075, Button),
+        Effect(SoundNames.Win, 0.34, RightAnswer),
+        Effect(SoundNames.Wrong, 0.32, WrongAnswer),
+        Effect(SoundNames.AlienFly, AlienFlySeconds, AlienFly),
+        Effect(SoundNames.RaceWin, 1.85, RaceWon),
+        Effect(SoundNames.RaceLose, 1.45, RaceLost),
+        Effect(SoundNames.Stars, 0.42, Stars),
+        Effect(SoundNames.FinalScore, 1.6, FinalScore),
+    ];
+
+    // The clips exist from the start, silent; Prepare fills them in.
+    private static readonly AudioClip[] Clips = Recipes.Select(r => new AudioClip(r.Name, r.Frames, SampleRate)).ToArray();
+
+    private static readonly Lock Making = new();
+    private static volatile bool _inBackground;
+
+    /// <summary>Synthesizes the clips now, side by side, or waits for those under way.</summary>
+    public static void Prepare() => Make(together: true);
+
+    /// <summary>
+    /// Synthesizes the clips one after the other (the music first) on a thread of its own, once
+    /// <paramref name="after"/> has finished (a window: its first frame is drawn), so start-up keeps
+    /// the cores and the memory it needs. Entries made meanwhile hold clips that fill in when they are
+    /// ready, and music asked for starts then. Without this call the entries wait for their clips, as
+    /// tests want. A sound that cannot be made is logged; the game plays on without it.
+    /// </summary>
+    public static void PrepareInBackground(ILog log, Task? after = null)
+    {
+        _inBackground = true;
+        if (after is null) Start();
+        else after.ContinueWith(_ => Start(), TaskScheduler.Default);
+
+        void Start() => new Thread(() => Make(together: false, log))
+        {
+            IsBackground = true, Name = "sound synthesis", Priority = ThreadPriority.BelowNormal,
+        }.Start();
+    }
+
+    /// <summary>Fills every clip not yet filled; with a log, a clip that fails is logged and the rest are still made.</summary>
+    private static void Make(bool together, ILog? log = null)
+    {
+        lock (Making)
+        {
+            if (together) Parallel.For(0, Recipes.Length, Fill);
+            else for (var i = 0; i < Recipes.Length; i++) Fill(i);
+        }
+
+        void Fill(int i)
+        {
+            if (Clips[i].IsReady) return;
+            if (log is null)
+            {
+                Clips[i].Fill(Synthesize(Recipes[i], together));
+                return;
+            }
+            try
+            {
+                Clips[i].Fill(Synthesize(Recipes[i], together));
+            }
+            catch (Exception e)
+            {
+                log.Line($"the sound \"{Recipes[i].Name}\" could not be made ({e.Message}); the game plays on without it");
+            }
+        }
+    }
+
+    /// <summary>Every clip's samples made afresh, without touching the run's clips (for the benchmark).</summary>
+    internal static short[][] SynthesizeAgain(bool together) =>
+        together ? Recipes.AsParallel().AsOrdered().Select(r => Synthesize(r, true)).ToArray() : Recipes.Select(r => Synthesize(r, false)).ToArray();
 
     /// <summary>Fresh entries (the registry fills in their sources) sharing the synthesized clips.</summary>
     public static Sound[] CreateSounds()
     {
-        var clips = Clips.Value;
+        if (!_inBackground) Prepare();
+        var clips = Clips;
         var sounds = new Sound[clips.Length];
         for (var i = 0; i < clips.Length; i++)
         {
@@ -50,21 +123,12 @@ public static class SoundLibrary
         return sounds;
     }
 
-    private static AudioClip Synthesize(string name) => name switch
+    private static short[] Synthesize(Recipe recipe, bool together)
     {
-        SoundNames.BackGroundMusic => BackgroundTune.Create(name),
-        SoundNames.Button => Clip(name, Button()),
-        SoundNames.Win => Clip(name, RightAnswer()),
-        SoundNames.Wrong => Clip(name, WrongAnswer()),
-        SoundNames.AlienFly => Clip(name, AlienFly()),
-        SoundNames.RaceWin => Clip(name, RaceWon()),
-        SoundNames.RaceLose => Clip(name, RaceLost()),
-        SoundNames.Stars => Clip(name, Stars()),
-        SoundNames.FinalScore => Clip(name, FinalScore()),
-        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no sound is made for this name"),
-    };
-
-    private static AudioClip Clip(string name, Track track) => new(name, track.Finish(), track.SampleRate);
+        var track = new Track(SampleRate, recipe.Frames, recipe.Loop) { StretchesAtOnce = together ? 4 : 1 };
+        recipe.Compose(track);
+        return track.Finish();
+    }
 
     private static readonly Voice Chime = new()
     {
@@ -81,20 +145,17 @@ public static class SoundLibrary
     private static readonly Voice Warm = new() { Wave = Wave.Triangle, Attack = 0.02, Decay = 0.9, Release = 0.1 };
 
     /// <summary>A soft bubble pop that rises a fifth.</summary>
-    private static Track Button()
+    private static void Button(Track t)
     {
-        var t = new Track(SampleRate, 0.075);
         var pop = new Voice { Attack = 0.002, Decay = 0.016, Release = 0.03, Bend = s => 7 * Math.Min(1, s / 0.03) };
         t.Play(pop, 0, 0.04, "D5", 1);
         t.Play(pop with { Wave = Wave.Triangle }, 0, 0.04, "D6", 0.12);
         t.LowPass(5000);
-        return t;
     }
 
     /// <summary>A quick rising major triad of chimes; short, since it may restart on the next tap.</summary>
-    private static Track RightAnswer()
+    private static void RightAnswer(Track t)
     {
-        var t = new Track(SampleRate, 0.34);
         string[] notes = ["G5", "C6", "E6"];
         for (var i = 0; i < notes.Length; i++)
         {
@@ -103,13 +164,11 @@ public static class SoundLibrary
             t.Play(Warm with { Attack = 0.005, Decay = 0.1 }, 0.055 * i, 0.045, notes[i], 0.25);
         }
         t.LowPass(6000);
-        return t;
     }
 
     /// <summary>A kind "bu-boop" that steps down and sags a little.</summary>
-    private static Track WrongAnswer()
+    private static void WrongAnswer(Track t)
     {
-        var t = new Track(SampleRate, 0.32);
         var boop = new Voice
         {
             Wave = Wave.Bell, Attack = 0.012, Decay = 0.25, Release = 0.08,
@@ -118,14 +177,14 @@ public static class SoundLibrary
         t.Play(boop, 0, 0.08, "E4", 0.8);
         t.Play(boop with { Bend = s => -2 * Math.Min(1, s / 0.18) }, 0.11, 0.12, "C4", 1);
         t.LowPass(2500);
-        return t;
     }
 
+    private const double AlienFlySeconds = 1.5;
+
     /// <summary>A flying saucer: a wobbling sine that swoops up and drifts back down.</summary>
-    private static Track AlienFly()
+    private static void AlienFly(Track t)
     {
-        const double length = 1.5;
-        var t = new Track(SampleRate, length);
+        const double length = AlienFlySeconds;
         var saucer = new Voice
         {
             Wave = Wave.Bell, Attack = 0.25, Release = 0.35, Brightness = 0.35, BellRatio = 2,
@@ -135,13 +194,11 @@ public static class SoundLibrary
         t.Play(saucer, 0, length - saucer.Release, "G4", 1);
         t.Play(saucer with { Wave = Wave.Sine, VibratoHz = 5.3 }, 0, length - saucer.Release, "G5", 0.2);
         t.LowPass(4000);
-        return t;
     }
 
     /// <summary>A short fanfare that climbs the C major chord and lands on a held, chorded top C.</summary>
-    private static Track RaceWon()
+    private static void RaceWon(Track t)
     {
-        var t = new Track(SampleRate, 1.85);
         (double At, double Held, string Note)[] calls =
         [
             (0.00, 0.09, "G4"), (0.12, 0.09, "C5"), (0.24, 0.09, "E5"), (0.36, 0.2, "G5"), (0.60, 0.09, "E5"),
@@ -161,13 +218,11 @@ public static class SoundLibrary
         t.Play(Warm with { Release = 0.25 }, land, hold, "C3", 0.4);
         t.Play(Chime, land, 0.1, "C7", 0.15);
         t.LowPass(4000);
-        return t;
     }
 
     /// <summary>A soft, comic "wah wah wah waaah": four falling semitones, the last one wobbling.</summary>
-    private static Track RaceLost()
+    private static void RaceLost(Track t)
     {
-        var t = new Track(SampleRate, 1.45);
         var wah = new Voice
         {
             Wave = Wave.SoftSquare, Attack = 0.07, Release = 0.07, Brightness = 0.8, BrightnessFollowsLevel = true,
@@ -181,24 +236,20 @@ public static class SoundLibrary
         };
         t.Play(last, 0.84, 0.4, "B3", 0.85);
         t.LowPass(2200);
-        return t;
     }
 
     /// <summary>A twinkle: four high bell notes tumbling up the chord.</summary>
-    private static Track Stars()
+    private static void Stars(Track t)
     {
-        var t = new Track(SampleRate, 0.42);
         var twinkle = Chime with { Decay = 0.1, Release = 0.18, Brightness = 0.8, BellRatio = 3 };
         string[] notes = ["C6", "E6", "G6", "C7"];
         for (var i = 0; i < notes.Length; i++) t.Play(twinkle, 0.055 * i, 0.02, notes[i], i == 3 ? 0.9 : 0.7);
         t.LowPass(6000);
-        return t;
     }
 
     /// <summary>A rising arpeggio that blooms into a held C major chord.</summary>
-    private static Track FinalScore()
+    private static void FinalScore(Track t)
     {
-        var t = new Track(SampleRate, 1.6);
         string[] run = ["C5", "E5", "G5", "C6", "E6"];
         for (var i = 0; i < run.Length; i++)
         {
@@ -215,6 +266,5 @@ public static class SoundLibrary
         foreach (var note in new[] { "C6", "E6", "G6" }) t.Play(bell, bloom, 0.3, note, 0.3);
         t.Play(bell, bloom + 0.12, 0.2, "C7", 0.25);
         t.LowPass(5000);
-        return t;
     }
 }

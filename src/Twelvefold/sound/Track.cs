@@ -1,4 +1,4 @@
-using System.Numerics;
+using Twelvefold.Platform;
 
 namespace Twelvefold.Sound;
 
@@ -6,28 +6,62 @@ namespace Twelvefold.Sound;
 /// A mono mix bus. Notes that run past the end are cut (and faded by <see cref="Finish"/>), or for a
 /// loop wrapped round to the start, so the loop's end flows into its beginning.
 /// </summary>
+/// <remarks>
+/// Notes and shakers wait in a list and are rendered by <see cref="Finish"/>. A short track is mixed
+/// in one float buffer. A long one (the tune) is made in stretches side by side, each in a small
+/// buffer of its own that is low-passed and stored at once in 16 bits scaled to that stretch's own
+/// peak; once every stretch is known the samples are rescaled in place to the track's peak. So the
+/// only large buffer is the result itself.
+/// </remarks>
 public sealed class Track
 {
     private const int TableSize = 4096;
     private static readonly double[] SineTable = BuildSineTable();
 
-    // Float buffers: half the memory to touch, and Finish hands the mix itself to the clip.
-    private float[]? _mix;
-    private readonly Dictionary<(Voice, double, int), float[]> _notes = [];
+    // Stretches of a long track. A fixed size, so the result is the same on every machine.
+    private const int Stretch = 1 << 16;
+
+    // The low-pass forgets within a few milliseconds, so warming it on this many samples before a
+    // stretch gives that stretch the same start as filtering straight through.
+    private const int FilterWarmUp = 8192;
+
+    private readonly record struct Note(Voice Voice, int Start, int Held, double Hz, float Amp);
+
+    private readonly record struct Shake(int Start, double DecaySeconds, double Amp);
+
+    private readonly List<Note> _notes = [];
+    private readonly List<Shake> _shakes = [];
+    private double? _cutoffHz;
+    private bool _finished;
 
     public Track(int sampleRate, int length, bool loop)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
         SampleRate = sampleRate;
+        Length = length;
         Loop = loop;
-        _mix = new float[length];
     }
 
-    public Track(int sampleRate, double seconds) : this(sampleRate, (int)Math.Round(seconds * sampleRate), false) { }
+    public Track(int sampleRate, double seconds) : this(sampleRate, Frames(sampleRate, seconds), false) { }
+
+    /// <summary>How many samples a track of that many seconds holds.</summary>
+    public static int Frames(int sampleRate, double seconds) => (int)Math.Round(seconds * sampleRate);
 
     public int SampleRate { get; }
+    public int Length { get; }
     public bool Loop { get; }
 
-    private float[] Mix => _mix ?? throw new InvalidOperationException("the track was already finished");
+    /// <summary>How many stretches of a long track are made at once: each one in the making holds a buffer.</summary>
+    public int StretchesAtOnce { get; init; } = 4;
+
+    /// <summary>Mixes a long track in one float buffer too (to check the stretches against).</summary>
+    internal bool MadeWhole { get; init; }
+
+    private void Open()
+    {
+        if (_finished) throw new InvalidOperationException("the track was already finished");
+        if (_cutoffHz is not null) throw new InvalidOperationException("the track's low-pass comes after its notes");
+    }
 
     /// <summary>Plays one note: held for <paramref name="held"/> seconds, then released.</summary>
     public void Play(Voice voice, double start, double held, string note, double amp) =>
@@ -35,24 +69,14 @@ public sealed class Track
 
     public void Play(Voice voice, int startSample, int heldSamples, double hz, double amp)
     {
-        // Every note starts from phase zero, so a repeated note is the same wave: render it once.
-        var key = (voice, hz, heldSamples);
-        if (!_notes.TryGetValue(key, out var wave))
+        Open();
+        var start = Math.Clamp(startSample, 0, Length);
+        if (start == Length)
         {
-            wave = Render(voice, heldSamples, hz, SampleRate);
-            _notes.Add(key, wave);
+            if (!Loop || Length == 0) return;
+            start = 0;
         }
-
-        var mix = Mix;
-        var start = Math.Clamp(startSample, 0, mix.Length);
-        var direct = Math.Min(wave.Length, mix.Length - start);
-        Add(mix.AsSpan(start, direct), wave.AsSpan(0, direct), (float)amp);
-        if (!Loop) return;
-        for (var from = direct; from < wave.Length; from += mix.Length)
-        {
-            var count = Math.Min(mix.Length, wave.Length - from);
-            Add(mix.AsSpan(0, count), wave.AsSpan(from, count), (float)amp);
-        }
+        _notes.Add(new Note(voice, start, heldSamples, hz, (float)amp));
     }
 
     /// <summary>
@@ -61,22 +85,207 @@ public sealed class Track
     /// </summary>
     public void Shaker(int startSample, double decaySeconds, double amp)
     {
-        var mix = Mix;
-        var length = (int)(decaySeconds * 6 * SampleRate);
-        var fade = Math.Exp(-1 / (decaySeconds * SampleRate));
-        var level = amp;
-        var last = 0.0;
-        for (var k = 0; k < length; k++)
+        Open();
+        if (startSample >= 0 && (startSample < Length || Loop) && Length > 0) _shakes.Add(new Shake(startSample, decaySeconds, amp));
+    }
+
+    /// <summary>Two cascaded one-pole low-passes over everything played; a loop is filtered as a ring so its seam stays smooth.</summary>
+    public void LowPass(double cutoffHz)
+    {
+        Open();
+        _cutoffHz = cutoffHz;
+    }
+
+    /// <summary>
+    /// Removes any DC offset, fades the edges of a one-shot (a loop has none), scales to the peak and
+    /// hands over the samples in 16 bits; the track takes no more notes after this.
+    /// </summary>
+    public short[] Finish(double peak = 0.8, double fadeSeconds = 0.004)
+    {
+        if (_finished) throw new InvalidOperationException("the track was already finished");
+        _finished = true;
+        var n = Length;
+        var fadeN = Loop ? 0 : Math.Min(n / 2, Math.Max(1, (int)(fadeSeconds * SampleRate)));
+        return n < 2 * Stretch || MadeWhole ? FinishWhole(peak, fadeN) : FinishInStretches(peak, fadeN);
+    }
+
+    private double FilterStep => _cutoffHz is { } hz ? 1 - Math.Exp(-2 * Math.PI * hz / SampleRate) : 0;
+
+    /// <summary>A short track: one float buffer for the whole mix.</summary>
+    private short[] FinishWhole(double peak, int fadeN)
+    {
+        var n = Length;
+        var mix = new float[n];
+        RenderInto(mix, 0);
+        if (_cutoffHz is not null)
         {
-            var i = startSample + k;
-            if (i >= mix.Length)
+            double y1 = 0, y2 = 0;
+            if (Loop) Warm(mix.AsSpan(Math.Max(0, n - FilterWarmUp)), ref y1, ref y2);
+            Filter(mix, ref y1, ref y2);
+        }
+
+        var sum = 0.0;
+        for (var i = 0; i < n; i++) sum += mix[i];
+        var mean = (float)(sum / Math.Max(1, n));
+        for (var i = 0; i < n; i++) mix[i] -= mean;
+        for (var k = 0; k < fadeN; k++)
+        {
+            var g = Fade(k, fadeN);
+            mix[k] *= g;
+            mix[n - 1 - k] *= g;
+        }
+
+        var max = 0f;
+        for (var i = 0; i < n; i++) max = Math.Max(max, Math.Abs(mix[i]));
+        var gain = max > 0 ? (float)(peak / max) : 0f;
+        var pcm = new short[n];
+        for (var i = 0; i < n; i++) pcm[i] = AudioClip.ToPcm(mix[i] * gain);
+        return pcm;
+    }
+
+    /// <summary>A long track: stretches side by side, each in its own small buffer, straight into 16 bits.</summary>
+    private short[] FinishInStretches(double peak, int fadeN)
+    {
+        var n = Length;
+        var stretches = (n + Stretch - 1) / Stretch;
+        var pcm = new short[n];
+        var scale = new float[stretches];  // each stretch's samples are its values times this
+        var sums = new double[stretches];
+        var filtered = _cutoffHz is not null;
+        var warmUp = filtered ? FilterWarmUp : 0;
+        var each = new ParallelOptions { MaxDegreeOfParallelism = StretchesAtOnce };
+
+        Parallel.For(0, stretches, each, () => new float[Stretch + warmUp], (s, _, buffer) =>
+        {
+            var from = s * Stretch;
+            var count = Math.Min(Stretch, n - from);
+            // The filter's warm-up comes first in the buffer: the samples before the stretch (a loop's
+            // first stretch: the loop's tail), rendered unfiltered.
+            var lead = from > 0 || Loop ? warmUp : 0;
+            var window = buffer.AsSpan(0, lead + count);
+            window.Clear();
+            RenderInto(window, from - lead);
+            if (filtered)
             {
-                if (!Loop) return;
-                i %= mix.Length;
+                double y1 = 0, y2 = 0;
+                Warm(window[..lead], ref y1, ref y2);
+                Filter(window[lead..], ref y1, ref y2);
             }
-            var noise = Hash(startSample + k);
-            mix[i] += (float)(level * (noise - last) * 0.5);
-            last = noise;
+
+            var values = window[lead..];
+            var sum = 0.0;
+            var max = 0f;
+            foreach (var v in values)
+            {
+                sum += v;
+                max = Math.Max(max, Math.Abs(v));
+            }
+            sums[s] = sum;
+            var toPcm = max > 0 ? short.MaxValue / max : 0f;
+            scale[s] = toPcm;
+            var into = pcm.AsSpan(from, count);
+            for (var i = 0; i < count; i++) into[i] = (short)MathF.Round(values[i] * toPcm);
+            return buffer;
+        }, _ => { });
+
+        var mean = (float)(sums.Sum() / n);
+        var maxima = new float[stretches];
+        Parallel.For(0, stretches, each, s =>
+        {
+            var from = s * Stretch;
+            var count = Math.Min(Stretch, n - from);
+            var back = scale[s] > 0 ? 1 / scale[s] : 0f;
+            var max = 0f;
+            for (var i = from; i < from + count; i++) max = Math.Max(max, Math.Abs((pcm[i] * back - mean) * EdgeFade(i, n, fadeN)));
+            maxima[s] = max;
+        });
+        var top = maxima.Max();
+        var gain = top > 0 ? (float)(peak / top) : 0f;
+        Parallel.For(0, stretches, each, s =>
+        {
+            var from = s * Stretch;
+            var count = Math.Min(Stretch, n - from);
+            var back = scale[s] > 0 ? 1 / scale[s] : 0f;
+            for (var i = from; i < from + count; i++) pcm[i] = AudioClip.ToPcm((pcm[i] * back - mean) * EdgeFade(i, n, fadeN) * gain);
+        });
+        return pcm;
+    }
+
+    private static float Fade(int k, int fadeN) => (float)(0.5 - 0.5 * Cos(0.5 * k / fadeN));
+
+    private static float EdgeFade(int i, int n, int fadeN) =>
+        i < fadeN ? Fade(i, fadeN) : i >= n - fadeN ? Fade(n - 1 - i, fadeN) : 1f;
+
+    private void Warm(ReadOnlySpan<float> x, ref double y1, ref double y2)
+    {
+        var a = FilterStep;
+        for (var i = 0; i < x.Length; i++)
+        {
+            y1 += a * (x[i] - y1);
+            y2 += a * (y1 - y2);
+        }
+    }
+
+    private void Filter(Span<float> x, ref double y1, ref double y2)
+    {
+        var a = FilterStep;
+        for (var i = 0; i < x.Length; i++)
+        {
+            y1 += a * (x[i] - y1);
+            y2 += a * (y1 - y2);
+            x[i] = (float)y2;
+        }
+    }
+
+    /// <summary>Adds every note and shaker that sounds in the track's samples from <paramref name="first"/> on (a loop's may start before 0).</summary>
+    private void RenderInto(Span<float> into, int first)
+    {
+        var n = Length;
+        if (n == 0) return;
+        var origin = (first % n + n) % n;
+        foreach (var note in _notes) Render(into, origin, n, Loop, note, SampleRate);
+        foreach (var shake in _shakes) Render(into, origin, n, Loop, shake, SampleRate);
+    }
+
+    /// <summary>
+    /// The last step of a sound of <paramref name="length"/> samples from <paramref name="start"/>
+    /// that lands in a window of <paramref name="size"/> samples from <paramref name="origin"/>, on
+    /// any pass round a loop (a one-shot is cut at the end), or -1 if none does; and where its first
+    /// step lands counted from the window's start (at or past <paramref name="size"/>: outside).
+    /// </summary>
+    private static int LastStep(int start, int length, int origin, int size, int n, bool loop, out int at)
+    {
+        at = (int)(((long)start - origin) % n + n) % n;
+        if (!loop) length = Math.Min(length, n - start);
+        var last = -1L;
+        // Step k lands at (at + k) mod n from the window's start: inside on each lap for the positions below size.
+        for (var lap = 0L; lap * n - at < length; lap++)
+        {
+            var lo = Math.Max(0, lap * n - at);
+            var hi = Math.Min(length, lap * n + size - at);
+            if (hi > lo) last = hi - 1;
+        }
+        return (int)last;
+    }
+
+    /// <summary>
+    /// Adds the part of a shaker that falls in the window; the shaker is worked out from its start,
+    /// so every window hears the same noise.
+    /// </summary>
+    private static void Render(Span<float> into, int origin, int n, bool loop, Shake shake, int sampleRate)
+    {
+        var (start, decaySeconds, amp) = shake;
+        var length = (int)(decaySeconds * 6 * sampleRate);
+        var last = LastStep(start, length, origin, into.Length, n, loop, out var at);
+        var fade = Math.Exp(-1 / (decaySeconds * sampleRate));
+        var level = amp;
+        var before = 0.0;
+        for (var k = 0; k <= last; k++)
+        {
+            var noise = Hash(start + k);
+            if (at < into.Length) into[at] += (float)(level * (noise - before) * 0.5);
+            if (++at == n) at = 0;
+            before = noise;
             level *= fade;
         }
     }
@@ -93,77 +302,13 @@ public sealed class Track
         return x / (double)uint.MaxValue * 2 - 1;
     }
 
-    /// <summary>Two cascaded one-pole low-passes; a loop is filtered as a ring so its seam stays smooth.</summary>
-    public void LowPass(double cutoffHz)
-    {
-        var mix = Mix;
-        var a = 1 - Math.Exp(-2 * Math.PI * cutoffHz / SampleRate);
-        double y1 = 0, y2 = 0;
-        if (Loop)
-        {
-            // The filter forgets within a few milliseconds, so warming it on the loop's tail is enough.
-            for (var i = Math.Max(0, mix.Length - 8192); i < mix.Length; i++)
-            {
-                y1 += a * (mix[i] - y1);
-                y2 += a * (y1 - y2);
-            }
-        }
-        for (var i = 0; i < mix.Length; i++)
-        {
-            y1 += a * (mix[i] - y1);
-            y2 += a * (y1 - y2);
-            mix[i] = (float)y2;
-        }
-    }
-
     /// <summary>
-    /// Removes any DC offset, fades the edges of a one-shot (a loop has none), scales to the peak and
-    /// hands over the samples; the track takes no more notes after this.
+    /// Adds the part of one note (with its release) that falls in the window. The note is worked out
+    /// from its start, so every window hears the same wave.
     /// </summary>
-    public float[] Finish(double peak = 0.8, double fadeSeconds = 0.004)
+    private static void Render(Span<float> into, int origin, int n, bool loop, Note note, int sampleRate)
     {
-        var mix = Mix;
-        _mix = null;
-        _notes.Clear();
-        var n = mix.Length;
-        var sum = 0.0;
-        for (var i = 0; i < n; i++) sum += mix[i];
-        var mean = (float)(sum / Math.Max(1, n));
-        for (var i = 0; i < n; i++) mix[i] -= mean;
-
-        if (!Loop)
-        {
-            var fadeN = Math.Min(n / 2, Math.Max(1, (int)(fadeSeconds * SampleRate)));
-            for (var k = 0; k < fadeN; k++)
-            {
-                var g = (float)(0.5 - 0.5 * Cos(0.5 * k / fadeN));
-                mix[k] *= g;
-                mix[n - 1 - k] *= g;
-            }
-        }
-
-        var max = 0f;
-        for (var i = 0; i < n; i++) max = Math.Max(max, Math.Abs(mix[i]));
-        var gain = max > 0 ? (float)(peak / max) : 0f;
-        for (var i = 0; i < n; i++) mix[i] *= gain;
-        return mix;
-    }
-
-    private static void Add(Span<float> into, ReadOnlySpan<float> wave, float amp)
-    {
-        var i = 0;
-        if (Vector.IsHardwareAccelerated)
-        {
-            var a = new Vector<float>(amp);
-            for (; i <= into.Length - Vector<float>.Count; i += Vector<float>.Count)
-                (new Vector<float>(into[i..]) + a * new Vector<float>(wave[i..])).CopyTo(into[i..]);
-        }
-        for (; i < into.Length; i++) into[i] += amp * wave[i];
-    }
-
-    /// <summary>One note at unit loudness, including its release.</summary>
-    private static float[] Render(Voice voice, int heldSamples, double hz, int sampleRate)
-    {
+        var (voice, start, heldSamples, hz, amp) = note;
         var table = SineTable;
         var rate = (double)sampleRate;
         var perSample = 1 / rate;
@@ -184,8 +329,9 @@ public sealed class Track
         var brightness = voice.Brightness;
         double phase = 0, modPhase = 0, vibPhase = 0;
 
-        var output = new float[Math.Max(0, heldSamples) + releaseN];
-        for (var k = 0; k < output.Length; k++)
+        var length = Math.Max(0, heldSamples) + releaseN;
+        var last = LastStep(start, length, origin, into.Length, n, loop, out var at);
+        for (var k = 0; k <= last; k++)
         {
             var env = level;
             if (k < attackN) env *= 0.5 - 0.5 * Cos(0.5 * k / attackN);
@@ -216,7 +362,8 @@ public sealed class Track
                     s = Sin(table, phase);
                     break;
             }
-            output[k] = (float)(env * s);
+            if (at < into.Length) into[at] += amp * (float)(env * s);
+            if (++at == n) at = 0;
 
             // Bends move slowly, so a fresh value every few samples is plenty.
             if (bend is not null && (k & 15) == 0) bent = Math.Pow(2, bend(k * perSample) / 12);
@@ -232,7 +379,6 @@ public sealed class Track
             level *= decayStep;
             brightness *= brightStep;
         }
-        return output;
     }
 
     private static double Frac(double x) => x - Math.Floor(x);

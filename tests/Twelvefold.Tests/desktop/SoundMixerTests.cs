@@ -27,7 +27,7 @@ public class SoundMixerTests
         var music = SoundLibrary.CreateSounds().Single(s => s.name == SoundNames.BackGroundMusic);
         var clip = music.clip!;
         Assert.Equal(0, SoundMixer.OutputRate % clip.SampleRate);
-        var period = clip.Samples.Length * (SoundMixer.OutputRate / clip.SampleRate);
+        var period = clip.Frames * (SoundMixer.OutputRate / clip.SampleRate);
 
         var mixer = new SoundMixer();
         var key = new object();
@@ -101,6 +101,51 @@ public class SoundMixerTests
         Assert.True(mixer.IsPlaying(key));
         Render(mixer, 1000);
         Assert.False(mixer.IsPlaying(key));
+    }
+
+    [Fact]
+    public void Music_asked_for_before_its_clip_is_made_waits_silently_and_fades_in_from_its_start_once_it_is()
+    {
+        var mixer = new SoundMixer();
+        var key = new object();
+        var tune = new AudioClip("tune", SoundMixer.OutputRate, SoundMixer.OutputRate);
+        mixer.Play(key, tune, 1, 1, loop: true);
+        // Counted as playing, so whoever starts the music when it is not playing does not start it twice.
+        Assert.True(mixer.IsPlaying(key));
+        Assert.All(Render(mixer, 5000), v => Assert.Equal(0f, v));
+
+        var ramp = Enumerable.Range(0, SoundMixer.OutputRate).Select(i => (short)(i % 2 == 0 ? 16384 : 16385)).ToArray();
+        ramp[0] = 8192; // marks the clip's first sample
+        tune.Fill(ramp);
+        var after = Render(mixer, 3 * SoundMixer.FadeFrames);
+        Assert.Equal(0.25f / SoundMixer.FadeFrames, after[0], 1e-7f); // its first sample, at the fade's first step
+        Assert.True(MaxStep(after) <= 1f / SoundMixer.FadeFrames + 1e-6f, "it starts with a jump");
+        Assert.Equal(16384f / 32768, after[^2], 1e-6f);
+        Assert.True(mixer.IsPlaying(key));
+    }
+
+    [Fact]
+    public void A_one_shot_asked_for_before_its_clip_is_made_is_skipped_and_a_waiting_loop_that_is_stopped_never_starts()
+    {
+        var mixer = new SoundMixer();
+        var chimeKey = new object();
+        var tuneKey = new object();
+        var chime = new AudioClip("chime", 441, SoundMixer.OutputRate);
+        var tune = new AudioClip("tune", 4410, SoundMixer.OutputRate);
+        mixer.Play(chimeKey, chime, 1, 1, loop: false);
+        mixer.Play(tuneKey, tune, 1, 1, loop: true);
+        Assert.False(mixer.IsPlaying(chimeKey));
+        mixer.Stop(tuneKey);
+        Render(mixer, 100);
+
+        chime.Fill(Enumerable.Repeat((short)16384, 441).ToArray());
+        tune.Fill(Enumerable.Repeat((short)16384, 4410).ToArray());
+        Assert.All(Render(mixer, 2000), v => Assert.Equal(0f, v));
+        Assert.False(mixer.IsPlaying(tuneKey));
+
+        // Once made, the same one-shot plays.
+        mixer.Play(chimeKey, chime, 1, 1, loop: false);
+        Assert.Contains(Render(mixer, 441), v => v > 0.4f);
     }
 
     [Fact]

@@ -26,9 +26,9 @@ public class SoundLibraryTests
         }
     }
 
-    private static double Rms(Twelvefold.Sound.Sound e) => e.volume * Math.Sqrt(e.clip!.Samples.Average(x => (double)x * x));
+    private static double Rms(Twelvefold.Sound.Sound e) => e.volume * Math.Sqrt(e.clip!.ToFloats().Average(x => (double)x * x));
 
-    private static double Peak(Twelvefold.Sound.Sound e) => e.volume * e.clip!.Samples.Max(MathF.Abs);
+    private static double Peak(Twelvefold.Sound.Sound e) => e.volume * e.clip!.ToFloats().Max(MathF.Abs);
 
     [Fact]
     public void Effects_sound_over_the_music_and_the_saucer_stays_under_the_right_answer_chime()
@@ -57,7 +57,7 @@ public class SoundLibraryTests
     [MemberData(nameof(Names))]
     public void Clips_are_audible_peak_near_point_eight_and_have_no_offset(string name)
     {
-        var s = Clip(name).Samples;
+        var s = Clip(name).ToFloats();
         var peak = s.Max(MathF.Abs);
         var rms = Math.Sqrt(s.Average(x => (double)x * x));
         Assert.InRange(peak, 0.7f, 0.85f);
@@ -83,7 +83,7 @@ public class SoundLibraryTests
     public void Effects_start_and_end_at_silence(string name)
     {
         if (name == SoundNames.BackGroundMusic) return;
-        var s = Clip(name).Samples;
+        var s = Clip(name).ToFloats();
         Assert.InRange(s[0], -0.01f, 0.01f);
         Assert.InRange(s[^1], -0.01f, 0.01f);
     }
@@ -100,14 +100,14 @@ public class SoundLibraryTests
             foreach (var v in x) sum += v * v;
             return Math.Sqrt(sum / x.Length);
         }
-        Assert.True(Rms(clip.Samples.AsSpan(cut)) < 0.5 * Rms(clip.Samples.AsSpan(0, cut)));
+        Assert.True(Rms(clip.ToFloats().AsSpan(cut)) < 0.5 * Rms(clip.ToFloats().AsSpan(0, cut)));
     }
 
     [Fact]
     public void Music_is_a_whole_number_of_beats_long()
     {
         var clip = Clip(SoundNames.BackGroundMusic);
-        var perMinute = (long)clip.Samples.Length * BackgroundTune.Bpm;
+        var perMinute = (long)clip.Frames * BackgroundTune.Bpm;
         Assert.Equal(0, perMinute % (60L * clip.SampleRate));
         Assert.Equal(BackgroundTune.Beats, perMinute / (60L * clip.SampleRate));
         Assert.All(BackgroundTune.LineBeats, line => Assert.Equal(BackgroundTune.Beats, line.Value));
@@ -116,7 +116,7 @@ public class SoundLibraryTests
     [Fact]
     public void Music_end_flows_into_its_start_without_a_click()
     {
-        var s = Clip(SoundNames.BackGroundMusic).Samples;
+        var s = Clip(SoundNames.BackGroundMusic).ToFloats();
         var seam = Math.Abs(s[0] - s[^1]);
         // A click is a step larger than its neighbours'; compare with the steps either side of the seam.
         var near = 0f;
