@@ -26,6 +26,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text) : IDisp
     private readonly List<Look> _looks = [];
     // Room for every outlined label of a screen from the start: a layer made mid-race makes nothing new.
     private readonly Dictionary<Text, TextLayer> _layers = new(64);
+    private bool _layersToMake;
     private readonly List<Text> _oldLayers = [];
     private long _layerFrame;
 
@@ -65,10 +66,19 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text) : IDisp
         }
         var list = world.DrawList();
         var frameLook = new Look(null, (uint)text.GlyphSize, viewport.X0, viewport.Y0, viewport.X1, viewport.Y1, ppu, screenWidth, Pack(Opaque(camera.backgroundColor)), (uint)screenHeight);
+        if (_layersToMake && !exact)
+        {
+            full = true;
+            _layersToMake = false;
+        }
         _damage.Begin(frameLook, viewport, full);
         Measure(camera, list, ppu);
         _damage.End();
-        if (!_damage.NothingChanged) MakeLayers(camera, ppu, list, all: _damage.Full);
+        // The very first picture draws its outlined labels straight: in software GL, making their layers
+        // first and then drawing from them holds it up by several ms. The next frame draws everything
+        // again, from the layers, so that later partial redraws match what is shown.
+        if (exact) _layersToMake = true;
+        else if (!_damage.NothingChanged) MakeLayers(camera, ppu, list, all: _damage.Full);
         if (_damage.Full) DrawFull(camera, viewport, screenWidth, screenHeight, ppu, list);
         else if (!_damage.NothingChanged) DrawRects(camera, ppu, list, _damage.Rects);
         else return false;
@@ -412,7 +422,7 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text) : IDisp
 
     private static uint Pack(RColor c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
 
-    public bool NeedsRedraw => textures.NeedsRedraw;
+    public bool NeedsRedraw => textures.NeedsRedraw || _layersToMake;
 
     /// <summary>Whether pictures of the first screen are still being made (it is shown without them meanwhile).</summary>
     public bool PicturePending => textures.AheadPending;

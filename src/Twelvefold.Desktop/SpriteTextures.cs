@@ -35,9 +35,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private readonly HashSet<Key> _essential = [];
     // Native, so that they are gone the moment they are uploaded rather than at some later collection.
     private nint[] _pixels = [];
+    private PixelBox[] _opaque = [];
     private long _frame;
     // Rasterized ahead (while the window opens), the essential ones first; uploaded as they arrive.
-    private readonly ConcurrentQueue<(Key Key, nint Pixels)> _arrived = new();
+    private readonly ConcurrentQueue<(Key Key, nint Pixels, PixelBox Opaque)> _arrived = new();
     private readonly SemaphoreSlim _arrival = new(0);
     private readonly HashSet<Key> _pendingAhead = [];
     private readonly HashSet<Key> _essentialAhead = [];
@@ -98,7 +99,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
             {
                 Parallel.ForEach(keys, key =>
                 {
-                    _arrived.Enqueue((key, Rasterize(key)));
+                    var pixels = Rasterize(key);
+                    _arrived.Enqueue((key, pixels, OpaqueArea.Find(pixels, key.Width, key.Height)));
                     _arrival.Release();
                 });
                 // The art's outlines are garbage once rasterized. On a machine with a big cache the
@@ -117,7 +119,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             while (_arrived.TryDequeue(out var done))
             {
                 if (_textures.TryGetValue(done.Key, out var old)) Raylib.UnloadTexture(old.Texture);
-                _textures[done.Key] = new Entry { Texture = Upload(done.Pixels, done.Key.Width, done.Key.Height), LastUsed = _frame, Opaque = OpaqueArea.Find(done.Pixels, done.Key.Width, done.Key.Height) };
+                _textures[done.Key] = new Entry { Texture = Upload(done.Pixels, done.Key.Width, done.Key.Height), LastUsed = _frame, Opaque = done.Opaque };
                 NativeMemory.Free((void*)done.Pixels);
                 _pendingAhead.Remove(done.Key);
                 _essentialAhead.Remove(done.Key);
@@ -154,19 +156,26 @@ internal sealed unsafe class SpriteTextures : IDisposable
         _toRasterize.RemoveRange(kept, _toRasterize.Count - kept);
         var count = _toRasterize.Count;
         if (count == 0) return;
-        if (_pixels.Length < count) _pixels = new nint[count];
-        if (count == 1) _pixels[0] = Rasterize(_toRasterize[0]);
-        else Parallel.For(0, count, i => _pixels[i] = Rasterize(_toRasterize[i]));
+        if (_pixels.Length < count) (_pixels, _opaque) = (new nint[count], new PixelBox[count]);
+        if (count == 1) RasterizeAt(0);
+        else Parallel.For(0, count, RasterizeAt);
         for (var i = 0; i < count; i++)
         {
             var key = _toRasterize[i];
-            _textures[key] = new Entry { Texture = Upload(_pixels[i], key.Width, key.Height), LastUsed = _frame, Opaque = OpaqueArea.Find(_pixels[i], key.Width, key.Height) };
+            _textures[key] = new Entry { Texture = Upload(_pixels[i], key.Width, key.Height), LastUsed = _frame, Opaque = _opaque[i] };
             _wanted.Remove(key);
             NativeMemory.Free((void*)_pixels[i]);
             _pixels[i] = 0;
         }
         Rasterized += count;
         _toRasterize.Clear();
+    }
+
+    private void RasterizeAt(int i)
+    {
+        var key = _toRasterize[i];
+        _pixels[i] = Rasterize(key);
+        _opaque[i] = OpaqueArea.Find(_pixels[i], key.Width, key.Height);
     }
 
     /// <summary>Whether sprites rasterized ahead are still on their way (the picture is not complete yet).</summary>
