@@ -99,8 +99,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
             {
                 Parallel.ForEach(keys, key =>
                 {
-                    var pixels = Rasterize(key);
-                    _arrived.Enqueue((key, pixels, OpaqueArea.Find(pixels, key.Width, key.Height)));
+                    var (pixels, opaque) = Make(key);
+                    _arrived.Enqueue((key, pixels, opaque));
                     _arrival.Release();
                 });
                 // The art's outlines are garbage once rasterized. On a machine with a big cache the
@@ -118,13 +118,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             while (_arrived.TryDequeue(out var done))
             {
-                if (_textures.TryGetValue(done.Key, out var old)) Raylib.UnloadTexture(old.Texture);
-                _textures[done.Key] = new Entry { Texture = Upload(done.Pixels, done.Key.Width, done.Key.Height), LastUsed = _frame, Opaque = done.Opaque };
-                NativeMemory.Free((void*)done.Pixels);
+                Keep(done.Key, done.Pixels, done.Opaque);
                 _pendingAhead.Remove(done.Key);
                 _essentialAhead.Remove(done.Key);
-                _wanted.Remove(done.Key);
-                Rasterized++;
             }
             if (!wait || _essentialAhead.Count == 0) return;
             _arrival.Wait();
@@ -161,21 +157,29 @@ internal sealed unsafe class SpriteTextures : IDisposable
         else Parallel.For(0, count, RasterizeAt);
         for (var i = 0; i < count; i++)
         {
-            var key = _toRasterize[i];
-            _textures[key] = new Entry { Texture = Upload(_pixels[i], key.Width, key.Height), LastUsed = _frame, Opaque = _opaque[i] };
-            _wanted.Remove(key);
-            NativeMemory.Free((void*)_pixels[i]);
+            Keep(_toRasterize[i], _pixels[i], _opaque[i]);
             _pixels[i] = 0;
         }
-        Rasterized += count;
         _toRasterize.Clear();
     }
 
-    private void RasterizeAt(int i)
+    private void RasterizeAt(int i) => (_pixels[i], _opaque[i]) = Make(_toRasterize[i]);
+
+    /// <summary>A size's pixels (any thread) and where they are fully opaque.</summary>
+    private static (nint Pixels, PixelBox Opaque) Make(Key key)
     {
-        var key = _toRasterize[i];
-        _pixels[i] = Rasterize(key);
-        _opaque[i] = OpaqueArea.Find(_pixels[i], key.Width, key.Height);
+        var pixels = Rasterize(key);
+        return (pixels, OpaqueArea.Find(pixels, key.Width, key.Height));
+    }
+
+    /// <summary>Uploads a size's pixels as its texture (replacing any older one) and frees them.</summary>
+    private void Keep(Key key, nint pixels, PixelBox opaque)
+    {
+        if (_textures.TryGetValue(key, out var old)) Raylib.UnloadTexture(old.Texture);
+        _textures[key] = new Entry { Texture = Upload(pixels, key.Width, key.Height), LastUsed = _frame, Opaque = opaque };
+        NativeMemory.Free((void*)pixels);
+        _wanted.Remove(key);
+        Rasterized++;
     }
 
     /// <summary>Whether sprites rasterized ahead are still on their way (the picture is not complete yet).</summary>

@@ -19,26 +19,20 @@ public sealed class PixelCanvas : MatrixCanvas
 
     /// <summary>A canvas of pixelWidth x pixelHeight showing a picture of width x height sprite units.</summary>
     public PixelCanvas(int pixelWidth, int pixelHeight, float width, float height)
-        : this(pixelWidth, pixelHeight, width, height, 0, pixelHeight)
-    {
-    }
-
-    /// <summary>Rows firstRow to firstRow + rows - 1 only of such a canvas: a band of a big picture, the same pixels.</summary>
-    public PixelCanvas(int pixelWidth, int pixelHeight, float width, float height, int firstRow, int rows, float[]? buffer = null)
-        : base(width, height, Matrix3x2.CreateScale(Math.Max(1, pixelWidth) / width, Math.Max(1, pixelHeight) / height) * Matrix3x2.CreateTranslation(0, -firstRow))
+        : base(width, height, Matrix3x2.CreateScale(Math.Max(1, pixelWidth) / width, Math.Max(1, pixelHeight) / height))
     {
         _pw = Math.Max(1, pixelWidth);
-        _ph = Math.Max(1, rows);
-        if (buffer is not null && buffer.Length >= _pw * _ph * 4)
-        {
-            _rgba = buffer;
-            Array.Clear(_rgba, 0, _pw * _ph * 4);
-        }
-        else
-        {
-            _rgba = new float[_pw * _ph * 4];
-        }
+        _ph = Math.Max(1, pixelHeight);
+        _rgba = new float[_pw * _ph * 4];
         _coverage = new float[_pw + 2];
+    }
+
+    /// <summary>A band canvas for the pool: it only ever fills recorded edges, so it has no transform of its own.</summary>
+    private PixelCanvas(float[] buffer)
+        : base(1, 1, Matrix3x2.Identity)
+    {
+        _rgba = buffer;
+        _coverage = [];
     }
 
     /// <summary>Makes a pooled band canvas ready for a band of rows this wide (the buffer holds it), cleared.</summary>
@@ -279,10 +273,6 @@ public sealed class PixelCanvas : MatrixCanvas
         return bytes;
     }
 
-    /// <summary>Rasterizes rows firstRow to firstRow + rows - 1 of a sprite at a pixel size into cleared straight-alpha RGBA bytes.</summary>
-    public static void RenderBand(Sprite sprite, int pixelWidth, int pixelHeight, int firstRow, int rows, Span<byte> into) =>
-        RenderBand(SpriteRecording.Record(sprite, pixelWidth, pixelHeight), firstRow, rows, into);
-
     /// <summary>
     /// Rasterizes rows firstRow to firstRow + rows - 1 of a recorded picture into cleared RGBA bytes:
     /// straight alpha, or premultiplied (as textures that are filtered want them).
@@ -298,8 +288,9 @@ public sealed class PixelCanvas : MatrixCanvas
     /// <summary>A pooled band canvas holding rows firstRow to firstRow + rows - 1 of a recorded picture; give it back with Return.</summary>
     private static PixelCanvas Band(SpriteRecording recording, int firstRow, int rows)
     {
-        if (!Buffers.TryTake(out var band))
-            band = new PixelCanvas(recording.PixelWidth, recording.PixelHeight, recording.Width, recording.Height, 0, 1, new float[BandPixels * 4]);
+        var pixels = recording.PixelWidth * rows;
+        if (!Buffers.TryTake(out var band) || band._rgba.Length < pixels * 4)
+            band = new PixelCanvas(new float[Math.Max(BandPixels, pixels) * 4]);
         band.Reset(recording.PixelWidth, rows);
         foreach (var fill in recording.Fills) band.FillRecorded(recording, fill, firstRow);
         return band;
