@@ -7,7 +7,8 @@ namespace Twelvefold.Desktop;
 /// <summary>
 /// Diagnostics for the benchmarks, switched on by environment variables and silent otherwise:
 /// TWELVEFOLD_BENCH_FIRST_FRAME prints the time from process start to the first drawn frame
-/// (and to the first one with every picture of the first screen in it),
+/// (and to the first one with every picture of the first screen in it), and the name of each
+/// scene when its first frame is drawn (so a test driving the window knows what it shows),
 /// TWELVEFOLD_BENCH_REDRAW draws every frame (=change: as if something visible changed in
 /// every frame, so the draw list is rebuilt too), TWELVEFOLD_BENCH_ALLOC=N counts the managed
 /// bytes the main thread allocates (and the time spent drawing) after N frames of warm-up,
@@ -27,6 +28,7 @@ internal sealed class BenchHooks
     private long _partialFrames;
     private int _gen0Start;
     private bool _wholeSaid;
+    private ActiveScene? _sceneSaid;
 
     private BenchHooks()
     {
@@ -88,7 +90,7 @@ internal sealed class BenchHooks
 
     private bool Measuring => _warmup >= 0 && _startTicks != 0;
 
-    public void FrameDrawn(long drawnCount, long drawTicks, bool partial, bool whole)
+    public void FrameDrawn(long drawnCount, long drawTicks, bool partial, bool whole, ActiveScene scene)
     {
         if (Measuring) _drawTicks += drawTicks;
         if (Measuring && partial) _partialFrames++;
@@ -105,6 +107,11 @@ internal sealed class BenchHooks
         {
             _wholeSaid = true;
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: whole first screen drawn {ms:F0} ms after process start"));
+        }
+        if (_sceneSaid != scene)
+        {
+            _sceneSaid = scene;
+            Console.Error.WriteLine($"bench: scene \"{scene.name}\" drawn");
         }
     }
 

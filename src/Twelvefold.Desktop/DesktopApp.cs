@@ -190,7 +190,7 @@ internal sealed class DesktopApp
                 // A window event redraws everything; otherwise only what changed is drawn and shown.
                 draw = presenter.Present(renderer, world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
                     exact: drawn == 0, full: drawn == 0 || windowAsks || _bench.ForceRedraw);
-                if (draw) _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started, partial: !renderer.Damage.Full, whole: !renderer.PicturePending);
+                if (draw) _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started, partial: !renderer.Damage.Full, whole: !renderer.PicturePending, world.ActiveScene);
                 if (drawn == 1) _firstFrameDrawn.TrySetResult();
             }
             _input.Poll(world);

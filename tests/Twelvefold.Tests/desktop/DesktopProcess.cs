@@ -91,6 +91,21 @@ public sealed class DesktopProcess : IDisposable
         Wait.Until(() => HasExited || StderrSoFar().Any(l => l.StartsWith("bench: first frame drawn", StringComparison.Ordinal)),
             "the first frame drawn", seconds);
 
+    /// <summary>The scene whose first frame a program started with <see cref="SaysFirstFrame"/> drew last; null before its first frame.</summary>
+    public string? SceneShown()
+    {
+        const string prefix = "bench: scene \"", suffix = "\" drawn";
+        lock (_stderr)
+            for (var i = _stderr.Count - 1; i >= 0; i--)
+                if (_stderr[i].StartsWith(prefix, StringComparison.Ordinal) && _stderr[i].EndsWith(suffix, StringComparison.Ordinal))
+                    return _stderr[i][prefix.Length..^suffix.Length];
+        return null;
+    }
+
+    /// <summary>Whether the window showed that scene within the time (see <see cref="SceneShown"/>).</summary>
+    public bool WaitForScene(string name, double seconds = 20) =>
+        Wait.For(() => HasExited || SceneShown() == name, seconds) && SceneShown() == name;
+
     /// <summary>Asks the program to end, as a desktop session does on logout.</summary>
     public void Terminate()
     {

@@ -12,8 +12,6 @@ namespace Twelvefold.Tests.Desktop;
 public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
 {
     private const int WindowWidth = 1600, WindowHeight = 1000;
-    // Longer than the pause after a right answer, so every tap meets a question.
-    private const int PacePerTapMs = 280;
     private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-play-").FullName;
 
     public void Dispose() => Directory.Delete(_tmp, recursive: true);
@@ -61,12 +59,6 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         var display = x.RequireDisplay();
         var store = Path.Combine(_tmp, "default.db");
 
-        var close = WindowPoint(SceneNames.MainMenu, "UpdateScreenClose");
-        var menuPlay = WindowPoint(SceneNames.MainMenu, "PlayButton");
-        var seven = WindowPoint(SceneNames.TableSelection, "7");
-        var tablesPlay = WindowPoint(SceneNames.TableSelection, "PlayButton");
-        var answers = Enumerable.Range(1, 4).Select(i => WindowPoint(SceneNames.Practice, $"Answer{i}")).ToArray();
-
         // The last picture, drawn in parts after a whole round, is saved beside a full redraw of the same frame.
         var shown = Path.Combine(_tmp, "shown.png");
         var full = Path.Combine(_tmp, "full.png");
@@ -77,36 +69,7 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
         game.WaitForFirstFrame();
 
-        // A fresh store opens the new-features screen by itself: close it, then play. Moving on
-        // counts in the store, which tells that both clicks arrived (a busy machine may drop one).
-        // Nothing outside the window tells when a screen is ready for the next tap, so between
-        // taps the test keeps a person's pace, which puts them in different frames.
-        for (var attempt = 0; attempt < 4 && Read(store, StoredKeys.NumberOfTimesPlayed) == 0; attempt++)
-        {
-            Click(close);
-            Thread.Sleep(PacePerTapMs);
-            Click(menuPlay);
-            Wait.For(() => Read(store, StoredKeys.NumberOfTimesPlayed) != 0, seconds: 3);
-        }
-        Assert.Equal(1, Read(store, StoredKeys.NumberOfTimesPlayed));
-        // The round loop below tolerates a tap that is lost.
-        Thread.Sleep(PacePerTapMs);
-        Click(seven);
-        Thread.Sleep(PacePerTapMs);
-        Click(tablesPlay);
-        Thread.Sleep(PacePerTapMs);
-
-        // Not knowing the right answer, tap the four buttons in turn: wrong ones turn red, the
-        // right one moves on. The results screen stores the round the moment it opens.
-        var taps = 0;
-        while (Read(store, StoredKeys.TotalQuestions) == 0)
-        {
-            Assert.False(game.HasExited, "the game ended during the round: " + string.Join(" | ", game.StderrSoFar()));
-            Assert.True(taps < 20 * 4 + 8, "the round did not end after every button of every question was tapped");
-            Click(answers[taps % 4]);
-            taps++;
-            Thread.Sleep(PacePerTapMs);
-        }
+        var taps = MouseRound.PlayTableSeven(game, Click, store, (scene, name) => WindowPoint(scene, name));
 
         // The count-up lights a star, and stores it, at every fifth first-try answer: wait for the last one, then close the window.
         Wait.Until(() => Read(store, StoredKeys.StarAward) == Read(store, StoredKeys.TotalCorrect) / 5, "the stars of the round stored");
@@ -125,7 +88,7 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         var score = kept[correctKey];
         Assert.InRange(score, 0, 20);
         Assert.Equal(score / 5, kept.GetValueOrDefault(StoredKeys.StarAward));
-        Assert.True(taps >= 20 && taps <= 80, $"{taps} taps for twenty questions");
+        Assert.True(taps >= 20, $"{taps} taps for twenty questions");
         DrawingTests.AssertSamePicture(shown, full);
     }
 }

@@ -15,8 +15,6 @@ namespace Twelvefold.Tests.Desktop;
 public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
 {
     private const int WindowWidth = 1600, WindowHeight = 1000;
-    // Longer than the pause after a right answer, so every tap meets a question.
-    private const int PacePerTapMs = 280;
     private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-records-").FullName;
 
     public void Dispose() => Directory.Delete(_tmp, recursive: true);
@@ -40,13 +38,8 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
         var shotScores = Path.Combine(_tmp, "scores.png");
         var shotCalendar = Path.Combine(_tmp, "calendar.png");
 
-        var menuPlay = WindowPoint(SceneNames.MainMenu, "PlayButton");
         var scores = WindowPoint(SceneNames.MainMenu, "ReportCardButton");
         var calendarButton = WindowPoint(SceneNames.MainMenu, "CalendarButton");
-        var close = WindowPoint(SceneNames.MainMenu, "UpdateScreenClose");
-        var seven = WindowPoint(SceneNames.TableSelection, "7");
-        var tablesPlay = WindowPoint(SceneNames.TableSelection, "PlayButton");
-        var answers = Enumerable.Range(1, 4).Select(i => WindowPoint(SceneNames.Practice, $"Answer{i}")).ToArray();
 
         using (var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute", "--screenshot", shotScores],
             DesktopProcess.SaysFirstFrame))
@@ -55,33 +48,17 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
             var window = xdo.WaitForWindow(TwelvefoldGame.Title);
             void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
             game.WaitForFirstFrame();
-            for (var attempt = 0; attempt < 4 && StoreFile.Read(file).GetValueOrDefault(StoredKeys.NumberOfTimesPlayed) == 0; attempt++)
-            {
-                Click(close);
-                Thread.Sleep(PacePerTapMs);
-                Click(menuPlay);
-                Wait.For(() => StoreFile.Read(file).GetValueOrDefault(StoredKeys.NumberOfTimesPlayed) != 0, seconds: 3);
-            }
-            Thread.Sleep(PacePerTapMs);
-            Click(seven);
-            Thread.Sleep(PacePerTapMs);
-            Click(tablesPlay);
-            Thread.Sleep(PacePerTapMs);
-            var taps = 0;
-            while (StoreFile.Read(file).GetValueOrDefault(StoredKeys.TotalQuestions) == 0)
-            {
-                Assert.False(game.HasExited, "the game ended during the round: " + string.Join(" | ", game.StderrSoFar()));
-                Assert.True(taps < 20 * 4 + 8, "the round did not end after every button of every question was tapped");
-                Click(answers[taps % 4]);
-                taps++;
-                Thread.Sleep(PacePerTapMs);
-            }
-            Thread.Sleep(PacePerTapMs);
+            MouseRound.PlayTableSeven(game, Click, file, (scene, name) => WindowPoint(scene, name));
+            Assert.True(game.WaitForScene(SceneNames.RoundResults), "the results screen was not drawn");
             xdo.Key(window, "Escape"); // home from the results
-            Thread.Sleep(1000);
-            Click(scores);
-            // Nothing outside the window tells that the card is up; the screenshot below checks it.
-            Thread.Sleep(2500);
+            Assert.True(game.WaitForScene(SceneNames.MainMenu), "Escape on the results did not lead home");
+            for (var attempt = 0; attempt < 3 && game.SceneShown() != SceneNames.ReportCard; attempt++)
+            {
+                Click(scores);
+                game.WaitForScene(SceneNames.ReportCard, seconds: 5);
+            }
+            Assert.Equal(SceneNames.ReportCard, game.SceneShown());
+            Thread.Sleep(1000); // its pictures that came after the first frame arrive
             game.Terminate();
             Assert.Equal(0, game.WaitForExit(30).ExitCode);
         }
@@ -111,6 +88,9 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
             var xdo = new Xdo(display);
             var window = xdo.WaitForWindow(TwelvefoldGame.Title);
             game.WaitForFirstFrame();
+            // The click waits for the last pictures of the menu, which arrive after its first frame.
+            Wait.Until(() => game.StderrSoFar().Any(l => l.StartsWith("bench: whole first screen drawn", StringComparison.Ordinal)), "the whole menu drawn");
+            Thread.Sleep(MouseRound.PaceMs);
             xdo.Click(window, calendarButton.x, calendarButton.y);
             Thread.Sleep(1500);
             game.Terminate();
