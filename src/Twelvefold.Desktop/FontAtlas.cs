@@ -56,7 +56,8 @@ internal sealed unsafe class FontAtlas
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
-        var pixels = MipChain((byte*)atlas.Data, atlas.Width, atlas.Height, out var levels);
+        var height = UsedHeight(recs, codepoints.Length, atlas.Height);
+        var pixels = MipChain((byte*)atlas.Data, atlas.Width, height, out var levels);
         // The font is drawn from the atlas alone; raylib would keep every glyph's own picture for the run.
         for (var i = 0; i < codepoints.Length; i++)
         {
@@ -70,12 +71,23 @@ internal sealed unsafe class FontAtlas
             Recs = recs,
             GlyphCount = codepoints.Length,
             Width = atlas.Width,
-            Height = atlas.Height,
+            Height = height,
             Levels = levels,
             _pixels = pixels,
         };
         Raylib.UnloadImage(atlas);
         return result;
+    }
+
+    /// <summary>
+    /// The rows the glyphs fill, rounded up to a multiple of 256 so the mipmaps halve evenly:
+    /// raylib makes the atlas a power of two high, and the game's glyphs fill about 60 % of it.
+    /// </summary>
+    private static int UsedHeight(Rectangle* recs, int count, int atlasHeight)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, recs[i].Y + recs[i].Height + Padding);
+        return Math.Min(atlasHeight, ((int)MathF.Ceiling(bottom) + 255) / 256 * 256);
     }
 
     /// <summary>The atlas's coverage (one byte a pixel: the glyphs are white), then halved down to 1 pixel.</summary>

@@ -97,7 +97,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             foreach (var keys in new[] { first, rest })
             {
-                Parallel.ForEach(keys, key =>
+                Parallel.ForEach(keys, PictureWorkers.Options, key =>
                 {
                     var (pixels, opaque) = Make(key);
                     _arrived.Enqueue((key, pixels, opaque));
@@ -154,7 +154,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (count == 0) return;
         if (_pixels.Length < count) (_pixels, _opaque) = (new nint[count], new PixelBox[count]);
         if (count == 1) RasterizeAt(0);
-        else Parallel.For(0, count, RasterizeAt);
+        else Parallel.For(0, count, PictureWorkers.Options, RasterizeAt);
         for (var i = 0; i < count; i++)
         {
             Keep(_toRasterize[i], _pixels[i], _opaque[i]);
@@ -260,7 +260,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             PixelCanvas.RenderBand(recording, first, count, new Span<byte>((byte*)data + first * w * 4, count * w * 4), premultiplied: true);
         }
         if (bands == 1) Band(0);
-        else Parallel.For(0, bands, Band);
+        else Parallel.For(0, bands, PictureWorkers.Options, Band);
         return data;
     }
 

@@ -246,7 +246,7 @@ public sealed class PixelCanvas : MatrixCanvas
 
     /// <summary>Pixels of one band; its working buffer (16 bytes a pixel) is reused from band to band.</summary>
     private const int BandPixels = 16 * 1024;
-    private static readonly int KeptBuffers = Environment.ProcessorCount;
+    private static readonly int KeptBuffers = PictureWorkers.Count;
     private static readonly ConcurrentBag<PixelCanvas> Buffers = [];
 
     /// <summary>How many rows of a picture this wide one band holds.</summary>
@@ -264,7 +264,7 @@ public sealed class PixelCanvas : MatrixCanvas
         var recording = SpriteRecording.Record(sprite, pixelWidth, pixelHeight);
         var rows = RowsPerBand(pixelWidth);
         var bands = (pixelHeight + rows - 1) / rows;
-        Parallel.For(0, bands, b =>
+        Parallel.For(0, bands, PictureWorkers.Options, b =>
         {
             var first = b * rows;
             var count = Math.Min(rows, pixelHeight - first);
