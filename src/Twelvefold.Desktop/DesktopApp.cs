@@ -62,6 +62,12 @@ internal sealed class DesktopApp
         var pacer = new FramePacer();
         var playersTask = Task.Run(() => DesktopPlayers.Open(_options.DataDir, _options.Profile, log));
         var booting = playersTask.ContinueWith(t => Boot(t.Result, audio, textures, pacer, log), TaskScheduler.Default);
+        // A first screen with texts much bigger than the glyphs gets bigger glyphs before its first frame.
+        var fontForScene = Task.WhenAll(fontTask, booting).ContinueWith(_ =>
+        {
+            var font = fontTask.GetAwaiter().GetResult();
+            return booting.IsCompletedSuccessfully ? font with { Atlas = TextDrawer.AtlasFor(font.File, font.Atlas, booting.Result.TextSize) } : font;
+        }, TaskScheduler.Default);
         var opened = DesktopWindow.Open(_options, _sizeGiven, iconTask, log);
 
         DesktopPlayers players;
@@ -99,10 +105,10 @@ internal sealed class DesktopApp
                 using var texturesGoFirst = textures; // freed while the window's graphics context lives
 
                 // The font goes up while the scene is still being built and its pictures made.
-                using var text = window is null ? null : OpenText(fontTask, log);
+                using var text = window is null ? null : OpenText(fontForScene, log);
                 using var presenter = window is null ? null : FramePresenter.Create(log);
                 if (text is not null) Renderer.WarmUp(text);
-                var world = booting.GetAwaiter().GetResult();
+                var world = booting.GetAwaiter().GetResult().World;
                 world.Run.Bind(); // the run's values follow this thread from here on
                 if (window is null || text is null || presenter is null) return ExitCannotRun;
                 using var renderer = new Renderer(textures, text);
@@ -135,8 +141,8 @@ internal sealed class DesktopApp
         : save.ReadOnlyPath is { } shown ? $"nowhere: {ShortPath(shown)} can only be read (see the log)"
         : "nowhere: this folder cannot be written (see the log)";
 
-    /// <summary>Builds the world, boots the first scene and runs its first frame (off the main thread).</summary>
-    private World Boot(DesktopPlayers players, IAudioOutput audio, SpriteTextures textures, FramePacer pacer, ILog log)
+    /// <summary>Builds the world, boots the first scene and runs its first frame (off the main thread); also says how big its biggest text is.</summary>
+    private (World World, float TextSize) Boot(DesktopPlayers players, IAudioOutput audio, SpriteTextures textures, FramePacer pacer, ILog log)
     {
         var saveFiles = new DesktopSaveFiles(players, _options.DataDir, DesktopSaveFiles.DocumentsFolder(), log, () => DateTime.Now);
         var w = new World(TwelvefoldGame.CreateScenes(), new WorldServices
@@ -159,8 +165,8 @@ internal sealed class DesktopApp
         w.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
         BenchHooks.AddBurst(w);
         Step(w, pacer.FrameSeconds(), log);
-        Renderer.RasterizeAhead(textures, w);
-        return w;
+        var textSize = Renderer.RasterizeAhead(textures, w);
+        return (w, textSize);
     }
 
     /// <summary>Runs frames until the game ends; returns why it ended.</summary>

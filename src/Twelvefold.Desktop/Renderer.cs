@@ -454,12 +454,13 @@ internal sealed class Renderer(SpriteTextures textures, TextDrawer text) : IDisp
         Raylib.UnloadTexture(texture);
     }
 
-    /// <summary>Starts rasterizing, on other threads, the sprites that the next frame will show.</summary>
-    public static void RasterizeAhead(SpriteTextures textures, World world)
+    /// <summary>Starts rasterizing, on other threads, the sprites that the next frame will show; returns the biggest text's size in pixels.</summary>
+    public static float RasterizeAhead(SpriteTextures textures, World world)
     {
-        if (world.MainCamera is not { } camera || camera.PixelsPerUnit <= 0) return;
-        RequestTextures(textures, world.DrawList(), camera.PixelsPerUnit, exact: true, EssentialPixels(world.Screen.width, world.Screen.height));
+        if (world.MainCamera is not { } camera || camera.PixelsPerUnit <= 0) return 0;
+        var maxText = RequestTextures(textures, world.DrawList(), camera.PixelsPerUnit, exact: true, EssentialPixels(world.Screen.width, world.Screen.height));
         textures.RasterizeAhead();
+        return maxText;
     }
 
     /// <summary>A sprite at least this big (an eighth of the window) belongs in the first picture, like every button.</summary>

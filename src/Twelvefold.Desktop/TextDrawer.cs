@@ -68,11 +68,27 @@ internal sealed unsafe class TextDrawer : IDisposable
     /// <summary>Reloads the glyphs bigger when texts are shown much bigger than they were rasterized.</summary>
     public void EnsureSize(float pixelSize)
     {
-        if (!_ownsFont || _file is null || pixelSize <= _font.BaseSize * 1.25f || _font.BaseSize >= MaxSize) return;
-        var size = Math.Min(MaxSize, (int)MathF.Ceiling(pixelSize / 64f) * 64);
-        if (FontAtlas.Build(_file, size) is not { } atlas) return; // keep the glyphs already loaded
+        if (!_ownsFont || _file is null) return;
+        var size = SizeFor(pixelSize, _font.BaseSize);
+        if (size == _font.BaseSize || FontAtlas.Build(_file, size) is not { } atlas) return; // keep the glyphs already loaded
         Raylib.UnloadFont(_font);
         Use(atlas.ToFont(), owns: true);
+    }
+
+    /// <summary>The glyph size for texts this big, given the size the glyphs have now.</summary>
+    public static int SizeFor(float pixelSize, int current) =>
+        pixelSize <= current * 1.25f || current >= MaxSize ? current : Math.Min(MaxSize, (int)MathF.Ceiling(pixelSize / 64f) * 64);
+
+    /// <summary>
+    /// The atlas for a first screen whose biggest text is that many pixels high (any thread): the
+    /// one given, or one built bigger in its place, so the first frame does not wait for a reload.
+    /// </summary>
+    public static FontAtlas? AtlasFor(string? file, FontAtlas? atlas, float pixelSize)
+    {
+        if (file is null || atlas is null || SizeFor(pixelSize, atlas.Size) is var size && size == atlas.Size) return atlas;
+        if (FontAtlas.Build(file, size) is not { } bigger) return atlas;
+        atlas.Discard();
+        return bigger;
     }
 
     private void UseBuiltIn()
