@@ -86,8 +86,14 @@ internal sealed unsafe class FontAtlas
     private static int UsedHeight(Rectangle* recs, int count, int atlasHeight)
     {
         var bottom = 0f;
-        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, recs[i].Y + recs[i].Height + Padding);
-        return Math.Min(atlasHeight, ((int)MathF.Ceiling(bottom) + 255) / 256 * 256);
+        for (var i = 0; i < count; i++)
+        {
+            var end = recs[i].Y + recs[i].Height + Padding;
+            // A glyph raylib could not place has no usable rectangle: keep the atlas whole.
+            if (!(end >= 0 && end <= atlasHeight)) return atlasHeight;
+            bottom = Math.Max(bottom, end);
+        }
+        return Math.Clamp(((int)MathF.Ceiling(bottom) + 255) / 256 * 256, 1, atlasHeight);
     }
 
     /// <summary>The atlas's coverage (one byte a pixel: the glyphs are white), then halved down to 1 pixel.</summary>

@@ -34,15 +34,17 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
         var full = Path.Combine(_tmp, "full.png");
         // A save that has seen the menu once: the what's-new panel stays closed from then on.
         if (seenBefore) DesktopProcess.Run(x.RequireDisplay(), ["--scene", "menu", "--mute", "--frames", "20", "--data-dir", _tmp]);
-        var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_FULL_SHOT"] = full, ["TWELVEFOLD_BENCH_ALLOC"] = "1" };
+        // The first menu is counted from 1.5 s on, once its last pictures have come in.
+        var quietMenu = scene == "menu" && burst is null && !seenBefore;
+        var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_FULL_SHOT"] = full, ["TWELVEFOLD_BENCH_ALLOC"] = quietMenu ? "90" : "1" };
         if (burst is not null) env["TWELVEFOLD_BENCH_BURST"] = burst;
         if (present is not null) env["TWELVEFOLD_PRESENT"] = present;
         var run = DesktopProcess.Run(x.RequireDisplay(),
             ["--scene", scene, "--mute", "--frames", "300", "--screenshot", shown, "--data-dir", _tmp], env);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
-        // Under the panel of the first menu the halo breathes four times in these five seconds, unseen.
-        if (scene == "menu" && burst is null && !seenBefore) Assert.True(Figure(run, "drawn") <= 2, string.Join(" | ", run.Stderr));
+        // Under the panel of the first menu the halo breathes about three times in these 3.5 seconds, unseen.
+        if (quietMenu) Assert.True(Figure(run, "drawn") == 0, string.Join(" | ", run.Stderr));
         else Assert.True(Figure(run, "partial") >= 5, string.Join(" | ", run.Stderr));
         AssertSamePicture(shown, full);
     }
