@@ -47,7 +47,9 @@ public class RaceFinishTests
         h.Step(300);
         var before = GC.GetAllocatedBytesForCurrentThread();
         h.Step(1000);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Empty(h.Log.Lines); // a fault caught and logged allocates its message: name it
+        Assert.Equal(0, allocated);
     }
 
     [Theory]
