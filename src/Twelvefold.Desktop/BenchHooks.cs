@@ -29,10 +29,12 @@ internal sealed class BenchHooks
     private int _gen0Start;
     private bool _wholeSaid;
     private ActiveScene? _sceneSaid;
+    private readonly DateTime _processStart;
 
     private BenchHooks()
     {
         _firstFrame = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_FIRST_FRAME") is { Length: > 0 };
+        if (_firstFrame) _processStart = Process.GetCurrentProcess().StartTime;
         var redraw = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_REDRAW");
         ForceRedraw = redraw is { Length: > 0 };
         ForceChange = redraw == "change";
@@ -95,7 +97,7 @@ internal sealed class BenchHooks
         if (Measuring) _drawTicks += drawTicks;
         if (Measuring && partial) _partialFrames++;
         if (!_firstFrame) return;
-        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var ms = (DateTime.Now - _processStart).TotalMilliseconds;
         if (drawnCount == 1)
         {
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: first frame drawn {ms:F0} ms after process start"));

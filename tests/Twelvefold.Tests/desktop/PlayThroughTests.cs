@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Microsoft.Data.Sqlite;
 using Twelvefold.Shell;
 
 namespace Twelvefold.Tests.Desktop;
@@ -25,29 +24,11 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         return ((int)MathF.Round(p.X + WindowWidth / 2f), (int)MathF.Round(WindowHeight / 2f - p.Y));
     }
 
-    private static Dictionary<string, long> ReadStore(string file)
-    {
-        var values = new Dictionary<string, long>(StringComparer.Ordinal);
-        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "SELECT key, value FROM prefs WHERE type = 'int'";
-        using var r = cmd.ExecuteReader();
-        while (r.Read()) values[r.GetString(0)] = r.GetInt64(1);
-        return values;
-    }
+    /// <summary>The store file's values as whole numbers: every value this test reads is a count.</summary>
+    private static Dictionary<string, long> ReadStore(string file) =>
+        StoreFile.Read(file).ToDictionary(k => k.Key, k => (long)k.Value, StringComparer.Ordinal);
 
-    private static long Read(string file, string key)
-    {
-        try
-        {
-            return ReadStore(file).GetValueOrDefault(key);
-        }
-        catch (SqliteException)
-        {
-            return 0; // not created yet
-        }
-    }
+    private static long Read(string file, string key) => ReadStore(file).GetValueOrDefault(key);
 
     [GeneratedRegex(@"^D\d+$")]
     private static partial Regex DailyQuestionsKey();
