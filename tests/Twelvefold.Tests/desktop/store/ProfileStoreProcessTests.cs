@@ -144,7 +144,8 @@ public sealed class ProfileStoreProcessTests(ITestOutputHelper output) : IDispos
                 {
                     // Written but not yet acknowledged: either outcome is right, but a batch is kept whole or not at all,
                     // and later checks use the one kept.
-                    var landed = inFlight.Select(w => Read(store, w) == w.Value).ToList();
+                    // An absent key reads as 0, which is also the very first write's value: ask for the key too.
+                    var landed = inFlight.Select(w => store.HasKey(w.Key) && Read(store, w) == w.Value).ToList();
                     Assert.True(landed.All(l => l) || landed.All(l => !l), $"batch {w0.N} kept in part: {string.Join(",", landed)}");
                     if (landed[0])
                     {
