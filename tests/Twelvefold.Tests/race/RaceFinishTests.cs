@@ -42,7 +42,7 @@ public class RaceFinishTests
     [Fact]
     public void A_race_left_alone_allocates_nothing_in_a_frame_once_warmed_up()
     {
-        // Over sixteen seconds: a new clock reading in every frame, the opponent's light five times.
+        // Ten seconds in each try: a new clock reading in every frame, the opponent's light three times.
         var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
         h.Step(300);
         var tries = Allocations.Tries(5, () => h.Step(1000));

@@ -28,7 +28,7 @@ public class MainMenuTests
     [InlineData(false)]
     public void The_menu_left_alone_allocates_nothing_in_a_frame_once_warmed_up(bool returning)
     {
-        // Over ten seconds: the halo breathes, the sparkles burst and rest, the sun has woken.
+        // Three seconds to warm up, then six in each try: the halo breathes, the sparkles burst and rest, the sun has woken.
         var h = Menu(returning ? Returning() : new MemoryStore());
         h.Step(300);
         _ = h.World.DrawList();
