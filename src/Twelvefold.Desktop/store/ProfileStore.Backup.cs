@@ -77,11 +77,12 @@ public sealed partial class ProfileStore
         BackupTo(keepAside);
         using (var source = Connect(file, SqliteOpenMode.ReadOnly))
             source.BackupDatabase(_db!);
-        // The file changed through our own connection: that is not another program replacing it.
-        TakePrints();
         _values.Clear();
         _unsaved.Clear();
         var ignored = LoadRows(_db!, _values);
+        // The file changed through our own connection: that is not another program replacing it. Taken
+        // last, since reading a large restore back still writes to the file (seen with a 5 MB backup).
+        TakePrints();
         if (ignored > 0) _log.Line($"store: ignored {ignored} unreadable rows of the restored save");
         return null;
     }

@@ -98,6 +98,41 @@ public sealed class BackupRestoreTests : IDisposable
     }
 
     [Fact]
+    public void After_a_restore_of_several_megabytes_every_later_change_is_saved_and_a_restart_shows_it()
+    {
+        var (players, files) = Open();
+        players.Store.SetInt("StarAward", 3);
+        Assert.True(files.Backup().Ok);
+        // Grown to about 5 MB: big enough that the restore's pages run through the journal and back.
+        var backup = Path.Combine(files.PlayerFolder, "backups", files.Backups[0]);
+        SqliteConnection.ClearAllPools();
+        using (var db = RawDb.Open(backup))
+        {
+            RawDb.Execute(db, "BEGIN");
+            for (var i = 0; i < 20000; i++)
+                RawDb.Execute(db, $"INSERT INTO prefs VALUES ('factNote{i:D5}{new string('x', 200)}', 'int', {i})");
+            RawDb.Execute(db, "COMMIT");
+        }
+        Assert.True(new FileInfo(backup).Length > 4_000_000);
+
+        var result = files.Restore(files.Backups[0]);
+        Assert.True(result.Ok, result.Message);
+        // A round's writes: one batch at a right answer, then single writes.
+        players.Store.Batch(() =>
+        {
+            players.Store.SetInt("TotalQuestions", 20);
+            players.Store.SetInt("TotalCorrect", 18);
+        });
+        players.Store.SetInt("StarAward", 7);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("was replaced by another file", StringComparison.Ordinal));
+        players.Dispose();
+
+        using var reopened = ProfileStore.Open(_dir.Path, "default", _log);
+        Assert.Equal((20, 18, 7), (reopened.GetInt("TotalQuestions"), reopened.GetInt("TotalCorrect"), reopened.GetInt("StarAward")));
+        Assert.Equal(19999, reopened.GetInt("factNote19999" + new string('x', 200)));
+    }
+
+    [Fact]
     public void An_older_backup_can_be_chosen_and_the_list_is_newest_first()
     {
         var (players, files) = Open();
