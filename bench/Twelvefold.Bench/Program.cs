@@ -4,6 +4,7 @@ using Twelvefold.Bench;
 var benches = new SortedDictionary<string, (string About, Func<string[], int> Run)>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = ("managed allocations and cost of a frame: headless, and in the real window under Xvfb", FrameBench.Run),
+    ["fonts"] = ("the check of a font file before raylib loads it, next to the glyph atlas it guards, and the ratio", FontCheckBench.Run),
     ["store"] = ("the save store: opening, writes to disk, reads from memory", StoreBench.Run),
     ["scenes"] = ("every scene and a bare Raylib-cs window side by side: start, CPU left alone, drawn fps, CPU per drawn frame, peak memory", ScenesBench.Run),
     ["records"] = ("the record screens: a calendar month switch over ten years of daily keys, the report card's first frame", RecordsBench.Run),
