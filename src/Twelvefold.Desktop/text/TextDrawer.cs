@@ -25,6 +25,8 @@ internal sealed unsafe class TextDrawer : IDisposable
     private readonly List<Font> _extraFonts = [];
     private readonly List<string> _fallbackFiles = [];
     private readonly HashSet<int> _noGlyph = [];
+    // Font files found for letters that the check turned away: said once, never read again.
+    private readonly HashSet<string> _refused = new(StringComparer.Ordinal);
     private bool _toldNoGlyph;
     private Font _font;
     private bool _ownsFont;
@@ -165,7 +167,11 @@ internal sealed unsafe class TextDrawer : IDisposable
         var data = new Dictionary<string, byte[]?>(StringComparer.Ordinal);
         byte[]? Bytes(string file)
         {
-            if (!data.TryGetValue(file, out var d)) data[file] = d = FontFileCheck.Read(file, out _);
+            if (_refused.Contains(file)) return null;
+            if (data.TryGetValue(file, out var d)) return d;
+            data[file] = d = FontFileCheck.Read(file, out var problem);
+            // The game's own font, when refused, was said at start.
+            if (d is null && _refused.Add(file) && file != _file) _log.Line($"font {file} is not used for letters: {problem}");
             return d;
         }
         var groups = new Dictionary<string, List<int>>(StringComparer.Ordinal);

@@ -18,6 +18,10 @@ public sealed class DesktopFaultTests(XvfbFixture x) : IDisposable
     [InlineData("half the file")]
     [InlineData("random bytes")]
     [InlineData("a link to /dev/zero")]
+    [InlineData("a glyph composed of itself")]
+    [InlineData("two glyphs composed of each other")]
+    [InlineData("an hhea line one unit high")]
+    [InlineData("a glyph box far bigger than the line")]
     public void A_damaged_font_falls_back_with_one_log_line_instead_of_crashing(string damage)
     {
         var font = FontFileCheckTests.Damaged(_dir, damage);

@@ -50,6 +50,28 @@ public sealed class NameGlyphsTests(XvfbFixture x) : IDisposable
     }
 
     [DesktopFact]
+    public void A_damaged_system_font_offered_for_a_name_is_refused_and_the_game_plays_on()
+    {
+        // fontconfig is shown one font only: a copy of DejaVu whose Hebrew alef is composed of itself.
+        var fonts = Directory.CreateDirectory(Path.Combine(_tmp, "fonts")).FullName;
+        var damaged = FontFileCheckTests.Edited(fonts, "DejaVu", "a glyph composed of itself", letter: 'א');
+        var config = Path.Combine(_tmp, "fonts.conf");
+        File.WriteAllText(config, $"<?xml version=\"1.0\"?><fontconfig><dir>{fonts}</dir><cachedir>{Path.Combine(_tmp, "cache")}</cachedir></fontconfig>");
+        var environment = new Dictionary<string, string> { ["FONTCONFIG_FILE"] = config };
+        string[] common = ["--data-dir", _tmp, "--profile", "אבג", "--mute"];
+
+        // Every start draws the name: the first under the new-features screen, the second on the menu.
+        foreach (string[] run in (string[][])[["--frames", "2"], ["--scene", "menu", "--frames", "8"]])
+        {
+            var result = DesktopProcess.Run(x.RequireDisplay(), [.. common, .. run], environment);
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {string.Join(" | ", result.Stderr)}");
+            var said = string.Join("\n", result.Stderr);
+            Assert.Contains($"font {damaged} is not used for letters: its glyph", said);
+            Assert.Contains("no font on this computer has the letter U+05D0", said);
+        }
+    }
+
+    [DesktopFact]
     public void Cyrillic_and_Greek_names_are_drawn_with_their_own_letters()
     {
         var zhuk = NameLabel("Жук");
