@@ -93,10 +93,10 @@ internal static class FontFileCheck
     private const int MaxGlyphLines = 8;
 
     /// <summary>How deep composite glyphs may nest: fonts use two or three levels; the loader recurses without a bound.</summary>
-    public const int MaxComponentDepth = 10;
+    private const int MaxComponentDepth = 10;
 
     /// <summary>Points of one glyph with its components put in, at most: a glyph doubling its parts at each level runs into this.</summary>
-    public const int MaxGlyphPoints = 1 << 16;
+    private const int MaxGlyphPoints = 1 << 16;
 
     private static string? CmapProblem(ReadOnlySpan<byte> cmap, int glyphs)
     {
