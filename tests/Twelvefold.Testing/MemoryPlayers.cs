@@ -1,4 +1,6 @@
-namespace Twelvefold.Platform;
+using Twelvefold.Platform;
+
+namespace Twelvefold.Testing;
 
 /// <summary>Players kept in memory, each with a memory store; the headless host's players.</summary>
 public sealed class MemoryPlayers : IPlayers

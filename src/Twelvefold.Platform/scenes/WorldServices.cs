@@ -1,14 +1,14 @@
 namespace Twelvefold.Platform;
 
-/// <summary>The services a world reaches; injected so that every test has its own.</summary>
+/// <summary>The services a world reaches, all given by the host, so that every test has its own.</summary>
 public sealed class WorldServices
 {
-    public IStore Store { get; init; } = new MemoryStore();
-    public IRandom Random { get; init; } = new SeededRandom(1);
-    public IClock Clock { get; init; } = new SystemClock();
-    public ILog Log { get; init; } = new MemoryLog();
-    public IRatePrompt RatePrompt { get; init; } = new CountingRatePrompt();
-    public IAudioOutput Audio { get; init; } = new RecordingAudio();
+    public required IStore Store { get; init; }
+    public required IRandom Random { get; init; }
+    public required IClock Clock { get; init; }
+    public required ILog Log { get; init; }
+    public required IRatePrompt RatePrompt { get; init; }
+    public required IAudioOutput Audio { get; init; }
     /// <summary>The players of this computer; by default one, kept in memory with the store above.</summary>
     public IPlayers? Players { get; init; }
     /// <summary>Export, backup and restore of the current player's save; null where the host has none.</summary>

@@ -198,7 +198,16 @@ public class PlayersPanelTests
     public void A_switch_the_host_refuses_stays_on_the_list_and_says_why()
     {
         var players = new RefusingPlayers();
-        var world = new World(TwelvefoldGame.CreateScenes(), new WorldServices { Store = TestGame.ReturningPlayer(), Players = players });
+        var world = new World(TwelvefoldGame.CreateScenes(), new WorldServices
+        {
+            Store = TestGame.ReturningPlayer(),
+            Random = new SeededRandom(1),
+            Clock = new FixedClock(HeadlessServices.Day),
+            Log = new MemoryLog(),
+            RatePrompt = new CountingRatePrompt(),
+            Audio = new RecordingAudio(),
+            Players = players,
+        });
         TwelvefoldGame.BeginRun(world);
         world.Boot(SceneNames.MainMenu);
         world.Step(0.01f);
