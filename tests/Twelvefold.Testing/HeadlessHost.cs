@@ -27,8 +27,7 @@ public sealed class HeadlessHost
             Log = Log,
             RatePrompt = RatePrompt,
             Audio = Audio,
-            Players = Players,
-            SaveFiles = SaveFiles,
+            GameServices = [Players, SaveFiles],
             SaveLocation = saveLocation,
         });
     }

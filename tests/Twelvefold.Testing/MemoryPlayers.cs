@@ -1,9 +1,10 @@
 using Twelvefold.Platform;
+using Twelvefold.Players;
 
 namespace Twelvefold.Testing;
 
 /// <summary>Players kept in memory, each with a memory store; the headless host's players.</summary>
-public sealed class MemoryPlayers : IPlayers
+public sealed class MemoryPlayers : PlayerRoster
 {
     private readonly List<(string Name, int Monster, IStore Save)> _players = [];
     private readonly SwitchableStore _store;
@@ -18,53 +19,42 @@ public sealed class MemoryPlayers : IPlayers
     /// <summary>Saves of removed players, kept aside.</summary>
     public List<IStore> SetAside { get; } = [];
 
-    public IReadOnlyList<PlayerEntry> All => [.. _players.Select(p => new PlayerEntry(p.Name, p.Monster))];
-    public string Current => _players[_current].Name;
+    public override IReadOnlyList<PlayerEntry> All => [.. _players.Select(p => new PlayerEntry(p.Name, p.Monster))];
+    public override string Current => _players[_current].Name;
 
     /// <summary>The save of a player, for tests to read.</summary>
     public IStore SaveOf(string name) => _players[Index(name)].Save;
 
     private int Index(string name) => _players.FindIndex(p => PlayerNames.Same(p.Name, name));
 
-    public string? Add(string name)
+    protected override bool TryChange(Func<IListChange, string?> change, out string? answer)
     {
-        if (PlayerNames.Problem(name) is { } problem) return problem;
-        if (Index(name) >= 0) return $"There is already a player called {PlayerNames.Tidy(name)}.";
-        if (_players.Count >= PlayerNames.MaxPlayers) return $"This computer has {PlayerNames.MaxPlayers} players already.";
-        _players.Add((PlayerNames.Tidy(name), 0, new MemoryStore()));
-        return null;
+        answer = change(new ListChange(this));
+        return true;
     }
 
-    public string? SwitchTo(string name)
+    protected override bool Open(string name)
     {
-        var i = Index(name);
-        if (i < 0) return $"There is no player called {PlayerNames.Tidy(name)}.";
-        _current = i;
-        _store.Inner = _players[i].Save;
-        return null;
+        _current = Index(name);
+        _store.Inner = _players[_current].Save;
+        return true;
     }
 
-    public string? Rename(string name, string newName)
-    {
-        var i = Index(name);
-        if (i < 0) return $"There is no player called {PlayerNames.Tidy(name)}.";
-        if (PlayerNames.Problem(newName) is { } problem) return problem;
-        var other = Index(newName);
-        if (other >= 0 && other != i) return $"There is already a player called {PlayerNames.Tidy(newName)}.";
-        _players[i] = _players[i] with { Name = PlayerNames.Tidy(newName) };
-        return null;
-    }
+    protected override void KeepMonster(int monster) => _players[_current] = _players[_current] with { Monster = monster };
 
-    public string? Remove(string name)
+    private sealed class ListChange(MemoryPlayers owner) : IListChange
     {
-        var i = Index(name);
-        if (i < 0) return $"There is no player called {PlayerNames.Tidy(name)}.";
-        if (i == _current) return "Switch to another player first.";
-        SetAside.Add(_players[i].Save);
-        _players.RemoveAt(i);
-        if (i < _current) _current--;
-        return null;
-    }
+        public IReadOnlyList<PlayerEntry> Players => owner.All;
+        public int Current => owner._current;
+        public void Add(string name) => owner._players.Add((name, 0, new MemoryStore()));
+        public void Rename(int at, string name) => owner._players[at] = owner._players[at] with { Name = name };
 
-    public void SetMonster(int monster) => _players[_current] = _players[_current] with { Monster = monster };
+        public bool Remove(int at)
+        {
+            owner.SetAside.Add(owner._players[at].Save);
+            owner._players.RemoveAt(at);
+            if (at < owner._current) owner._current--;
+            return true;
+        }
+    }
 }

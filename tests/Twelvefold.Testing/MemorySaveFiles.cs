@@ -1,4 +1,4 @@
-using Twelvefold.Platform;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Testing;
 

@@ -9,12 +9,18 @@ public sealed class WorldServices
     public required ILog Log { get; init; }
     public required IRatePrompt RatePrompt { get; init; }
     public required IAudioOutput Audio { get; init; }
-    /// <summary>The players of this computer; by default one, kept in memory with the store above.</summary>
-    public IPlayers? Players { get; init; }
-    /// <summary>Export, backup and restore of the current player's save; null where the host has none.</summary>
-    public ISaveFiles? SaveFiles { get; init; }
+    /// <summary>Services of the game's own that the host gives; the engine does not look into them.</summary>
+    public List<object> GameServices { get; init; } = [];
     /// <summary>Ends the application; the backend closes its window.</summary>
     public Action Quit { get; init; } = () => { };
-    /// <summary>Where the player's progress is kept, in words a grown-up can follow; the host knows, and changes it when another player's save opens.</summary>
+    /// <summary>Where the player's progress is kept, in words a grown-up can follow; the host knows, and changes it when another save opens.</summary>
     public string SaveLocation { get; set; } = "this computer";
+
+    /// <summary>The first of the game's services that is a <typeparamref name="T"/>; null where the host gave none.</summary>
+    public T? Find<T>() where T : class
+    {
+        foreach (var service in GameServices)
+            if (service is T found) return found;
+        return null;
+    }
 }
