@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Twelvefold;
 using Twelvefold.Platform;
-using Twelvefold.Testing;
 
 /// <summary>
 /// The random player of the tests at scale: a million events (or --events N) over seeds, each failure reported
@@ -31,7 +30,7 @@ internal static class MonkeyBench
         }
         var monkey = clock.Elapsed.TotalSeconds;
 
-        var world = new World(TwelvefoldGame.CreateScenes(), new WorldServices());
+        var world = new World(TwelvefoldGame.CreateScenes(), HeadlessServices.Create());
         TwelvefoldGame.BeginRun(world);
         world.Boot(TwelvefoldGame.FirstScene);
         clock.Restart();

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Twelvefold.Desktop.Store;
-using Twelvefold.Platform;
 
 /// <summary>
 /// Cost of the profile store: opening a file of about 200 keys, one write (a committed, synced

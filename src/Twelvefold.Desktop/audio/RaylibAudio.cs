@@ -27,7 +27,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; without one the game plays on silently (said once in the log).</summary>
     public static IAudioOutput Open(ILog log, bool mute)
     {
-        if (mute) return new RecordingAudio();
+        if (mute) return new SilentAudio();
         // raylib reports a missing device in several lines of its own; one line of ours says it all.
         AlsaSilencer.Install();
         var held = RaylibTrace.Hold();
@@ -43,7 +43,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         {
             var why = held.Count > 0 ? held[0].Replace("raylib error: ", "").Replace("raylib: ", "") : "raylib could not open it";
             log.Line($"no audio device ({why}); the game plays on without sound");
-            return new RecordingAudio();
+            return new SilentAudio();
         }
 
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
@@ -52,7 +52,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         {
             log.Line("the sound stream could not be opened; the game plays on without sound");
             Raylib.CloseAudioDevice();
-            return new RecordingAudio();
+            return new SilentAudio();
         }
         var audio = new RaylibAudio(stream);
         _active = audio._mixer;

@@ -63,7 +63,7 @@ internal static class CommandLine
                     break;
                 case "--profile":
                     if (!Value(args, ref i, arg, inline, "a profile name", out var profile, ref error)) return Fail(error!);
-                    if (!IsProfileName(profile) && Twelvefold.Platform.PlayerNames.Problem(profile) is { } problem)
+                    if (!IsProfileName(profile) && Twelvefold.Players.PlayerNames.Problem(profile) is { } problem)
                         return Fail($"--profile: {problem} Got {Quote(profile)}");
                     o = o with { Profile = profile };
                     break;

@@ -1,12 +1,14 @@
 using Twelvefold.Platform;
+using Twelvefold.Players;
 
 namespace Twelvefold.Desktop.Store;
 
 /// <summary>
 /// The players of this computer for one running copy of the game: the registry in the data
 /// folder, and the current player's save held open (and locked) behind the world's store.
+/// What may change in the list is the roster's; this only keeps it.
 /// </summary>
-public sealed class DesktopPlayers : IPlayers, IDisposable
+public sealed class DesktopPlayers : PlayerRoster, IDisposable
 {
     private readonly string _dataDir;
     private readonly ILog _log;
@@ -66,7 +68,7 @@ public sealed class DesktopPlayers : IPlayers, IDisposable
                     ?? c.Players.FirstOrDefault(p => p.Id == name);
             if (entry is null)
             {
-                if (c.Players.Count >= PlayerNames.MaxPlayers) throw new PlayerListFullException(name);
+                if (c.Players.Count >= MaxPlayers) throw new PlayerListFullException(name);
                 entry = new PlayerRegistry.Entry { Name = PlayerNames.Tidy(name), Id = registry.NewId(c, name) };
                 c.Players.Add(entry);
             }
@@ -84,31 +86,45 @@ public sealed class DesktopPlayers : IPlayers, IDisposable
         return new RegisteredPlayer(entry.Name, entry.Id, entry.Monster);
     }
 
-    public IReadOnlyList<PlayerEntry> All => [.. _registry.Read().Players.Select(p => new PlayerEntry(p.Name, p.Monster))];
+    public override IReadOnlyList<PlayerEntry> All => [.. _registry.Read().Players.Select(p => new PlayerEntry(p.Name, p.Monster))];
 
-    public string Current =>
+    public override string Current =>
         _registry.Read().Players.FirstOrDefault(p => p.Id == _currentId)?.Name ?? PlayerRegistry.FirstPlayerName;
 
     /// <summary>The id (file name) of the current player's save.</summary>
     public string CurrentId => _currentId;
 
-    public string? Add(string name)
+    protected override bool TryChange(Func<IListChange, string?> change, out string? answer)
     {
-        if (PlayerNames.Problem(name) is { } problem) return problem;
-        return Guard(() => _registry.Change(c =>
-        {
-            if (c.Players.Any(p => PlayerNames.Same(p.Name, name))) return $"There is already a player called {PlayerNames.Tidy(name)}.";
-            if (c.Players.Count >= PlayerNames.MaxPlayers) return $"This computer has {PlayerNames.MaxPlayers} players already.";
-            c.Players.Add(new PlayerRegistry.Entry { Name = PlayerNames.Tidy(name), Id = _registry.NewId(c, name) });
-            return null;
-        }));
+        string? said = null;
+        var kept = Keep(c => said = change(new ListChange(this, c)));
+        answer = said;
+        return kept;
     }
 
-    public string? SwitchTo(string name)
+    /// <summary>Changes the registry under its lock; false, said in the log, when the file cannot be written.</summary>
+    private bool Keep(Action<PlayerRegistry.Contents> change)
+    {
+        try
+        {
+            _registry.Change(c =>
+            {
+                change(c);
+                return true;
+            });
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Line($"players: cannot change {PlayerRegistry.FileName} ({e.Message})");
+            return false;
+        }
+    }
+
+    protected override bool Open(string name)
     {
         var entry = _registry.Read().Players.FirstOrDefault(p => PlayerNames.Same(p.Name, name));
-        if (entry is null) return $"There is no player called {PlayerNames.Tidy(name)}.";
-        if (entry.Id == _currentId) return null;
+        if (entry is null || entry.Id == _currentId) return true;
 
         ProfileStore next;
         try
@@ -117,7 +133,7 @@ public sealed class DesktopPlayers : IPlayers, IDisposable
         }
         catch (ProfileLockedException)
         {
-            return $"{entry.Name} is playing in another Twelvefold window.";
+            return false;
         }
         // The new save is open and locked before the old one lets go, so the lock moves without a gap.
         var old = _save;
@@ -125,45 +141,44 @@ public sealed class DesktopPlayers : IPlayers, IDisposable
         _currentId = entry.Id;
         Store.Inner = next;
         old.Dispose();
-        Guard(() => _registry.Change(c =>
-        {
-            c.Last = entry.Id;
-            return (string?)null;
-        }));
+        Keep(c => c.Last = entry.Id);
         Switched?.Invoke(next);
-        return null;
+        return true;
     }
 
-    public string? Rename(string name, string newName)
+    protected override void KeepMonster(int monster)
     {
-        if (PlayerNames.Problem(newName) is { } problem) return problem;
-        return Guard(() => _registry.Change(c =>
+        var current = _registry.Read().Players.FirstOrDefault(p => p.Id == _currentId);
+        if (current is null || current.Monster == monster) return;
+        Keep(c =>
         {
-            var entry = c.Players.FirstOrDefault(p => PlayerNames.Same(p.Name, name));
-            if (entry is null) return $"There is no player called {PlayerNames.Tidy(name)}.";
-            if (c.Players.Any(p => p != entry && PlayerNames.Same(p.Name, newName)))
-                return $"There is already a player called {PlayerNames.Tidy(newName)}.";
-            entry.Name = PlayerNames.Tidy(newName);
-            return null;
-        }));
+            if (c.Players.FirstOrDefault(p => p.Id == _currentId) is { } entry) entry.Monster = monster;
+        });
     }
 
-    public string? Remove(string name)
+    /// <summary>The registry's contents while it is held for one change.</summary>
+    private sealed class ListChange(DesktopPlayers owner, PlayerRegistry.Contents contents) : IListChange
     {
-        return Guard(() => _registry.Change(c =>
+        public IReadOnlyList<PlayerEntry> Players => [.. contents.Players.Select(p => new PlayerEntry(p.Name, p.Monster))];
+
+        public int Current => contents.Players.FindIndex(p => p.Id == owner._currentId);
+
+        public void Add(string name) => contents.Players.Add(new PlayerRegistry.Entry { Name = name, Id = owner._registry.NewId(contents, name) });
+
+        public void Rename(int at, string name) => contents.Players[at].Name = name;
+
+        public bool Remove(int at)
         {
-            var entry = c.Players.FirstOrDefault(p => PlayerNames.Same(p.Name, name));
-            if (entry is null) return $"There is no player called {PlayerNames.Tidy(name)}.";
-            if (entry.Id == _currentId) return "Switch to another player first.";
+            var entry = contents.Players[at];
             // Holding the save's lock proves no other copy plays as this player while it moves.
-            using var held = ProfileStore.TryLock(_dataDir, entry.Id);
-            if (held is null) return $"{entry.Name} is playing in another Twelvefold window.";
-            var aside = SetAside(entry.Id);
-            c.Players.Remove(entry);
-            if (c.Last == entry.Id) c.Last = _currentId;
-            _log.Line(aside is null ? $"players: removed {entry.Id} (it had no save yet)" : $"players: removed {entry.Id}; its save was moved to {aside}");
-            return null;
-        }));
+            using var held = ProfileStore.TryLock(owner._dataDir, entry.Id);
+            if (held is null) return false;
+            var aside = owner.SetAside(entry.Id);
+            contents.Players.RemoveAt(at);
+            if (contents.Last == entry.Id) contents.Last = owner._currentId;
+            owner._log.Line(aside is null ? $"players: removed {entry.Id} (it had no save yet)" : $"players: removed {entry.Id}; its save was moved to {aside}");
+            return true;
+        }
     }
 
     /// <summary>Moves a save and its journal into "removed/" beside it; null when there was no save.</summary>
@@ -180,31 +195,6 @@ public sealed class DesktopPlayers : IPlayers, IDisposable
             if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
         File.Move(path, aside);
         return aside;
-    }
-
-    public void SetMonster(int monster)
-    {
-        if (monster is < 0 or > 5) return;
-        var current = _registry.Read().Players.FirstOrDefault(p => p.Id == _currentId);
-        if (current is null || current.Monster == monster) return;
-        Guard(() => _registry.Change(c =>
-        {
-            if (c.Players.FirstOrDefault(p => p.Id == _currentId) is { } entry) entry.Monster = monster;
-            return (string?)null;
-        }));
-    }
-
-    private string? Guard(Func<string?> change)
-    {
-        try
-        {
-            return change();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Line($"players: cannot change {PlayerRegistry.FileName} ({e.Message})");
-            return "The list of players cannot be saved on this computer just now.";
-        }
     }
 
     public void Dispose() => _save.Dispose();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Twelvefold.Platform;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Desktop.Store;
 

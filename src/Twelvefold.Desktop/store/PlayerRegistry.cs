@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Twelvefold.Platform;
+using Twelvefold.Players;
 
 namespace Twelvefold.Desktop.Store;
 

@@ -18,7 +18,8 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
 
     public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
-    public Color Mul(Color o) => new(r * o.r, g * o.g, b * o.b, a * o.a);
+    /// <summary>This colour seen through a tint: channel by channel multiplied.</summary>
+    public Color Tinted(Color tint) => new(r * tint.r, g * tint.g, b * tint.b, a * tint.a);
 
     /// <summary>Mixes towards another colour; t = 0 keeps this one.</summary>
     public Color Lerp(Color o, float t) => new(r + (o.r - r) * t, g + (o.g - g) * t, b + (o.b - b) * t, a + (o.a - a) * t);

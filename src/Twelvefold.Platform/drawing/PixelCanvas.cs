@@ -53,7 +53,7 @@ public sealed class PixelCanvas : MatrixCanvas
     private readonly List<int> _active = [];
     private Crossing[] _crossings = new Crossing[16];
 
-    private readonly record struct Crossing(float X, int Dir);
+    private readonly record struct Crossing(float X, int Winding);
 
     protected override void Fill(Shape path, Color top, Color bottom)
     {
@@ -132,7 +132,7 @@ public sealed class PixelCanvas : MatrixCanvas
                     if (e.YBottom <= sy) continue;
                     active[kept++] = i;
                     if (count == _crossings.Length) Array.Resize(ref _crossings, count * 2);
-                    _crossings[count++] = new Crossing(e.XTop + (sy - e.YTop) * e.Slope, e.Dir);
+                    _crossings[count++] = new Crossing(e.XTop + (sy - e.YTop) * e.Slope, e.Winding);
                 }
                 active.RemoveRange(kept, active.Count - kept);
                 if (count < 2) continue;
@@ -141,7 +141,7 @@ public sealed class PixelCanvas : MatrixCanvas
                 var winding = 0;
                 for (var c = 0; c < count - 1; c++)
                 {
-                    winding += crossings[c].Dir;
+                    winding += crossings[c].Winding;
                     if (winding == 0) continue;
                     var x0 = Math.Clamp(crossings[c].X, 0, _pw);
                     var x1 = Math.Clamp(crossings[c + 1].X, 0, _pw);

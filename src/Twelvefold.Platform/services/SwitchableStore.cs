@@ -1,6 +1,6 @@
 namespace Twelvefold.Platform;
 
-/// <summary>A store that reads and writes whichever save is current; switching a player swaps it.</summary>
+/// <summary>A store that reads and writes whichever save is current; the host swaps it when another save opens.</summary>
 public sealed class SwitchableStore(IStore inner) : IStore
 {
     public IStore Inner { get; set; } = inner;

@@ -1,4 +1,5 @@
 using Twelvefold.Platform;
+using Twelvefold.Players;
 using Twelvefold.Records;
 using Twelvefold.Sound;
 
@@ -33,7 +34,7 @@ public sealed class GrownUpsCorner : Component
     private bool reloadOnClose;
     private AudioManager? audioPlay;
 
-    private ISaveFiles? Files => World.Services.SaveFiles;
+    private ISaveFiles? Files => World.Services.Find<ISaveFiles>();
 
     public override void Start()
     {
@@ -84,7 +85,7 @@ public sealed class GrownUpsCorner : Component
         Click();
         restoreArmed = false;
         chosen = 0;
-        Say($"Progress of {World.Services.Players?.Current ?? "this player"}.");
+        Say($"Progress of {World.Services.Find<PlayerRoster>()?.Current ?? "this player"}.");
         ShowBackupLine();
         cornerPanel?.SetActive(true);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Twelvefold.Platform;
+using Twelvefold.Players;
 using Twelvefold.Sound;
 
 namespace Twelvefold.Shell;
@@ -8,7 +9,7 @@ namespace Twelvefold.Shell;
 /// <summary>
 /// Who is playing: the corner of the main menu that shows the current player, and the
 /// "Who's playing?" panel to add, switch to, rename and remove players. The players and their
-/// saves are the host's (the world's Players service); this screen only asks and shows.
+/// saves are the host's (the world's player roster); this screen only asks and shows.
 /// </summary>
 public sealed class PlayersPanel : Component
 {
@@ -45,7 +46,7 @@ public sealed class PlayersPanel : Component
     private int page;
     private AudioManager? audioPlay;
 
-    private IPlayers? Players => World.Services.Players;
+    private PlayerRoster? Players => World.Services.Find<PlayerRoster>();
 
     public override void Start()
     {
@@ -153,7 +154,7 @@ public sealed class PlayersPanel : Component
         if (pageLabel is not null) pageLabel.text = $"Page {page + 1} of {pages}";
         pager?.FindChild("PlayersPageBack")?.SetActive(page > 0);
         pager?.FindChild("PlayersPageNext")?.SetActive(page < pages - 1);
-        addButton?.SetActive(all.Count < PlayerNames.MaxPlayers);
+        addButton?.SetActive(all.Count < PlayerRoster.MaxPlayers);
     }
 
     /// <summary>The name of the player shown in a row of the page on view.</summary>

@@ -15,7 +15,7 @@ public sealed class DamageTrackerTests
 
     public DamageTrackerTests()
     {
-        var world = new World(new SceneCatalog(), new WorldServices());
+        var world = new World(new SceneCatalog(), HeadlessServices.Create());
         _g = [.. Enumerable.Range(0, 4).Select(i => world.CreateObject("g" + i).AddComponent<Image>())];
     }
 

@@ -1,6 +1,5 @@
 using Twelvefold.Desktop;
 using Twelvefold.Desktop.Store;
-using Twelvefold.Platform;
 using Twelvefold.Tests.Desktop.Store;
 
 namespace Twelvefold.Tests.Desktop;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Twelvefold.Desktop.Store;
-using Twelvefold.Platform;
 using Twelvefold.Shell;
 
 namespace Twelvefold.Tests.Desktop;

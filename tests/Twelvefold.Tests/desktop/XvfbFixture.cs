@@ -1,4 +1,3 @@
-using Twelvefold.Testing;
 
 namespace Twelvefold.Tests.Desktop;
 

@@ -6,7 +6,7 @@ namespace Twelvefold.Tests.Platform;
 [Collection(WorldCollection.Name)]
 public sealed class TextTests
 {
-    private readonly World _world = new(new SceneCatalog(), new WorldServices());
+    private readonly World _world = new(new SceneCatalog(), HeadlessServices.Create());
 
     [Fact]
     public void Characters_set_from_a_buffer_read_back_as_the_same_text_and_only_a_real_change_counts()

@@ -127,7 +127,7 @@ public class AnswerFeedbackTests
             foreach (var tint in tints)
                 foreach (var face in new[] { Palette.ButtonFace, Palette.ButtonFaceLow })
                 {
-                    var behind = face.Mul(tint);
+                    var behind = face.Tinted(tint);
                     Assert.True(Contrast(label.color, behind) >= 4.5, $"caption on {tint}: {Contrast(label.color, behind):F2}");
                     Assert.True(label.outline is null || Contrast(label.color, label.outline.Value) >= 4.5);
                 }

@@ -72,8 +72,8 @@ public static class SceneSnapshot
     {
         public float Width => inner.Width;
         public float Height => inner.Height;
-        public void Fill(Shape path, Color color) => inner.Fill(path, color.Mul(tint));
-        public void FillGradient(Shape path, Color top, Color bottom) => inner.FillGradient(path, top.Mul(tint), bottom.Mul(tint));
+        public void Fill(Shape path, Color color) => inner.Fill(path, color.Tinted(tint));
+        public void FillGradient(Shape path, Color top, Color bottom) => inner.FillGradient(path, top.Tinted(tint), bottom.Tinted(tint));
         public void Save() => inner.Save();
         public void Restore() => inner.Restore();
         public void Translate(float x, float y) => inner.Translate(x, y);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Twelvefold.Platform;
 using Twelvefold.Race;
 using Twelvefold.Scenes;
 using Twelvefold.Shell;

@@ -1,4 +1,3 @@
-using Twelvefold.Platform;
 using Twelvefold.Records;
 using Twelvefold.Shell;
 

@@ -1,4 +1,3 @@
-using Twelvefold.Testing;
 using Twelvefold.Desktop.Store;
 using Twelvefold.Platform;
 using Twelvefold.Practice;

@@ -1,4 +1,5 @@
 using Twelvefold.Platform;
+using Twelvefold.Players;
 using Twelvefold.Shell;
 
 namespace Twelvefold.Tests.Shell;
@@ -198,7 +199,7 @@ public class PlayersPanelTests
     public void A_switch_the_host_refuses_stays_on_the_list_and_says_why()
     {
         var players = new RefusingPlayers();
-        var world = new World(TwelvefoldGame.CreateScenes(), new WorldServices { Store = TestGame.ReturningPlayer(), Players = players });
+        var world = new World(TwelvefoldGame.CreateScenes(), HeadlessServices.Create(TestGame.ReturningPlayer(), gameServices: [players]));
         TwelvefoldGame.BeginRun(world);
         world.Boot(SceneNames.MainMenu);
         world.Step(0.01f);
@@ -206,14 +207,19 @@ public class PlayersPanelTests
         Assert.Equal("Ben is playing in another Twelvefold window.", world.Find("PlayersMessage")!.GetComponent<Text>()!.text);
     }
 
-    private sealed class RefusingPlayers : IPlayers
+    /// <summary>A host whose other players all play in another window.</summary>
+    private sealed class RefusingPlayers : PlayerRoster
     {
-        public IReadOnlyList<PlayerEntry> All => [new("Ann", 0), new("Ben", 1)];
-        public string Current => "Ann";
-        public string? Add(string name) => null;
-        public string? SwitchTo(string name) => $"{name} is playing in another Twelvefold window.";
-        public string? Rename(string name, string newName) => null;
-        public string? Remove(string name) => null;
-        public void SetMonster(int monster) { }
+        public override IReadOnlyList<PlayerEntry> All => [new("Ann", 0), new("Ben", 1)];
+        public override string Current => "Ann";
+
+        protected override bool TryChange(Func<IListChange, string?> change, out string? answer)
+        {
+            answer = null;
+            return false;
+        }
+
+        protected override bool Open(string name) => name == Current;
+        protected override void KeepMonster(int monster) { }
     }
 }

@@ -1,4 +1,3 @@
-using Twelvefold.Platform;
 using Twelvefold.Shell;
 
 namespace Twelvefold.Tests.Shell;

@@ -1,5 +1,4 @@
 using Twelvefold.Art;
-using Twelvefold.Platform;
 using Twelvefold.Shell;
 using Twelvefold.Wardrobe;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Twelvefold.Desktop.Store;
-using Twelvefold.Platform;
+using Twelvefold.Players;
 
 namespace Twelvefold.Tests.Desktop.Store;
 
@@ -123,13 +123,13 @@ public sealed class DesktopPlayersTests : IDisposable
     {
         using (var players = Open())
         {
-            for (var i = 2; i <= PlayerNames.MaxPlayers; i++) Assert.Null(players.Add($"P{i}"));
-            Assert.Equal(PlayerNames.MaxPlayers, players.All.Count);
-            Assert.Equal($"This computer has {PlayerNames.MaxPlayers} players already.", players.Add("Extra"));
+            for (var i = 2; i <= PlayerRoster.MaxPlayers; i++) Assert.Null(players.Add($"P{i}"));
+            Assert.Equal(PlayerRoster.MaxPlayers, players.All.Count);
+            Assert.Equal($"This computer has {PlayerRoster.MaxPlayers} players already.", players.Add("Extra"));
         }
         Assert.Throws<PlayerListFullException>(() => Open("Extra"));
-        using var existing = Open($"p{PlayerNames.MaxPlayers}");
-        Assert.Equal($"P{PlayerNames.MaxPlayers}", existing.Current);
+        using var existing = Open($"p{PlayerRoster.MaxPlayers}");
+        Assert.Equal($"P{PlayerRoster.MaxPlayers}", existing.Current);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Twelvefold.Desktop.Store;
-using Twelvefold.Platform;
 
 namespace Twelvefold.Tests.Desktop.Store;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Twelvefold.Desktop.Store;
-using Twelvefold.Platform;
 using Xunit.Abstractions;
 
 namespace Twelvefold.Tests.Desktop.Store;

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Twelvefold.Desktop.Store;
-using Twelvefold.Platform;
 
 namespace Twelvefold.Tests.Desktop.Store;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Twelvefold.Platform;
+using Twelvefold.Platform;
+
+namespace Twelvefold.Testing;
 
 /// <summary>
 /// Runs real scenes with no window: frames of a chosen length, taps on objects by name through
@@ -15,7 +17,7 @@ public sealed class HeadlessHost
         var save = new SwitchableStore(store ?? new MemoryStore());
         Store = save;
         Players = new MemoryPlayers(save, "Player 1");
-        Clock = new FixedClock(now ?? new DateTime(2024, 3, 5, 10, 0, 0));
+        Clock = new FixedClock(now ?? HeadlessServices.Day);
         Random = new SeededRandom(seed);
         World = new World(catalog, new WorldServices
         {
@@ -25,8 +27,7 @@ public sealed class HeadlessHost
             Log = Log,
             RatePrompt = RatePrompt,
             Audio = Audio,
-            Players = Players,
-            SaveFiles = SaveFiles,
+            GameServices = [Players, SaveFiles],
             SaveLocation = saveLocation,
         });
     }

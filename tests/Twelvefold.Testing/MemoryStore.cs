@@ -1,6 +1,8 @@
-namespace Twelvefold.Platform;
+using Twelvefold.Platform;
 
-/// <summary>A store held only in memory; the fallback when no file can be written.</summary>
+namespace Twelvefold.Testing;
+
+/// <summary>A store held only in memory.</summary>
 public sealed class MemoryStore : IStore
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);

@@ -1,13 +1,11 @@
 using System.Globalization;
 
-namespace Twelvefold.Platform;
+namespace Twelvefold.Players;
 
 /// <summary>What a player's name may be: shown as text only, never used as a file name.</summary>
 public static class PlayerNames
 {
     public const int MaxLength = 20;
-    // Far more than a family needs; it keeps the list a few pages long.
-    public const int MaxPlayers = 60;
 
     /// <summary>The name as it is kept: trimmed of spaces at both ends.</summary>
     public static string Tidy(string name) => name.Trim().Normalize(System.Text.NormalizationForm.FormC);

@@ -1,4 +1,6 @@
-namespace Twelvefold.Platform;
+using Twelvefold.Shell;
+
+namespace Twelvefold.Testing;
 
 /// <summary>Keeps exported files in memory and answers backups with set results; for the headless host.</summary>
 public sealed class MemorySaveFiles : ISaveFiles

@@ -1,6 +1,8 @@
-namespace Twelvefold.Platform;
+using Twelvefold.Platform;
 
-/// <summary>Counts requests; the desktop has no app store, so it never shows anything.</summary>
+namespace Twelvefold.Testing;
+
+/// <summary>Counts how often the game asks for the rate-the-app prompt.</summary>
 public sealed class CountingRatePrompt : IRatePrompt
 {
     public int Requests { get; private set; }

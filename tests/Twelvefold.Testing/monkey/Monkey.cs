@@ -205,13 +205,7 @@ public sealed class Monkey
     private void StartRun(string scene, int worldSeed, DateTime day)
     {
         _log = new MemoryLog();
-        _world = new World(_scenes(), new WorldServices
-        {
-            Store = _store,
-            Random = new SeededRandom(worldSeed),
-            Clock = new FixedClock(day),
-            Log = _log,
-        });
+        _world = new World(_scenes(), HeadlessServices.Create(_store, worldSeed, new FixedClock(day), _log));
         _world.Screen = new ScreenSize(1600, 1000);
         TwelvefoldGame.BeginRun(_world);
         _world.Boot(scene);

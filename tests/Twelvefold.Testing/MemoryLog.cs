@@ -1,4 +1,6 @@
-namespace Twelvefold.Platform;
+using Twelvefold.Platform;
+
+namespace Twelvefold.Testing;
 
 /// <summary>Keeps every line; the headless host and tests read them back.</summary>
 public sealed class MemoryLog : ILog

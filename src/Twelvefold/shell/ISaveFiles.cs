@@ -1,4 +1,4 @@
-namespace Twelvefold.Platform;
+namespace Twelvefold.Shell;
 
 /// <summary>
 /// The current player's files outside the game: progress exported as text, a backup of the save

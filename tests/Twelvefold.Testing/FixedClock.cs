@@ -1,4 +1,6 @@
-namespace Twelvefold.Platform;
+using Twelvefold.Platform;
+
+namespace Twelvefold.Testing;
 
 public sealed class FixedClock(DateTime now) : IClock
 {
