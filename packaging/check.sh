@@ -85,7 +85,20 @@ for package in "$@"; do
       plist="$root/Twelvefold.app/Contents/Info.plist"
       version=${name#twelvefold-}; version=${version%-"$target"}
       grep -q "<string>$version</string>" "$plist" || fail "$base: Info.plist does not give version $version"
-      grep -q "<string>twelvefold.icns</string>" "$plist" || fail "$base: Info.plist does not name the icon" ;;
+      grep -q "<string>twelvefold.icns</string>" "$plist" || fail "$base: Info.plist does not name the icon"
+      # The icon file: its length in its header, then typed PNG images that fill it exactly.
+      icns="$root/Twelvefold.app/Contents/Resources/twelvefold.icns"
+      if [ -f "$icns" ]; then
+        size=$(stat -c %s "$icns") at=8 images=0
+        [ "$(od -An -c -N4 "$icns" | tr -d ' ')" = icns ] && [ "$(be32 "$icns" 4)" = "$size" ] || fail "$base: twelvefold.icns has a wrong header"
+        while [ "$at" -lt "$size" ]; do
+          length=$(be32 "$icns" $((at + 4)))
+          [ "$(od -An -tx1 -j$((at + 8)) -N4 "$icns" | tr -d ' ')" = 89504e47 ] || { fail "$base: twelvefold.icns holds a picture that is not a PNG"; break; }
+          [ "$length" -gt 8 ] || { fail "$base: twelvefold.icns has an empty entry"; break; }
+          at=$((at + length)) images=$((images + 1))
+        done
+        [ "$at" = "$size" ] && [ "$images" -gt 0 ] || fail "$base: twelvefold.icns entries do not fill the file"
+      fi ;;
   esac
   rm -rf "$dir"
   [ "$problems" -ne "$before" ] || echo "check: $base has its files"
