@@ -14,6 +14,7 @@ var benches = new SortedDictionary<string, (string About, Func<string[], int> Ru
     ["idle"] = ("the real program on a still screen: CPU, CPU per drawn frame, time to first frame, peak memory", IdleBench.Run),
     ["race"] = ("the race in the window: drawn fps, CPU per drawn frame, bytes per frame, next to a bare window and the practice redraw", RaceBench.Run),
     ["bare-window"] = ("the race benchmark's baseline: a bare Raylib-cs window drawing every frame (started by race)", RaceBench.BareWindow),
+    ["icon"] = ("not a benchmark: draws the game's icon as PNG files (256 and 512 pixels), an .icns and an .ico into a folder, for the packages", IconCommand.Run),
     ["preview"] = ("not a benchmark: writes the decoration pictures as PNG files into a folder (default art-preview)", ArtPreview.Run),
 };
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Twelvefold.Platform;
 
@@ -6,6 +7,9 @@ namespace Twelvefold.Platform;
 /// Base of every game component. The engine calls Awake when the component is created
 /// (after its scene has been wired), Start before its first frame and Update every frame.
 /// </summary>
+// The override check below asks each component type for its Start and Update: this keeps those
+// methods findable in a natively compiled program, and the compiler then checks the lookup.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     private GameObject? _gameObject;
@@ -27,10 +31,14 @@ public abstract class Component
 
     protected Component()
     {
-        Steps = StepsByType.GetOrAdd(GetType(), static t =>
-            t.GetMethod(nameof(Start), Type.EmptyTypes)!.DeclaringType != typeof(Component) ||
-            t.GetMethod(nameof(Update), Type.EmptyTypes)!.DeclaringType != typeof(Component));
+        var type = GetType();
+        if (!StepsByType.TryGetValue(type, out var steps)) StepsByType[type] = steps = OwnsStep(type);
+        Steps = steps;
     }
+
+    private static bool OwnsStep([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type) =>
+        type.GetMethod(nameof(Start), Type.EmptyTypes)!.DeclaringType != typeof(Component) ||
+        type.GetMethod(nameof(Update), Type.EmptyTypes)!.DeclaringType != typeof(Component);
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 

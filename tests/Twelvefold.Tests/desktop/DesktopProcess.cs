@@ -35,17 +35,20 @@ public sealed class DesktopProcess : IDisposable
 
     public int Id => _process.Id;
 
-    /// <summary>Starts the program; display null runs it with no display at all.</summary>
-    public static DesktopProcess Start(string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Starts the program; display null runs it with no display at all. A given executable (such as
+    /// the natively compiled one of a package) is started instead of the built program.
+    /// </summary>
+    public static DesktopProcess Start(string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(executable ?? "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        psi.ArgumentList.Add(ProgramPath);
+        if (executable is null) psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) psi.Environment.Remove("DISPLAY");
