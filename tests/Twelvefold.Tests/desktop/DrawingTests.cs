@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
@@ -133,16 +134,22 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
         var env = new Dictionary<string, string>();
         if (chosen is not null) env["LP_NUM_THREADS"] = chosen;
         using var game = DesktopProcess.Start(x.RequireDisplay(), ["--scene", "tables", "--mute", "--frames", "600", "--data-dir", _tmp], env);
-        var threads = 0;
-        Wait.For(() =>
+        // llvmpipe starts its threads one after another: count once the number has held for a second.
+        var (threads, heldSince) = (0, Stopwatch.StartNew());
+        int Count()
         {
             try
             {
-                threads = Directory.GetDirectories($"/proc/{game.Id}/task").Count(t => File.ReadAllText(Path.Combine(t, "comm")).StartsWith("llvmpipe", StringComparison.Ordinal));
+                return Directory.GetDirectories($"/proc/{game.Id}/task").Count(t => File.ReadAllText(Path.Combine(t, "comm")).StartsWith("llvmpipe", StringComparison.Ordinal));
             }
-            catch (IOException) { }
-            return threads > 0;
-        }, seconds: 10);
+            catch (IOException) { return threads; } // a thread ended while its folder was read
+        }
+        Wait.For(() =>
+        {
+            var now = Count();
+            if (now != threads) (threads, heldSince) = (now, Stopwatch.StartNew());
+            return threads > 0 && heldSince.Elapsed.TotalSeconds >= 1;
+        }, seconds: 15);
         // Only where the GL is Mesa's software one (as under Xvfb here) are there such threads to count.
         Assert.Equal(chosen is null ? Math.Min(expected, Environment.ProcessorCount) : expected, threads);
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Twelvefold.Practice;
 using Twelvefold.Shell;
 
 namespace Twelvefold.Tests.Desktop;
@@ -14,28 +15,42 @@ internal static class MouseRound
     public const int PaceMs = 280;
 
     /// <summary>Plays the round; returns the number of answer taps made.</summary>
-    public static int PlayTableSeven(DesktopProcess game, Action<(int x, int y)> click, string storeFile, Func<string, string, (int x, int y)> point)
+    public static int PlayTableSeven(DesktopProcess game, GameWindow window, string storeFile)
     {
         double Stored(string key) => StoreFile.Read(storeFile).GetValueOrDefault(key);
-        var answers = Enumerable.Range(1, 4).Select(i => point(SceneNames.Practice, $"Answer{i}")).ToArray();
+        var answers = Enumerable.Range(1, 4).Select(i => GameWindow.Point(SceneNames.Practice, $"Answer{i}")).ToArray();
 
         // A fresh store opens the new-features screen by itself: close it, then play. Moving on
         // counts in the store, which tells that both clicks arrived.
         for (var attempt = 0; attempt < 4 && Stored(StoredKeys.NumberOfTimesPlayed) == 0; attempt++)
         {
-            click(point(SceneNames.MainMenu, "UpdateScreenClose"));
+            window.Click(GameWindow.Point(SceneNames.MainMenu, "UpdateScreenClose"));
             Thread.Sleep(PaceMs);
-            click(point(SceneNames.MainMenu, "PlayButton"));
+            window.Click(GameWindow.Point(SceneNames.MainMenu, "PlayButton"));
             Wait.For(() => Stored(StoredKeys.NumberOfTimesPlayed) != 0, seconds: 3);
         }
         Assert.Equal(1, Stored(StoredKeys.NumberOfTimesPlayed));
 
         // A click that arrives while a screen is still being made is lost: wait for the screen.
         Assert.True(game.WaitForScene(SceneNames.TableSelection), "the tables screen was not drawn: " + string.Join(" | ", game.StderrSoFar()));
-        click(point(SceneNames.TableSelection, "7"));
+        // A chosen table's number turns from dark blue to its own colour, which tells that the
+        // click arrived; one more click would choose it off again.
+        var seven = GameWindow.Point(SceneNames.TableSelection, "TableNumber7");
+        bool SevenChosen() => window.Around(seven, 30).Count(p => GameWindow.Near(p, tablesSelected.ChosenColour(7), 24)) >= 40;
+        for (var attempt = 0; attempt < 4 && !SevenChosen(); attempt++)
+        {
+            window.Click(GameWindow.Point(SceneNames.TableSelection, "7"));
+            Wait.For(SevenChosen, seconds: 3);
+        }
+        Assert.True(SevenChosen(), "table 7 did not show as chosen after it was clicked");
         Thread.Sleep(PaceMs);
-        click(point(SceneNames.TableSelection, "PlayButton"));
-        Assert.True(game.WaitForScene(SceneNames.Practice), "the round did not start after table 7 and Play were clicked");
+        // Play again only while the tables screen still shows: it stays until the round is drawn.
+        for (var attempt = 0; attempt < 4 && game.SceneShown() != SceneNames.Practice; attempt++)
+        {
+            window.Click(GameWindow.Point(SceneNames.TableSelection, "PlayButton"));
+            game.WaitForScene(SceneNames.Practice, seconds: 10);
+        }
+        Assert.True(game.SceneShown() == SceneNames.Practice, "the round did not start after table 7 and Play were clicked");
         Thread.Sleep(PaceMs);
 
         // Not knowing the right answer, tap the four buttons in turn: a wrong one turns red and
@@ -54,7 +69,7 @@ internal static class MouseRound
                 break;
             }
             Assert.True(clock.Elapsed.TotalSeconds < 120, $"the round did not end within 120 s: {answered} questions answered in {taps} taps");
-            click(answers[button]);
+            window.Click(answers[button]);
             taps++;
             if (Wait.For(() => Stored(StoredKeys.ReportTotalQuestions) != answered, PaceMs / 1000.0))
             {

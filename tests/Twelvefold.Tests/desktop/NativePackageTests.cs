@@ -12,17 +12,9 @@ namespace Twelvefold.Tests.Desktop;
 public sealed class NativePackageTests(XvfbFixture x) : IDisposable
 {
     public const string PackageVariable = "TWELVEFOLD_PACKAGE_DIR";
-    private const int WindowWidth = 1600, WindowHeight = 1000;
     private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-package-").FullName;
 
     public void Dispose() => Directory.Delete(_tmp, recursive: true);
-
-    private static (int x, int y) WindowPoint(string scene, string objectName)
-    {
-        var host = TestGame.Start(scene);
-        var p = host.Find(objectName).transform.position;
-        return ((int)MathF.Round(p.X + WindowWidth / 2f), (int)MathF.Round(WindowHeight / 2f - p.Y));
-    }
 
     [NativePackageFact]
     public void The_unpacked_native_program_plays_a_round_and_keeps_it_over_a_restart()
@@ -32,7 +24,7 @@ public sealed class NativePackageTests(XvfbFixture x) : IDisposable
         var display = x.RequireDisplay();
         var store = Path.Combine(_tmp, "default.db");
         var log = Path.Combine(_tmp, "twelvefold.log");
-        string[] args = ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute"];
+        string[] args = ["--data-dir", _tmp, "--window", GameWindow.Size, "--mute"];
         var shown = Path.Combine(_tmp, "shown.png");
         var full = Path.Combine(_tmp, "full.png");
 
@@ -40,12 +32,11 @@ public sealed class NativePackageTests(XvfbFixture x) : IDisposable
         using (var game = DesktopProcess.Start(display, [.. args, "--screenshot", shown],
                    new Dictionary<string, string>(DesktopProcess.SaysFirstFrame) { ["TWELVEFOLD_BENCH_FULL_SHOT"] = full }, program))
         {
-            var xdo = new Xdo(display);
-            var window = xdo.WaitForWindow(TwelvefoldGame.Title);
+            using var window = GameWindow.WaitFor(display);
             game.WaitForFirstFrame();
             Assert.False(game.HasExited, "the program ended before its first frame: " + string.Join(" | ", game.StderrSoFar()));
 
-            MouseRound.PlayTableSeven(game, at => xdo.Click(window, at.x, at.y), store, WindowPoint);
+            MouseRound.PlayTableSeven(game, window, store);
             double Stored(string key) => StoreFile.Read(store).GetValueOrDefault(key);
             Wait.Until(() => Stored(StoredKeys.StarAward) == Math.Floor(Stored(StoredKeys.TotalCorrect) / 5), "the stars of the round stored");
             game.Terminate();

@@ -10,19 +10,9 @@ namespace Twelvefold.Tests.Desktop;
 [Collection(DesktopCollection.Name)]
 public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
 {
-    private const int WindowWidth = 1600, WindowHeight = 1000;
     private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-play-").FullName;
 
     public void Dispose() => Directory.Delete(_tmp, recursive: true);
-
-    /// <summary>Where an object of a scene sits in the window, read from the same scene run headless.</summary>
-    private static (int x, int y) WindowPoint(string scene, string objectName)
-    {
-        var host = TestGame.Start(scene);
-        var p = host.Find(objectName).transform.position;
-        // The window is exactly 16:10, so the picture fills it: one world unit per pixel, y down.
-        return ((int)MathF.Round(p.X + WindowWidth / 2f), (int)MathF.Round(WindowHeight / 2f - p.Y));
-    }
 
     /// <summary>The store file's values as whole numbers: every value this test reads is a count.</summary>
     private static Dictionary<string, long> ReadStore(string file) =>
@@ -43,14 +33,12 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         // The last picture, drawn in parts after a whole round, is saved beside a full redraw of the same frame.
         var shown = Path.Combine(_tmp, "shown.png");
         var full = Path.Combine(_tmp, "full.png");
-        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute", "--screenshot", shown],
+        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", GameWindow.Size, "--mute", "--screenshot", shown],
             new Dictionary<string, string>(DesktopProcess.SaysFirstFrame) { ["TWELVEFOLD_BENCH_FULL_SHOT"] = full });
-        var xdo = new Xdo(display);
-        var window = xdo.WaitForWindow(TwelvefoldGame.Title);
-        void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
+        using var window = GameWindow.WaitFor(display);
         game.WaitForFirstFrame();
 
-        var taps = MouseRound.PlayTableSeven(game, Click, store, (scene, name) => WindowPoint(scene, name));
+        var taps = MouseRound.PlayTableSeven(game, window, store);
 
         // The count-up lights a star, and stores it, at every fifth first-try answer: wait for the last one, then close the window.
         Wait.Until(() => Read(store, StoredKeys.StarAward) == Read(store, StoredKeys.TotalCorrect) / 5, "the stars of the round stored");

@@ -44,11 +44,11 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
         using (var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute", "--screenshot", shotScores],
             DesktopProcess.SaysFirstFrame))
         {
-            var xdo = new Xdo(display);
-            var window = xdo.WaitForWindow(TwelvefoldGame.Title);
+            using var gameWindow = GameWindow.WaitFor(display);
+            var (xdo, window) = (new Xdo(display), gameWindow.Id);
             void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
             game.WaitForFirstFrame();
-            MouseRound.PlayTableSeven(game, Click, file, (scene, name) => WindowPoint(scene, name));
+            MouseRound.PlayTableSeven(game, gameWindow, file);
             Assert.True(game.WaitForScene(SceneNames.RoundResults), "the results screen was not drawn");
             xdo.Key(window, "Escape"); // home from the results
             Assert.True(game.WaitForScene(SceneNames.MainMenu), "Escape on the results did not lead home");
