@@ -83,7 +83,7 @@ public sealed class DesktopFaultTests(XvfbFixture x) : IDisposable
         }
         var shot = _dir.File("stars.png");
         var run = DesktopProcess.Run(x.RequireDisplay(),
-            ["--scene", "practice", "--frames", "10", "--mute", "--screenshot", shot, "--data-dir", _dir.Path, "--window", "1600x1000"]);
+            ["--scene", "practice", "--frames", "10", "--mute", "--screenshot", shot, "--data-dir", _dir.Path, "--window", GameWindow.Size]);
         Assert.True(run.ExitCode == 0, string.Join(" | ", run.Stderr));
 
         // At 1600 x 1000 a world unit is a pixel: the star panel spans x 1170..1550, its text y 48..112.

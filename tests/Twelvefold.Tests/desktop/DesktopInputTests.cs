@@ -27,7 +27,7 @@ public sealed class DesktopInputTests(XvfbFixture x) : IDisposable
         var shot = Path.Combine(_tmp, "held.png");
         var display = x.RequireDisplay();
         var xdo = new Xdo(display);
-        using var game = DesktopProcess.Start(display, ["--scene", "practice", "--mute", "--window", "1600x1000", "--screenshot", shot, "--data-dir", _tmp],
+        using var game = DesktopProcess.Start(display, ["--scene", "practice", "--mute", "--window", GameWindow.Size, "--screenshot", shot, "--data-dir", _tmp],
             DesktopProcess.SaysFirstFrame);
         var window = xdo.WaitForWindow(TwelvefoldGame.Title);
         game.WaitForFirstFrame();

@@ -79,7 +79,7 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
         var settled = Path.Combine(_tmp, "settled.png");
         foreach (var (shot, frames) in new[] { (first, "1"), (settled, "120") })
         {
-            var run = DesktopProcess.Run(display, ["--mute", "--window", "1600x1000", "--frames", frames, "--screenshot", shot, "--data-dir", _tmp]);
+            var run = DesktopProcess.Run(display, ["--mute", "--window", GameWindow.Size, "--frames", frames, "--screenshot", shot, "--data-dir", _tmp]);
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
         }
         var a = PngReader.Read(first);

@@ -11,7 +11,6 @@ namespace Twelvefold.Tests.Desktop;
 [Collection(DesktopCollection.Name)]
 public sealed class NameGlyphsTests(XvfbFixture x) : IDisposable
 {
-    private const int WindowWidth = 1600, WindowHeight = 1000;
     private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-glyphs-").FullName;
 
     public void Dispose() => Directory.Delete(_tmp, recursive: true);
@@ -19,7 +18,7 @@ public sealed class NameGlyphsTests(XvfbFixture x) : IDisposable
     /// <summary>The corner's name label as the window shows it, and what the program said.</summary>
     private (byte[] Pixels, string Said) NameLabel(string name)
     {
-        string[] common = ["--data-dir", _tmp, "--profile", name, "--mute", "--window", $"{WindowWidth}x{WindowHeight}"];
+        string[] common = ["--data-dir", _tmp, "--profile", name, "--mute", "--window", GameWindow.Size];
         // The first start of a save shows the new-features screen over the menu; the second one does not.
         Assert.Equal(0, DesktopProcess.Run(x.RequireDisplay(), [.. common, "--frames", "2"]).ExitCode);
         var shot = Path.Combine(_tmp, "shot.png");
@@ -28,7 +27,7 @@ public sealed class NameGlyphsTests(XvfbFixture x) : IDisposable
 
         var label = TestGame.Start(SceneNames.MainMenu).Find("PlayerCornerName").transform;
         var picture = PngReader.Read(shot);
-        int x0 = (int)(WindowWidth / 2f + label.position.X - label.worldSize.X / 2), y0 = (int)(WindowHeight / 2f - label.position.Y - label.worldSize.Y / 2);
+        int x0 = (int)(GameWindow.Width / 2f + label.position.X - label.worldSize.X / 2), y0 = (int)(GameWindow.Height / 2f - label.position.Y - label.worldSize.Y / 2);
         var pixels = new List<byte>();
         for (var y = y0; y < y0 + (int)label.worldSize.Y; y++)
             for (var px = x0; px < x0 + (int)label.worldSize.X; px++)

@@ -13,6 +13,8 @@ public sealed class PanelScreenshotTests(XvfbFixture x) : IDisposable
 {
     private const int WindowWidth = 800, WindowHeight = 500;
     private const float PixelsPerUnit = WindowWidth / 1600f;
+    // A person's pace between two clicks.
+    private const int PaceMs = 200;
     private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-panels-").FullName;
 
     public void Dispose() => Directory.Delete(_tmp, recursive: true);
@@ -42,7 +44,7 @@ public sealed class PanelScreenshotTests(XvfbFixture x) : IDisposable
         Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     /// <summary>Opens the panel (a fresh store shows the new-features screen by itself) a chosen time after the first frame, and photographs it.</summary>
-    private Picture Photograph(string? open, int waitMs, string name)
+    private Picture Photograph(string? open, int waitMs, string name, (int X, int Y, (byte R, byte G, byte B) Colour) rim)
     {
         var dir = Path.Combine(_tmp, name);
         var shot = Path.Combine(dir, "shot.png");
@@ -60,10 +62,12 @@ public sealed class PanelScreenshotTests(XvfbFixture x) : IDisposable
                 var p = Place(target);
                 var (px, py) = Pixel(p.x, p.y);
                 xdo.Click(window, px, py);
-                Thread.Sleep(200);
+                Thread.Sleep(PaceMs);
             }
         }
-        Thread.Sleep(200);
+        // The photograph is taken once the panel's rim shows; a click gone astray leaves it out, which the test sees.
+        using (var screen = new ScreenPixels(x.RequireDisplay()))
+            Wait.For(() => screen.Read(window, rim.X, rim.Y, 1, 1) is [var p] && Distance(p, rim.Colour) < 40, seconds: 2);
         game.Terminate();
         var run = game.WaitForExit(30);
         Assert.True(run.ExitCode == 0, string.Join(" | ", run.Stderr));
@@ -89,8 +93,8 @@ public sealed class PanelScreenshotTests(XvfbFixture x) : IDisposable
         var astray = "";
         for (var attempt = 0; attempt < 4; attempt++)
         {
-            var twinkling = Photograph(open, 100, $"twinkling{attempt}");
-            var resting = Photograph(open, 4500, $"resting{attempt}");
+            var twinkling = Photograph(open, 100, $"twinkling{attempt}", (rimX + 4, rimY, rim));
+            var resting = Photograph(open, 4500, $"resting{attempt}", (rimX + 4, rimY, rim));
             var framed = Distance(twinkling.At(rimX + 4, rimY), rim) < 40 && Distance(resting.At(rimX + 4, rimY), rim) < 40;
             if (!framed)
             {

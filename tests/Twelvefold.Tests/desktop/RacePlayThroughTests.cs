@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Twelvefold.Desktop.Store;
+using Twelvefold.Race;
 using Twelvefold.Shell;
 
 namespace Twelvefold.Tests.Desktop;
@@ -12,18 +13,11 @@ namespace Twelvefold.Tests.Desktop;
 [Collection(DesktopCollection.Name)]
 public sealed class RacePlayThroughTests(XvfbFixture x) : IDisposable
 {
-    private const int WindowWidth = 1600, WindowHeight = 1000;
+    // A child's pace between taps.
+    private const int PaceMs = 250;
     private readonly string _tmp = Directory.CreateTempSubdirectory("twelvefold-race-").FullName;
 
     public void Dispose() => Directory.Delete(_tmp, recursive: true);
-
-    private static (int x, int y) WindowPoint(string scene, string objectName)
-    {
-        var host = TestGame.Start(scene);
-        var p = host.Find(objectName).transform.position;
-        return ((int)MathF.Round(p.X + WindowWidth / 2f), (int)MathF.Round(WindowHeight / 2f - p.Y));
-    }
-
 
     [DesktopFact(NeedsXdotool = true)]
     public void A_child_races_with_the_mouse_until_a_finish_screen_shows()
@@ -39,21 +33,19 @@ public sealed class RacePlayThroughTests(XvfbFixture x) : IDisposable
         }
         var file = Path.Combine(_tmp, "default.db");
 
-        var raceButton = WindowPoint(SceneNames.MainMenu, "CompetitionButton");
-        var answers = Enumerable.Range(1, 4).Select(i => WindowPoint(SceneNames.Competition, $"Answer{i}")).ToArray();
+        var raceButton = GameWindow.Point(SceneNames.MainMenu, "CompetitionButton");
+        var answers = Enumerable.Range(1, 4).Select(i => GameWindow.Point(SceneNames.Competition, $"Answer{i}")).ToArray();
 
-        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", $"{WindowWidth}x{WindowHeight}", "--mute"],
+        using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", GameWindow.Size, "--mute"],
             DesktopProcess.SaysFirstFrame);
-        var xdo = new Xdo(display);
-        var window = xdo.WaitForWindow(TwelvefoldGame.Title);
-        void Click((int x, int y) at) => xdo.Click(window, at.x, at.y);
+        using var window = GameWindow.WaitFor(display);
         game.WaitForFirstFrame();
 
         // The race creates its counters as it opens, which tells that the click arrived.
         bool RaceOpen() => StoreFile.Read(file).ContainsKey(StoredKeys.WinCount);
         for (var attempt = 0; attempt < 4 && !RaceOpen(); attempt++)
         {
-            Click(raceButton);
+            window.Click(raceButton);
             Wait.For(RaceOpen, seconds: 3);
         }
         Assert.True(RaceOpen(), "the race did not open");
@@ -66,18 +58,21 @@ public sealed class RacePlayThroughTests(XvfbFixture x) : IDisposable
         {
             Assert.False(game.HasExited, "the game ended during the race: " + string.Join(" | ", game.StderrSoFar()));
             Assert.True(clock.Elapsed.TotalSeconds < 90, "no car finished within 90 s");
-            Click(answers[taps % 4]);
+            window.Click(answers[taps % 4]);
             taps++;
-            Thread.Sleep(250);
+            Thread.Sleep(PaceMs);
         }
 
         // The finish froze the race: more taps change nothing (a pending pause never ends).
-        Thread.Sleep(300); // the finish's writes all land
+        // The finish writes its counter first and, last, the best time after a win or the opponent's new speed after a loss.
+        bool FinishWritten(Dictionary<string, double> s) =>
+            s.GetValueOrDefault(StoredKeys.WinCount) == 1 ? s.GetValueOrDefault(StoredKeys.BestTime) < RaceClock.NoBestTime : s.GetValueOrDefault(StoredKeys.SpeedFactor) != 30;
+        Wait.For(() => FinishWritten(StoreFile.Read(file)), seconds: 5);
         var atFinish = StoreFile.Read(file);
         foreach (var a in answers)
         {
-            Click(a);
-            Thread.Sleep(250);
+            window.Click(a);
+            Thread.Sleep(PaceMs);
         }
         game.Terminate();
         var run = game.WaitForExit(30);

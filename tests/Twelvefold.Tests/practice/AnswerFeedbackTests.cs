@@ -17,18 +17,13 @@ public class AnswerFeedbackTests
 
     private static GameManager Game(HeadlessHost h) => h.Get<GameManager>();
 
-    private static int RightIndex(HeadlessHost h) =>
-        Array.FindIndex(Game(h).AnswerOptions, t => t.text == Game(h).correctAnswer.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-    private static int WrongIndex(HeadlessHost h) => RightIndex(h) == 0 ? 1 : 0;
-
     private static bool Shown(HeadlessHost h, string name) => h.Find(name).activeInHierarchy;
 
     [Fact]
     public void A_wrong_tap_puts_a_cross_on_the_button_and_shakes_it_back_to_its_place()
     {
         var h = StartRound();
-        var wrong = $"Answer{WrongIndex(h) + 1}";
+        var wrong = $"Answer{h.WrongIndex() + 1}";
         var button = h.Find(wrong).transform;
         var rest = button.localPosition;
 
@@ -54,7 +49,7 @@ public class AnswerFeedbackTests
         h.Run(0.5f);
         Assert.Equal(rest, button.localPosition);
         // The cross goes with the red when the right answer is tapped.
-        h.Tap($"Answer{RightIndex(h) + 1}");
+        h.Tap($"Answer{h.RightIndex() + 1}");
         h.Step();
         Assert.False(Shown(h, wrong + "Cross"));
     }
@@ -65,7 +60,7 @@ public class AnswerFeedbackTests
         var h = StartRound();
         var game = Game(h);
         var feedback = h.Get<AnswerFeedback>();
-        var right = $"Answer{RightIndex(h) + 1}";
+        var right = $"Answer{h.RightIndex() + 1}";
 
         h.Tap(right);
         h.Step();
@@ -105,7 +100,7 @@ public class AnswerFeedbackTests
     {
         var h = scene == SceneNames.Practice ? StartRound() : TestGame.Start(scene, new MemoryStore(), 3);
         h.Step();
-        int Right() => scene == SceneNames.Practice ? RightIndex(h) : h.Get<Twelvefold.Race.CompetitionManager>().ansInRandomBox;
+        int Right() => h.RightIndex();
         // Every tint the round gives a button: white at first, red on a wrong tap, green on the right one.
         var tints = new HashSet<Color>();
         void Collect()

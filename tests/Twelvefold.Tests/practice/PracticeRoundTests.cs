@@ -28,21 +28,16 @@ public class PracticeRoundTests
     private static int[] Options(HeadlessHost h) =>
         Game(h).AnswerOptions.Select(t => int.Parse(t.text, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
-    private static int RightIndex(HeadlessHost h) => Array.IndexOf(Options(h), Game(h).correctAnswer);
-
-    private static string AnswerName(int index) => $"Answer{index + 1}";
+    private static string AnswerName(int index) => AnswerButtons.Name(index);
 
     private static Color Tint(HeadlessHost h, int index) => h.Find(AnswerName(index)).GetComponent<Image>()!.color;
 
     /// <summary>Taps the right answer and waits out the pause, so the next question is shown.</summary>
     private static void AnswerRight(HeadlessHost h)
     {
-        h.Tap(AnswerName(RightIndex(h)));
+        h.Tap(AnswerName(h.RightIndex()));
         h.Run(0.2f);
     }
-
-    private static int WrongIndex(HeadlessHost h, int skip = 0) =>
-        Enumerable.Range(0, 4).Where(i => i != RightIndex(h)).Skip(skip).First();
 
     /// <summary>The number a pair of digit slots shows, reading the digit pictures back.</summary>
     private static int PairValue(GameManager g, int first)
@@ -117,13 +112,13 @@ public class PracticeRoundTests
     public void A_wrong_tap_turns_red_and_spends_the_first_try_a_later_right_tap_moves_on_after_the_pause()
     {
         var h = StartRound(7);
-        var wrong = WrongIndex(h);
+        var wrong = h.WrongIndex();
         h.Tap(AnswerName(wrong));
         Assert.Equal(Color.Red, Tint(h, wrong));
         h.Run(0.5f);
         Assert.Equal(1, Game(h).sumCounter);
 
-        var right = RightIndex(h);
+        var right = h.RightIndex();
         h.Tap(AnswerName(right));
         Assert.Equal(Color.Green, Tint(h, right));
         Assert.Equal(Color.White, Tint(h, wrong));
@@ -142,10 +137,10 @@ public class PracticeRoundTests
     public void Three_wrong_taps_stay_red_until_the_right_one_turns_them_white()
     {
         var h = StartRound(5);
-        var wrongs = Enumerable.Range(0, 3).Select(i => WrongIndex(h, i)).ToArray();
+        var wrongs = Enumerable.Range(0, 3).Select(i => h.WrongIndex(i)).ToArray();
         foreach (var w in wrongs) h.Tap(AnswerName(w));
         Assert.All(wrongs, w => Assert.Equal(Color.Red, Tint(h, w)));
-        h.Tap(AnswerName(RightIndex(h)));
+        h.Tap(AnswerName(h.RightIndex()));
         Assert.All(wrongs, w => Assert.Equal(Color.White, Tint(h, w)));
         Assert.Equal(0, GameManager.passedFirstTimeCounter);
     }
@@ -154,12 +149,12 @@ public class PracticeRoundTests
     public void A_second_tap_during_the_pause_neither_counts_nor_skips_a_question()
     {
         var h = StartRound(3);
-        var right = RightIndex(h);
+        var right = h.RightIndex();
         h.Tap(AnswerName(right));
         h.Tap(AnswerName(right));
-        h.Tap(AnswerName(WrongIndex(h)));
+        h.Tap(AnswerName(h.WrongIndex()));
         Assert.Equal(1, GameManager.passedFirstTimeCounter);
-        Assert.Equal(Color.White, Tint(h, WrongIndex(h)));
+        Assert.Equal(Color.White, Tint(h, h.WrongIndex()));
         h.Run(0.5f);
         Assert.Equal(2, Game(h).sumCounter);
         Assert.Equal("1 / 20", Game(h).questionPassedCounter!.text);
@@ -176,7 +171,7 @@ public class PracticeRoundTests
         for (var q = 0; q < 20; q++)
         {
             labels.Add(Game(h).questionCounter!.text);
-            h.Tap(AnswerName(RightIndex(h)));
+            h.Tap(AnswerName(h.RightIndex()));
             if (q < 19) h.Run(0.2f);
         }
         Assert.Equal(Enumerable.Range(1, 20).Select(n => $"{n} / 20"), labels);
@@ -257,7 +252,7 @@ public class PracticeRoundTests
         {
             if (GameManager.flyTheUFOBool) flags++;
             GameManager.flyTheUFOBool = false;
-            h.Tap(AnswerName(WrongIndex(h)));
+            h.Tap(AnswerName(h.WrongIndex()));
             AnswerRight(h);
         }
         Assert.Equal(toggle ? 20 : 0, h.Audio.PlayCount(SoundNames.Win));
@@ -272,7 +267,7 @@ public class PracticeRoundTests
     public void Number_keys_press_the_answer_buttons()
     {
         var h = StartRound(11);
-        var right = RightIndex(h);
+        var right = h.RightIndex();
         h.PressKey(Key.Digit1 + right);
         Assert.Equal(Color.Green, Tint(h, right));
         Assert.Equal(1, GameManager.passedFirstTimeCounter);

@@ -28,12 +28,7 @@ internal static class RaceKit
         return [.. new[] { r.Option1!, r.Option2!, r.Option3!, r.Option4! }.Select(t => int.Parse(t.text, CultureInfo.InvariantCulture))];
     }
 
-    public static string AnswerName(int index) => $"Answer{index + 1}";
-
-    public static int RightIndex(this HeadlessHost h) => h.Race().ansInRandomBox;
-
-    public static int WrongIndex(this HeadlessHost h, int skip = 0) =>
-        Enumerable.Range(0, 4).Where(i => i != h.RightIndex()).Skip(skip).First();
+    public static string AnswerName(int index) => AnswerButtons.Name(index);
 
     public static Color Tint(this HeadlessHost h, int index) => h.Find(AnswerName(index)).GetComponent<Image>()!.color;
 

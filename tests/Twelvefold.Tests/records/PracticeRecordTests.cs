@@ -1,4 +1,3 @@
-using System.Globalization;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
 using Twelvefold.Records;
@@ -19,12 +18,6 @@ public class PracticeRecordTests
         return h;
     }
 
-    private static int RightIndex(HeadlessHost h)
-    {
-        var g = h.Get<GameManager>();
-        return Array.FindIndex(g.AnswerOptions, t => t.text == g.correctAnswer.ToString(CultureInfo.InvariantCulture));
-    }
-
     [Fact]
     public void Each_question_answered_right_adds_to_its_table_its_fact_and_the_totals_once_and_a_round_left_half_way_keeps_them()
     {
@@ -41,11 +34,11 @@ public class PracticeRecordTests
             var wrongFirst = q % 3 == 1;
             if (wrongFirst)
             {
-                h.Tap($"Answer{(RightIndex(h) + 1) % 4 + 1}");
+                h.Tap($"Answer{(h.RightIndex() + 1) % 4 + 1}");
                 Assert.Equal(before, store.GetFloat("totalQuestions")); // counted only once answered
             }
-            h.Tap($"Answer{RightIndex(h) + 1}");
-            h.Tap($"Answer{RightIndex(h) + 1}"); // a second tap during the pause counts nothing
+            h.Tap($"Answer{h.RightIndex() + 1}");
+            h.Tap($"Answer{h.RightIndex() + 1}"); // a second tap during the pause counts nothing
             h.Run(0.2f);
             var (a, r) = asked.GetValueOrDefault(fact);
             asked[fact] = (a + 1, r + (wrongFirst ? 0 : 1));

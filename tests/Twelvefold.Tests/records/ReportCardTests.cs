@@ -168,8 +168,8 @@ public class ReportCardTests
         for (var q = 0; q < 20; q++)
         {
             facts.Add(g.secondNumber);
-            if (q == 0) h.Tap($"Answer{(RightIndex(g) + 1) % 4 + 1}"); // one wrong tap first
-            h.Tap($"Answer{RightIndex(g) + 1}");
+            if (q == 0) h.Tap($"Answer{(AnswerButtons.RightIndex(g) + 1) % 4 + 1}"); // one wrong tap first
+            h.Tap($"Answer{AnswerButtons.RightIndex(g) + 1}");
             h.Run(0.2f);
         }
         h.Step();
@@ -186,9 +186,6 @@ public class ReportCardTests
         }
         Assert.All(Enumerable.Range(1, 12).Where(f => !facts.Contains(f)), f => Assert.Equal("", Shown(h, $"Fact6x{f}Rate")));
     }
-
-    private static int RightIndex(GameManager g) =>
-        Array.FindIndex(g.AnswerOptions, t => t.text == g.correctAnswer.ToString(CultureInfo.InvariantCulture));
 
     // ---- the two monster displays ----
 
