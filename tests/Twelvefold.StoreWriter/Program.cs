@@ -5,8 +5,11 @@
 //   hold DIR PROFILE          opens the profile and keeps it until standard input closes
 // Both print "ready" once the store is open, and "locked" and exit 3 if another process holds it.
 using System.Globalization;
+using Twelvefold.Art;
 using Twelvefold.Desktop.Store;
 using Twelvefold.Platform;
+using Twelvefold.Shell;
+using Twelvefold.Wardrobe;
 
 if (args.Length < 3 || args[0] is not ("write" or "hold"))
 {
@@ -36,14 +39,17 @@ if (args[0] == "hold")
 }
 
 // Pairs of keys that differ only by case, and both value types, as the game keeps them.
-string[] keys = ["TotalQuestions", "totalQuestions", "TotalCorrect", "totalCorrect", "bestTime", "winCount",
-    "N20241111", "D20241111", "yellowHead", "OrangeHead", "speedFactor", "one", "oneCorr", "StarAward"];
-var floats = new HashSet<string>(StringComparer.Ordinal) { "totalQuestions", "totalCorrect", "bestTime", "one", "oneCorr" };
+var day = new DateTime(2024, 11, 11);
+string[] keys = [StoredKeys.TotalQuestions, StoredKeys.ReportTotalQuestions, StoredKeys.TotalCorrect, StoredKeys.ReportTotalCorrect, StoredKeys.BestTime,
+    StoredKeys.WinCount, StoredKeys.DailyCorrect(day), StoredKeys.DailyQuestions(day), StoredKeys.Outfit(Monster.Yellow, Outfits.Head),
+    StoredKeys.Outfit(Monster.Orange, Outfits.Head), StoredKeys.SpeedFactor, StoredKeys.TableQuestions(1), StoredKeys.TableCorrect(1), StoredKeys.StarAward];
+var floats = new HashSet<string>(StringComparer.Ordinal)
+    { StoredKeys.ReportTotalQuestions, StoredKeys.ReportTotalCorrect, StoredKeys.BestTime, StoredKeys.TableQuestions(1), StoredKeys.TableCorrect(1) };
 
 var start = long.Parse(args[3], CultureInfo.InvariantCulture);
 // A safety stop in case the test never kills it; a test run lasts far less.
 var deadline = DateTime.UtcNow.AddSeconds(60);
-string[] round = ["N20241111", "D20241111", "TotalCorrect", "TotalQuestions"];
+string[] round = [StoredKeys.DailyCorrect(day), StoredKeys.DailyQuestions(day), StoredKeys.TotalCorrect, StoredKeys.TotalQuestions];
 for (var n = start; DateTime.UtcNow < deadline; n++)
 {
     if (n % 5 == 4)

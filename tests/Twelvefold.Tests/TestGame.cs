@@ -1,4 +1,5 @@
 using Twelvefold.Platform;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Tests;
 
@@ -14,11 +15,14 @@ public static class TestGame
         return host.Boot(scene);
     }
 
+    /// <summary>The day the headless host's clock shows unless a test chooses another: 5 March 2024.</summary>
+    public static readonly DateTime Today = new(2024, 3, 5);
+
     /// <summary>A store past the first start, so the new-features screen does not open by itself.</summary>
     public static MemoryStore ReturningPlayer()
     {
         var store = new MemoryStore();
-        store.SetInt("updateScreenV2", 1);
+        store.SetInt(StoredKeys.UpdateScreenV2, 1);
         return store;
     }
 

@@ -1,5 +1,6 @@
 using Twelvefold.Desktop;
 using Twelvefold.Desktop.Store;
+using Twelvefold.Shell;
 using Twelvefold.Tests.Desktop.Store;
 
 namespace Twelvefold.Tests.Desktop;
@@ -59,7 +60,7 @@ public sealed class DesktopFaultTests(XvfbFixture x) : IDisposable
                 break;
             default:
                 using (var store = ProfileStore.Open(_dir.Path, "default", new MemoryLog()))
-                    store.SetInt("updateScreenV2", 1);
+                    store.SetInt(StoredKeys.UpdateScreenV2, 1);
                 File.Delete(_dir.File("default.lock"));
                 Directory.CreateDirectory(_dir.File("default.lock"));
                 break;
@@ -78,8 +79,8 @@ public sealed class DesktopFaultTests(XvfbFixture x) : IDisposable
     {
         using (var store = ProfileStore.Open(_dir.Path, "default", new MemoryLog()))
         {
-            store.SetInt("updateScreenV2", 1);
-            store.SetInt("StarAward", int.MaxValue);
+            store.SetInt(StoredKeys.UpdateScreenV2, 1);
+            store.SetInt(StoredKeys.StarAward, int.MaxValue);
         }
         var shot = _dir.File("stars.png");
         var run = DesktopProcess.Run(x.RequireDisplay(),

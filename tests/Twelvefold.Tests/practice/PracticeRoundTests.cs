@@ -232,7 +232,7 @@ public class PracticeRoundTests
     public void The_star_label_shows_the_stored_star_total(bool stored, int stars, string shown)
     {
         var store = new MemoryStore();
-        if (stored) store.SetInt("StarAward", stars);
+        if (stored) store.SetInt(StoredKeys.StarAward, stars);
         var h = StartRound(store, 1, 6);
         Assert.Equal(shown, Game(h).resultsStarsText!.text);
     }
@@ -244,7 +244,7 @@ public class PracticeRoundTests
     public void Answer_sounds_follow_the_effects_flag_and_the_saucer_sound_follows_the_stored_setting(bool toggle, int soundFx)
     {
         var store = new MemoryStore();
-        store.SetInt("soundFX", soundFx);
+        store.SetInt(StoredKeys.SoundFX, soundFx);
         var h = StartRound(store, 3, 8);
         LevelManager.soundToggle = toggle;
         var flags = 0;

@@ -23,7 +23,7 @@ public class TableSelectionTests
     private static HeadlessHost Open(int soundFx = 1, Action? beforeBoot = null)
     {
         var store = new MemoryStore();
-        store.SetInt("soundFX", soundFx);
+        store.SetInt(StoredKeys.SoundFX, soundFx);
         var h = TestGame.Start(SceneNames.TableSelection, store, scenes: Scenes(), beforeBoot: beforeBoot);
         h.Step();
         return h;

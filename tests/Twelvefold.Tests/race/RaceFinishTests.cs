@@ -243,6 +243,6 @@ public class RaceFinishTests
         store.SetInt(StoredKeys.SpeedFactor, stored);
         var h = Start(store);
         Assert.Equal(used, h.EnemyCar().GetComponent<enemyCarScript>()!.enemySpeed);
-        Assert.Single(h.Log.Lines, l => l.Contains("speedFactor", StringComparison.Ordinal));
+        Assert.Single(h.Log.Lines, l => l.Contains(StoredKeys.SpeedFactor, StringComparison.Ordinal));
     }
 }

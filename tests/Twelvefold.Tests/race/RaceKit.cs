@@ -9,8 +9,8 @@ namespace Twelvefold.Tests.Race;
 /// <summary>Starting a race headless and driving it: answers, cars put where a test needs them.</summary>
 internal static class RaceKit
 {
-    /// <summary>The fixed day of the tests: 5 March 2024.</summary>
-    public const string DayRight = "N202435", DayQuestions = "D202435";
+    /// <summary>The daily keys of the fixed day of the tests.</summary>
+    public static readonly string DayRight = StoredKeys.DailyCorrect(TestGame.Today), DayQuestions = StoredKeys.DailyQuestions(TestGame.Today);
 
     /// <summary>A race after its first frame (the car's start step hides the win screen then).</summary>
     public static HeadlessHost Start(IStore? store = null, int seed = 1)

@@ -69,8 +69,8 @@ public class CalendarTests
     public void A_day_shows_its_grade_and_sum_from_its_daily_keys(int right, int asked, string grade, string sum)
     {
         var store = TestGame.ReturningPlayer();
-        if (right != 0) store.SetInt("N202534", right);
-        if (asked != 0) store.SetInt("D202534", asked);
+        if (right != 0) store.SetInt(StoredKeys.DailyCorrect(new DateTime(2025, 3, 4)), right);
+        if (asked != 0) store.SetInt(StoredKeys.DailyQuestions(new DateTime(2025, 3, 4)), asked);
         var h = Open(store);
         var cell = 6 + 4 - 1; // 4 March 2025, March starting on a Saturday
         Assert.Equal(new[] { grade, grade, sum, sum }, Scores(h, cell));
@@ -213,7 +213,7 @@ public class CalendarTests
     public void Every_handler_of_the_section_clicks_while_effects_are_stored_on(int effects, int clicks)
     {
         var store = TestGame.ReturningPlayer();
-        store.SetInt("soundFX", effects);
+        store.SetInt(StoredKeys.SoundFX, effects);
         var h = TestGame.Start(SceneNames.MainMenu, store, now: March15);
         h.Step();
         h.Audio.Clear();
@@ -233,15 +233,15 @@ public class CalendarTests
     public void The_overall_panel_shows_the_lifetime_totals_and_their_percentage(int right, int asked, string r, string a, string percent)
     {
         var store = TestGame.ReturningPlayer();
-        if (asked != 0) store.SetInt("TotalQuestions", asked);
-        if (right != 0) store.SetInt("TotalCorrect", right);
+        if (asked != 0) store.SetInt(StoredKeys.TotalQuestions, asked);
+        if (right != 0) store.SetInt(StoredKeys.TotalCorrect, right);
         var h = Open(store);
         h.Tap("OverallResultsButton");
         Assert.Equal(new[] { r, a, percent }, new[] { "TotalCorrectText", "TotalQuestionsText", "TotalPercentagesText" }
             .Select(n => h.Find(n).GetComponent<Text>()!.text));
         // Computed each time: a later round shows at the next opening.
-        store.SetInt("TotalQuestions", 40);
-        store.SetInt("TotalCorrect", 30);
+        store.SetInt(StoredKeys.TotalQuestions, 40);
+        store.SetInt(StoredKeys.TotalCorrect, 30);
         h.Tap("TrackRecordButton");
         h.Tap("OverallResultsButton");
         Assert.Equal("75%", h.Find("TotalPercentagesText").GetComponent<Text>()!.text);
@@ -257,10 +257,10 @@ public class CalendarTests
         var store = TestGame.ReturningPlayer();
         if (raced)
         {
-            store.SetFloat("bestTime", best);
-            store.SetInt("winCount", wins);
-            store.SetInt("loseCount", losses);
-            store.SetInt("speedFactor", speed);
+            store.SetFloat(StoredKeys.BestTime, best);
+            store.SetInt(StoredKeys.WinCount, wins);
+            store.SetInt(StoredKeys.LoseCount, losses);
+            store.SetInt(StoredKeys.SpeedFactor, speed);
         }
         var h = Open(store);
         h.Tap("OverallResultsButton");

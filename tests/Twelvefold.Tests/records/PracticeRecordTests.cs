@@ -30,12 +30,12 @@ public class PracticeRecordTests
         {
             var fact = (g.firstNumber, g.secondNumber);
             Assert.Contains(fact.firstNumber, new[] { 3, 8 });
-            var before = store.GetFloat("totalQuestions");
+            var before = store.GetFloat(StoredKeys.ReportTotalQuestions);
             var wrongFirst = q % 3 == 1;
             if (wrongFirst)
             {
                 h.Tap($"Answer{(h.RightIndex() + 1) % 4 + 1}");
-                Assert.Equal(before, store.GetFloat("totalQuestions")); // counted only once answered
+                Assert.Equal(before, store.GetFloat(StoredKeys.ReportTotalQuestions)); // counted only once answered
             }
             h.Tap($"Answer{h.RightIndex() + 1}");
             h.Tap($"Answer{h.RightIndex() + 1}"); // a second tap during the pause counts nothing
@@ -59,11 +59,11 @@ public class PracticeRecordTests
                 Assert.Equal(a, store.GetInt(StoredKeys.FactAsked(t, f)));
                 Assert.Equal(r, store.GetInt(StoredKeys.FactRight(t, f)));
             }
-        Assert.Equal(11f, store.GetFloat("totalQuestions"));
-        Assert.Equal(asked.Values.Sum(v => v.right), store.GetFloat("totalCorrect"));
+        Assert.Equal(11f, store.GetFloat(StoredKeys.ReportTotalQuestions));
+        Assert.Equal(asked.Values.Sum(v => v.right), store.GetFloat(StoredKeys.ReportTotalCorrect));
         Assert.False(store.HasKey(StoredKeys.TableQuestions(5)));
         // The round's integer totals are the results screen's, which this round never reached.
-        Assert.Equal(0, store.GetInt("TotalQuestions"));
+        Assert.Equal(0, store.GetInt(StoredKeys.TotalQuestions));
     }
 
     [Theory]
@@ -75,8 +75,8 @@ public class PracticeRecordTests
     {
         var store = new MemoryStore();
         PracticeRecord.Answered(store, table, factor, firstTry);
-        Assert.Equal(1f, store.GetFloat("totalQuestions"));
-        Assert.Equal(firstTry ? 1f : 0f, store.GetFloat("totalCorrect"));
+        Assert.Equal(1f, store.GetFloat(StoredKeys.ReportTotalQuestions));
+        Assert.Equal(firstTry ? 1f : 0f, store.GetFloat(StoredKeys.ReportTotalCorrect));
         Assert.Equal(hasTable ? 1f : 0f, store.GetFloat(StoredKeys.TableQuestions(7)));
         var factKeys = Enumerable.Range(1, 12).SelectMany(t => Enumerable.Range(1, 12).Select(f => StoredKeys.FactAsked(t, f)));
         Assert.Equal(factor is >= 1 and <= 12 && hasTable ? 1 : 0, factKeys.Count(store.HasKey));

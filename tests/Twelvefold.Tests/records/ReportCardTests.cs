@@ -45,20 +45,20 @@ public class ReportCardTests
     public void The_overall_line_shows_the_report_card_totals(float right, float asked, string line)
     {
         var store = new MemoryStore();
-        store.SetFloat("totalCorrect", right);
-        store.SetFloat("totalQuestions", asked);
-        store.SetInt("TotalQuestions", 999); // the lifetime integer total is another key
+        store.SetFloat(StoredKeys.ReportTotalCorrect, right);
+        store.SetFloat(StoredKeys.ReportTotalQuestions, asked);
+        store.SetInt(StoredKeys.TotalQuestions, 999); // the lifetime integer total is another key
         Assert.Equal(line, Shown(Open(store), "FinalAnswer"));
     }
 
     private static MemoryStore Scored()
     {
         var store = new MemoryStore();
-        store.SetFloat("seven", 20);
-        store.SetFloat("sevenCorr", 18);
-        store.SetFloat("totalQuestions", 20);
-        store.SetFloat("totalCorrect", 18);
-        store.SetInt("TotalQuestions", 40);
+        store.SetFloat(StoredKeys.TableQuestions(7), 20);
+        store.SetFloat(StoredKeys.TableCorrect(7), 18);
+        store.SetFloat(StoredKeys.ReportTotalQuestions, 20);
+        store.SetFloat(StoredKeys.ReportTotalCorrect, 18);
+        store.SetInt(StoredKeys.TotalQuestions, 40);
         store.SetInt(StoredKeys.FactAsked(7, 8), 4);
         store.SetInt(StoredKeys.FactRight(7, 8), 3);
         return store;
@@ -80,7 +80,7 @@ public class ReportCardTests
         Assert.False(h.Find("ResetConfirm").activeInHierarchy);
         Assert.Equal(SceneNames.ReportCard, h.SceneName); // Esc answered the question, it did not go home
         Assert.Equal("18 / 20 = 90%", Shown(h, "Answer7"));
-        Assert.Equal(20f, store.GetFloat("seven"));
+        Assert.Equal(20f, store.GetFloat(StoredKeys.TableQuestions(7)));
         Assert.Equal(4, store.GetInt(StoredKeys.FactAsked(7, 8)));
     }
 
@@ -97,10 +97,10 @@ public class ReportCardTests
             Assert.Equal(0f, store.GetFloat(word));
             Assert.Equal(0f, store.GetFloat(word + "Corr"));
         }
-        Assert.True(store.HasKey("totalQuestions") && store.HasKey("totalCorrect"));
-        Assert.Equal(0f, store.GetFloat("totalQuestions") + store.GetFloat("totalCorrect"));
+        Assert.True(store.HasKey(StoredKeys.ReportTotalQuestions) && store.HasKey(StoredKeys.ReportTotalCorrect));
+        Assert.Equal(0f, store.GetFloat(StoredKeys.ReportTotalQuestions) + store.GetFloat(StoredKeys.ReportTotalCorrect));
         Assert.Equal(0, store.GetInt(StoredKeys.FactAsked(7, 8)) + store.GetInt(StoredKeys.FactRight(7, 8)));
-        Assert.Equal(40, store.GetInt("TotalQuestions"));
+        Assert.Equal(40, store.GetInt(StoredKeys.TotalQuestions));
         Assert.All(Enumerable.Range(1, 12), k => Assert.Equal("No Score", Shown(h, $"Answer{k}")));
         Assert.Equal("No Score", Shown(h, "FinalAnswer"));
         Assert.Equal("", Shown(h, "Fact7x8Rate"));

@@ -33,7 +33,7 @@ public class RoundResultsTests
     private static MemoryStore EffectsOn(int soundFx = 1)
     {
         var store = new MemoryStore();
-        store.SetInt("soundFX", soundFx);
+        store.SetInt(StoredKeys.SoundFX, soundFx);
         return store;
     }
 
@@ -69,7 +69,7 @@ public class RoundResultsTests
     public void The_count_up_shows_each_value_lights_the_stars_then_shows_the_badge_and_asks_for_the_prompt(int p, int stars, string badge)
     {
         var store = EffectsOn();
-        store.SetInt("StarAward", 7);
+        store.SetInt(StoredKeys.StarAward, 7);
         var h = Open(p, store);
         var end = Step * (p + 1);
         var t = Timeline(h, end + PromptFrames + 10);
@@ -99,12 +99,12 @@ public class RoundResultsTests
         Assert.Equal(p.ToString(System.Globalization.CultureInfo.InvariantCulture), last.Score);
         Assert.Equal([badge], last.Badges);
         Assert.Equal((1, 1, stars), (last.Prompts, last.FinalSounds, last.Lit));
-        Assert.Equal(7 + stars, h.Store.GetInt("StarAward"));
+        Assert.Equal(7 + stars, h.Store.GetInt(StoredKeys.StarAward));
         Assert.Equal((7 + stars).ToString(System.Globalization.CultureInfo.InvariantCulture), last.StarsText);
-        Assert.Equal(p, h.Store.GetInt("N202435"));
-        Assert.Equal(20, h.Store.GetInt("D202435"));
-        Assert.Equal(p, h.Store.GetInt("TotalCorrect"));
-        Assert.Equal(20, h.Store.GetInt("TotalQuestions"));
+        Assert.Equal(p, h.Store.GetInt(StoredKeys.DailyCorrect(TestGame.Today)));
+        Assert.Equal(20, h.Store.GetInt(StoredKeys.DailyQuestions(TestGame.Today)));
+        Assert.Equal(p, h.Store.GetInt(StoredKeys.TotalCorrect));
+        Assert.Equal(20, h.Store.GetInt(StoredKeys.TotalQuestions));
     }
 
     [Theory]
@@ -113,8 +113,8 @@ public class RoundResultsTests
     public void Two_rounds_on_one_day_add_up_in_that_days_keys_and_the_totals(string first, string second, string datePart)
     {
         var store = EffectsOn();
-        store.SetInt("TotalQuestions", 100);
-        store.SetInt("TotalCorrect", 50);
+        store.SetInt(StoredKeys.TotalQuestions, 100);
+        store.SetInt(StoredKeys.TotalCorrect, 50);
         var h = Open(15, store, DateTime.Parse(first, System.Globalization.CultureInfo.InvariantCulture).AddHours(9));
         h.Run(3f);
         GameManager.passedFirstTimeCounter = 18;
@@ -124,9 +124,9 @@ public class RoundResultsTests
 
         Assert.Equal(33, store.GetInt("N" + datePart));
         Assert.Equal(40, store.GetInt("D" + datePart));
-        Assert.Equal(140, store.GetInt("TotalQuestions"));
-        Assert.Equal(83, store.GetInt("TotalCorrect"));
-        Assert.Equal(6, store.GetInt("StarAward"));
+        Assert.Equal(140, store.GetInt(StoredKeys.TotalQuestions));
+        Assert.Equal(83, store.GetInt(StoredKeys.TotalCorrect));
+        Assert.Equal(6, store.GetInt(StoredKeys.StarAward));
     }
 
     [Theory]
@@ -139,27 +139,27 @@ public class RoundResultsTests
         var store = EffectsOn();
         var h = Open(20, store);
         Timeline(h, Step * 7 + 3); // 7 is showing; the star of 5 is lit
-        Assert.Equal(1, store.GetInt("StarAward"));
+        Assert.Equal(1, store.GetInt(StoredKeys.StarAward));
 
         if (leaveBy.EndsWith("Button", StringComparison.Ordinal)) h.Tap(leaveBy);
         else h.PressKey(Enum.Parse<Key>(leaveBy));
         Assert.Equal(scene, h.SceneName);
         h.Run(4f);
 
-        Assert.Equal(1, store.GetInt("StarAward"));
+        Assert.Equal(1, store.GetInt(StoredKeys.StarAward));
         Assert.Equal(1, h.Audio.PlayCount(SoundNames.Stars));
         Assert.Equal(0, h.Audio.PlayCount(SoundNames.FinalScore));
         Assert.Equal(0, h.RatePrompt.Requests);
-        Assert.Equal(20, store.GetInt("N202435"));
-        Assert.Equal(20, store.GetInt("D202435"));
-        Assert.Equal(20, store.GetInt("TotalQuestions"));
+        Assert.Equal(20, store.GetInt(StoredKeys.DailyCorrect(TestGame.Today)));
+        Assert.Equal(20, store.GetInt(StoredKeys.DailyQuestions(TestGame.Today)));
+        Assert.Equal(20, store.GetInt(StoredKeys.TotalQuestions));
     }
 
     [Fact]
     public void The_star_total_keeps_the_scenes_text_until_the_first_step_then_follows_the_store()
     {
         var store = EffectsOn();
-        store.SetInt("StarAward", 41);
+        store.SetInt(StoredKeys.StarAward, 41);
         var h = Open(10, store);
         var sceneText = Results(h).resultsStarsText!.text;
         Assert.NotEqual("41", sceneText); // otherwise the test could not tell the two apart
@@ -182,7 +182,7 @@ public class RoundResultsTests
         h.Run(3f);
         Assert.Equal(toggle ? 4 : 0, h.Audio.PlayCount(SoundNames.Stars));
         Assert.Equal(soundFx == 1 ? 1 : 0, h.Audio.PlayCount(SoundNames.FinalScore));
-        Assert.Equal(4, h.Store.GetInt("StarAward"));
+        Assert.Equal(4, h.Store.GetInt(StoredKeys.StarAward));
         Assert.Equal(["A_Plus"], ShownBadges(h));
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Twelvefold.Desktop.Store;
+using Twelvefold.Shell;
 using Twelvefold.Tests.Desktop.Store;
 
 namespace Twelvefold.Tests.Reliability;
@@ -266,15 +267,15 @@ internal static class DamagedSaves
 
     private static void Fill(ProfileStore store)
     {
-        store.SetInt("updateScreenV2", 1);
-        store.SetInt("TotalQuestions", 400);
-        store.SetInt("TotalCorrect", 310);
-        store.SetInt("StarAward", 57);
-        store.SetFloat("bestTime", 10000f);
+        store.SetInt(StoredKeys.UpdateScreenV2, 1);
+        store.SetInt(StoredKeys.TotalQuestions, 400);
+        store.SetInt(StoredKeys.TotalCorrect, 310);
+        store.SetInt(StoredKeys.StarAward, 57);
+        store.SetFloat(StoredKeys.BestTime, 10000f);
         for (var day = 1; day <= 28; day++)
         {
-            store.SetInt("N2024" + "2" + day, day);
-            store.SetInt("D2024" + "2" + day, 20 + day);
+            store.SetInt(StoredKeys.DailyCorrect(new DateTime(2024, 2, day)), day);
+            store.SetInt(StoredKeys.DailyQuestions(new DateTime(2024, 2, day)), 20 + day);
         }
         for (var m = 0; m < 6; m++) store.SetInt(global::Twelvefold.Shell.StoredKeys.Outfit(m, 0), m + 1);
     }

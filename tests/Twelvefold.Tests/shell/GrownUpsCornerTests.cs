@@ -117,10 +117,10 @@ public class GrownUpsCornerTests
             var h = TestGame.Start(SceneNames.RoundResults, store, now: day, beforeBoot: () => GameManager.passedFirstTimeCounter = p);
             h.Step();
         }
-        Assert.Equal(40, store.GetInt("day_2025-01-11_asked"));
-        Assert.Equal(33, store.GetInt("day_2025-01-11_right"));
-        Assert.Equal(20, store.GetInt("day_2025-11-01_asked"));
-        Assert.Equal(7, store.GetInt("day_2025-11-01_right"));
+        Assert.Equal(40, store.GetInt(StoredKeys.DayAsked(new DateTime(2025, 1, 11))));
+        Assert.Equal(33, store.GetInt(StoredKeys.DayRight(new DateTime(2025, 1, 11))));
+        Assert.Equal(20, store.GetInt(StoredKeys.DayAsked(new DateTime(2025, 11, 1))));
+        Assert.Equal(7, store.GetInt(StoredKeys.DayRight(new DateTime(2025, 11, 1))));
         Assert.Equal(60, store.GetInt("D2025111"));
         Assert.Equal(20250111, store.GetInt(StoredKeys.DayRecordSince));
     }

@@ -57,13 +57,13 @@ public class MainMenuTests
     {
         var store = new MemoryStore();
         var h = TestGame.Start(SceneNames.MainMenu, store);
-        Assert.False(store.HasKey("numberOfTimesPlayed"));
+        Assert.False(store.HasKey(StoredKeys.NumberOfTimesPlayed));
         h.Step();
 
-        Assert.Equal(1, store.GetInt("Musicing"));
-        Assert.Equal(1, store.GetInt("soundFX"));
-        Assert.True(store.HasKey("numberOfTimesPlayed"));
-        Assert.Equal(0, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(1, store.GetInt(StoredKeys.Musicing));
+        Assert.Equal(1, store.GetInt(StoredKeys.SoundFX));
+        Assert.True(store.HasKey(StoredKeys.NumberOfTimesPlayed));
+        Assert.Equal(0, store.GetInt(StoredKeys.NumberOfTimesPlayed));
         Assert.True(LevelManager.soundToggle);
         foreach (var name in new[] { "PlayButton", "CompetitionButton", "CalendarButton", "NewFeaturesButton", "NewFeaturesBanner", "WardrobeButton" })
             Assert.True(Shown(h, name), name);
@@ -80,7 +80,7 @@ public class MainMenuTests
     public void The_banner_shows_while_PLAY_has_been_used_ten_times_or_fewer(int before, int plays, bool shown)
     {
         var store = Returning();
-        if (before > 0) store.SetInt("numberOfTimesPlayed", before);
+        if (before > 0) store.SetInt(StoredKeys.NumberOfTimesPlayed, before);
         var h = Menu(store);
         for (var i = 0; i < plays; i++)
         {
@@ -89,7 +89,7 @@ public class MainMenuTests
             if (h.SceneName != SceneNames.MainMenu) BackToMenu(h);
         }
         BackToMenu(h);
-        Assert.Equal(before + plays, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(before + plays, store.GetInt(StoredKeys.NumberOfTimesPlayed));
         Assert.Equal(shown, Shown(h, "NewFeaturesBanner"));
         Assert.True(Shown(h, "NewFeaturesButton"));
     }
@@ -111,7 +111,7 @@ public class MainMenuTests
     {
         var store = Returning();
         var h = Menu(store);
-        store.SetInt("soundFX", soundFx);
+        store.SetInt(StoredKeys.SoundFX, soundFx);
         LevelManager.soundToggle = toggle;
         h.Audio.Clear();
         var level = h.Get<LevelManager>();
@@ -135,14 +135,14 @@ public class MainMenuTests
     {
         var scenes = TwelvefoldGame.CreateScenes().Add(1, "next-under-test", _ => { });
         var store = Returning();
-        store.SetInt("soundFX", 0);
-        store.SetInt("numberOfTimesPlayed", 4);
+        store.SetInt(StoredKeys.SoundFX, 0);
+        store.SetInt(StoredKeys.NumberOfTimesPlayed, 4);
         var h = TestGame.Start(SceneNames.MainMenu, store, scenes: scenes);
         h.Step();
         h.Audio.Clear();
         h.PressKey(Key.Enter);
         Assert.Equal(1, h.World.ActiveScene.buildIndex);
-        Assert.Equal(5, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(5, store.GetInt(StoredKeys.NumberOfTimesPlayed));
         Assert.Equal(0, h.Audio.PlayCount(SoundNames.Button));
     }
 
@@ -254,7 +254,7 @@ public class MainMenuTests
         Assert.True(Shown(h, panel));
         h.PressKey(Key.Enter);
         h.Step();
-        Assert.Equal(0, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(0, store.GetInt(StoredKeys.NumberOfTimesPlayed));
         Assert.Equal(SceneNames.MainMenu, h.SceneName);
         Assert.DoesNotContain(h.Log.Lines, l => l.Contains("e_competitionMode", StringComparison.Ordinal));
     }
@@ -267,11 +267,11 @@ public class MainMenuTests
         var clothes = h.Get<clothesManager>();
         h.Tap("WardrobeButton");
         h.PressKey(Key.Enter);
-        Assert.Equal(0, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(0, store.GetInt(StoredKeys.NumberOfTimesPlayed));
         clothes.closeClothesScreen();
         h.Step();
         h.PressKey(Key.Enter);
-        Assert.Equal(1, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(1, store.GetInt(StoredKeys.NumberOfTimesPlayed));
     }
 
     [Fact]
@@ -282,10 +282,10 @@ public class MainMenuTests
         h.Tap("SettingsButton");
         h.PressKey(Key.Enter);
         Assert.False(Shown(h, "SettingsPanel"));
-        Assert.Equal(0, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(0, store.GetInt(StoredKeys.NumberOfTimesPlayed));
         h.Step();
         h.PressKey(Key.Enter);
-        Assert.Equal(1, store.GetInt("numberOfTimesPlayed"));
+        Assert.Equal(1, store.GetInt(StoredKeys.NumberOfTimesPlayed));
         Assert.Equal(1, h.Audio.PlayCount(SoundNames.Button));
     }
 

@@ -35,8 +35,8 @@ public class MusicSettingsTests
         var h = TestGame.Start(SceneNames.MainMenu, store);
         Assert.Empty(MusicEvents(h));
         h.Step();
-        Assert.Equal(1, store.GetInt("Musicing"));
-        Assert.Equal(1, store.GetInt("soundFX"));
+        Assert.Equal(1, store.GetInt(StoredKeys.Musicing));
+        Assert.Equal(1, store.GetInt(StoredKeys.SoundFX));
         Assert.Same(MenuArt.MusicOn, Picture(h, "MusicSwitch"));
         Assert.Same(MenuArt.SoundEffectOn, Picture(h, "SoundSwitch"));
         Assert.True(LevelManager.soundToggle);
@@ -47,18 +47,18 @@ public class MusicSettingsTests
 
     // "scene" = the picture the scene gave the switch is left alone.
     [Theory]
-    [InlineData("Musicing", 1, 1, "on")]
-    [InlineData("Musicing", 0, 0, "off")]
-    [InlineData("Musicing", 2, 1, "scene")]
-    [InlineData("Musicing", -1, 1, "scene")]
-    [InlineData("soundFX", 1, 1, "on")]
-    [InlineData("soundFX", 0, 0, "off")]
-    [InlineData("soundFX", 2, 1, "scene")]
+    [InlineData(StoredKeys.Musicing, 1, 1, "on")]
+    [InlineData(StoredKeys.Musicing, 0, 0, "off")]
+    [InlineData(StoredKeys.Musicing, 2, 1, "scene")]
+    [InlineData(StoredKeys.Musicing, -1, 1, "scene")]
+    [InlineData(StoredKeys.SoundFX, 1, 1, "on")]
+    [InlineData(StoredKeys.SoundFX, 0, 0, "off")]
+    [InlineData(StoredKeys.SoundFX, 2, 1, "scene")]
     public void The_menu_applies_the_stored_setting_and_repairs_values_the_switches_never_write(string key, int stored, int after, string picture)
     {
         var store = Returning();
         store.SetInt(key, stored);
-        var musicKey = key == "Musicing";
+        var musicKey = key == StoredKeys.Musicing;
         var switchName = musicKey ? "MusicSwitch" : "SoundSwitch";
         var marker = new Sprite("as the scene drew it", 10, 10, _ => { });
         // The toggle starts opposite to what an effects value of 2 would give if it were applied.
@@ -87,8 +87,8 @@ public class MusicSettingsTests
     }
 
     [Theory]
-    [InlineData("Musicing", "MusicSwitch")]
-    [InlineData("soundFX", "SoundSwitch")]
+    [InlineData(StoredKeys.Musicing, "MusicSwitch")]
+    [InlineData(StoredKeys.SoundFX, "SoundSwitch")]
     public void A_switch_does_nothing_while_its_setting_holds_another_value_until_the_menu_repairs_it(string key, string switchName)
     {
         var store = Returning();
@@ -118,14 +118,14 @@ public class MusicSettingsTests
         h.Audio.Clear();
 
         h.Tap("MusicSwitch");
-        Assert.Equal(0, store.GetInt("Musicing"));
+        Assert.Equal(0, store.GetInt(StoredKeys.Musicing));
         Assert.Same(MenuArt.MusicOff, Picture(h, "MusicSwitch"));
         Assert.Equal([false], MusicEvents(h).Select(e => e.Started));
         Assert.False(MusicPlaying(h));
 
         h.Step(5);
         h.Tap("MusicSwitch");
-        Assert.Equal(1, store.GetInt("Musicing"));
+        Assert.Equal(1, store.GetInt(StoredKeys.Musicing));
         Assert.Same(MenuArt.MusicOn, Picture(h, "MusicSwitch"));
         Assert.Equal([false, true], MusicEvents(h).Select(e => e.Started));
         Assert.True(MusicPlaying(h));
@@ -168,7 +168,7 @@ public class MusicSettingsTests
         var h = Menu(store);
         h.Tap("SettingsButton");
         h.Tap("SoundSwitch");
-        Assert.Equal(0, store.GetInt("soundFX"));
+        Assert.Equal(0, store.GetInt(StoredKeys.SoundFX));
         Assert.False(LevelManager.soundToggle);
         Assert.Same(MenuArt.SoundEffectOff, Picture(h, "SoundSwitch"));
         h.Tap("SettingsClose");
@@ -190,12 +190,12 @@ public class MusicSettingsTests
     public void Effects_switched_back_on_click_again()
     {
         var store = Returning();
-        store.SetInt("soundFX", 0);
+        store.SetInt(StoredKeys.SoundFX, 0);
         var h = Menu(store);
         Assert.False(LevelManager.soundToggle);
         h.Tap("SettingsButton");
         h.Tap("SoundSwitch");
-        Assert.Equal(1, store.GetInt("soundFX"));
+        Assert.Equal(1, store.GetInt(StoredKeys.SoundFX));
         Assert.True(LevelManager.soundToggle);
         Assert.Same(MenuArt.SoundEffectOn, Picture(h, "SoundSwitch"));
         h.Tap("SettingsClose");

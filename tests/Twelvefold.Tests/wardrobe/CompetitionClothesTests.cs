@@ -1,5 +1,6 @@
 using Twelvefold.Art;
 using Twelvefold.Platform;
+using Twelvefold.Shell;
 using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Tests.Wardrobe;
@@ -28,14 +29,14 @@ public class CompetitionClothesTests
     }
 
     [Theory]
-    [InlineData("PinkHead", 3, "Skinny", 0)]
-    [InlineData("OrangeFeet", 5, "Yellow", 2)]
-    [InlineData("yellowBody", 6, "Octo", 1)]
-    [InlineData("PurpleHead", 1, "MonsterInc", 0)]
-    public void A_stored_outfit_dresses_the_spectator_that_reads_that_key(string key, int value, string figureName, int part)
+    [InlineData(Monster.Pink, 3, "Skinny", Outfits.Head)]
+    [InlineData(Monster.Orange, 5, "Yellow", Outfits.Feet)]
+    [InlineData(Monster.Yellow, 6, "Octo", Outfits.Body)]
+    [InlineData(Monster.Purple, 1, "MonsterInc", Outfits.Head)]
+    public void A_stored_outfit_dresses_the_spectator_that_reads_that_key(int keyMonster, int value, string figureName, int part)
     {
         var store = new MemoryStore();
-        store.SetInt(key, value);
+        store.SetInt(StoredKeys.Outfit(keyMonster, part), value);
         var m = Spectators(store);
         var (figure, monster) = Figures(m).Single(f => ReferenceEquals(f.figure, figureName switch
         {
@@ -55,7 +56,7 @@ public class CompetitionClothesTests
     public void A_damaged_outfit_value_shows_the_default_look_and_says_so()
     {
         var store = new MemoryStore();
-        store.SetInt("BlueFeet", 9);
+        store.SetInt(StoredKeys.Outfit(Monster.Blue, Outfits.Feet), 9);
         var h = Race.RaceKit.Start(store);
         var m = h.Get<competitionClothesManager>();
         Assert.Same(MonsterArt.Feet(3)[0], m.mainGameBat[2].sprite);

@@ -51,7 +51,7 @@ public class OutfitDisplayTests
     public void PinkHead_3_dresses_the_head_of_every_figure_that_follows_pink_and_no_other(string scene)
     {
         var store = new MemoryStore();
-        store.SetInt("PinkHead", 3);
+        store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Head), 3);
         var figures = Figures(Show(scene, store));
         Assert.Contains(figures, f => f.Monster == Monster.Pink);
         foreach (var f in figures)
@@ -62,11 +62,11 @@ public class OutfitDisplayTests
     public void Each_named_figure_follows_its_own_monsters_keys()
     {
         var store = new MemoryStore();
-        store.SetInt("PinkHead", 3);
-        store.SetInt("OrangeFeet", 5);
-        store.SetInt("yellowFeet", 2);
-        store.SetInt("PurpleBody", 6);
-        store.SetInt("BlueHead", 1);
+        store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Head), 3);
+        store.SetInt(StoredKeys.Outfit(Monster.Orange, Outfits.Feet), 5);
+        store.SetInt(StoredKeys.Outfit(Monster.Yellow, Outfits.Feet), 2);
+        store.SetInt(StoredKeys.Outfit(Monster.Purple, Outfits.Body), 6);
+        store.SetInt(StoredKeys.Outfit(Monster.Blue, Outfits.Head), 1);
 
         var tables = Show(SceneNames.TableSelection, store).Get<difficultyClothesManager>();
         Assert.Same(tables.optionHeadPink[3], tables.currentPink[0].sprite);
@@ -99,8 +99,8 @@ public class OutfitDisplayTests
     public void A_stored_value_outside_zero_to_six_shows_the_default_look_and_is_reported(int damaged)
     {
         var store = new MemoryStore();
-        store.SetInt("PinkHead", damaged);
-        store.SetInt("PinkFeet", 4);
+        store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Head), damaged);
+        store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Feet), 4);
         var h = Show(SceneNames.TableSelection, store);
         var tables = h.Get<difficultyClothesManager>();
         Assert.Same(tables.optionHeadPink[0], tables.currentPink[0].sprite);

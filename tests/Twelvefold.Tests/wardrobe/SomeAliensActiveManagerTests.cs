@@ -36,7 +36,7 @@ public class SomeAliensActiveManagerTests
     public void The_groups_leave_out_the_two_monsters_the_results_always_show_and_are_dressed_from_the_store()
     {
         var store = TestGame.ReturningPlayer();
-        store.SetInt("yellowBody", 2);
+        store.SetInt(StoredKeys.Outfit(Monster.Yellow, Outfits.Body), 2);
         var h = TestGame.Start(SceneNames.RoundResults, store);
         h.Step();
         var figures = h.Get<OutfitFigureSet>().Figures;

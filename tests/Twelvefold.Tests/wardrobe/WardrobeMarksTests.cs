@@ -1,4 +1,6 @@
+using Twelvefold.Art;
 using Twelvefold.Platform;
+using Twelvefold.Shell;
 using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Tests.Wardrobe;
@@ -15,9 +17,9 @@ public class WardrobeMarksTests
     public void The_worn_option_of_each_row_is_marked_and_follows_taps_and_the_selected_monster()
     {
         var store = TestGame.ReturningPlayer();
-        store.SetInt("monsterLastSelected", Monster.Pink);
-        store.SetInt("PinkHead", 3);
-        store.SetInt("PinkFeet", 1);
+        store.SetInt(StoredKeys.MonsterLastSelected, Monster.Pink);
+        store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Head), 3);
+        store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Feet), 1);
         var h = TestGame.Menu(store);
         var m = h.Get<clothesManager>();
         Assert.Equal([[2], [], [0]], Marked(m));
@@ -27,7 +29,7 @@ public class WardrobeMarksTests
         // The mark lies over the tile but lets the tap through to it.
         h.Tap("BodyOption5");
         h.Step();
-        Assert.Equal(6, store.GetInt("PinkBody"));
+        Assert.Equal(6, store.GetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Body)));
         Assert.Equal([[2], [5], [0]], Marked(m));
         h.Tap("HeadOption0");
         h.Step();

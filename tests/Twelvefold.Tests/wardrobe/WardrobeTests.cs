@@ -2,6 +2,7 @@ using System.Numerics;
 using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Scenes;
+using Twelvefold.Shell;
 using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Tests.Wardrobe;
@@ -100,10 +101,10 @@ public class WardrobeTests
         var h = Start(store);
         var m = Wardrobe(h);
 
-        Assert.Equal(1, store.GetInt("updateScreenV2"));
+        Assert.Equal(1, store.GetInt(StoredKeys.UpdateScreenV2));
         Assert.True(h.Find("UpdateScreen").activeSelf);
-        Assert.True(store.HasKey("monsterLastSelected"));
-        Assert.Equal(0, store.GetInt("monsterLastSelected"));
+        Assert.True(store.HasKey(StoredKeys.MonsterLastSelected));
+        Assert.Equal(0, store.GetInt(StoredKeys.MonsterLastSelected));
         Assert.Equal(0, m.currentMonsterActive);
         Assert.False(m.clothesScreen!.activeSelf);
 
@@ -124,7 +125,7 @@ public class WardrobeTests
         Assert.True(again.Find("UpdateScreen").activeSelf);
         m2.closeUpdateScreen();
         Assert.False(again.Find("UpdateScreen").activeSelf);
-        Assert.Equal(1, store.GetInt("updateScreenV2"));
+        Assert.Equal(1, store.GetInt(StoredKeys.UpdateScreenV2));
     }
 
     [Theory]
@@ -145,7 +146,7 @@ public class WardrobeTests
         Assert.True(m.clothesScreen!.activeSelf);
         h.Tap($"MonsterButton{monster}");
         Assert.Equal(monster, m.currentMonsterActive);
-        Assert.Equal(monster, store.GetInt("monsterLastSelected"));
+        Assert.Equal(monster, store.GetInt(StoredKeys.MonsterLastSelected));
         var logBefore = h.Log.Lines.Count;
 
         h.Tap($"{Parts[part]}Option{option}");
@@ -198,7 +199,7 @@ public class WardrobeTests
     public void Selecting_the_same_monster_twice_changes_nothing_more()
     {
         var store = new MemoryStore();
-        store.SetInt("PinkFeet", 3);
+        store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Feet), 3);
         var h = Start(store);
         var m = Wardrobe(h);
         h.Tap("WardrobeButton");
@@ -210,7 +211,7 @@ public class WardrobeTests
 
         Assert.Equal(shown, Shown(m));
         Assert.Equal(outfits, AllOutfits(store));
-        Assert.Equal(4, store.GetInt("monsterLastSelected"));
+        Assert.Equal(4, store.GetInt(StoredKeys.MonsterLastSelected));
         Assert.Equal(4, m.currentMonsterActive);
     }
 
@@ -222,9 +223,9 @@ public class WardrobeTests
     public void A_damaged_outfit_value_shows_the_default_look_and_is_reported_once(int damaged)
     {
         var store = new MemoryStore();
-        store.SetInt("monsterLastSelected", 4);
-        store.SetInt("PinkHead", damaged);
-        store.SetInt("PinkBody", 2);
+        store.SetInt(StoredKeys.MonsterLastSelected, 4);
+        store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Head), damaged);
+        store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Body), 2);
         var h = Start(store);
         var m = Wardrobe(h);
 
@@ -233,12 +234,12 @@ public class WardrobeTests
         h.Tap("WardrobeButton");
         h.Tap("MonsterButton4");
         h.Tap("WardrobeClose");
-        Assert.Single(h.Log.Lines, l => l.Contains("PinkHead", StringComparison.Ordinal));
+        Assert.Single(h.Log.Lines, l => l.Contains(StoredKeys.Outfit(Monster.Pink, Outfits.Head), StringComparison.Ordinal));
 
         // Choosing a head mends it.
         h.Tap("WardrobeButton");
         h.Tap("HeadOption1");
-        Assert.Equal(2, store.GetInt("PinkHead"));
+        Assert.Equal(2, store.GetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Head)));
         AssertPreview(m, 4, 2, 2, 0);
     }
 
@@ -249,12 +250,12 @@ public class WardrobeTests
     public void A_damaged_last_monster_selects_the_first_monster(int damaged)
     {
         var store = new MemoryStore();
-        store.SetInt("monsterLastSelected", damaged);
+        store.SetInt(StoredKeys.MonsterLastSelected, damaged);
         var h = Start(store);
         var m = Wardrobe(h);
 
         Assert.Equal(0, m.currentMonsterActive);
-        Assert.Equal(0, store.GetInt("monsterLastSelected"));
+        Assert.Equal(0, store.GetInt(StoredKeys.MonsterLastSelected));
         Assert.Same(m.monsterOn[0], ButtonSprite(m, 0));
         AssertPreview(m, 0, 0, 0, 0);
         Assert.Single(h.Log.Lines);

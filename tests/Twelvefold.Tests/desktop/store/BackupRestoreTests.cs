@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Twelvefold.Desktop.Store;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Tests.Desktop.Store;
 
@@ -72,24 +73,24 @@ public sealed class BackupRestoreTests : IDisposable
     {
         var (players, files) = Open();
         using var owner = players;
-        players.Store.SetInt("StarAward", 12);
-        players.Store.SetFloat("bestTime", 61.5f);
+        players.Store.SetInt(StoredKeys.StarAward, 12);
+        players.Store.SetFloat(StoredKeys.BestTime, 61.5f);
         Assert.True(files.Backup().Ok);
         Assert.Equal(["default-20260111-120001.twelvefold-backup"], files.Backups);
 
-        players.Store.SetInt("StarAward", 99);
+        players.Store.SetInt(StoredKeys.StarAward, 99);
         players.Store.SetInt("onlyAfter", 1);
         Assert.False(files.Restore("../default.db").Ok);
         var result = files.Restore(files.Backups[0]);
         Assert.True(result.Ok, result.Message);
-        Assert.Equal(12, players.Store.GetInt("StarAward"));
-        Assert.Equal(61.5f, players.Store.GetFloat("bestTime"));
+        Assert.Equal(12, players.Store.GetInt(StoredKeys.StarAward));
+        Assert.Equal(61.5f, players.Store.GetFloat(StoredKeys.BestTime));
         Assert.False(players.Store.HasKey("onlyAfter"));
 
         // Restored values are on disk, not only in memory.
         players.Dispose();
         using var reopened = ProfileStore.Open(_dir.Path, "default", _log);
-        Assert.Equal(12, reopened.GetInt("StarAward"));
+        Assert.Equal(12, reopened.GetInt(StoredKeys.StarAward));
         var aside = Assert.Single(Directory.GetFiles(_dir.Path, "default.db.before-restore-*"));
         Assert.Null(ProfileStore.CheckBackup(aside));
         using var kept = RawDb.Open(aside);
@@ -100,7 +101,7 @@ public sealed class BackupRestoreTests : IDisposable
     public void After_a_restore_of_several_megabytes_every_later_change_is_saved_and_a_restart_shows_it()
     {
         var (players, files) = Open();
-        players.Store.SetInt("StarAward", 3);
+        players.Store.SetInt(StoredKeys.StarAward, 3);
         Assert.True(files.Backup().Ok);
         // Grown to about 5 MB: big enough that the restore's pages run through the journal and back.
         var backup = Path.Combine(files.PlayerFolder, "backups", files.Backups[0]);
@@ -119,15 +120,15 @@ public sealed class BackupRestoreTests : IDisposable
         // A round's writes: one batch at a right answer, then single writes.
         players.Store.Batch(() =>
         {
-            players.Store.SetInt("TotalQuestions", 20);
-            players.Store.SetInt("TotalCorrect", 18);
+            players.Store.SetInt(StoredKeys.TotalQuestions, 20);
+            players.Store.SetInt(StoredKeys.TotalCorrect, 18);
         });
-        players.Store.SetInt("StarAward", 7);
+        players.Store.SetInt(StoredKeys.StarAward, 7);
         Assert.DoesNotContain(_log.Lines, l => l.Contains("was replaced by another file", StringComparison.Ordinal));
         players.Dispose();
 
         using var reopened = ProfileStore.Open(_dir.Path, "default", _log);
-        Assert.Equal((20, 18, 7), (reopened.GetInt("TotalQuestions"), reopened.GetInt("TotalCorrect"), reopened.GetInt("StarAward")));
+        Assert.Equal((20, 18, 7), (reopened.GetInt(StoredKeys.TotalQuestions), reopened.GetInt(StoredKeys.TotalCorrect), reopened.GetInt(StoredKeys.StarAward)));
         Assert.Equal(19999, reopened.GetInt("factNote19999" + new string('x', 200)));
     }
 
@@ -136,14 +137,14 @@ public sealed class BackupRestoreTests : IDisposable
     {
         var (players, files) = Open();
         using var owner = players;
-        players.Store.SetInt("StarAward", 1);
+        players.Store.SetInt(StoredKeys.StarAward, 1);
         Assert.True(files.Backup().Ok);
-        players.Store.SetInt("StarAward", 2);
+        players.Store.SetInt(StoredKeys.StarAward, 2);
         Assert.True(files.Backup().Ok);
         Assert.Equal(["default-20260111-120002.twelvefold-backup", "default-20260111-120001.twelvefold-backup"], files.Backups);
 
         Assert.True(files.Restore(files.Backups[1]).Ok);
-        Assert.Equal(1, players.Store.GetInt("StarAward"));
+        Assert.Equal(1, players.Store.GetInt(StoredKeys.StarAward));
     }
 
     public static TheoryData<string, string> BadFiles => new()
@@ -160,7 +161,7 @@ public sealed class BackupRestoreTests : IDisposable
     {
         var (players, files) = Open();
         using var owner = players;
-        players.Store.SetInt("StarAward", 7);
+        players.Store.SetInt(StoredKeys.StarAward, 7);
         Assert.True(files.Backup().Ok);
         var backup = Path.Combine(files.PlayerFolder, "backups", files.Backups[0]);
         SqliteConnection.ClearAllPools();
@@ -183,18 +184,18 @@ public sealed class BackupRestoreTests : IDisposable
                 using (var db = RawDb.Open(backup)) RawDb.Execute(db, "INSERT INTO prefs VALUES ('StarAward2', 'int', 'lots')");
                 break;
         }
-        players.Store.SetInt("StarAward", 8);
+        players.Store.SetInt(StoredKeys.StarAward, 8);
 
         var result = files.Restore(files.Backups[0]);
         Assert.False(result.Ok);
         Assert.Contains(problem, result.Message);
         Assert.EndsWith("Nothing was changed.", result.Message);
-        Assert.Equal(8, players.Store.GetInt("StarAward"));
+        Assert.Equal(8, players.Store.GetInt(StoredKeys.StarAward));
         Assert.Empty(Directory.GetFiles(_dir.Path, "*.before-restore-*"));
-        players.Store.SetInt("StarAward", 9);
+        players.Store.SetInt(StoredKeys.StarAward, 9);
         players.Dispose();
         using var reopened = ProfileStore.Open(_dir.Path, "default", _log);
-        Assert.Equal(9, reopened.GetInt("StarAward"));
+        Assert.Equal(9, reopened.GetInt(StoredKeys.StarAward));
     }
 
     [Fact]

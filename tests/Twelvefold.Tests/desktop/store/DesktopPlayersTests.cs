@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Twelvefold.Desktop.Store;
 using Twelvefold.Players;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Tests.Desktop.Store;
 
@@ -23,28 +24,28 @@ public sealed class DesktopPlayersTests : IDisposable
             Assert.Equal("Player 1", first.Current);
             Assert.Null(first.Add("Anna"));
             Assert.Null(first.SwitchTo("anna"));
-            first.Store.SetInt("StarAward", 3);
+            first.Store.SetInt(StoredKeys.StarAward, 3);
             Assert.Equal("Anna", first.Current);
         }
         using var again = Open();
         Assert.Equal("Anna", again.Current);
-        Assert.Equal(3, again.Store.GetInt("StarAward"));
+        Assert.Equal(3, again.Store.GetInt(StoredKeys.StarAward));
         Assert.Equal(["anna.db", "default.db"], Saves());
     }
 
     [Fact]
     public void A_save_from_before_the_list_of_players_is_taken_in_and_profile_opens_it_by_its_old_name()
     {
-        using (var old = ProfileStore.Open(_dir.Path, "default", _log)) old.SetInt("StarAward", 9);
-        using (var old = ProfileStore.Open(_dir.Path, "sam_2", _log)) old.SetInt("StarAward", 4);
+        using (var old = ProfileStore.Open(_dir.Path, "default", _log)) old.SetInt(StoredKeys.StarAward, 9);
+        using (var old = ProfileStore.Open(_dir.Path, "sam_2", _log)) old.SetInt(StoredKeys.StarAward, 4);
 
         using (var players = Open())
         {
             Assert.Equal(["Player 1", "sam_2"], players.All.Select(p => p.Name));
-            Assert.Equal(9, players.Store.GetInt("StarAward"));
+            Assert.Equal(9, players.Store.GetInt(StoredKeys.StarAward));
         }
         using var sam = Open("sam_2");
-        Assert.Equal(4, sam.Store.GetInt("StarAward"));
+        Assert.Equal(4, sam.Store.GetInt(StoredKeys.StarAward));
         using var newcomer = Open("Ünal");
         Assert.Equal("Ünal", newcomer.Current);
         Assert.Equal(3, newcomer.All.Count);
@@ -101,8 +102,8 @@ public sealed class DesktopPlayersTests : IDisposable
         Assert.Equal("Player 1", one.Current);
         Assert.Equal("Ben", two.Current);
 
-        one.Store.SetInt("StarAward", 1);
-        two.Store.SetInt("StarAward", 2);
+        one.Store.SetInt(StoredKeys.StarAward, 1);
+        two.Store.SetInt(StoredKeys.StarAward, 2);
         Assert.Equal("Ben is playing in another Twelvefold window.", one.SwitchTo("Ben"));
         Assert.Equal("Ben is playing in another Twelvefold window.", one.Remove("Ben"));
         Assert.Throws<ProfileLockedException>(() => Open("Player 1"));
@@ -115,7 +116,7 @@ public sealed class DesktopPlayersTests : IDisposable
 
         Assert.Null(one.SwitchTo("Cleo"));
         Assert.Null(two.SwitchTo("Player 1")); // the lock moved with one's switch
-        Assert.Equal(1, two.Store.GetInt("StarAward"));
+        Assert.Equal(1, two.Store.GetInt(StoredKeys.StarAward));
     }
 
     [Fact]
@@ -138,7 +139,7 @@ public sealed class DesktopPlayersTests : IDisposable
         using var players = Open();
         Assert.Null(players.Add("Ben"));
         Assert.Null(players.SwitchTo("Ben"));
-        players.Store.SetInt("StarAward", 5);
+        players.Store.SetInt(StoredKeys.StarAward, 5);
         Assert.Null(players.SwitchTo("Player 1"));
         Assert.Equal("Switch to another player first.", players.Remove("Player 1"));
 
@@ -147,12 +148,12 @@ public sealed class DesktopPlayersTests : IDisposable
         Assert.False(File.Exists(_dir.File("ben.db")));
         var aside = Assert.Single(Directory.GetFiles(Path.Combine(_dir.Path, "removed"), "*.db"));
         using var kept = ProfileStore.Open(Path.GetDirectoryName(aside)!, Path.GetFileNameWithoutExtension(aside), _log);
-        Assert.Equal(5, kept.GetInt("StarAward"));
+        Assert.Equal(5, kept.GetInt(StoredKeys.StarAward));
 
         // A new Ben starts afresh in a file of his own.
         Assert.Null(players.Add("Ben"));
         Assert.Null(players.SwitchTo("Ben"));
-        Assert.Equal(0, players.Store.GetInt("StarAward"));
+        Assert.Equal(0, players.Store.GetInt(StoredKeys.StarAward));
     }
 
     [Fact]

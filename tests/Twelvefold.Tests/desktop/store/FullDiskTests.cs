@@ -1,4 +1,7 @@
+using Twelvefold.Art;
 using Twelvefold.Desktop.Store;
+using Twelvefold.Shell;
+using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Tests.Desktop.Store;
 
@@ -11,15 +14,15 @@ public sealed class FullDiskTests
         for (var i = 0; i < Keys; i++) store.SetInt("N2024" + i, i);
         store.Batch(() =>
         {
-            store.SetInt("TotalCorrect", 7);
-            store.SetInt("TotalQuestions", 20);
+            store.SetInt(StoredKeys.TotalCorrect, 7);
+            store.SetInt(StoredKeys.TotalQuestions, 20);
         });
     }
 
     private static void AssertRound(ProfileStore store)
     {
         for (var i = 0; i < Keys; i++) Assert.Equal(i, store.GetInt("N2024" + i));
-        Assert.Equal(20, store.GetInt("TotalQuestions"));
+        Assert.Equal(20, store.GetInt(StoredKeys.TotalQuestions));
     }
 
     [SmallDiskFact]
@@ -51,8 +54,8 @@ public sealed class FullDiskTests
         using var disk = new SmallDisk(512 * 1024);
         using (var store = ProfileStore.Open(disk.Path, "anna", new MemoryLog()))
         {
-            store.SetInt("TotalQuestions", 60);
-            store.SetInt("OrangeHead", 4);
+            store.SetInt(StoredKeys.TotalQuestions, 60);
+            store.SetInt(StoredKeys.Outfit(Monster.Orange, Outfits.Head), 4);
         }
         disk.MakeReadOnly();
 
@@ -60,10 +63,10 @@ public sealed class FullDiskTests
         using (var store = ProfileStore.Open(disk.Path, "anna", log))
         {
             Assert.True(store.InMemory);
-            Assert.Equal(60, store.GetInt("TotalQuestions"));
-            Assert.Equal(4, store.GetInt("OrangeHead"));
-            store.SetInt("TotalQuestions", 80);
-            Assert.Equal(80, store.GetInt("TotalQuestions"));
+            Assert.Equal(60, store.GetInt(StoredKeys.TotalQuestions));
+            Assert.Equal(4, store.GetInt(StoredKeys.Outfit(Monster.Orange, Outfits.Head)));
+            store.SetInt(StoredKeys.TotalQuestions, 80);
+            Assert.Equal(80, store.GetInt(StoredKeys.TotalQuestions));
         }
         Assert.Contains("nothing will be saved", Assert.Single(log.Lines));
     }

@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
+using Twelvefold.Art;
 using Twelvefold.Desktop.Store;
+using Twelvefold.Shell;
+using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Tests.Desktop.Store;
 
@@ -17,8 +20,8 @@ public sealed class ProfileStoreTests : IDisposable
     [Fact]
     public void Values_of_both_types_come_back_after_reopening_and_read_0_as_the_other_type()
     {
-        (string Key, int Value)[] ints = [("TotalQuestions", 20), ("min", int.MinValue), ("max", int.MaxValue), ("neg", -1), ("zero", 0)];
-        (string Key, float Value)[] floats = [("bestTime", 10000f), ("tenth", 0.1f), ("tiny", float.Epsilon),
+        (string Key, int Value)[] ints = [(StoredKeys.TotalQuestions, 20), ("min", int.MinValue), ("max", int.MaxValue), ("neg", -1), ("zero", 0)];
+        (string Key, float Value)[] floats = [(StoredKeys.BestTime, 10000f), ("tenth", 0.1f), ("tiny", float.Epsilon),
             ("negZero", -0f), ("huge", float.MaxValue), ("inf", float.PositiveInfinity), ("nan", float.NaN)];
 
         using (var store = Open())
@@ -57,15 +60,15 @@ public sealed class ProfileStoreTests : IDisposable
     {
         using (var store = Open())
         {
-            store.SetInt("TotalQuestions", 40);
-            store.SetFloat("totalQuestions", 0f);
-            store.SetInt("yellowHead", 3);
+            store.SetInt(StoredKeys.TotalQuestions, 40);
+            store.SetFloat(StoredKeys.ReportTotalQuestions, 0f);
+            store.SetInt(StoredKeys.Outfit(Monster.Yellow, Outfits.Head), 3);
         }
         using var reopened = Open();
-        Assert.Equal(40, reopened.GetInt("TotalQuestions"));
-        Assert.True(reopened.HasKey("totalQuestions"));
-        Assert.Equal(0, reopened.GetInt("totalQuestions"));
-        Assert.Equal(3, reopened.GetInt("yellowHead"));
+        Assert.Equal(40, reopened.GetInt(StoredKeys.TotalQuestions));
+        Assert.True(reopened.HasKey(StoredKeys.ReportTotalQuestions));
+        Assert.Equal(0, reopened.GetInt(StoredKeys.ReportTotalQuestions));
+        Assert.Equal(3, reopened.GetInt(StoredKeys.Outfit(Monster.Yellow, Outfits.Head)));
         Assert.False(reopened.HasKey("YellowHead"));
         Assert.False(reopened.HasKey("TOTALQUESTIONS"));
     }
@@ -235,11 +238,11 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.True(store.InMemory);
         Assert.Null(store.FilePath);
         Assert.Single(_log.Lines);
-        store.SetInt("Musicing", 1);
-        store.SetFloat("bestTime", 12.5f);
-        Assert.Equal(1, store.GetInt("Musicing"));
-        Assert.Equal(12.5f, store.GetFloat("bestTime"));
-        Assert.Equal(0f, store.GetFloat("Musicing"));
+        store.SetInt(StoredKeys.Musicing, 1);
+        store.SetFloat(StoredKeys.BestTime, 12.5f);
+        Assert.Equal(1, store.GetInt(StoredKeys.Musicing));
+        Assert.Equal(12.5f, store.GetFloat(StoredKeys.BestTime));
+        Assert.Equal(0f, store.GetFloat(StoredKeys.Musicing));
         Assert.Single(_log.Lines);
     }
 
@@ -254,9 +257,9 @@ public sealed class ProfileStoreTests : IDisposable
             {
                 RawDb.Execute(other, "BEGIN IMMEDIATE");
                 store.SetInt("during", 2);
-                store.SetFloat("bestTime", 61.25f);
+                store.SetFloat(StoredKeys.BestTime, 61.25f);
                 Assert.Equal(2, store.GetInt("during"));
-                Assert.Equal(61.25f, store.GetFloat("bestTime"));
+                Assert.Equal(61.25f, store.GetFloat(StoredKeys.BestTime));
                 var line = Assert.Single(_log.Lines);
                 Assert.Contains("cannot save", line);
                 RawDb.Execute(other, "ROLLBACK");
@@ -268,7 +271,7 @@ public sealed class ProfileStoreTests : IDisposable
         using var reopened = Open();
         Assert.Equal(1, reopened.GetInt("before"));
         Assert.Equal(2, reopened.GetInt("during"));
-        Assert.Equal(61.25f, reopened.GetFloat("bestTime"));
+        Assert.Equal(61.25f, reopened.GetFloat(StoredKeys.BestTime));
         Assert.Equal(3, reopened.GetInt("after"));
         Assert.Single(_log.Lines);
     }
@@ -277,15 +280,15 @@ public sealed class ProfileStoreTests : IDisposable
     public void A_file_removed_while_playing_is_noticed_once_and_play_goes_on_in_memory()
     {
         using var store = Open();
-        store.SetInt("TotalCorrect", 5);
+        store.SetInt(StoredKeys.TotalCorrect, 5);
         foreach (var file in Directory.GetFiles(_dir.Path, "anna.db*"))
             File.Delete(file);
 
-        store.SetInt("TotalCorrect", 6);
-        store.SetInt("StarAward", 2);
+        store.SetInt(StoredKeys.TotalCorrect, 6);
+        store.SetInt(StoredKeys.StarAward, 2);
         Assert.True(store.InMemory);
-        Assert.Equal(6, store.GetInt("TotalCorrect"));
-        Assert.Equal(2, store.GetInt("StarAward"));
+        Assert.Equal(6, store.GetInt(StoredKeys.TotalCorrect));
+        Assert.Equal(2, store.GetInt(StoredKeys.StarAward));
         var line = Assert.Single(_log.Lines);
         Assert.Contains("removed", line);
         Assert.False(File.Exists(_dir.File("anna.db")));

@@ -1,5 +1,8 @@
+using Twelvefold.Art;
 using Twelvefold.Desktop.Store;
 using Twelvefold.Platform;
+using Twelvefold.Shell;
+using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Tests.Desktop.Store;
 
@@ -31,12 +34,12 @@ public sealed class SaveFaultTests : IDisposable
         store.SetInt("before", 1);
         store.Batch(() =>
         {
-            store.SetInt("N2024111", 7);
-            store.Batch(() => store.SetInt("D2024111", 20));
+            store.SetInt(StoredKeys.DailyCorrect(new DateTime(2024, 11, 1)), 7);
+            store.Batch(() => store.SetInt(StoredKeys.DailyQuestions(new DateTime(2024, 11, 1)), 20));
             // Reads inside see the new values; the file sees none of them yet.
-            Assert.Equal(20, store.GetInt("D2024111"));
+            Assert.Equal(20, store.GetInt(StoredKeys.DailyQuestions(new DateTime(2024, 11, 1))));
             Assert.Equal(1, Count(Save, "SELECT count(*) FROM prefs"));
-            store.SetInt("TotalCorrect", 7);
+            store.SetInt(StoredKeys.TotalCorrect, 7);
         });
         Assert.Equal(4, Count(Save, "SELECT count(*) FROM prefs"));
         Assert.Empty(_log.Lines);
@@ -53,10 +56,10 @@ public sealed class SaveFaultTests : IDisposable
                 RawDb.Execute(other, "BEGIN IMMEDIATE");
                 store.Batch(() =>
                 {
-                    store.SetInt("N2024111", 7);
-                    store.SetInt("D2024111", 20);
+                    store.SetInt(StoredKeys.DailyCorrect(new DateTime(2024, 11, 1)), 7);
+                    store.SetInt(StoredKeys.DailyQuestions(new DateTime(2024, 11, 1)), 20);
                 });
-                Assert.Equal(7, store.GetInt("N2024111"));
+                Assert.Equal(7, store.GetInt(StoredKeys.DailyCorrect(new DateTime(2024, 11, 1))));
                 Assert.Contains("cannot save", Assert.Single(_log.Lines));
                 RawDb.Execute(other, "ROLLBACK");
             }
@@ -64,8 +67,8 @@ public sealed class SaveFaultTests : IDisposable
             store.SetInt("later", 1);
         }
         using var reopened = Open();
-        Assert.Equal(7, reopened.GetInt("N2024111"));
-        Assert.Equal(20, reopened.GetInt("D2024111"));
+        Assert.Equal(7, reopened.GetInt(StoredKeys.DailyCorrect(new DateTime(2024, 11, 1))));
+        Assert.Equal(20, reopened.GetInt(StoredKeys.DailyQuestions(new DateTime(2024, 11, 1))));
     }
 
     // Layouts a save may come with; each would make writes fail or land on another key.
@@ -101,21 +104,21 @@ public sealed class SaveFaultTests : IDisposable
             Assert.False(store.InMemory, name);
             var line = Assert.Single(_log.Lines);
             Assert.Contains("another layout", line);
-            Assert.Equal(readable ? 20 : 0, store.GetInt("TotalQuestions"));
-            store.SetInt("TotalQuestions", 40);
-            store.SetFloat("totalQuestions", 0f);
-            store.SetInt("StarAward", 29);
-            store.SetInt("StarAward", 31);
+            Assert.Equal(readable ? 20 : 0, store.GetInt(StoredKeys.TotalQuestions));
+            store.SetInt(StoredKeys.TotalQuestions, 40);
+            store.SetFloat(StoredKeys.ReportTotalQuestions, 0f);
+            store.SetInt(StoredKeys.StarAward, 29);
+            store.SetInt(StoredKeys.StarAward, 31);
         }
 
         var aside = Assert.Single(Directory.GetFiles(_dir.Path, "anna.db.corrupt-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Contains(aside, _log.Lines[0]);
         Assert.Equal(original, File.ReadAllBytes(aside));
         using var reopened = Open();
-        Assert.Equal(40, reopened.GetInt("TotalQuestions"));
-        Assert.True(reopened.HasKey("totalQuestions"));
-        Assert.Equal(0, reopened.GetInt("totalQuestions"));
-        Assert.Equal(31, reopened.GetInt("StarAward"));
+        Assert.Equal(40, reopened.GetInt(StoredKeys.TotalQuestions));
+        Assert.True(reopened.HasKey(StoredKeys.ReportTotalQuestions));
+        Assert.Equal(0, reopened.GetInt(StoredKeys.ReportTotalQuestions));
+        Assert.Equal(31, reopened.GetInt(StoredKeys.StarAward));
         Assert.Single(_log.Lines);
     }
 
@@ -154,7 +157,7 @@ public sealed class SaveFaultTests : IDisposable
     [Fact]
     public void A_save_whose_lock_cannot_be_made_is_shown_read_only_and_kept_as_it_is()
     {
-        MakeSave(("TotalQuestions", 60), ("OrangeHead", 3));
+        MakeSave((StoredKeys.TotalQuestions, 60), (StoredKeys.Outfit(Monster.Orange, Outfits.Head), 3));
         File.Delete(_dir.File("anna.lock"));
         Directory.CreateDirectory(_dir.File("anna.lock"));
         var original = File.ReadAllBytes(Save);
@@ -163,10 +166,10 @@ public sealed class SaveFaultTests : IDisposable
         {
             Assert.True(store.InMemory);
             Assert.Equal(Save, store.ReadOnlyPath);
-            Assert.Equal(60, store.GetInt("TotalQuestions"));
-            Assert.Equal(3, store.GetInt("OrangeHead"));
-            store.SetInt("TotalQuestions", 80);
-            Assert.Equal(80, store.GetInt("TotalQuestions"));
+            Assert.Equal(60, store.GetInt(StoredKeys.TotalQuestions));
+            Assert.Equal(3, store.GetInt(StoredKeys.Outfit(Monster.Orange, Outfits.Head)));
+            store.SetInt(StoredKeys.TotalQuestions, 80);
+            Assert.Equal(80, store.GetInt(StoredKeys.TotalQuestions));
             Assert.Contains("nothing will be saved", Assert.Single(_log.Lines));
         }
         Assert.Equal(original, File.ReadAllBytes(Save));
@@ -187,8 +190,8 @@ public sealed class SaveFaultTests : IDisposable
         using (var store = Open())
         {
             Assert.True(store.InMemory);
-            store.SetInt("TotalQuestions", 20);
-            Assert.Equal(20, store.GetInt("TotalQuestions"));
+            store.SetInt(StoredKeys.TotalQuestions, 20);
+            Assert.Equal(20, store.GetInt(StoredKeys.TotalQuestions));
         }
 
         Assert.Contains("symbolic link", Assert.Single(_log.Lines));
@@ -216,7 +219,7 @@ public sealed class SaveFaultTests : IDisposable
         using var backupDir = new TempDir();
         using (var backup = ProfileStore.Open(backupDir.Path, "anna", new MemoryLog()))
         {
-            backup.SetInt("TotalQuestions", 100);
+            backup.SetInt(StoredKeys.TotalQuestions, 100);
             backup.SetInt("restored", 1);
         }
         var restored = File.ReadAllBytes(backupDir.File("anna.db"));
@@ -224,7 +227,7 @@ public sealed class SaveFaultTests : IDisposable
         using (var store = Open())
         {
             for (var i = 1; i <= 30; i++)
-                store.SetInt("TotalQuestions", 20 * i);
+                store.SetInt(StoredKeys.TotalQuestions, 20 * i);
             if (how.StartsWith("cp", StringComparison.Ordinal))
                 File.Copy(backupDir.File("anna.db"), Save, overwrite: true);
             else
@@ -233,10 +236,10 @@ public sealed class SaveFaultTests : IDisposable
             // Quitting right away would checkpoint this run's journal into the restored file.
             if (!how.EndsWith("quit", StringComparison.Ordinal))
             {
-                store.SetInt("TotalQuestions", 620);
-                store.SetInt("StarAward", 4);
+                store.SetInt(StoredKeys.TotalQuestions, 620);
+                store.SetInt(StoredKeys.StarAward, 4);
                 Assert.True(store.InMemory);
-                Assert.Equal(620, store.GetInt("TotalQuestions"));
+                Assert.Equal(620, store.GetInt(StoredKeys.TotalQuestions));
             }
         }
 
@@ -244,9 +247,9 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(restored, File.ReadAllBytes(Save));
         using var reopened = Open();
         Assert.False(reopened.InMemory);
-        Assert.Equal(100, reopened.GetInt("TotalQuestions"));
+        Assert.Equal(100, reopened.GetInt(StoredKeys.TotalQuestions));
         Assert.Equal(1, reopened.GetInt("restored"));
-        Assert.False(reopened.HasKey("StarAward"));
+        Assert.False(reopened.HasKey(StoredKeys.StarAward));
         Assert.Single(_log.Lines);
         using var db = RawDb.Open(Save);
         Assert.Equal(["ok"], RawDb.Column(db, "PRAGMA integrity_check"));
