@@ -2,8 +2,10 @@
 namespace Twelvefold.Tests.Desktop;
 
 /// <summary>
-/// An X display for desktop tests: the one in DISPLAY, or a private Xvfb started here and
-/// stopped when the tests are done. Shared by every test of the "Desktop" collection.
+/// An X display for desktop tests: a private Xvfb started here and stopped when the tests are
+/// done, even where DISPLAY is set, so that a run from a desktop terminal opens no windows and
+/// leaves the mouse alone; with TWELVEFOLD_TEST_DISPLAY=real, the one in DISPLAY. Shared by
+/// every test of the "Desktop" collection.
 /// </summary>
 public sealed class XvfbFixture : IDisposable
 {
@@ -11,10 +13,10 @@ public sealed class XvfbFixture : IDisposable
 
     public XvfbFixture()
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (WantsRealDisplay)
         {
-            Display = existing;
+            Display = RealDisplay;
+            if (Display is null) Problem = $"{ChoiceVariable}=real, but DISPLAY is not set";
             return;
         }
         if (PrivateXvfb.ExecutablePath() is null)
@@ -32,8 +34,15 @@ public sealed class XvfbFixture : IDisposable
 
     public string? Problem { get; }
 
-    /// <summary>Whether desktop tests can run here at all: a display is set or Xvfb can make one.</summary>
-    public static bool CanRun => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || PrivateXvfb.ExecutablePath() is not null;
+    /// <summary>The variable that, set to "real", runs the desktop tests on the display in DISPLAY.</summary>
+    public const string ChoiceVariable = "TWELVEFOLD_TEST_DISPLAY";
+
+    private static bool WantsRealDisplay => Environment.GetEnvironmentVariable(ChoiceVariable) == "real";
+
+    private static string? RealDisplay => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : null;
+
+    /// <summary>Whether desktop tests can run here at all: Xvfb can make a display, or the real one is chosen and set.</summary>
+    public static bool CanRun => WantsRealDisplay ? RealDisplay is not null : PrivateXvfb.ExecutablePath() is not null;
 
     /// <summary>On CI a missing display is a failure, not a reason to skip.</summary>
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
