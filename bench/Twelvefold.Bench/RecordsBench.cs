@@ -47,7 +47,7 @@ internal static class RecordsBench
         TwelvefoldGame.BeginRun(host.World);
         host.Boot(SceneNames.MainMenu);
         host.Step();
-        host.World.FindObjectOfType<LevelManager>()!.calendarScreen();
+        host.World.FindObjectOfType<LevelManager>()!.ToggleCalendar();
         host.Step();
         var calendar = host.World.FindObjectOfType<Twelvefold.Records.Calendar>()!;
 

@@ -17,7 +17,7 @@ internal static class SoundBench
         Directory.CreateDirectory(folder);
         var (ms, allocated) = Measure(SoundLibrary.Prepare);
         var sounds = SoundLibrary.CreateSounds();
-        var kept = sounds.Sum(s => (long)s.clip!.Frames * sizeof(short));
+        var kept = sounds.Sum(s => (long)s.Clip!.Frames * sizeof(short));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"synthesized every clip side by side (first time, as tests do) in {ms:F0} ms; {allocated / 1048576.0:F1} MiB allocated, {kept / 1048576.0:F1} MiB of samples kept"));
         (ms, allocated) = Measure(() => SoundLibrary.SynthesizeAgain(together: false));
@@ -26,13 +26,13 @@ internal static class SoundBench
         (ms, allocated) = Measure(() => SoundLibrary.SynthesizeAgain(together: true));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"synthesized every clip side by side again in {ms:F0} ms; {allocated / 1048576.0:F1} MiB allocated"));
-        Twelvefold.Sound.Sound Entry(string name) => sounds.First(s => s.name == name);
+        Twelvefold.Sound.Sound Entry(string name) => sounds.First(s => s.Name == name);
 
         foreach (var s in sounds)
         {
-            var clip = s.clip!;
-            var seconds = s.loop ? clip.length : clip.length + 0.05f;
-            Write(folder, s.name, Render(seconds, m => m.Play(s, clip, s.volume, s.pitch, s.loop)));
+            var clip = s.Clip!;
+            var seconds = s.Loop ? clip.length : clip.length + 0.05f;
+            Write(folder, s.Name, Render(seconds, m => m.Play(s, clip, s.Volume, s.Pitch, s.Loop)));
         }
 
         // A right answer on a question that sends the saucer: the chime, and the warble with it.
@@ -40,15 +40,15 @@ internal static class SoundBench
         var fly = Entry(SoundNames.AlienFly);
         Write(folder, "Win+alienFly", Render(1.6f, m =>
         {
-            m.Play(win, win.clip!, win.volume, 1, false);
-            m.Play(fly, fly.clip!, fly.volume, 1, false);
+            m.Play(win, win.Clip!, win.Volume, 1, false);
+            m.Play(fly, fly.Clip!, fly.Volume, 1, false);
         }));
 
         // The music from two seconds before its seam to two seconds after.
         var music = Entry(SoundNames.BackGroundMusic);
         var mixer = new SoundMixer();
-        mixer.Play(music, music.clip!, music.volume, 1, true);
-        var period = (int)Math.Round(music.clip!.length * SoundMixer.OutputRate);
+        mixer.Play(music, music.Clip!, music.Volume, 1, true);
+        var period = (int)Math.Round(music.Clip!.length * SoundMixer.OutputRate);
         var skip = new float[period - 2 * SoundMixer.OutputRate];
         mixer.Render(skip);
         var seam = new float[4 * SoundMixer.OutputRate];

@@ -32,7 +32,7 @@ public static class TwelvefoldGame
         world.Run.Bind();
         ProcessValues.Reset();
         // A run that starts past the main menu still follows the stored effects setting.
-        LevelManager.soundToggle = !world.Store.HasKey(StoredKeys.SoundFX) || world.Store.GetInt(StoredKeys.SoundFX) == 1;
+        LevelManager.SoundToggle = !world.Store.HasKey(StoredKeys.SoundFX) || world.Store.GetInt(StoredKeys.SoundFX) == 1;
     }
 
     /// <summary>Resolves a --scene argument to a scene name of the build, or null.</summary>

@@ -19,15 +19,15 @@ public sealed class AnswerFeedback : Component
     /// <summary>Name of the animator state played by a cheer.</summary>
     public const string CheerState = "Cheer";
 
-    public Button[] buttons = [];
+    public Button[] Buttons = [];
     /// <summary>Per button: its tick and its cross, hidden until a tap.</summary>
-    public GameObject[] ticks = [];
-    public GameObject[] crosses = [];
+    public GameObject[] Ticks = [];
+    public GameObject[] Crosses = [];
     /// <summary>Moved to the right button, then its animator plays <see cref="CheerState"/>.</summary>
-    public GameObject? cheerSpot;
-    public Animator? cheer;
+    public GameObject? CheerSpot;
+    public Animator? CheerAnimator;
     /// <summary>Animators that cheer too (a monster peeping in); one after another, a different one each time.</summary>
-    public Animator[] cheerers = [];
+    public Animator[] Cheerers = [];
 
     private Color[] _seen = [];
     private bool[] _tapped = [];
@@ -39,20 +39,20 @@ public sealed class AnswerFeedback : Component
 
     public override void Start()
     {
-        _seen = new Color[buttons.Length];
-        _tapped = new bool[buttons.Length];
-        _shakeLeft = new float[buttons.Length];
-        _rest = new Vector3[buttons.Length];
-        for (var i = 0; i < buttons.Length; i++)
+        _seen = new Color[Buttons.Length];
+        _tapped = new bool[Buttons.Length];
+        _shakeLeft = new float[Buttons.Length];
+        _rest = new Vector3[Buttons.Length];
+        for (var i = 0; i < Buttons.Length; i++)
         {
             _seen[i] = TintOf(i);
-            _rest[i] = buttons[i].transform.localPosition;
+            _rest[i] = Buttons[i].transform.localPosition;
             Mark(i, tick: false, cross: false);
 
             // Another tap on a button that is already red changes no tint; noting taps lets it shake again.
             var index = i;
-            var handler = buttons[i].onClick;
-            buttons[i].onClick = () =>
+            var handler = Buttons[i].onClick;
+            Buttons[i].onClick = () =>
             {
                 handler?.Invoke();
                 _tapped[index] = true;
@@ -62,7 +62,7 @@ public sealed class AnswerFeedback : Component
 
     public override void Update()
     {
-        for (var i = 0; i < buttons.Length; i++)
+        for (var i = 0; i < Buttons.Length; i++)
         {
             var tint = TintOf(i);
             if (tint != _seen[i])
@@ -92,20 +92,20 @@ public sealed class AnswerFeedback : Component
         }
     }
 
-    private Color TintOf(int i) => buttons[i].gameObject.GetComponent<Image>()?.color ?? Color.White;
+    private Color TintOf(int i) => Buttons[i].gameObject.GetComponent<Image>()?.color ?? Color.White;
 
     private void Mark(int i, bool tick, bool cross)
     {
-        if (i < ticks.Length) ticks[i].SetActive(tick);
-        if (i < crosses.Length) crosses[i].SetActive(cross);
+        if (i < Ticks.Length) Ticks[i].SetActive(tick);
+        if (i < Crosses.Length) Crosses[i].SetActive(cross);
     }
 
     private void Cheer(int i)
     {
         // The cheer's spot shares the buttons' parent.
-        if (cheerSpot is not null) cheerSpot.transform.localPosition = _rest[i];
-        cheer?.Play(CheerState);
-        if (cheerers.Length > 0) cheerers[_cheers % cheerers.Length].Play(CheerState);
+        if (CheerSpot is not null) CheerSpot.transform.localPosition = _rest[i];
+        CheerAnimator?.Play(CheerState);
+        if (Cheerers.Length > 0) Cheerers[_cheers % Cheerers.Length].Play(CheerState);
         _cheers++;
     }
 
@@ -113,7 +113,7 @@ public sealed class AnswerFeedback : Component
     {
         if (_shakeLeft[i] <= 0) return;
         _shakeLeft[i] -= World.Time.deltaTime;
-        var t = buttons[i].transform;
+        var t = Buttons[i].transform;
         if (_shakeLeft[i] <= 0)
         {
             t.localPosition = _rest[i];

@@ -17,7 +17,7 @@ public static class TrickyFacts
     public const int PoolSize = 10;
 
     /// <summary>The planned questions of the next practice round, or null for an ordinary round. Kept for the run.</summary>
-    private static IReadOnlyList<Fact>? pending { get => ProcessValues.Current.trickyPlan; set => ProcessValues.Current.trickyPlan = value; }
+    private static IReadOnlyList<Fact>? Pending { get => ProcessValues.Current.TrickyPlan; set => ProcessValues.Current.TrickyPlan = value; }
 
     /// <summary>Every fact missed at least once, trickiest first: lowest rate, then most misses, then table order.</summary>
     public static List<TrickyFact> Missed(IStore store)
@@ -80,13 +80,13 @@ public static class TrickyFacts
     }
 
     /// <summary>Sets the next practice round to these questions.</summary>
-    public static void Arrange(IReadOnlyList<Fact> plan) => pending = plan;
+    public static void Arrange(IReadOnlyList<Fact> plan) => Pending = plan;
 
     /// <summary>The planned questions for the round that starts now, once; null for an ordinary round.</summary>
     public static IReadOnlyList<Fact>? TakePlan()
     {
-        var plan = pending;
-        pending = null;
+        var plan = Pending;
+        Pending = null;
         return plan;
     }
 }

@@ -10,15 +10,15 @@ namespace Twelvefold.Practice;
 /// </summary>
 public sealed class TrickyRound : Component
 {
-    public GameObject? notEnoughPanel;
+    public GameObject? NotEnoughPanel;
 
-    private AudioManager? audioPlay;
+    private SoundRegistry? _audioPlay;
 
-    public override void Start() => audioPlay = FindObjectOfType<AudioManager>();
+    public override void Start() => _audioPlay = FindObjectOfType<SoundRegistry>();
 
     private void Click()
     {
-        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) audioPlay?.Play(SoundNames.Button);
+        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) _audioPlay?.Play(SoundNames.Button);
     }
 
     public void StartTrickyRound()
@@ -27,20 +27,20 @@ public sealed class TrickyRound : Component
         var pool = TrickyFacts.Pool(World.Store);
         if (pool.Count == 0)
         {
-            notEnoughPanel?.SetActive(true);
+            NotEnoughPanel?.SetActive(true);
             return;
         }
-        var plan = TrickyFacts.Plan(pool, World.Random, GameManager.QuestionsPerRound);
+        var plan = TrickyFacts.Plan(pool, World.Random, PracticeRound.QuestionsPerRound);
         TrickyFacts.Arrange(plan);
         // The chosen tables say which tables the round is about, as for any other round.
-        for (var t = 0; t < tablesSelected.tablesToDo.Length; t++) tablesSelected.tablesToDo[t] = false;
-        foreach (var fact in plan) tablesSelected.tablesToDo[fact.Table] = true;
+        for (var t = 0; t < TableChooser.ChosenTables.Length; t++) TableChooser.ChosenTables[t] = false;
+        foreach (var fact in plan) TableChooser.ChosenTables[fact.Table] = true;
         World.LoadScene(SceneNames.PracticeIndex);
     }
 
     public void CloseNotEnough()
     {
         Click();
-        notEnoughPanel?.SetActive(false);
+        NotEnoughPanel?.SetActive(false);
     }
 }

@@ -10,13 +10,13 @@ namespace Twelvefold.Presentation;
 public sealed class PanelCover : Component
 {
     /// <summary>Objects whose children are the panels drawn over the screen.</summary>
-    public GameObject[] panelLayers = [];
+    public GameObject[] PanelLayers = [];
 
     /// <summary>Hidden while any panel is shown.</summary>
-    public GameObject[] decorations = [];
+    public GameObject[] Decorations = [];
 
     /// <summary>A panel and the objects hidden while that panel is shown.</summary>
-    public (GameObject panel, GameObject[] covered)[] fullCovers = [];
+    public (GameObject panel, GameObject[] covered)[] FullCovers = [];
 
     // Every object this component may hide, and whether it has hidden it; found once, so a frame allocates nothing.
     private GameObject[] _managed = [];
@@ -24,8 +24,8 @@ public sealed class PanelCover : Component
 
     public override void Start()
     {
-        var all = new List<GameObject>(decorations);
-        foreach (var (_, covered) in fullCovers)
+        var all = new List<GameObject>(Decorations);
+        foreach (var (_, covered) in FullCovers)
             foreach (var c in covered)
                 if (!all.Contains(c)) all.Add(c);
         _managed = [.. all];
@@ -40,7 +40,7 @@ public sealed class PanelCover : Component
         var anyPanel = AnyPanelShown();
         for (var i = 0; i < _managed.Length; i++)
         {
-            var hide = (anyPanel && Array.IndexOf(decorations, _managed[i]) >= 0) || Covered(_managed[i]);
+            var hide = (anyPanel && Array.IndexOf(Decorations, _managed[i]) >= 0) || Covered(_managed[i]);
             if (hide == _hidden[i]) continue;
             _hidden[i] = hide;
             _managed[i].SetActive(!hide);
@@ -49,14 +49,14 @@ public sealed class PanelCover : Component
 
     private bool Covered(GameObject o)
     {
-        foreach (var (panel, covered) in fullCovers)
+        foreach (var (panel, covered) in FullCovers)
             if (panel.activeInHierarchy && Array.IndexOf(covered, o) >= 0) return true;
         return false;
     }
 
     private bool AnyPanelShown()
     {
-        foreach (var layer in panelLayers)
+        foreach (var layer in PanelLayers)
         {
             var panels = layer.Children;
             for (var i = 0; i < panels.Count; i++)

@@ -16,14 +16,14 @@ public sealed class ViewportHandler : Component
     public enum Constraint { Landscape = 0, Portrait = 1 }
 
     /// <summary>The handler created last in this run.</summary>
-    public static ViewportHandler? Instance { get => ProcessValues.Current.viewportHandler; private set => ProcessValues.Current.viewportHandler = value; }
+    public static ViewportHandler? Instance { get => ProcessValues.Current.ViewportHandler; private set => ProcessValues.Current.ViewportHandler = value; }
 
     /// <summary>Colour of the view's outline in a scene editor; the game draws nothing.</summary>
-    public Color wireColor = Color.White;
+    public Color WireColour = Color.White;
     public float UnitsSize = 1;
-    public Constraint constraint = Constraint.Portrait;
+    public Constraint ConstraintMode = Constraint.Portrait;
 
-    private Camera? camera;
+    private Camera? _camera;
     private float _width, _height;
     private Vector3 _bl, _bc, _br, _ml, _mc, _mr, _tl, _tc, _tr;
 
@@ -41,7 +41,7 @@ public sealed class ViewportHandler : Component
 
     public override void Awake()
     {
-        camera = gameObject.GetComponent<Camera>();
+        _camera = gameObject.GetComponent<Camera>();
         Instance = this;
         ComputeResolution();
     }
@@ -49,13 +49,13 @@ public sealed class ViewportHandler : Component
     private void ComputeResolution()
     {
         // Without a camera there is nothing to size; the area stays empty.
-        if (camera is null) return;
-        var aspect = camera.aspect;
-        camera.orthographicSize = constraint == Constraint.Landscape ? 1f / aspect * UnitsSize * 0.5f : UnitsSize * 0.5f;
-        _height = 2f * camera.orthographicSize;
+        if (_camera is null) return;
+        var aspect = _camera.aspect;
+        _camera.orthographicSize = ConstraintMode == Constraint.Landscape ? 1f / aspect * UnitsSize * 0.5f : UnitsSize * 0.5f;
+        _height = 2f * _camera.orthographicSize;
         _width = _height * aspect;
 
-        var at = camera.transform.position;
+        var at = _camera.transform.position;
         float x = at.X, y = at.Y;
         float left = x - _width * 0.5f, right = x + _width * 0.5f;
         float bottom = y - _height * 0.5f, top = y + _height * 0.5f;

@@ -17,28 +17,28 @@ public sealed class Calendar : Component
 
     public const int Rows = 6, Columns = 7, Cells = Rows * Columns;
 
-    public string theYearAndMonth = "";
-    public Text?[] textTesting = new Text?[4];
-    public List<Day> days = [];
-    public GameObject?[] weeks = new GameObject?[Rows];
+    public string YearAndMonth = "";
+    public Text?[] MonthArrowLabels = new Text?[4];
+    public List<Day> Days = [];
+    public GameObject?[] Weeks = new GameObject?[Rows];
     public Text? MonthAndYear;
-    public DateTime currDate;
+    public DateTime ShownMonth;
 
     /// <summary>Sunday to Saturday, above the columns.</summary>
-    public Text?[] weekdayNames = new Text?[Columns];
+    public Text?[] WeekdayNames = new Text?[Columns];
 
     /// <summary>A ring and tag that sit on today's cell, so today is told by more than its colour.</summary>
-    public GameObject? todayMark;
+    public GameObject? TodayMark;
 
     /// <summary>The month arrows, hidden while a card of the section covers the grid (they would step unseen months).</summary>
-    public GameObject?[] arrows = [];
-    public GameObject?[] covers = [];
+    public GameObject?[] Arrows = [];
+    public GameObject?[] Covers = [];
 
     /// <summary>Language of the month and weekday names.</summary>
-    public CultureInfo culture = CalendarCulture.Current;
+    public CultureInfo Culture = CalendarCulture.Current;
 
     /// <summary>Biggest size of the sum's text; a longer sum is set smaller to fit its cell.</summary>
-    public float fractionFontSize = 32;
+    public float FractionFontSize = 32;
 
     private const int FractionFitLength = 14;
 
@@ -47,13 +47,13 @@ public sealed class Calendar : Component
     private readonly Dictionary<int, MonthText> _months = [];
     private MonthText? _shown;
 
-    public override void Awake() => currDate = World.Clock.Now;
+    public override void Awake() => ShownMonth = World.Clock.Now;
 
     public override void Start()
     {
-        var names = culture.DateTimeFormat.AbbreviatedDayNames;
+        var names = Culture.DateTimeFormat.AbbreviatedDayNames;
         for (var i = 0; i < Columns; i++)
-            if (weekdayNames[i] is { } label) label.text = Capitalised(names[i]);
+            if (WeekdayNames[i] is { } label) label.text = Capitalised(names[i]);
         var now = World.Clock.Now;
         UpdateCalendar(now.Year, now.Month);
     }
@@ -61,11 +61,11 @@ public sealed class Calendar : Component
     public override void Update()
     {
         var covered = false;
-        foreach (var cover in covers)
+        foreach (var cover in Covers)
             if (cover is { activeSelf: true }) covered = true;
-        foreach (var arrow in arrows) arrow?.SetActive(!covered);
+        foreach (var arrow in Arrows) arrow?.SetActive(!covered);
         // Left open past midnight, the gold moves on to the new day.
-        if (World.Clock.Now.Date != _drawnOn) UpdateCalendar(currDate.Year, currDate.Month);
+        if (World.Clock.Now.Date != _drawnOn) UpdateCalendar(ShownMonth.Year, ShownMonth.Month);
     }
 
     private DateTime _drawnOn;
@@ -73,11 +73,11 @@ public sealed class Calendar : Component
     public void UpdateCalendar(int year, int month)
     {
         if (year is < 1 or > 9999 || month is < 1 or > 12) return;
-        currDate = new DateTime(year, month, 1);
+        ShownMonth = new DateTime(year, month, 1);
         var text = Month(year, month);
         _shown = text;
         if (MonthAndYear is not null) MonthAndYear.text = text.Title;
-        theYearAndMonth = text.YearAndMonth;
+        YearAndMonth = text.YearAndMonth;
 
         var s = GetMonthStartDay(year, month);
         var n = GetTotalNumberOfDays(year, month);
@@ -95,25 +95,25 @@ public sealed class Calendar : Component
                 if (inside)
                 {
                     d++;
-                    theScoreObject(d, theYearAndMonth, Score(scores, 0), Score(scores, 1), Score(scores, 2), Score(scores, 3));
+                    ShowScoredDay(d, YearAndMonth, Score(scores, 0), Score(scores, 1), Score(scores, 2), Score(scores, 3));
                 }
                 else
                 {
-                    theBlankScoreObject(d, theYearAndMonth, Score(scores, 0), Score(scores, 1), Score(scores, 2), Score(scores, 3));
+                    ShowBlankDay(d, YearAndMonth, Score(scores, 0), Score(scores, 1), Score(scores, 2), Score(scores, 3));
                 }
             }
         }
 
         var now = World.Clock.Now;
         _drawnOn = now.Date;
-        var todayShown = now.Year == year && now.Month == month && s + now.Day - 1 < days.Count;
+        var todayShown = now.Year == year && now.Month == month && s + now.Day - 1 < Days.Count;
         if (todayShown)
         {
             var today = s + now.Day - 1;
-            days[today].UpdateColor(TodayGold);
+            Days[today].UpdateColor(TodayGold);
             MarkToday(today);
         }
-        todayMark?.SetActive(todayShown);
+        TodayMark?.SetActive(todayShown);
     }
 
     /// <summary>Steps one month back for a negative direction, otherwise one forward.</summary>
@@ -121,15 +121,15 @@ public sealed class Calendar : Component
     {
         var back = direction < 0;
         // The first and last months a date can hold have no neighbour on that side.
-        if (back ? currDate.Year == 1 && currDate.Month == 1 : currDate.Year == 9999 && currDate.Month == 12) return;
-        currDate = currDate.AddMonths(back ? -1 : 1);
-        foreach (var label in textTesting)
+        if (back ? ShownMonth.Year == 1 && ShownMonth.Month == 1 : ShownMonth.Year == 9999 && ShownMonth.Month == 12) return;
+        ShownMonth = ShownMonth.AddMonths(back ? -1 : 1);
+        foreach (var label in MonthArrowLabels)
             if (label is not null) label.text = "";
-        UpdateCalendar(currDate.Year, currDate.Month);
+        UpdateCalendar(ShownMonth.Year, ShownMonth.Month);
     }
 
     /// <summary>Fills the four score labels of day theDate of the month theYearAndMonthString.</summary>
-    public void theScoreObject(int theDate, string theYearAndMonthString, GameObject? obj_1, GameObject? obj_2, GameObject? obj_3, GameObject? obj_4)
+    public void ShowScoredDay(int theDate, string theYearAndMonthString, GameObject? obj_1, GameObject? obj_2, GameObject? obj_3, GameObject? obj_4)
     {
         var (rightKey, askedKey) = Keys(theDate, theYearAndMonthString);
         var store = World.Store;
@@ -152,7 +152,7 @@ public sealed class Calendar : Component
 
     /// <summary>Empties the four score labels of a cell outside the month.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The same arguments as theScoreObject; a cell outside the month needs neither.")]
-    public static void theBlankScoreObject(int theDate, string theYearAndMonthString, GameObject? obj_1, GameObject? obj_2, GameObject? obj_3, GameObject? obj_4)
+    public static void ShowBlankDay(int theDate, string theYearAndMonthString, GameObject? obj_1, GameObject? obj_2, GameObject? obj_3, GameObject? obj_4)
     {
         SetLabel(obj_1, "");
         SetLabel(obj_2, "");
@@ -167,7 +167,7 @@ public sealed class Calendar : Component
 
     private GameObject? Cell(int row, int column)
     {
-        var week = weeks[row];
+        var week = Weeks[row];
         return week is not null && column < week.Children.Count ? week.Children[column] : null;
     }
 
@@ -177,22 +177,22 @@ public sealed class Calendar : Component
     /// <summary>The cell's record: made on the first drawing, then recoloured and renumbered in the same order.</summary>
     private void Place(int k, int dayNum, Color color, GameObject cell)
     {
-        if (k < days.Count && ReferenceEquals(days[k].obj, cell))
+        if (k < Days.Count && ReferenceEquals(Days[k].Obj, cell))
         {
-            days[k].UpdateColor(color);
-            days[k].UpdateDay(dayNum);
+            Days[k].UpdateColor(color);
+            Days[k].UpdateDay(dayNum);
             return;
         }
         var day = new Day(dayNum, color, cell);
-        if (k < days.Count) days[k] = day;
-        else days.Add(day);
+        if (k < Days.Count) Days[k] = day;
+        else Days.Add(day);
     }
 
     private void MarkToday(int cell)
     {
-        if (todayMark is null || Cell(cell / Columns, cell % Columns) is not { } target || target.Parent is not { } week) return;
+        if (TodayMark is null || Cell(cell / Columns, cell % Columns) is not { } target || target.Parent is not { } week) return;
         var p = week.transform.localPosition + target.transform.localPosition;
-        todayMark.transform.localPosition = p;
+        TodayMark.transform.localPosition = p;
     }
 
     private static void SetLabel(GameObject? score, string text)
@@ -204,7 +204,7 @@ public sealed class Calendar : Component
     {
         if (score?.GetComponentInChildren<Text>() is not { } label) return;
         label.text = text;
-        label.fontSize = text.Length <= FractionFitLength ? fractionFontSize : fractionFontSize * FractionFitLength / text.Length;
+        label.fontSize = text.Length <= FractionFitLength ? FractionFontSize : FractionFontSize * FractionFitLength / text.Length;
     }
 
     private (string right, string asked) Keys(int day, string yearAndMonth)
@@ -217,16 +217,16 @@ public sealed class Calendar : Component
     private MonthText Month(int year, int month)
     {
         var id = year * 100 + month;
-        if (_months.TryGetValue(id, out var known) && ReferenceEquals(known.Culture, culture)) return known;
+        if (_months.TryGetValue(id, out var known) && ReferenceEquals(known.Culture, Culture)) return known;
         var first = new DateTime(year, month, 1);
-        var title = Capitalised(first.ToString("MMMM", culture)) + " " + year.ToString(CultureInfo.InvariantCulture);
-        var made = new MonthText(culture, title, StoredKeys.YearAndMonth(year, month));
+        var title = Capitalised(first.ToString("MMMM", Culture)) + " " + year.ToString(CultureInfo.InvariantCulture);
+        var made = new MonthText(Culture, title, StoredKeys.YearAndMonth(year, month));
         _months[id] = made;
         return made;
     }
 
     private string Capitalised(string name) =>
-        name.Length == 0 || char.IsUpper(name[0]) ? name : culture.TextInfo.ToUpper(name[0]) + name[1..];
+        name.Length == 0 || char.IsUpper(name[0]) ? name : Culture.TextInfo.ToUpper(name[0]) + name[1..];
 
     /// <summary>A month's title and the text of its daily keys, kept for the next visit.</summary>
     private sealed class MonthText(CultureInfo culture, string title, string yearAndMonth)
@@ -245,16 +245,16 @@ public sealed class Calendar : Component
     /// <summary>One cell of the grid: the day it stands for (zero-based), its colour and its object.</summary>
     public sealed class Day
     {
-        public int dayNum;
-        public Color dayColor;
-        public GameObject obj;
+        public int DayNum;
+        public Color DayColor;
+        public GameObject Obj;
         private readonly Image? _image;
         private readonly Text? _number;
 
         public Day(int dayNum, Color color, GameObject obj)
         {
-            this.dayNum = dayNum;
-            this.obj = obj;
+            this.DayNum = dayNum;
+            this.Obj = obj;
             _image = obj.GetComponent<Image>();
             // The number is the cell's own label, apart from the score labels of its first child.
             _number = obj.GetComponent<Text>() ?? NumberLabel(obj);
@@ -264,15 +264,15 @@ public sealed class Calendar : Component
 
         public void UpdateColor(Color newColor)
         {
-            dayColor = newColor;
+            DayColor = newColor;
             if (_image is not null) _image.color = newColor;
         }
 
         public void UpdateDay(int newDayNum)
         {
-            dayNum = newDayNum;
+            DayNum = newDayNum;
             if (_number is null) return;
-            var numbered = dayColor == DayWhite || dayColor == Color.Green;
+            var numbered = DayColor == DayWhite || DayColor == Color.Green;
             _number.text = numbered && newDayNum + 1 is >= 0 and < 32 ? DayTexts[newDayNum + 1] : "";
         }
 

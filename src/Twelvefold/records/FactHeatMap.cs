@@ -17,11 +17,11 @@ public sealed class FactHeatMap : Component
     public static readonly Color Green = Color.Hex(0x4CC94A);
 
     /// <summary>The colour of a fact never asked.</summary>
-    public Color blank = Color.White;
+    public Color Blank = Color.White;
 
     /// <summary>Cell of table t, factor f at index (t - 1) * 12 + (f - 1).</summary>
-    public Image?[] cells = new Image?[Size * Size];
-    public Text?[] rates = new Text?[Size * Size];
+    public Image?[] Cells = new Image?[Size * Size];
+    public Text?[] Rates = new Text?[Size * Size];
 
     private static readonly string[] PercentTexts = Enumerable.Range(0, 101).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
@@ -37,8 +37,8 @@ public sealed class FactHeatMap : Component
                 var asked = store.GetInt(StoredKeys.FactAsked(t, f));
                 var right = Math.Clamp(store.GetInt(StoredKeys.FactRight(t, f)), 0, Math.Max(asked, 0));
                 var known = asked > 0;
-                if (cells[i] is { } cell) cell.color = known ? Heat((float)right / asked) : blank;
-                if (rates[i] is { } label) label.text = known ? PercentTexts[WholePercent.Of(right, asked)] : "";
+                if (Cells[i] is { } cell) cell.color = known ? Heat((float)right / asked) : Blank;
+                if (Rates[i] is { } label) label.text = known ? PercentTexts[WholePercent.Of(right, asked)] : "";
             }
     }
 

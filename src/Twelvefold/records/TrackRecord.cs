@@ -16,15 +16,15 @@ public sealed class TrackRecord : Component
 
     public const int TopLevel = 10;
 
-    public Text? bestTimeText;
-    public Text? winsText;
-    public Text? lossesText;
-    public Text? opponentText;
+    public Text? BestTimeText;
+    public Text? WinsText;
+    public Text? LossesText;
+    public Text? OpponentText;
 
     /// <summary>One pip per level, lit up to the opponent's level.</summary>
-    public Image?[] levelPips = new Image?[TopLevel];
-    public Color pipLit = Color.White;
-    public Color pipDull = Color.White;
+    public Image?[] LevelPips = new Image?[TopLevel];
+    public Color PipLit = Color.White;
+    public Color PipDull = Color.White;
 
     private (float best, int wins, int losses, int speed)? _shown;
 
@@ -39,14 +39,14 @@ public sealed class TrackRecord : Component
         if (_shown == now) return;
         _shown = now;
         var (best, wins, losses, speed) = now;
-        if (bestTimeText is not null) bestTimeText.text = BestTime(best, wins);
-        if (winsText is not null) winsText.text = wins.ToString(CultureInfo.InvariantCulture);
-        if (lossesText is not null) lossesText.text = losses.ToString(CultureInfo.InvariantCulture);
+        if (BestTimeText is not null) BestTimeText.text = BestTime(best, wins);
+        if (WinsText is not null) WinsText.text = wins.ToString(CultureInfo.InvariantCulture);
+        if (LossesText is not null) LossesText.text = losses.ToString(CultureInfo.InvariantCulture);
         var level = Level(speed);
-        if (opponentText is not null)
-            opponentText.text = "Level " + level.ToString(CultureInfo.InvariantCulture) + " of " + TopLevel.ToString(CultureInfo.InvariantCulture);
-        for (var i = 0; i < levelPips.Length; i++)
-            if (levelPips[i] is { } pip) pip.color = i < level ? pipLit : pipDull;
+        if (OpponentText is not null)
+            OpponentText.text = "Level " + level.ToString(CultureInfo.InvariantCulture) + " of " + TopLevel.ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < LevelPips.Length; i++)
+            if (LevelPips[i] is { } pip) pip.color = i < level ? PipLit : PipDull;
     }
 
     /// <summary>The best time in the race clock's form mm:ss:cc, or "--" while no race has been won.</summary>

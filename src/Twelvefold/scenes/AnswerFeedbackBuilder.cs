@@ -14,17 +14,17 @@ public static class AnswerFeedbackBuilder
     public static AnswerFeedback Build(World w, GameObject root, Button[] buttons, CheerLayout layout)
     {
         var feedback = Node(w, "AnswerFeedback", null, 0, 0).AddComponent<AnswerFeedback>();
-        feedback.buttons = buttons;
-        feedback.ticks = new GameObject[buttons.Length];
-        feedback.crosses = new GameObject[buttons.Length];
+        feedback.Buttons = buttons;
+        feedback.Ticks = new GameObject[buttons.Length];
+        feedback.Crosses = new GameObject[buttons.Length];
         for (var j = 0; j < buttons.Length; j++)
         {
             // On the button's upper right corner, like a sticker; sized to the button (96 on the practice's 165 tall ones).
             var size = buttons[j].transform.size;
             var k = size.Y / 165f;
             var (x, y, badge) = (size.X / 2 - 30 * k, size.Y / 2 - 18 * k, 96 * k);
-            feedback.ticks[j] = Picture(w, $"{buttons[j].gameObject.name}Tick", buttons[j].gameObject, FeedbackArt.Tick, x, y, badge, badge).gameObject;
-            feedback.crosses[j] = Picture(w, $"{buttons[j].gameObject.name}Cross", buttons[j].gameObject, FeedbackArt.Cross, x, y, badge, badge).gameObject;
+            feedback.Ticks[j] = Picture(w, $"{buttons[j].gameObject.name}Tick", buttons[j].gameObject, FeedbackArt.Tick, x, y, badge, badge).gameObject;
+            feedback.Crosses[j] = Picture(w, $"{buttons[j].gameObject.name}Cross", buttons[j].gameObject, FeedbackArt.Cross, x, y, badge, badge).gameObject;
         }
 
         // The cheer: over everything else on the screen, invisible until it plays.
@@ -32,12 +32,12 @@ public static class AnswerFeedbackBuilder
         var pop = Picture(w, "CheerTick", spot, FeedbackArt.Cheer, 0, 0, layout.PopSize, layout.PopSize);
         float Rise(float part) => layout.PopStartY + layout.PopRise * part;
         pop.alpha = 0;
-        feedback.cheerSpot = spot;
+        feedback.CheerSpot = spot;
         // The cheer runs in real time: a race that ends on a right answer stops game time, and a
         // monster must not stay frozen halfway in.
         var popAnimator = pop.gameObject.AddComponent<Animator>();
         popAnimator.unscaledTime = true;
-        feedback.cheer = popAnimator.AddState(new AnimationState(AnswerFeedback.CheerState, false,
+        feedback.CheerAnimator = popAnimator.AddState(new AnimationState(AnswerFeedback.CheerState, false,
             new AnimationKey(0f, new Vector2(0, Rise(0)), 0.4f),
             new AnimationKey(0.12f, new Vector2(0, Rise(0.45f)), 1.3f),
             new AnimationKey(0.3f, new Vector2(0, Rise(0.575f)), 1.05f),
@@ -60,7 +60,7 @@ public static class AnswerFeedbackBuilder
                 new AnimationKey(0.54f, new Vector2(x, peek), 1f, 8 * lean),
                 new AnimationKey(0.9f, new Vector2(x, hidden))));
         }
-        feedback.cheerers = cheerers;
+        feedback.Cheerers = cheerers;
         return feedback;
     }
 }

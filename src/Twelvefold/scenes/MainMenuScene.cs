@@ -25,9 +25,9 @@ public static class MainMenuScene
 
         // The practice controller starts before the navigation, so that the navigation's banner
         // rule has the last word over the controller showing the banner.
-        var game = Node(w, "GameManager", null, 0, 0).AddComponent<GameManager>();
+        var game = Node(w, "GameManager", null, 0, 0).AddComponent<PracticeRound>();
         var level = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
-        var market = Node(w, "MarketingManager", null, 0, 0).AddComponent<marketingManager>();
+        var market = Node(w, "MarketingManager", null, 0, 0).AddComponent<AboutPanel>();
         var hotkeys = Node(w, "MenuHotkeys", null, 0, 0).AddComponent<MenuHotkeys>();
 
         var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
@@ -48,53 +48,53 @@ public static class MainMenuScene
 
         // A halo that breathes behind PLAY, a sun that wakes up, and sparkles over the title.
         var halo = Picture(w, "PlayHalo", menu, DecorArt.GlowBright, 0, 215, 560, 300);
-        var blink = halo.gameObject.AddComponent<mainPage>();
-        (blink.imageOn, blink.imageOff, blink.timer, blink.delay) = (DecorArt.GlowBright, DecorArt.GlowFaint, 1.2f, 1.2f);
+        var blink = halo.gameObject.AddComponent<SpriteBlinker>();
+        (blink.FirstSprite, blink.SecondSprite, blink.Countdown, blink.Interval) = (DecorArt.GlowBright, DecorArt.GlowFaint, 1.2f, 1.2f);
         var sun = Picture(w, "Sun", menu, DecorArt.SunAsleep, 468, 420, 120, 120);
-        var wake = sun.gameObject.AddComponent<mainManager>();
-        (wake.theImageOn, wake.theImageOff) = (DecorArt.SunAsleep, DecorArt.SunAwake);
+        var wake = sun.gameObject.AddComponent<DelayedSpriteSwap>();
+        (wake.FirstSprite, wake.SecondSprite) = (DecorArt.SunAsleep, DecorArt.SunAwake);
         var sparkles = Node(w, "TitleSparkles", menu, 0, 415, 820, 170).AddComponent<ParticleEffect>();
         sparkles.sprite = DecorArt.Sparkle;
         sparkles.colors = [Color.White, Palette.Sunshine, Palette.Sunshine.Lighter(0.5f)];
         // Each moving frame is a full redraw, so the sparkles step slowly and rest most of the time.
         (sparkles.burstSeconds, sparkles.restSeconds, sparkles.emitPerSecond, sparkles.stepsPerSecond) = (1.5f, 8f, 14f, 8f);
         (sparkles.sizeMin, sparkles.sizeMax, sparkles.speed) = (30f, 56f, 20f);
-        Node(w, "SparkleFront", null, 0, 0).AddComponent<particleScript>().particle = sparkles;
+        Node(w, "SparkleFront", null, 0, 0).AddComponent<ParticleToFront>().Effect = sparkles;
 
-        var play = LabelledButton(w, "PlayButton", menu, MenuArt.PlayFace, MenuArt.PlayIcon, "PLAY", 0, 215, 460, 200, level.NextLevel, 100);
+        var play = LabelledButton(w, "PlayButton", menu, MenuArt.PlayFace, MenuArt.PlayIcon, "PLAY", 0, 215, 460, 200, level.NextScene, 100);
         play.hotkey = Key.Enter;
-        var race = LabelledButton(w, "CompetitionButton", menu, MenuArt.RaceFace, MenuArt.CarIcon, "Race", -545, 215, 400, 180, level.competitionPage, 64);
-        LabelledButton(w, "WardrobeButton", menu, MenuArt.DressFace, MenuArt.ShirtIcon, "Dress up", 545, 215, 400, 180, clothes.openClothesScreen, 60);
+        var race = LabelledButton(w, "CompetitionButton", menu, MenuArt.RaceFace, MenuArt.CarIcon, "Race", -545, 215, 400, 180, level.OpenRace, 64);
+        LabelledButton(w, "WardrobeButton", menu, MenuArt.DressFace, MenuArt.ShirtIcon, "Dress up", 545, 215, 400, 180, clothes.Open, 60);
 
-        var calendar = StackedButton(w, "CalendarButton", menu, MenuArt.CalendarFace, MenuArt.CalendarIcon, "Calendar", -570, -40, level.calendarScreen);
-        StackedButton(w, "ReportCardButton", menu, MenuArt.ScoresFace, MenuArt.ReportIcon, "Scores", -190, -40, level.reportCard);
-        StackedButton(w, "TutorialButton", menu, MenuArt.HelpFace, MenuArt.HelpIcon, "How to play", 190, -40, level.tutorialDetails);
-        var news = StackedButton(w, "NewFeaturesButton", menu, MenuArt.NewsFace, MenuArt.StarIcon, "What's new", 570, -40, level.newFeaturesButton, Palette.Ink);
+        var calendar = StackedButton(w, "CalendarButton", menu, MenuArt.CalendarFace, MenuArt.CalendarIcon, "Calendar", -570, -40, level.ToggleCalendar);
+        StackedButton(w, "ReportCardButton", menu, MenuArt.ScoresFace, MenuArt.ReportIcon, "Scores", -190, -40, level.OpenReportCard);
+        StackedButton(w, "TutorialButton", menu, MenuArt.HelpFace, MenuArt.HelpIcon, "How to play", 190, -40, level.OpenTutorial);
+        var news = StackedButton(w, "NewFeaturesButton", menu, MenuArt.NewsFace, MenuArt.StarIcon, "What's new", 570, -40, level.OpenNewFeatures, Palette.Ink);
 
         var banner = Picture(w, "NewFeaturesBanner", news.gameObject, MenuArt.Ribbon, 105, 88, 200, 84).gameObject;
         banner.transform.localRotation = -10;
         Label(w, "NewFeaturesBannerText", banner, "NEW!", 0, 6, 170, 60, 48, Color.White).outline = LabelOutline;
 
         var quit = Node(w, "QuitConfirm", null, 0, 0).AddComponent<QuitConfirm>();
-        ButtonWith(w, "QuitButton", menu, MenuArt.QuitButton, -720, 425, 130, 130, quit.askToQuit);
-        ButtonWith(w, "AboutButton", menu, MenuArt.AboutButton, 590, 425, 130, 130, market.openMarket);
-        ButtonWith(w, "SettingsButton", menu, MenuArt.SettingsButton, 720, 425, 130, 130, level.settingsMenu);
+        ButtonWith(w, "QuitButton", menu, MenuArt.QuitButton, -720, 425, 130, 130, quit.Ask);
+        ButtonWith(w, "AboutButton", menu, MenuArt.AboutButton, 590, 425, 130, 130, market.Open);
+        ButtonWith(w, "SettingsButton", menu, MenuArt.SettingsButton, 720, 425, 130, 130, level.OpenSettings);
 
         // The practice controller shows these three when the menu starts.
         race.gameObject.SetActive(false);
         calendar.gameObject.SetActive(false);
         banner.SetActive(false);
-        game.theCompetitionButton = race.gameObject;
-        game.theCaldendarButton = calendar.gameObject;
-        game.theNewFeaturesBanner = banner;
-        level.newFeaturesBanner = banner;
+        game.RaceButton = race.gameObject;
+        game.CalendarButton = calendar.gameObject;
+        game.NewFeaturesBanner = banner;
+        level.NewFeaturesBanner = banner;
 
         // ---- panels over the menu ----
 
         BuildFeatures(w, updateScreen, level, () =>
         {
-            clothes.closeUpdateScreen();
-            level.closeGameUpdateScreen();
+            clothes.CloseNewFeatures();
+            level.CloseNewFeatures();
         });
         BuildSettings(w, overlays, level);
         BuildTutorial(w, overlays, level);
@@ -103,15 +103,15 @@ public static class MainMenuScene
         BuildQuitConfirm(w, overlays, level, quit);
         PlayersBuilder.Build(w, menu, overlays);
 
-        hotkeys.playButton = play;
-        hotkeys.panelLayers = [panels, overlays];
+        hotkeys.PlayButton = play;
+        hotkeys.PanelLayers = [panels, overlays];
 
         // Nothing of the menu shows through or round a panel: the sparkles go while any panel is
         // open, and the wardrobe, which fills the screen, hides the menu it covers.
         var cover = Node(w, "PanelCover", null, 0, 0).AddComponent<PanelCover>();
-        cover.panelLayers = [panels, overlays];
-        cover.decorations = [sparkles.gameObject];
-        cover.fullCovers = [(clothes.clothesScreen!, [menu])];
+        cover.PanelLayers = [panels, overlays];
+        cover.Decorations = [sparkles.gameObject];
+        cover.FullCovers = [(clothes.Panel!, [menu])];
     }
 
     /// <summary>A wide button with its icon on the left and its label beside it.</summary>
@@ -167,22 +167,22 @@ public static class MainMenuScene
     {
         const float fw = 1000, fh = 660;
         var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, fw, fh, "Settings");
-        CloseButton(w, "SettingsClose", panel, fw, fh, level.closeSettings);
+        CloseButton(w, "SettingsClose", panel, fw, fh, level.CloseSettings);
 
-        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, level.music);
+        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, level.ToggleMusic);
         Label(w, "MusicSwitchLabel", panel, "Music", -200, -140, 340, 90, 72, Palette.Ink);
-        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 200, 20, 220, 220, level.soundEff);
+        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 200, 20, 220, 220, level.ToggleEffects);
         Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -140, 340, 90, 72, Palette.Ink);
-        TextButton(w, "SettingsDone", panel, MenuArt.OkFace, "Done", 0, -245, 320, level.closeSettings, Key.Enter);
+        TextButton(w, "SettingsDone", panel, MenuArt.OkFace, "Done", 0, -245, 320, level.CloseSettings, Key.Enter);
 
         GrownUpsBuilder.Build(w, panel, parent);
-        level.settingsMenuObj = panel;
-        level.musicControl = music.gameObject;
-        level.sound = effects.gameObject;
-        level.musicOn = MenuArt.MusicOn;
-        level.musicOff = MenuArt.MusicOff;
-        level.soundEffectOn = MenuArt.SoundEffectOn;
-        level.soundEffectOff = MenuArt.SoundEffectOff;
+        level.SettingsPanel = panel;
+        level.MusicSwitch = music.gameObject;
+        level.EffectsSwitch = effects.gameObject;
+        level.MusicOnSprite = MenuArt.MusicOn;
+        level.MusicOffSprite = MenuArt.MusicOff;
+        level.EffectsOnSprite = MenuArt.SoundEffectOn;
+        level.EffectsOffSprite = MenuArt.SoundEffectOff;
         panel.SetActive(false);
     }
 
@@ -190,7 +190,7 @@ public static class MainMenuScene
     {
         const float fw = 1400, fh = 900;
         var panel = Panel(w, "TutorialPanel", parent, MenuArt.TutorialFrame, fw, fh, "How to play");
-        CloseButton(w, "TutorialClose", panel, fw, fh, level.tutorialClose);
+        CloseButton(w, "TutorialClose", panel, fw, fh, level.CloseTutorial);
 
         (Sprite picture, string text)[] steps =
         [
@@ -205,9 +205,9 @@ public static class MainMenuScene
             Picture(w, $"TutorialPicture{i + 1}", panel, steps[i].picture, -530, y, 220, 132);
             Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 150, y, 1060, 100, 70, Palette.Ink, TextAlign.Left);
         }
-        TextButton(w, "TutorialDone", panel, MenuArt.OkFace, "Got it!", 0, -360, 320, level.tutorialClose, Key.Enter);
+        TextButton(w, "TutorialDone", panel, MenuArt.OkFace, "Got it!", 0, -360, 320, level.CloseTutorial, Key.Enter);
 
-        level.tutorialObj = panel;
+        level.TutorialPanel = panel;
         panel.SetActive(false);
     }
 
@@ -225,7 +225,7 @@ public static class MainMenuScene
             (MenuArt.FeatureRace, "Race your car!", "Right answers make your car go!"),
             (MenuArt.FeatureMonsters, "Dress up six monsters", "See your calendar and scores too."),
         ];
-        Action[] show = [level.showPageOne, level.showPageTwo, level.showPageThree];
+        Action[] show = [level.ShowPageOne, level.ShowPageTwo, level.ShowPageThree];
         var made = new GameObject[3];
         for (var i = 0; i < 3; i++)
         {
@@ -240,7 +240,7 @@ public static class MainMenuScene
             page.SetActive(i == 0);
             made[i] = page;
         }
-        (level.Page_1, level.Page_2, level.Page_3) = (made[0], made[1], made[2]);
+        (level.PageOne, level.PageTwo, level.PageThree) = (made[0], made[1], made[2]);
     }
 
     private static void ArrowButton(World w, string name, GameObject parent, Sprite face, Sprite icon, string text, float x, Action onClick, Key key, bool iconFirst)
@@ -257,21 +257,21 @@ public static class MainMenuScene
         const float fw = 960, fh = 560;
         var panel = Panel(w, "QuitPanel", parent, MenuArt.QuitFrame, fw, fh, "Leave the game?");
         Picture(w, "QuitPicture", panel, MenuArt.DoorIcon, 0, 40, 200, 200);
-        var stay = ButtonWith(w, "QuitStay", panel, MenuArt.OkFace, -190, -160, 320, 120, quit.stay, Key.Escape);
+        var stay = ButtonWith(w, "QuitStay", panel, MenuArt.OkFace, -190, -160, 320, 120, quit.Stay, Key.Escape);
         Label(w, "QuitStayLabel", stay.gameObject, "Stay", 0, 5, 280, 70, 60, Color.White).outline = LabelOutline;
-        var leave = ButtonWith(w, "QuitLeave", panel, MenuArt.ScoresFace, 190, -160, 320, 120, quit.leave);
+        var leave = ButtonWith(w, "QuitLeave", panel, MenuArt.ScoresFace, 190, -160, 320, 120, quit.Leave);
         Picture(w, "QuitLeaveIcon", leave.gameObject, MenuArt.DoorIcon, -95, 5, 76, 76);
         Label(w, "QuitLeaveLabel", leave.gameObject, "Leave", 35, 5, 200, 70, 60, Color.White).outline = LabelOutline;
-        quit.panel = panel;
-        quit.level = level;
+        quit.Panel = panel;
+        quit.Level = level;
         panel.SetActive(false);
     }
 
-    private static void BuildAbout(World w, GameObject parent, marketingManager market)
+    private static void BuildAbout(World w, GameObject parent, AboutPanel market)
     {
         const float fw = 1200, fh = 880, body = 72, small = 60, lineW = 1080;
         var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, fw, fh, "About");
-        CloseButton(w, "AboutClose", panel, fw, fh, market.closeMarket);
+        CloseButton(w, "AboutClose", panel, fw, fh, market.Close);
 
         Label(w, "AboutTitle", panel, TwelvefoldGame.Title, 0, 246, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;
         Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 168, lineW, 70, small, Palette.Ink);
@@ -283,9 +283,9 @@ public static class MainMenuScene
         Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -50, lineW, 76, body, Palette.Ink);
         Label(w, "AboutCredits2", panel, "Every picture and sound is", 0, -125, lineW, 76, body, Palette.Ink);
         Label(w, "AboutCredits3", panel, "made by the game's own code.", 0, -200, lineW, 76, body, Palette.Ink);
-        TextButton(w, "AboutDone", panel, MenuArt.OkFace, "OK", 0, -330, 320, market.closeMarket, Key.Enter);
+        TextButton(w, "AboutDone", panel, MenuArt.OkFace, "OK", 0, -330, 320, market.Close, Key.Enter);
 
-        market.downloadGameScreen = panel;
+        market.Panel = panel;
         panel.SetActive(false);
     }
 }

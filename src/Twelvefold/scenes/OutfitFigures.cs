@@ -25,17 +25,17 @@ public static class OutfitFigures
 
     /// <summary>The report card's DarkBlue and Pink, each in a box given by its bottom centre and size.</summary>
     public static void ReportCard(World w, GameObject parent, (float x, float bottom) darkBlue, (float x, float bottom) pink, float width, float height) =>
-        Add<reportCardMonstersClothesManager>(w, parent, new FigureBox(darkBlue.x, darkBlue.bottom, width, height), new FigureBox(pink.x, pink.bottom, width, height));
+        Add<ReportCardFigures>(w, parent, new FigureBox(darkBlue.x, darkBlue.bottom, width, height), new FigureBox(pink.x, pink.bottom, width, height));
 
     /// <summary>The round results' MonsterInc (DarkBlue) and Octo (Pink).</summary>
     public static void RoundResults(World w, GameObject parent, (float x, float bottom) darkBlue, (float x, float bottom) pink, float width, float height) =>
-        Add<resultClothesManager>(w, parent, new FigureBox(darkBlue.x, darkBlue.bottom, width, height), new FigureBox(pink.x, pink.bottom, width, height));
+        Add<RoundResultsFigures>(w, parent, new FigureBox(darkBlue.x, darkBlue.bottom, width, height), new FigureBox(pink.x, pink.bottom, width, height));
 
     /// <summary>Builds one figure of a display under parent; returns the figure's object.</summary>
     public static GameObject Place(World w, GameObject parent, DisplayedFigure figure, FigureBox box)
     {
         var (node, images) = Build(w, parent, figure.Name, figure.Monster, box);
-        images.CopyTo(figure.Figure, 0);
+        images.CopyTo(figure.Parts, 0);
         for (var part = 0; part < Outfits.PartCount; part++)
             MonsterArt.Looks(figure.Monster, part).CopyTo(figure.Looks[part], 0);
         return node;

@@ -18,12 +18,12 @@ public static class PlayersBuilder
     public static void Build(World w, GameObject menu, GameObject overlays)
     {
         var players = Node(w, "PlayersPanel", null, 0, 0).AddComponent<PlayersPanel>();
-        players.monsterPictures = [.. Enumerable.Range(0, MonsterArt.Count).Select(m => MonsterArt.Head(m)[0])];
+        players.MonsterPictures = [.. Enumerable.Range(0, MonsterArt.Count).Select(m => MonsterArt.Head(m)[0])];
 
-        var corner = ButtonWith(w, "PlayerCorner", menu, PlayersArt.Corner, CornerX, CornerY, PlayersArt.CornerWidth, PlayersArt.CornerHeight, players.openPlayers);
-        players.corner = corner.gameObject;
-        players.cornerMonster = Picture(w, "PlayerCornerMonster", corner.gameObject, MonsterArt.Head(0)[0], 0, 24, 76, 84);
-        players.cornerName = Label(w, "PlayerCornerName", corner.gameObject, "", 0, -36, 205, 44, 40, Palette.Ink);
+        var corner = ButtonWith(w, "PlayerCorner", menu, PlayersArt.Corner, CornerX, CornerY, PlayersArt.CornerWidth, PlayersArt.CornerHeight, players.OpenPlayers);
+        players.Corner = corner.gameObject;
+        players.CornerMonster = Picture(w, "PlayerCornerMonster", corner.gameObject, MonsterArt.Head(0)[0], 0, 24, 76, 84);
+        players.CornerName = Label(w, "PlayerCornerName", corner.gameObject, "", 0, -36, 205, 44, 40, Palette.Ink);
 
         BuildList(w, overlays, players);
         BuildEntry(w, overlays, players);
@@ -50,7 +50,7 @@ public static class PlayersBuilder
     {
         const float fw = 1300, fh = 900;
         var panel = Frame(w, overlays, "PlayersList", PlayersArt.PlayersFrame, fw, fh, "Who's playing?");
-        ButtonWith(w, "PlayersClose", panel, MenuArt.CloseButton, fw / 2 - 100, fh / 2 - 77, 110, 110, players.closePlayers, Key.Escape);
+        ButtonWith(w, "PlayersClose", panel, MenuArt.CloseButton, fw / 2 - 100, fh / 2 - 77, 110, 110, players.ClosePlayers, Key.Escape);
 
         // A page of rows; more players are on further pages, turned with the arrows below the rows.
         var rows = new PlayerRow[PlayersPanel.RowsPerPage];
@@ -59,37 +59,37 @@ public static class PlayersBuilder
             var index = i;
             var y = 240 - i * 90;
             var row = Picture(w, $"PlayerRow{i + 1}", panel, PlayersArt.RowPlate, 0, y, 1180, 84).gameObject;
-            var r = new PlayerRow { row = row };
-            r.monster = Picture(w, $"PlayerRow{i + 1}Monster", row, MonsterArt.Head(0)[0], -535, 0, 80, 88);
-            r.name = Label(w, $"PlayerRow{i + 1}Name", row, "", -290, 0, 400, 70, 52, Palette.Ink, TextAlign.Left);
-            r.playButton = Labelled(w, $"PlayerRow{i + 1}Play", row, PlayersArt.PlayFace, "Play", 40, 0, 180, 84, () => players.playAs(index)).gameObject;
-            r.playingBadge = Picture(w, $"PlayerRow{i + 1}Playing", row, PlayersArt.PlayingFace, 40, 0, 180, 84).gameObject;
-            Label(w, $"PlayerRow{i + 1}PlayingLabel", r.playingBadge, "Playing", 0, 4, 160, 50, 38, Palette.Ink);
-            Labelled(w, $"PlayerRow{i + 1}Rename", row, PlayersArt.RenameFace, "Rename", 250, 0, 200, 84, () => players.renamePlayer(index), 40);
-            r.removeButton = Labelled(w, $"PlayerRow{i + 1}Remove", row, PlayersArt.RemoveFace, "Remove", 470, 0, 200, 84, () => players.removePlayer(index), 40).gameObject;
+            var r = new PlayerRow { Row = row };
+            r.Monster = Picture(w, $"PlayerRow{i + 1}Monster", row, MonsterArt.Head(0)[0], -535, 0, 80, 88);
+            r.Name = Label(w, $"PlayerRow{i + 1}Name", row, "", -290, 0, 400, 70, 52, Palette.Ink, TextAlign.Left);
+            r.PlayButton = Labelled(w, $"PlayerRow{i + 1}Play", row, PlayersArt.PlayFace, "Play", 40, 0, 180, 84, () => players.PlayAs(index)).gameObject;
+            r.PlayingBadge = Picture(w, $"PlayerRow{i + 1}Playing", row, PlayersArt.PlayingFace, 40, 0, 180, 84).gameObject;
+            Label(w, $"PlayerRow{i + 1}PlayingLabel", r.PlayingBadge, "Playing", 0, 4, 160, 50, 38, Palette.Ink);
+            Labelled(w, $"PlayerRow{i + 1}Rename", row, PlayersArt.RenameFace, "Rename", 250, 0, 200, 84, () => players.RenamePlayer(index), 40);
+            r.RemoveButton = Labelled(w, $"PlayerRow{i + 1}Remove", row, PlayersArt.RemoveFace, "Remove", 470, 0, 200, 84, () => players.RemovePlayer(index), 40).gameObject;
             rows[i] = r;
         }
-        players.rows = rows;
+        players.Rows = rows;
         var pager = Node(w, "PlayersPager", panel, 0, -212);
-        var back = ButtonWith(w, "PlayersPageBack", pager, PlayersArt.PageFace, -330, 0, 150, 84, players.previousPage, Key.Left);
+        var back = ButtonWith(w, "PlayersPageBack", pager, PlayersArt.PageFace, -330, 0, 150, 84, players.PreviousPage, Key.Left);
         Picture(w, "PlayersPageBackIcon", back.gameObject, MenuArt.BackIcon, 0, 4, 66, 66);
-        var next = ButtonWith(w, "PlayersPageNext", pager, PlayersArt.PageFace, 330, 0, 150, 84, players.nextPage, Key.Right);
+        var next = ButtonWith(w, "PlayersPageNext", pager, PlayersArt.PageFace, 330, 0, 150, 84, players.NextPage, Key.Right);
         Picture(w, "PlayersPageNextIcon", next.gameObject, MenuArt.NextIcon, 0, 4, 66, 66);
-        players.pageLabel = Label(w, "PlayersPageLabel", pager, "", 0, 0, 440, 70, 48, Palette.Ink);
-        players.pager = pager;
-        players.message = Label(w, "PlayersMessage", panel, "", 0, -282, 1200, 50, 36, Palette.Grape);
-        players.addButton = Labelled(w, "AddPlayerButton", panel, PlayersArt.AddFace, "+ Add a player", 0, -368, 460, 100, players.addPlayer, 48).gameObject;
-        players.panel = panel;
+        players.PageLabel = Label(w, "PlayersPageLabel", pager, "", 0, 0, 440, 70, 48, Palette.Ink);
+        players.Pager = pager;
+        players.Message = Label(w, "PlayersMessage", panel, "", 0, -282, 1200, 50, 36, Palette.Grape);
+        players.AddButton = Labelled(w, "AddPlayerButton", panel, PlayersArt.AddFace, "+ Add a player", 0, -368, 460, 100, players.AddPlayer, 48).gameObject;
+        players.Panel = panel;
     }
 
     private static void BuildEntry(World w, GameObject overlays, PlayersPanel players)
     {
         const float fw = 1200, fh = 880;
         var panel = Frame(w, overlays, "NameEntry", PlayersArt.EntryFrame, fw, fh, "");
-        players.entryCaption = panel.FindChild("NameEntryHeader")?.GetComponent<Text>();
+        players.EntryCaption = panel.FindChild("NameEntryHeader")?.GetComponent<Text>();
         Picture(w, "NameField", panel, PlayersArt.NameField, 0, 240, 900, 100);
-        players.entryText = Label(w, "NameEntryText", panel, "_", 0, 240, 860, 80, 64, Palette.Ink);
-        players.entryProblem = Label(w, "NameEntryProblem", panel, "", 0, 163, 1100, 46, 36, Palette.Raspberry);
+        players.EntryText = Label(w, "NameEntryText", panel, "_", 0, 240, 860, 80, 64, Palette.Ink);
+        players.EntryProblem = Label(w, "NameEntryProblem", panel, "", 0, 163, 1100, 46, 36, Palette.Raspberry);
 
         var keys = new List<Text>();
         for (var k = 0; k < 28; k++)
@@ -99,36 +99,36 @@ public static class PlayersBuilder
             if (k < Letters.Length)
             {
                 var letter = Letters[k].ToString();
-                var key = ButtonWith(w, "Key" + letter, panel, PlayersArt.KeyFace, x, y, 120, 92, () => players.typeLetter(letter));
+                var key = ButtonWith(w, "Key" + letter, panel, PlayersArt.KeyFace, x, y, 120, 92, () => players.TypeLetter(letter));
                 var label = Label(w, "Key" + letter + "Label", key.gameObject, letter, 0, 4, 100, 70, 56, Palette.Ink);
                 keys.Add(label);
             }
             else if (k == Letters.Length)
             {
-                var space = ButtonWith(w, "KeySpace", panel, PlayersArt.KeyFace, x, y, 120, 92, () => players.typeLetter(" "));
+                var space = ButtonWith(w, "KeySpace", panel, PlayersArt.KeyFace, x, y, 120, 92, () => players.TypeLetter(" "));
                 Label(w, "KeySpaceLabel", space.gameObject, "space", 0, 4, 110, 50, 30, Palette.Ink);
             }
             else
             {
-                var back = ButtonWith(w, "KeyBackspace", panel, PlayersArt.KeyFace, x, y, 120, 92, players.backspace, Key.Backspace);
+                var back = ButtonWith(w, "KeyBackspace", panel, PlayersArt.KeyFace, x, y, 120, 92, players.Backspace, Key.Backspace);
                 Picture(w, "KeyBackspaceIcon", back.gameObject, MenuArt.BackIcon, 0, 4, 60, 60);
             }
         }
-        players.letterKeys = [.. keys];
+        players.LetterKeys = [.. keys];
 
-        Labelled(w, "NameCancel", panel, PlayersArt.CancelFace, "Cancel", -200, -350, 300, 100, players.cancelName, 48, Key.Escape);
-        Labelled(w, "NameOk", panel, PlayersArt.OkFace, "OK", 200, -350, 300, 100, players.confirmName, 52, Key.Enter);
-        players.entryPanel = panel;
+        Labelled(w, "NameCancel", panel, PlayersArt.CancelFace, "Cancel", -200, -350, 300, 100, players.CancelName, 48, Key.Escape);
+        Labelled(w, "NameOk", panel, PlayersArt.OkFace, "OK", 200, -350, 300, 100, players.ConfirmName, 52, Key.Enter);
+        players.EntryPanel = panel;
     }
 
     private static void BuildConfirm(World w, GameObject overlays, PlayersPanel players)
     {
         const float fw = 900, fh = 540;
         var panel = Frame(w, overlays, "RemoveConfirm", PlayersArt.ConfirmFrame, fw, fh, "Remove a player");
-        players.confirmText = Label(w, "RemoveConfirmText", panel, "", 0, 60, 820, 70, 56, Palette.Ink);
+        players.ConfirmText = Label(w, "RemoveConfirmText", panel, "", 0, 60, 820, 70, 56, Palette.Ink);
         Label(w, "RemoveConfirmNote", panel, "Their progress is kept aside, not deleted.", 0, -15, 820, 50, 36, Palette.Ink);
-        Labelled(w, "RemoveYes", panel, PlayersArt.CancelFace, "Remove", -180, -150, 300, 100, players.confirmRemove, 48);
-        Labelled(w, "RemoveNo", panel, PlayersArt.OkFace, "Keep", 180, -150, 300, 100, players.cancelRemove, 48, Key.Escape);
-        players.confirmPanel = panel;
+        Labelled(w, "RemoveYes", panel, PlayersArt.CancelFace, "Remove", -180, -150, 300, 100, players.ConfirmRemove, 48);
+        Labelled(w, "RemoveNo", panel, PlayersArt.OkFace, "Keep", 180, -150, 300, 100, players.CancelRemove, 48, Key.Escape);
+        players.ConfirmPanel = panel;
     }
 }

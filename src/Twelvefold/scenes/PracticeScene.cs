@@ -23,23 +23,23 @@ public static class PracticeScene
         const float saucerY = 270;
         var saucer = Picture(w, "UFO", root, DecorArt.Saucer, -1000, saucerY, DecorArt.SaucerWidth, DecorArt.SaucerHeight);
         saucer.gameObject.AddComponent<Animator>().AddState(DecorArt.SaucerFlight(saucerY)).AddState(DecorArt.SaucerParked(saucerY));
-        saucer.gameObject.AddComponent<dot>();
+        saucer.gameObject.AddComponent<SaucerTrigger>();
 
-        var game = Node(w, "GameManager", null, 0, 0).AddComponent<GameManager>();
-        game.numbers = PracticeArt.FactorDigits;
+        var game = Node(w, "GameManager", null, 0, 0).AddComponent<PracticeRound>();
+        game.DigitSprites = PracticeArt.FactorDigits;
 
         // A way home (Esc too), then the counters along the top: question number, first-try
         // count, stars; each with its icon.
         var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
-        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 420, 120, 120, levels.homePage, Key.Escape);
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 420, 120, 120, levels.GoHome, Key.Escape);
         const float panelW = 380, panelH = 120, panelY = 420, counterFont = 76;
         float[] panelX = [-440, 60, 560];
         Counter("Question", panelX[0], PracticeArt.QuestionIcon);
         Counter("FirstTry", panelX[1], PracticeArt.FirstTryIcon);
         Counter("Stars", panelX[2], PracticeArt.StarIcon);
-        game.questionCounter = Label(w, "QuestionCounter", root, "1 / 20", panelX[0] + 40, panelY, panelW - 110, panelH, counterFont, Color.White);
-        game.questionPassedCounter = Label(w, "QuestionPassedCounter", root, "0 / 20", panelX[1] + 40, panelY, panelW - 110, panelH, counterFont, Palette.Sunshine);
-        game.resultsStarsText = Label(w, "ResultsStarsText", root, "0", panelX[2] + 40, panelY, panelW - 110, panelH, counterFont, Color.White);
+        game.QuestionNumberText = Label(w, "QuestionCounter", root, "1 / 20", panelX[0] + 40, panelY, panelW - 110, panelH, counterFont, Color.White);
+        game.FirstTryCountText = Label(w, "QuestionPassedCounter", root, "0 / 20", panelX[1] + 40, panelY, panelW - 110, panelH, counterFont, Palette.Sunshine);
+        game.StarCountText = Label(w, "ResultsStarsText", root, "0", panelX[2] + 40, panelY, panelW - 110, panelH, counterFont, Color.White);
 
         void Counter(string name, float x, Sprite icon)
         {
@@ -53,28 +53,28 @@ public static class PracticeScene
         float[] slotX = [-353, -235, 235, 353];
         for (var s = 0; s < 4; s++)
         {
-            game.theSums[s] = Picture(w, $"Sum{s}", root, PracticeArt.FactorDigits[0], slotX[s], qy, slotW, slotH);
-            game.theSums[s].color = s < 2 ? PracticeArt.LeftFactor : PracticeArt.RightFactor;
+            game.DigitSlots[s] = Picture(w, $"Sum{s}", root, PracticeArt.FactorDigits[0], slotX[s], qy, slotW, slotH);
+            game.DigitSlots[s].color = s < 2 ? PracticeArt.LeftFactor : PracticeArt.RightFactor;
         }
         Picture(w, "TimesSign", root, PracticeArt.TimesSign, 0, qy, 130, 130);
 
         // Three monsters in their outfits stand on the hill beside the question, clear of the answers.
         const float figureBottom = -200, figureW = 140, figureH = 270;
-        OutfitFigures.Add<levelClothesManager>(w, Node(w, "Monsters", root, 0, 0),
+        OutfitFigures.Add<PracticeFigures>(w, Node(w, "Monsters", root, 0, 0),
             new FigureBox(-700, figureBottom, figureW, figureH), new FigureBox(-560, figureBottom, figureW, figureH), new FigureBox(640, figureBottom, figureW + 20, figureH));
 
         // Answer buttons 1 to 4, left to right; keys 1 to 4 press them.
-        Action[] handlers = [game.answer_one, game.answer_two, game.answer_three, game.answer_four];
+        Action[] handlers = [game.AnswerOne, game.AnswerTwo, game.AnswerThree, game.AnswerFour];
         Key[] keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
         var buttons = new Button[4];
         for (var j = 0; j < 4; j++)
         {
             var x = -555 + j * 370;
             buttons[j] = ButtonWith(w, $"Answer{j + 1}", root, PracticeArt.AnswerButton, x, -300, 330, 165, handlers[j], keys[j]);
-            game.AnswerOptions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 0, 300, 150, 96, FeedbackArt.CaptionInk);
-            game.AnswerOptions[j].outline = FeedbackArt.CaptionRing;
+            game.AnswerCaptions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 0, 300, 150, 96, FeedbackArt.CaptionInk);
+            game.AnswerCaptions[j].outline = FeedbackArt.CaptionRing;
         }
-        (game.button1, game.button2, game.button3, game.button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
+        (game.Button1, game.Button2, game.Button3, game.Button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         AnswerFeedbackBuilder.Build(w, root, buttons);
     }
 }

@@ -34,29 +34,29 @@ public static class RaceScene
 
         Spectators(w, Node(w, "Spectators", root, 0, 0));
 
-        var race = Node(w, "CompetitionManager", null, 0, 0).AddComponent<CompetitionManager>();
-        race.numbers = PracticeArt.FactorDigits;
+        var race = Node(w, "CompetitionManager", null, 0, 0).AddComponent<RaceController>();
+        race.DigitSprites = PracticeArt.FactorDigits;
 
         // The finish area: everything right of the chequered line, across both lanes.
         var finish = Node(w, "Finish", root, RaceScenery.FinishLineX + 200, (RaceScenery.RoadTop + RaceScenery.RoadBottom) / 2,
             400, RaceScenery.RoadTop - RaceScenery.RoadBottom);
-        finish.tag = playerCarScript.FinishTag;
+        finish.tag = PlayerCar.FinishTag;
         finish.AddComponent<BoxCollider2D>().isTrigger = true;
 
         var enemy = Car(w, root, "EnemyCar", RaceArt.EnemyCar, EnemyLaneY);
-        var enemyScript = enemy.AddComponent<enemyCarScript>();
-        race.theEnemyUFOLight = Light(w, enemy, "EnemyLight", RaceArt.EnemyLight);
+        var enemyScript = enemy.AddComponent<OpponentCar>();
+        race.OpponentLight = Light(w, enemy, "EnemyLight", RaceArt.EnemyLight);
         var player = Car(w, root, "PlayerCar", RaceArt.PlayerCar, PlayerLaneY);
-        var playerScript = player.AddComponent<playerCarScript>();
-        race.thePlayerCar = player;
-        race.theUFOLight = Light(w, player, "PlayerLight", RaceArt.PlayerLight);
+        var playerScript = player.AddComponent<PlayerCar>();
+        race.PlayerCarObject = player;
+        race.PlayerLight = Light(w, player, "PlayerLight", RaceArt.PlayerLight);
         Picture(w, "FinishFlag", root, RaceArt.FinishFlag, 722, RaceScenery.RoadBottom - 12 + RaceArt.FlagHeight / 2, RaceArt.FlagWidth, RaceArt.FlagHeight);
 
         // Along the top: the way home (Esc too) and the race clock.
-        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 430, 120, 120, race.homePage, Key.Escape);
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 430, 120, 120, race.GoHome, Key.Escape);
         Picture(w, "ClockPanel", root, PracticeArt.CounterPanel, 0, 432, 480, 112);
         Picture(w, "ClockIcon", root, RaceArt.Stopwatch, -180, 434, 88, 88);
-        race.timerText = Label(w, "RaceClock", root, "", 48, 432, 350, 100, 68, Color.White);
+        race.ClockText = Label(w, "RaceClock", root, "", 48, 432, 350, 100, 68, Color.White);
 
         Gauge(w, root);
         Question(w, root, race);
@@ -78,17 +78,17 @@ public static class RaceScene
         for (var k = 0; k < strips.Length; k++)
         {
             var (sprite, dy) = strips[k];
-            var strip = Picture(w, $"{name}{k}", row, sprite, repeatingBackGround.WrapX - k * spacing, dy, sprite.Width, sprite.Height);
-            strip.gameObject.AddComponent<repeatingBackGround>().objectSpeed = speed;
+            var strip = Picture(w, $"{name}{k}", row, sprite, ScrollingStrip.WrapX - k * spacing, dy, sprite.Width, sprite.Height);
+            strip.gameObject.AddComponent<ScrollingStrip>().Speed = speed;
         }
     }
 
-    /// <summary>Left to right Yellow, Pickle, Octo, Bat, Skinny, MonsterInc; each reads the keys of the wardrobe monster it is drawn as.</summary>
+    /// <summary>Left to right Orange, DarkBlue, Yellow, Blue, Pink, Purple; each reads the keys of the wardrobe monster it is drawn as.</summary>
     private static void Spectators(World w, GameObject parent)
     {
         static FigureBox At(int slot) => new(-475 + slot * 190, RaceScenery.RoadTop + 2, 130, 150);
-        // In the display's order: Skinny, Pickle, Bat, MonsterInc, Octo, Yellow.
-        OutfitFigures.Add<competitionClothesManager>(w, parent, At(4), At(1), At(3), At(5), At(2), At(0));
+        // In the display's order: Pink, DarkBlue, Blue, Purple, Yellow, Orange.
+        OutfitFigures.Add<RaceSpectators>(w, parent, At(4), At(1), At(3), At(5), At(2), At(0));
     }
 
     private static GameObject Car(World w, GameObject root, string name, Sprite sprite, float y)
@@ -111,11 +111,11 @@ public static class RaceScene
         var x = (RaceScenery.GaugePanelLeft + RaceScenery.GaugePanelRight) / 2;
         const float y = -275;
         Picture(w, "Gauge", root, RaceArt.Dial, x, y, RaceArt.DialSize, RaceArt.DialSize);
-        Picture(w, "Needle", root, RaceArt.Needle, x, y, RaceArt.NeedleWidth, RaceArt.NeedleHeight).gameObject.AddComponent<fuelMeter>();
+        Picture(w, "Needle", root, RaceArt.Needle, x, y, RaceArt.NeedleWidth, RaceArt.NeedleHeight).gameObject.AddComponent<SpeedGauge>();
         Picture(w, "GaugeCap", root, RaceArt.Cap, x, y, RaceArt.CapSize, RaceArt.CapSize);
     }
 
-    private static void Question(World w, GameObject root, CompetitionManager race)
+    private static void Question(World w, GameObject root, RaceController race)
     {
         var cx = (RaceScenery.QuestionPanelLeft + RaceScenery.QuestionPanelRight) / 2;
         const float qy = -190, slotW = 110, slotH = slotW * PracticeArt.DigitHeight / PracticeArt.DigitWidth;
@@ -123,14 +123,14 @@ public static class RaceScene
         // sit closer than their boxes are wide and share its colour, so 12 reads as one number.
         const float inner = 105, step = 86;
         float[] slotX = [cx - inner - 2 * step, cx - inner - step, cx - inner, cx + inner, cx + inner + step, cx + inner + 2 * step];
-        for (var s = 0; s < CompetitionManager.SlotCount; s++)
+        for (var s = 0; s < RaceController.SlotCount; s++)
         {
-            race.theSums[s] = Picture(w, $"Sum{s}", root, PracticeArt.FactorDigits[0], slotX[s], qy, slotW, slotH);
-            race.theSums[s].color = s < CompetitionManager.SlotCount / 2 ? PracticeArt.LeftFactor : PracticeArt.RightFactor;
+            race.DigitSlots[s] = Picture(w, $"Sum{s}", root, PracticeArt.FactorDigits[0], slotX[s], qy, slotW, slotH);
+            race.DigitSlots[s].color = s < RaceController.SlotCount / 2 ? PracticeArt.LeftFactor : PracticeArt.RightFactor;
         }
         Picture(w, "TimesSign", root, PracticeArt.TimesSign, cx, qy, 96, 96);
 
-        Action[] handlers = [race.answer_one, race.answer_two, race.answer_three, race.answer_four];
+        Action[] handlers = [race.AnswerOne, race.AnswerTwo, race.AnswerThree, race.AnswerFour];
         Key[] keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
         var buttons = new Button[4];
         var captions = new Text[4];
@@ -140,7 +140,7 @@ public static class RaceScene
             captions[j] = Label(w, $"AnswerText{j + 1}", buttons[j].gameObject, "", 0, 4, 240, 120, 84, FeedbackArt.CaptionInk);
             captions[j].outline = FeedbackArt.CaptionRing;
         }
-        (race.button1, race.button2, race.button3, race.button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
+        (race.Button1, race.Button2, race.Button3, race.Button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         (race.Option1, race.Option2, race.Option3, race.Option4) = (captions[0], captions[1], captions[2], captions[3]);
         AnswerFeedbackBuilder.Build(w, root, buttons, CheerLayout.Race);
     }
@@ -154,32 +154,32 @@ public static class RaceScene
 
     private const float RowsX = 290, CaptionX = -120;
 
-    private static void BuildWinScreen(World w, GameObject root, playerCarScript car)
+    private static void BuildWinScreen(World w, GameObject root, PlayerCar car)
     {
         var screen = Screen(w, root, "WinScreen", WinFrame, "You win!");
         Picture(w, "WinTrophy", screen, RaceArt.Trophy, -330, 30, 240, 260);
-        (car.min, car.sec, car.milisec) = TimeRow(w, screen, "WinTime", "Your time", 150);
-        (car.bestMin, car.bestSec, car.bestMiliSec) = TimeRow(w, screen, "WinBest", "Best time", 55);
-        car.winCounterText = CountRow(w, screen, "WinWins", "Races won", -40);
-        car.loseCounterText = CountRow(w, screen, "WinLosses", "Races lost", -120);
-        ScreenButtons(w, screen, "Win", car.closeWinScreen, car.raceAgain);
+        (car.MinutesText, car.SecondsText, car.HundredthsText) = TimeRow(w, screen, "WinTime", "Your time", 150);
+        (car.BestMinutesText, car.BestSecondsText, car.BestHundredthsText) = TimeRow(w, screen, "WinBest", "Best time", 55);
+        car.WinCounterText = CountRow(w, screen, "WinWins", "Races won", -40);
+        car.LoseCounterText = CountRow(w, screen, "WinLosses", "Races lost", -120);
+        ScreenButtons(w, screen, "Win", car.CloseWinScreen, car.RaceAgain);
         // The car hides it before its first frame too; hidden here, it cannot catch the first frame's taps.
         screen.SetActive(false);
-        car.winScreen = screen;
+        car.WinScreen = screen;
     }
 
-    private static void BuildLoseScreen(World w, GameObject root, enemyCarScript enemy)
+    private static void BuildLoseScreen(World w, GameObject root, OpponentCar enemy)
     {
         var screen = Screen(w, root, "LoseScreen", LoseFrame, "So close!");
         Picture(w, "LoseFlag", screen, RaceArt.FinishFlag, -300, 80, RaceArt.FlagWidth * 0.6f, RaceArt.FlagHeight * 0.6f);
         Picture(w, "LoseCar", screen, RaceArt.EnemyCar, -330, 20, RaceArt.CarWidth * 1.3f, RaceArt.CarHeight * 1.3f);
         Label(w, "LoseMessage", screen, "Try again!", RowsX - 40, 150, 560, 80, 60, Palette.Tangerine.Darker(0.15f));
-        (enemy.bestMin, enemy.bestSec, enemy.bestMiliSec) = TimeRow(w, screen, "LoseBest", "Best time", 55);
-        enemy.winCounterText = CountRow(w, screen, "LoseWins", "Races won", -40);
-        enemy.loseCounterText = CountRow(w, screen, "LoseLosses", "Races lost", -120);
-        ScreenButtons(w, screen, "Lose", enemy.closeLoseScreen, enemy.raceAgain);
+        (enemy.BestMinutesText, enemy.BestSecondsText, enemy.BestHundredthsText) = TimeRow(w, screen, "LoseBest", "Best time", 55);
+        enemy.WinCounterText = CountRow(w, screen, "LoseWins", "Races won", -40);
+        enemy.LoseCounterText = CountRow(w, screen, "LoseLosses", "Races lost", -120);
+        ScreenButtons(w, screen, "Lose", enemy.CloseLoseScreen, enemy.RaceAgain);
         screen.SetActive(false);
-        enemy.loseScreen = screen;
+        enemy.LoseScreen = screen;
     }
 
     /// <summary>A veil over the race that stops taps, and a frame with a header.</summary>

@@ -26,36 +26,36 @@ public static class RecordsPanelBuilder
         calendar.MonthAndYear = Outlined(Label(w, "MonthAndYear", panel, "", 0, HeaderY + 4, 760, 96, 80, Color.White));
         var previous = ButtonWith(w, "PreviousMonth", panel, RecordsArt.PreviousMonth, -400, HeaderY, 110, 110, () => calendar.SwitchMonth(-1), Key.Left);
         var next = ButtonWith(w, "NextMonth", panel, RecordsArt.NextMonth, 400, HeaderY, 110, 110, () => calendar.SwitchMonth(1), Key.Right);
-        calendar.arrows = [previous.gameObject, next.gameObject];
-        ButtonWith(w, "CalendarClose", panel, MenuArt.CloseButton, RecordsArt.CalendarWidth / 2 - 95, HeaderY, 110, 110, level.closeStatsScreens, Key.Escape);
+        calendar.Arrows = [previous.gameObject, next.gameObject];
+        ButtonWith(w, "CalendarClose", panel, MenuArt.CloseButton, RecordsArt.CalendarWidth / 2 - 95, HeaderY, 110, 110, level.CloseRecords, Key.Escape);
 
         for (var c = 0; c < Calendar.Columns; c++)
-            calendar.weekdayNames[c] = Label(w, $"Weekday{c}", panel, "", Column(c), WeekdayY, RecordsArt.CellWidth, 60, 52, Palette.Ink);
+            calendar.WeekdayNames[c] = Label(w, $"Weekday{c}", panel, "", Column(c), WeekdayY, RecordsArt.CellWidth, 60, 52, Palette.Ink);
 
         var grid = Node(w, "CalendarGrid", panel, 0, 0);
         for (var r = 0; r < Calendar.Rows; r++)
         {
             var week = Node(w, $"Week{r}", grid, 0, FirstRowY - r * RowPitch);
             for (var c = 0; c < Calendar.Columns; c++) DayCell(w, week, $"Day{r * Calendar.Columns + c}", Column(c));
-            calendar.weeks[r] = week;
+            calendar.Weeks[r] = week;
         }
         var today = Picture(w, "TodayMark", grid, RecordsArt.TodayRing, 0, 0, RecordsArt.CellWidth + 16, RecordsArt.CellHeight + 16).gameObject;
         // A star on a tab: the same in every language.
         var tag = Picture(w, "TodayTag", today, RecordsArt.TodayTag, 0, RecordsArt.CellHeight / 2 + 4, 110, 42).gameObject;
         Picture(w, "TodayTagStar", tag, MenuArt.StarIcon, 0, 1, 46, 46);
         today.SetActive(false);
-        calendar.todayMark = today;
+        calendar.TodayMark = today;
 
         Label(w, "GradeKey", panel, "A+ over 80%    A over 70%    B+ over 50%    B up to 50%", 0, -440, 1400, 64, 52, Palette.Ink);
 
         // The two cards cover the grid; the header keeps its buttons.
-        level.OverallResultsScreen = OverallCard(w, panel, level);
-        level.trackRecordScreen = TrackCard(w, panel);
-        level.overResultsButton = SwitchButton(w, panel, "OverallResultsButton", "Totals", level.overallResultsFunction);
-        level.trackRecordButton = SwitchButton(w, panel, "TrackRecordButton", "Races", level.trackRecordFunction);
-        level.trackRecordButton.SetActive(false);
-        calendar.covers = [level.OverallResultsScreen, level.trackRecordScreen];
-        level.calandarScreen = panel;
+        level.OverallResultsPanel = OverallCard(w, panel, level);
+        level.TrackRecordPanel = TrackCard(w, panel);
+        level.OverallResultsButton = SwitchButton(w, panel, "OverallResultsButton", "Totals", level.ShowOverallResults);
+        level.TrackRecordButton = SwitchButton(w, panel, "TrackRecordButton", "Races", level.ShowTrackRecord);
+        level.TrackRecordButton.SetActive(false);
+        calendar.Covers = [level.OverallResultsPanel, level.TrackRecordPanel];
+        level.CalendarPanel = panel;
         panel.SetActive(false);
     }
 
@@ -87,9 +87,9 @@ public static class RecordsPanelBuilder
     {
         var card = Picture(w, "OverallResultsScreen", panel, RecordsArt.OverallCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
         Label(w, "OverallTitle", card, "All your answers", 0, 270, 1000, 90, 80, Palette.Ocean);
-        level.totalCorrectText = Row(w, card, "TotalCorrect", "Right first time", 120);
-        level.totalQuestionsText = Row(w, card, "TotalQuestions", "Questions", 0);
-        level.totalPercentagesText = Row(w, card, "TotalPercentages", "Score", -120);
+        level.TotalCorrectText = Row(w, card, "TotalCorrect", "Right first time", 120);
+        level.TotalQuestionsText = Row(w, card, "TotalQuestions", "Questions", 0);
+        level.TotalPercentagesText = Row(w, card, "TotalPercentages", "Score", -120);
         Label(w, "OverallNote", card, "Every practice round and race question since you started.", 0, -250, 1400, 70, 56, Palette.Ink);
         card.SetActive(false);
         return card;
@@ -100,13 +100,13 @@ public static class RecordsPanelBuilder
         var card = Picture(w, "TrackRecordScreen", panel, RecordsArt.TrackCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
         var track = card.AddComponent<TrackRecord>();
         Label(w, "TrackTitle", card, "Your races", 0, 270, 1000, 90, 80, Palette.Grass.Darker(0.2f));
-        track.bestTimeText = Row(w, card, "BestTime", "Best time", 150);
-        track.winsText = Row(w, card, "Wins", "Wins", 50);
-        track.lossesText = Row(w, card, "Losses", "Losses", -50);
-        track.opponentText = Row(w, card, "Opponent", "Other car", -150);
+        track.BestTimeText = Row(w, card, "BestTime", "Best time", 150);
+        track.WinsText = Row(w, card, "Wins", "Wins", 50);
+        track.LossesText = Row(w, card, "Losses", "Losses", -50);
+        track.OpponentText = Row(w, card, "Opponent", "Other car", -150);
         for (var i = 0; i < TrackRecord.TopLevel; i++)
-            track.levelPips[i] = Picture(w, $"LevelPip{i}", card, RecordsArt.Pip, 134 + i * 50, -240, 44, 44);
-        (track.pipLit, track.pipDull) = (RecordsArt.PipLit, RecordsArt.PipDull);
+            track.LevelPips[i] = Picture(w, $"LevelPip{i}", card, RecordsArt.Pip, 134 + i * 50, -240, 44, 44);
+        (track.PipLit, track.PipDull) = (RecordsArt.PipLit, RecordsArt.PipDull);
         card.SetActive(false);
         return card;
     }

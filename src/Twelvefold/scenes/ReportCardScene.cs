@@ -21,23 +21,23 @@ public static class ReportCardScene
         MainCamera(w, Palette.Sky);
         SoundRegistry(w);
         var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
-        var card = Node(w, "ResultsMananger", null, 0, 0).AddComponent<ResultsMananger>();
+        var card = Node(w, "ResultsMananger", null, 0, 0).AddComponent<ReportCard>();
 
         var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "Backdrop", root, RecordsArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 430, 820, 110);
         TableSelectionScene.Outlined(Label(w, "Title", root, "REPORT CARD", 0, 437, 640, 90, 66, Color.White));
-        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 430, 120, 120, levels.homePage, Key.Escape);
-        var reset = ButtonWith(w, "ResetButton", root, RecordsArt.ResetFace, 650, 430, 240, 96, card.askReset);
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 430, 120, 120, levels.GoHome, Key.Escape);
+        var reset = ButtonWith(w, "ResetButton", root, RecordsArt.ResetFace, 650, 430, 240, 96, card.AskReset);
         TableSelectionScene.Outlined(Label(w, "ResetLabel", reset.gameObject, "Reset", 0, 4, 210, 70, 56, Color.White));
 
         BuildLines(w, root, card);
-        card.heatMap = BuildHeatMap(w, root);
+        card.HeatMap = BuildHeatMap(w, root);
         OutfitFigures.ReportCard(w, root, (-60, 60), (-60, -420), 220, 300);
-        card.resetConfirm = BuildConfirm(w, root, card);
+        card.ResetConfirm = BuildConfirm(w, root, card);
     }
 
-    private static void BuildLines(World w, GameObject root, ResultsMananger card)
+    private static void BuildLines(World w, GameObject root, ReportCard card)
     {
         var sheetHeight = LinePitch * 14 + 40;
         var sheetY = FirstLineY + LinePitch - sheetHeight / 2 + 30;
@@ -46,31 +46,31 @@ public static class ReportCardScene
         for (var k = 1; k <= 12; k++)
         {
             var y = FirstLineY - (k - 1) * LinePitch;
-            Label(w, $"Table{k}Caption", root, ResultsMananger.TableCaption(k), SheetX - SheetWidth / 2 + 60, y, 120, LinePitch, 48, Palette.Ink, TextAlign.Right);
-            var line = Label(w, $"Answer{k}", root, ResultsMananger.NoScore, SheetX + 70, y, SheetWidth - 150, LinePitch, 48, Palette.Ink, TextAlign.Right);
+            Label(w, $"Table{k}Caption", root, ReportCard.TableCaption(k), SheetX - SheetWidth / 2 + 60, y, 120, LinePitch, 48, Palette.Ink, TextAlign.Right);
+            var line = Label(w, $"Answer{k}", root, ReportCard.NoScore, SheetX + 70, y, SheetWidth - 150, LinePitch, 48, Palette.Ink, TextAlign.Right);
             SetLine(card, k, line);
         }
         var overallY = FirstLineY - 12 * LinePitch - 10;
         Label(w, "AllCaption", root, "All", SheetX - SheetWidth / 2 + 60, overallY, 120, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
-        card.FinalAnswer = Label(w, "FinalAnswer", root, ResultsMananger.NoScore, SheetX + 70, overallY, SheetWidth - 150, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
+        card.AllTablesLine = Label(w, "FinalAnswer", root, ReportCard.NoScore, SheetX + 70, overallY, SheetWidth - 150, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
     }
 
-    private static void SetLine(ResultsMananger card, int k, Text line)
+    private static void SetLine(ReportCard card, int k, Text line)
     {
         switch (k)
         {
-            case 1: card.Answer_One = line; break;
-            case 2: card.Answer_Two = line; break;
-            case 3: card.Answer_Three = line; break;
-            case 4: card.Answer_Four = line; break;
-            case 5: card.Answer_Five = line; break;
-            case 6: card.Answer_Six = line; break;
-            case 7: card.Answer_Seven = line; break;
-            case 8: card.Answer_Eight = line; break;
-            case 9: card.Answer_Nine = line; break;
-            case 10: card.Answer_Ten = line; break;
-            case 11: card.Answer_Eleven = line; break;
-            default: card.Answer_Twelve = line; break;
+            case 1: card.LineOne = line; break;
+            case 2: card.LineTwo = line; break;
+            case 3: card.LineThree = line; break;
+            case 4: card.LineFour = line; break;
+            case 5: card.LineFive = line; break;
+            case 6: card.LineSix = line; break;
+            case 7: card.LineSeven = line; break;
+            case 8: card.LineEight = line; break;
+            case 9: card.LineNine = line; break;
+            case 10: card.LineTen = line; break;
+            case 11: card.LineEleven = line; break;
+            default: card.LineTwelve = line; break;
         }
     }
 
@@ -98,28 +98,28 @@ public static class ReportCardScene
             {
                 var i = (t - 1) * FactHeatMap.Size + (f - 1);
                 var cell = Picture(w, $"Fact{t}x{f}", grid, RecordsArt.HeatCell, X(f), Y(t), HeatCell - 4, HeatCell - 4);
-                map.cells[i] = cell;
-                map.rates[i] = Label(w, $"Fact{t}x{f}Rate", cell.gameObject, "", 0, 1, HeatCell, HeatCell, 28, Palette.Ink);
+                map.Cells[i] = cell;
+                map.Rates[i] = Label(w, $"Fact{t}x{f}Rate", cell.gameObject, "", 0, 1, HeatCell, HeatCell, 28, Palette.Ink);
             }
-        map.blank = Palette.Cream;
+        map.Blank = Palette.Cream;
         Label(w, "HeatKey", root, "% right first time: red not yet, green known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 50, 40, Palette.Ink);
         return map;
     }
 
-    private static GameObject BuildConfirm(World w, GameObject root, ResultsMananger card)
+    private static GameObject BuildConfirm(World w, GameObject root, ReportCard card)
     {
         var panel = Picture(w, "ResetConfirm", root, TablesArt.Veil, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
         Picture(w, "ResetConfirmCard", panel, RecordsArt.ConfirmCard, 0, 0, 900, 460, blocksTaps: true);
         Label(w, "ResetQuestion", panel, "Clear all scores?", 0, 110, 800, 90, 72, Palette.Raspberry);
         Label(w, "ResetWarning", panel, "Every table and every fact starts again.", 0, 30, 860, 60, 42, Palette.Ink);
-        var yes = ButtonWith(w, "ResetYes", panel, RecordsArt.YesFace, -170, -110, 280, 110, card.resetScore);
+        var yes = ButtonWith(w, "ResetYes", panel, RecordsArt.YesFace, -170, -110, 280, 110, card.ResetScore);
         TableSelectionScene.Outlined(Label(w, "ResetYesLabel", yes.gameObject, "Yes", 0, 5, 240, 70, 56, Color.White));
-        var no = ButtonWith(w, "ResetNo", panel, RecordsArt.NoFace, 170, -110, 280, 110, card.cancelReset, Key.Enter);
+        var no = ButtonWith(w, "ResetNo", panel, RecordsArt.NoFace, 170, -110, 280, 110, card.CancelReset, Key.Enter);
         TableSelectionScene.Outlined(Label(w, "ResetNoLabel", no.gameObject, "No", 0, 5, 240, 70, 56, Color.White));
         // Esc answers No as well; this button has no picture and no area, only the key.
         var escape = Node(w, "ResetEscape", panel, 0, 0).AddComponent<Image>();
         escape.raycastTarget = false;
-        escape.gameObject.AddComponent<Button>().onClick = card.cancelReset;
+        escape.gameObject.AddComponent<Button>().onClick = card.CancelReset;
         escape.gameObject.GetComponent<Button>()!.hotkey = Key.Escape;
         panel.SetActive(false);
         return panel;

@@ -53,15 +53,15 @@ public static class SceneKit
         var camera = o.AddComponent<Camera>();
         camera.orthographicSize = WorldHeight / 2;
         camera.backgroundColor = background;
-        o.AddComponent<CameraScript>();
+        o.AddComponent<CameraFit>();
         return camera;
     }
 
     /// <summary>The sound registry; only the first scene's copy survives.</summary>
-    public static AudioManager SoundRegistry(World w)
+    public static SoundRegistry SoundRegistry(World w)
     {
-        var registry = Node(w, "AudioManager", null, 0, 0).AddComponent<AudioManager>();
-        registry.sounds = SoundLibrary.CreateSounds();
+        var registry = Node(w, "AudioManager", null, 0, 0).AddComponent<SoundRegistry>();
+        registry.Sounds = SoundLibrary.CreateSounds();
         return registry;
     }
 }

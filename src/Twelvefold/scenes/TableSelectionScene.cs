@@ -21,16 +21,16 @@ public static class TableSelectionScene
         MainCamera(w, Palette.Sky);
         SoundRegistry(w);
         var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
-        var controller = Node(w, "TablesSelected", null, 0, 0).AddComponent<tablesSelected>();
-        controller.activeTable = TablesArt.ActiveTable;
-        controller.notActiveTable = TablesArt.NotActiveTable;
+        var controller = Node(w, "TablesSelected", null, 0, 0).AddComponent<TableChooser>();
+        controller.TableOnSprite = TablesArt.ActiveTable;
+        controller.TableOffSprite = TablesArt.NotActiveTable;
 
         var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "Backdrop", root, TablesArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
 
         Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 420, 980, 120);
         Outlined(Label(w, "Title", root, "PICK YOUR TABLES", 0, 428, 820, 100, 72, Color.White));
-        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -700, 420, 130, 130, levels.homePage, Key.Escape);
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -700, 420, 130, 130, levels.GoHome, Key.Escape);
 
         // Six tables to a row; the button's own object name is its table number.
         const float cellW = 225, rowTop = 225, rowGap = 210;
@@ -41,29 +41,29 @@ public static class TableSelectionScene
             var table = t;
             var button = ButtonWith(w, t.ToString(CultureInfo.InvariantCulture), root, TablesArt.NotActiveTable,
                 (col - 2.5f) * cellW, rowTop - row * rowGap, TablesArt.TableWidth, TablesArt.TableHeight,
-                () => controller.tableSelected(table));
-            controller.tableNumbers[t - 1] = Label(w, $"TableNumber{t}", button.gameObject, t.ToString(CultureInfo.InvariantCulture),
-                -8, -20, 150, 120, 96, tablesSelected.NotChosenColour);
+                () => controller.ToggleTable(table));
+            controller.TableNumberTexts[t - 1] = Label(w, $"TableNumber{t}", button.gameObject, t.ToString(CultureInfo.InvariantCulture),
+                -8, -20, 150, 120, 96, TableChooser.NotChosenColour);
         }
 
-        var selectAll = ButtonWith(w, "SelectAllButton", root, TablesArt.SelectAllButton, 0, -165, 700, 110, controller.allTables);
-        controller.selectAllTables = Outlined(Label(w, "SelectAllText", selectAll.gameObject, tablesSelected.SelectAllCaption, 0, 4, 640, 90, 60, Color.White));
+        var selectAll = ButtonWith(w, "SelectAllButton", root, TablesArt.SelectAllButton, 0, -165, 700, 110, controller.ToggleAllTables);
+        controller.SelectAllText = Outlined(Label(w, "SelectAllText", selectAll.gameObject, TableChooser.SelectAllCaption, 0, 4, 640, 90, 60, Color.White));
 
         var play = ButtonWith(w, "PlayButton", root, TablesArt.PlayButton, 0, -360, 460, 150, controller.PlayTheGame, Key.Enter);
         Outlined(Label(w, "PlayText", play.gameObject, "PLAY", 40, 4, 320, 120, 96, Color.White));
 
         // The six wardrobe monsters in their outfits, three in each bottom corner (under the warning).
         const float figureW = 118, figureH = 250, figureBottom = -490;
-        OutfitFigures.Add<difficultyClothesManager>(w, Node(w, "Monsters", root, 0, 0),
+        OutfitFigures.Add<TableSelectionFigures>(w, Node(w, "Monsters", root, 0, 0),
             new FigureBox(-742, figureBottom, figureW, figureH), new FigureBox(-627, figureBottom, figureW, figureH), new FigureBox(-512, figureBottom, figureW, figureH),
             new FigureBox(512, figureBottom, figureW, figureH), new FigureBox(627, figureBottom, figureW, figureH), new FigureBox(742, figureBottom, figureW, figureH));
 
-        controller.noTablesSelected = WarningPanel(w, root, controller);
+        controller.NoTablePanel = WarningPanel(w, root, controller);
         TrickyFactsBuilder.Build(w, root);
     }
 
     /// <summary>The no-table warning: a veil over the screen so taps stop there, and a friendly card.</summary>
-    private static GameObject WarningPanel(World w, GameObject root, tablesSelected controller)
+    private static GameObject WarningPanel(World w, GameObject root, TableChooser controller)
     {
         var panel = Node(w, "NoTablesSelected", root, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "Veil", panel, TablesArt.Veil, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
@@ -73,9 +73,9 @@ public static class TableSelectionScene
         Label(w, "WarningLine1", panel, "Pick at least", 170, 100, 560, 100, 72, Palette.Ink);
         Label(w, "WarningLine2", panel, "one table", 170, 20, 560, 100, 72, Palette.Ink);
         Label(w, "WarningLine3", panel, "to play!", 170, -60, 560, 100, 72, Palette.Ink);
-        var ok = ButtonWith(w, "OkButton", panel, TablesArt.OkButton, 0, -190, 280, 120, controller.closeNoTableSelected, Key.Enter);
+        var ok = ButtonWith(w, "OkButton", panel, TablesArt.OkButton, 0, -190, 280, 120, controller.CloseNoTablePanel, Key.Enter);
         Outlined(Label(w, "OkText", ok.gameObject, "OK", 0, 4, 240, 100, 72, Color.White));
-        ButtonWith(w, "CloseButton", panel, TablesArt.CloseButton, 420, 220, 100, 100, controller.closeNoTableSelected, Key.Escape);
+        ButtonWith(w, "CloseButton", panel, TablesArt.CloseButton, 420, 220, 100, 100, controller.CloseNoTablePanel, Key.Escape);
         panel.SetActive(false);
         return panel;
     }

@@ -27,6 +27,6 @@ public static class TrickyFactsBuilder
         TableSelectionScene.Outlined(Label(w, "NotEnoughOkText", ok.gameObject, "OK", 0, 4, 240, 100, 72, Color.White));
         ButtonWith(w, "NotEnoughClose", panel, TablesArt.CloseButton, 420, 220, 100, 100, tricky.CloseNotEnough, Key.Escape);
         panel.SetActive(false);
-        tricky.notEnoughPanel = panel;
+        tricky.NotEnoughPanel = panel;
     }
 }

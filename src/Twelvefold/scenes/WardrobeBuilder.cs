@@ -22,44 +22,44 @@ public static class WardrobeBuilder
     /// Figures go under figuresParent (the band y -480 to -170 of the menu), the hidden wardrobe
     /// panel under panelParent; the new-features container is handed over for the first-start showing.
     /// </summary>
-    public static clothesManager Build(World w, GameObject figuresParent, GameObject panelParent, GameObject updateScreenObject)
+    public static WardrobePanel Build(World w, GameObject figuresParent, GameObject panelParent, GameObject updateScreenObject)
     {
-        var manager = Node(w, "ClothesManager", null, 0, 0).AddComponent<clothesManager>();
+        var manager = Node(w, "ClothesManager", null, 0, 0).AddComponent<WardrobePanel>();
         GiveLooks(manager);
 
         // The menu starts with the new-features screen hidden; the manager shows it on the first start.
         updateScreenObject.SetActive(false);
-        manager.updateScreenObject = updateScreenObject;
+        manager.NewFeaturesPanel = updateScreenObject;
 
         BuildFigures(w, figuresParent, manager);
-        manager.clothesScreen = BuildPanel(w, panelParent, manager);
+        manager.Panel = BuildPanel(w, panelParent, manager);
         return manager;
     }
 
-    private static void GiveLooks(clothesManager m)
+    private static void GiveLooks(WardrobePanel m)
     {
         var table = m.LookTable;
-        for (var i = 0; i < clothesManager.MonsterCount; i++)
+        for (var i = 0; i < WardrobePanel.MonsterCount; i++)
         {
             for (var part = 0; part < Outfits.PartCount; part++)
                 MonsterArt.Looks(i, part).CopyTo(table[i][part], 0);
-            m.monsterOff[i] = MonsterArt.ButtonOff(i);
-            m.monsterOn[i] = MonsterArt.ButtonOn(i);
+            m.MonsterButtonOff[i] = MonsterArt.ButtonOff(i);
+            m.MonsterButtonOn[i] = MonsterArt.ButtonOn(i);
         }
     }
 
-    private static void BuildFigures(World w, GameObject parent, clothesManager m)
+    private static void BuildFigures(World w, GameObject parent, WardrobePanel m)
     {
-        var slot = WorldWidth / clothesManager.MonsterCount;
+        var slot = WorldWidth / WardrobePanel.MonsterCount;
         var figures = m.FigureTable;
-        for (var i = 0; i < clothesManager.MonsterCount; i++)
+        for (var i = 0; i < WardrobePanel.MonsterCount; i++)
         {
             var x = -WorldWidth / 2 + slot * (i + 0.5f);
             Figure(w, parent, "MenuFigure" + MonsterArt.Names[i], i, x, FigureBandBottom, slot - 40, FigureBandTop - FigureBandBottom).CopyTo(figures[i], 0);
         }
     }
 
-    private static GameObject BuildPanel(World w, GameObject parent, clothesManager m)
+    private static GameObject BuildPanel(World w, GameObject parent, WardrobePanel m)
     {
         var panel = Node(w, "ClothesScreen", parent, 0, 0, WorldWidth, WorldHeight);
         panel.SetActive(false);
@@ -74,25 +74,25 @@ public static class WardrobeBuilder
         Picture(w, "WardrobeStage", panel, WardrobeArt.Stage, StageX, StageY, WardrobeArt.StageWidth, WardrobeArt.StageHeight);
         var stageBottom = StageY - WardrobeArt.StageHeight / 2;
         var preview = Figure(w, panel, "Preview", 0, StageX - 3, stageBottom + 95, WardrobeArt.StageWidth - 60, 600);
-        (m.headPreview, m.bodyPreview, m.feetPreview) = (preview[0], preview[1], preview[2]);
+        (m.HeadPreview, m.BodyPreview, m.FeetPreview) = (preview[0], preview[1], preview[2]);
 
         // Monsters to pick.
         Row(w, panel, "Monster", MonsterRowY, WardrobeArt.MonsterRow, WardrobeArt.HangerIcon);
-        for (var i = 0; i < clothesManager.MonsterCount; i++)
+        for (var i = 0; i < WardrobePanel.MonsterCount; i++)
         {
             var monster = i;
-            var off = m.monsterOff[i];
+            var off = m.MonsterButtonOff[i];
             var (bw, bh) = Fit(off.Width, off.Height, MonsterButtonSize, MonsterButtonSize);
-            var button = ButtonWith(w, $"MonsterButton{i}", panel, off, Column(i), MonsterRowY, bw, bh, () => m.MonsterSelected(monster));
-            m.monsterSelectedButton[i] = button.gameObject;
+            var button = ButtonWith(w, $"MonsterButton{i}", panel, off, Column(i), MonsterRowY, bw, bh, () => m.SelectMonster(monster));
+            m.MonsterButtons[i] = button.gameObject;
         }
 
         // One row of six looks per clothing part; button k passes k.
-        OptionRow(w, panel, "Head", HeadRowY, WardrobeArt.HeadRow, WardrobeArt.HatIcon, m.optionHead, m.optionHeadChosen, m.optionHeadOrange, MonsterArt.HeadWidth, MonsterArt.HeadHeight, m.Hat_Holder);
-        OptionRow(w, panel, "Body", BodyRowY, WardrobeArt.BodyRow, WardrobeArt.ShirtIcon, m.optionBody, m.optionBodyChosen, m.optionBodyOrange, MonsterArt.BodyWidth, MonsterArt.BodyHeight, m.Body_Holder);
-        OptionRow(w, panel, "Feet", FeetRowY, WardrobeArt.FeetRow, WardrobeArt.ShoeIcon, m.optionFeet, m.optionFeetChosen, m.optionFeetOrange, MonsterArt.FeetWidth, MonsterArt.FeetHeight, m.Feet_Holder);
+        OptionRow(w, panel, "Head", HeadRowY, WardrobeArt.HeadRow, WardrobeArt.HatIcon, m.HeadOptions, m.HeadOptionMarks, m.OptionHeadOrange, MonsterArt.HeadWidth, MonsterArt.HeadHeight, m.ChooseHead);
+        OptionRow(w, panel, "Body", BodyRowY, WardrobeArt.BodyRow, WardrobeArt.ShirtIcon, m.BodyOptions, m.BodyOptionMarks, m.OptionBodyOrange, MonsterArt.BodyWidth, MonsterArt.BodyHeight, m.ChooseBody);
+        OptionRow(w, panel, "Feet", FeetRowY, WardrobeArt.FeetRow, WardrobeArt.ShoeIcon, m.FeetOptions, m.FeetOptionMarks, m.OptionFeetOrange, MonsterArt.FeetWidth, MonsterArt.FeetHeight, m.ChooseFeet);
 
-        ButtonWith(w, "WardrobeClose", panel, WardrobeArt.CloseButton, 690, 410, WardrobeArt.CloseSize, WardrobeArt.CloseSize, m.closeClothesScreen, Key.Escape);
+        ButtonWith(w, "WardrobeClose", panel, WardrobeArt.CloseButton, 690, 410, WardrobeArt.CloseSize, WardrobeArt.CloseSize, m.Close, Key.Escape);
         return panel;
     }
 
@@ -111,7 +111,7 @@ public static class WardrobeBuilder
     {
         Row(w, panel, part, y, tint, icon);
         var tile = WardrobeArt.OptionTile(part, tint);
-        for (var k = 0; k < clothesManager.OptionCount; k++)
+        for (var k = 0; k < WardrobePanel.OptionCount; k++)
         {
             var option = k;
             var button = ButtonWith(w, $"{part}Option{k}", panel, tile, Column(k), y, WardrobeArt.TileSize, WardrobeArt.TileSize, () => handler(option));

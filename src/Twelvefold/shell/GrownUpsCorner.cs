@@ -14,95 +14,95 @@ public sealed class GrownUpsCorner : Component
 {
     public const float HoldSeconds = 2f;
 
-    public Button? gateButton;
-    public Image? holdRing;
-    public Sprite[] ringSprites = [];
-    public Text? gateHint;
+    public Button? GateButton;
+    public Image? HoldRing;
+    public Sprite[] RingSprites = [];
+    public Text? GateHint;
 
-    public GameObject? cornerPanel;
-    public Text? message;
-    public Text? backupLine;
-    public Text? restoreLabel;
+    public GameObject? CornerPanel;
+    public Text? Message;
+    public Text? BackupLine;
+    public Text? RestoreLabel;
 
-    public GameObject? olderButton;
-    public GameObject? newerButton;
+    public GameObject? OlderButton;
+    public GameObject? NewerButton;
 
-    private float held;
-    private bool restoreArmed;
+    private float _held;
+    private bool _restoreArmed;
     // Which backup Restore puts back: 0 is the newest.
-    private int chosen;
-    private bool reloadOnClose;
-    private AudioManager? audioPlay;
+    private int _chosen;
+    private bool _reloadOnClose;
+    private SoundRegistry? _audioPlay;
 
     private ISaveFiles? Files => World.Services.Find<ISaveFiles>();
 
     public override void Start()
     {
-        audioPlay = FindObjectOfType<AudioManager>();
-        cornerPanel?.SetActive(false);
-        gateButton?.gameObject.SetActive(Files is not null);
+        _audioPlay = FindObjectOfType<SoundRegistry>();
+        CornerPanel?.SetActive(false);
+        GateButton?.gameObject.SetActive(Files is not null);
         ShowRing();
     }
 
     public override void Update()
     {
-        if (gateButton is { IsPressed: true } && gateButton.gameObject.activeInHierarchy && cornerPanel is { activeSelf: false })
+        if (GateButton is { IsPressed: true } && GateButton.gameObject.activeInHierarchy && CornerPanel is { activeSelf: false })
         {
-            held += World.Time.unscaledDeltaTime;
-            if (held >= HoldSeconds)
+            _held += World.Time.unscaledDeltaTime;
+            if (_held >= HoldSeconds)
             {
-                held = 0;
+                _held = 0;
                 Open();
             }
         }
         else
         {
-            held = 0;
+            _held = 0;
         }
         ShowRing();
     }
 
     private void ShowRing()
     {
-        if (holdRing is null || ringSprites.Length == 0) return;
-        var step = (int)MathF.Floor(held / HoldSeconds * (ringSprites.Length - 1));
-        holdRing.sprite = ringSprites[Math.Clamp(step, 0, ringSprites.Length - 1)];
+        if (HoldRing is null || RingSprites.Length == 0) return;
+        var step = (int)MathF.Floor(_held / HoldSeconds * (RingSprites.Length - 1));
+        HoldRing.sprite = RingSprites[Math.Clamp(step, 0, RingSprites.Length - 1)];
     }
 
     /// <summary>A tap on the gate only says what to do.</summary>
-    public void gateTapped()
+    public void GateTapped()
     {
-        if (gateHint is not null) gateHint.text = "Grown-ups: hold for two seconds";
+        if (GateHint is not null) GateHint.text = "Grown-ups: hold for two seconds";
     }
 
     private void Click()
     {
-        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) audioPlay?.Play(SoundNames.Button);
+        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) _audioPlay?.Play(SoundNames.Button);
     }
 
     private void Open()
     {
         Click();
-        restoreArmed = false;
-        chosen = 0;
+        _restoreArmed = false;
+        _chosen = 0;
         Say($"Progress of {World.Services.Find<PlayerRoster>()?.Current ?? "this player"}.");
         ShowBackupLine();
-        cornerPanel?.SetActive(true);
+        CornerPanel?.SetActive(true);
     }
 
-    public void closeCorner()
+    public void CloseCorner()
     {
         Click();
-        cornerPanel?.SetActive(false);
-        if (!reloadOnClose) return;
-        reloadOnClose = false;
+        CornerPanel?.SetActive(false);
+        if (!_reloadOnClose) return;
+        _reloadOnClose = false;
         // A restored save: every screen starts again from it.
         World.LoadScene(SceneNames.MainMenu);
     }
 
     private void Say(string text)
     {
-        if (message is not null) message.text = Wrap(text, LineLetters);
+        if (Message is not null) Message.text = Wrap(text, LineLetters);
     }
 
     private const int LineLetters = 68;
@@ -131,36 +131,36 @@ public sealed class GrownUpsCorner : Component
     private void ShowBackupLine()
     {
         var backups = Files?.Backups ?? [];
-        chosen = Math.Clamp(chosen, 0, Math.Max(0, backups.Count - 1));
-        if (backupLine is not null)
+        _chosen = Math.Clamp(_chosen, 0, Math.Max(0, backups.Count - 1));
+        if (BackupLine is not null)
         {
-            backupLine.text = backups.Count == 0 ? "No backup yet."
-                : $"Puts back backup {chosen + 1} of {backups.Count}{(chosen == 0 ? " (the newest)" : "")}:\n{backups[chosen]}";
+            BackupLine.text = backups.Count == 0 ? "No backup yet."
+                : $"Puts back backup {_chosen + 1} of {backups.Count}{(_chosen == 0 ? " (the newest)" : "")}:\n{backups[_chosen]}";
             // A backup copied in from elsewhere may have a long name; it gets smaller, not cut off.
-            var longest = backupLine.text.Split('\n').Max(l => l.Length);
-            backupLine.fontSize = MathF.Min(BackupLineSize, BackupLineWidth / (longest * 0.52f));
+            var longest = BackupLine.text.Split('\n').Max(l => l.Length);
+            BackupLine.fontSize = MathF.Min(BackupLineSize, BackupLineWidth / (longest * 0.52f));
         }
-        olderButton?.SetActive(chosen < backups.Count - 1);
-        newerButton?.SetActive(chosen > 0);
-        if (restoreLabel is not null) restoreLabel.text = restoreArmed ? "Yes, restore" : "Restore";
+        OlderButton?.SetActive(_chosen < backups.Count - 1);
+        NewerButton?.SetActive(_chosen > 0);
+        if (RestoreLabel is not null) RestoreLabel.text = _restoreArmed ? "Yes, restore" : "Restore";
     }
 
-    public void olderBackup() => Choose(chosen + 1);
+    public void OlderBackup() => Choose(_chosen + 1);
 
-    public void newerBackup() => Choose(chosen - 1);
+    public void NewerBackup() => Choose(_chosen - 1);
 
     private void Choose(int backup)
     {
         Click();
-        restoreArmed = false;
-        chosen = backup;
+        _restoreArmed = false;
+        _chosen = backup;
         ShowBackupLine();
     }
 
-    public void exportProgress()
+    public void ExportProgress()
     {
         Click();
-        restoreArmed = false;
+        _restoreArmed = false;
         if (Files is null) return;
         var today = World.Clock.Now;
         var result = Files.Export(ProgressExport.Files(World.Store, today));
@@ -168,18 +168,18 @@ public sealed class GrownUpsCorner : Component
         ShowBackupLine();
     }
 
-    public void backupSave()
+    public void BackupSave()
     {
         Click();
-        restoreArmed = false;
+        _restoreArmed = false;
         if (Files is null) return;
         Say(Files.Backup().Message);
-        chosen = 0;
+        _chosen = 0;
         ShowBackupLine();
     }
 
     /// <summary>The first tap asks, the second restores: the current progress is replaced.</summary>
-    public void restoreSave()
+    public void RestoreSave()
     {
         Click();
         if (Files is null) return;
@@ -189,18 +189,18 @@ public sealed class GrownUpsCorner : Component
             Say("There is no backup to restore yet.");
             return;
         }
-        var backup = backups[Math.Clamp(chosen, 0, backups.Count - 1)];
-        if (!restoreArmed)
+        var backup = backups[Math.Clamp(_chosen, 0, backups.Count - 1)];
+        if (!_restoreArmed)
         {
-            restoreArmed = true;
+            _restoreArmed = true;
             Say($"Tap again to put back {backup}. Today's save is kept aside first.");
             ShowBackupLine();
             return;
         }
-        restoreArmed = false;
+        _restoreArmed = false;
         var result = Files.Restore(backup);
         Say(result.Message);
-        if (result.Ok) reloadOnClose = true;
+        if (result.Ok) _reloadOnClose = true;
         ShowBackupLine();
     }
 }

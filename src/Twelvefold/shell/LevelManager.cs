@@ -11,31 +11,31 @@ namespace Twelvefold.Shell;
 public sealed class LevelManager : Component
 {
     /// <summary>Sound effects are on; mirrors the stored "soundFX". Kept for the run (see ProcessValues).</summary>
-    public static bool soundToggle { get => ProcessValues.Current.soundToggle; set => ProcessValues.Current.soundToggle = value; }
+    public static bool SoundToggle { get => ProcessValues.Current.SoundToggle; set => ProcessValues.Current.SoundToggle = value; }
 
     /// <summary>The music setting must be applied on the next frame. Kept for the run.</summary>
-    public static bool musicToggle { get => ProcessValues.Current.musicToggle; set => ProcessValues.Current.musicToggle = value; }
+    public static bool MusicDue { get => ProcessValues.Current.MusicToggle; set => ProcessValues.Current.MusicToggle = value; }
 
     // Panels and pages of the main menu.
     public GameObject? NoTableSelected;
-    public GameObject? settingsMenuObj;
-    public GameObject? tutorialObj;
-    public GameObject? Page_1;
-    public GameObject? Page_2;
-    public GameObject? Page_3;
-    public GameObject? newFeaturesBanner;
+    public GameObject? SettingsPanel;
+    public GameObject? TutorialPanel;
+    public GameObject? PageOne;
+    public GameObject? PageTwo;
+    public GameObject? PageThree;
+    public GameObject? NewFeaturesBanner;
 
     // The two switches of the settings panel and their pictures.
-    public GameObject? musicControl;
-    public GameObject? sound;
-    public Sprite? musicOn;
-    public Sprite? musicOff;
-    public Sprite? soundEffectOn;
-    public Sprite? soundEffectOff;
+    public GameObject? MusicSwitch;
+    public GameObject? EffectsSwitch;
+    public Sprite? MusicOnSprite;
+    public Sprite? MusicOffSprite;
+    public Sprite? EffectsOnSprite;
+    public Sprite? EffectsOffSprite;
 
-    private AudioManager? audioPlay;
+    private SoundRegistry? _audioPlay;
 
-    public override void Awake() => audioPlay = FindObjectOfType<AudioManager>();
+    public override void Awake() => _audioPlay = FindObjectOfType<SoundRegistry>();
 
     public override void Start()
     {
@@ -49,35 +49,35 @@ public sealed class LevelManager : Component
             var effects = store.GetInt(StoredKeys.SoundFX);
             if (effects == 1)
             {
-                SetSprite(sound, soundEffectOn);
-                soundToggle = true;
+                SetSprite(EffectsSwitch, EffectsOnSprite);
+                SoundToggle = true;
             }
             if (effects == 0)
             {
-                SetSprite(sound, soundEffectOff);
-                soundToggle = false;
+                SetSprite(EffectsSwitch, EffectsOffSprite);
+                SoundToggle = false;
             }
             var music = store.GetInt(StoredKeys.Musicing);
-            if (music == 1) SetSprite(musicControl, musicOn);
-            if (music == 0) SetSprite(musicControl, musicOff);
+            if (music == 1) SetSprite(MusicSwitch, MusicOnSprite);
+            if (music == 0) SetSprite(MusicSwitch, MusicOffSprite);
             // A value the switches never write is put back to "on"; its picture stays as the scene drew it.
             if (music != 1 && music != 0) store.SetInt(StoredKeys.Musicing, 1);
             if (effects != 1 && effects != 0) store.SetInt(StoredKeys.SoundFX, 1);
-            musicToggle = true;
+            MusicDue = true;
         }
 
         if (!store.HasKey(StoredKeys.NumberOfTimesPlayed)) store.SetInt(StoredKeys.NumberOfTimesPlayed, 0);
 
-        if (inMainMenu && store.GetInt(StoredKeys.NumberOfTimesPlayed) > 10) newFeaturesBanner?.SetActive(false);
+        if (inMainMenu && store.GetInt(StoredKeys.NumberOfTimesPlayed) > 10) NewFeaturesBanner?.SetActive(false);
     }
 
     public override void Update()
     {
-        if (!musicToggle) return;
+        if (!MusicDue) return;
         var music = World.Store.GetInt(StoredKeys.Musicing);
-        if (music == 0) audioPlay?.Stop(SoundNames.BackGroundMusic);
-        if (music == 1) audioPlay?.Play(SoundNames.BackGroundMusic);
-        musicToggle = false;
+        if (music == 0) _audioPlay?.Stop(SoundNames.BackGroundMusic);
+        if (music == 1) _audioPlay?.Play(SoundNames.BackGroundMusic);
+        MusicDue = false;
     }
 
     private static void SetSprite(GameObject? target, Sprite? sprite)
@@ -89,127 +89,127 @@ public sealed class LevelManager : Component
 
     private void Click(bool when)
     {
-        if (when) audioPlay?.Play(SoundNames.Button);
+        if (when) _audioPlay?.Play(SoundNames.Button);
     }
 
     // ---- sound settings ----
 
-    public void music()
+    public void ToggleMusic()
     {
         var store = World.Store;
         var value = store.GetInt(StoredKeys.Musicing);
         if (value == 1)
         {
             store.SetInt(StoredKeys.Musicing, 0);
-            SetSprite(musicControl, musicOff);
+            SetSprite(MusicSwitch, MusicOffSprite);
         }
         else if (value == 0)
         {
             store.SetInt(StoredKeys.Musicing, 1);
-            SetSprite(musicControl, musicOn);
+            SetSprite(MusicSwitch, MusicOnSprite);
         }
         else
         {
             return;
         }
-        musicToggle = true;
+        MusicDue = true;
     }
 
-    public void soundEff()
+    public void ToggleEffects()
     {
         var store = World.Store;
         var value = store.GetInt(StoredKeys.SoundFX);
         if (value == 1)
         {
             store.SetInt(StoredKeys.SoundFX, 0);
-            SetSprite(sound, soundEffectOff);
-            soundToggle = false;
+            SetSprite(EffectsSwitch, EffectsOffSprite);
+            SoundToggle = false;
         }
         else if (value == 0)
         {
             store.SetInt(StoredKeys.SoundFX, 1);
-            SetSprite(sound, soundEffectOn);
-            soundToggle = true;
+            SetSprite(EffectsSwitch, EffectsOnSprite);
+            SoundToggle = true;
         }
     }
 
     // ---- navigation ----
 
-    public void NextLevel()
+    public void NextScene()
     {
         World.LoadScene(World.ActiveScene.buildIndex + 1);
         Click(EffectsStored);
         StoredCounter.Add(World.Store, StoredKeys.NumberOfTimesPlayed, 1);
     }
 
-    public void previousLevel()
+    public void PreviousScene()
     {
         World.LoadScene(World.ActiveScene.buildIndex - 1);
-        Click(soundToggle);
+        Click(SoundToggle);
     }
 
-    public void homePage()
+    public void GoHome()
     {
         World.LoadScene(SceneNames.MainMenu);
         Click(EffectsStored);
     }
 
-    public void competitionPage()
+    public void OpenRace()
     {
         World.LoadScene(SceneNames.Competition);
         Click(EffectsStored);
     }
 
-    public void CompetitionLevel()
+    public void OpenRaceByEffectsFlag()
     {
         World.LoadScene(SceneNames.Competition);
-        Click(soundToggle);
+        Click(SoundToggle);
     }
 
-    public void reportCard() => World.LoadScene(SceneNames.ReportCard);
-    public void tableSelection() => World.LoadScene("TableSelection");
-    public void mainMenu() => World.LoadScene("MainMenu");
-    public void settings() => World.LoadScene("Settings");
-    public void quitGame() => World.Quit();
+    public void OpenReportCard() => World.LoadScene(SceneNames.ReportCard);
+    public void TableSelection() => World.LoadScene("TableSelection");
+    public void MainMenu() => World.LoadScene("MainMenu");
+    public void Settings() => World.LoadScene("Settings");
+    public void Quit() => World.Quit();
 
     // ---- record section ----
 
-    public GameObject? calandarScreen;
-    public GameObject? overResultsButton;
-    public GameObject? trackRecordButton;
-    public GameObject? trackRecordScreen;
-    public GameObject? OverallResultsScreen;
-    public Text? totalCorrectText;
-    public Text? totalQuestionsText;
-    public Text? totalPercentagesText;
+    public GameObject? CalendarPanel;
+    public GameObject? OverallResultsButton;
+    public GameObject? TrackRecordButton;
+    public GameObject? TrackRecordPanel;
+    public GameObject? OverallResultsPanel;
+    public Text? TotalCorrectText;
+    public Text? TotalQuestionsText;
+    public Text? TotalPercentagesText;
 
     /// <summary>Opens the calendar with the overall-results button, or closes the whole section.</summary>
-    public void calendarScreen()
+    public void ToggleCalendar()
     {
         Click(EffectsStored);
-        if (calandarScreen is { activeInHierarchy: true }) SetRecords(false, false, false, false, false);
+        if (CalendarPanel is { activeInHierarchy: true }) SetRecords(false, false, false, false, false);
         else SetRecords(true, true, null, null, null);
     }
 
-    public void closeStatsScreens()
+    public void CloseRecords()
     {
         Click(EffectsStored);
         SetRecords(false, false, false, false, false);
     }
 
-    public void overallResultsFunction()
+    public void ShowOverallResults()
     {
         Click(EffectsStored);
         SetRecords(null, false, true, false, true);
         var right = World.Store.GetInt(StoredKeys.TotalCorrect);
         var asked = World.Store.GetInt(StoredKeys.TotalQuestions);
-        if (totalCorrectText is not null) totalCorrectText.text = right.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (totalQuestionsText is not null) totalQuestionsText.text = asked.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (totalPercentagesText is not null)
-            totalPercentagesText.text = asked == 0 ? "-" : Records.WholePercent.Text(Records.WholePercent.Of(right, asked));
+        if (TotalCorrectText is not null) TotalCorrectText.text = right.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (TotalQuestionsText is not null) TotalQuestionsText.text = asked.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (TotalPercentagesText is not null)
+            TotalPercentagesText.text = asked == 0 ? "-" : Records.WholePercent.Text(Records.WholePercent.Of(right, asked));
     }
 
-    public void trackRecordFunction()
+    public void ShowTrackRecord()
     {
         Click(EffectsStored);
         SetRecords(null, true, false, true, false);
@@ -218,43 +218,43 @@ public sealed class LevelManager : Component
     /// <summary>Shows or hides each object of the record section; null leaves it as it is.</summary>
     private void SetRecords(bool? calendar, bool? overallButton, bool? trackButton, bool? track, bool? overall)
     {
-        if (calendar is { } c) calandarScreen?.SetActive(c);
-        if (overallButton is { } ob) overResultsButton?.SetActive(ob);
-        if (trackButton is { } tb) trackRecordButton?.SetActive(tb);
-        if (track is { } t) trackRecordScreen?.SetActive(t);
-        if (overall is { } o) OverallResultsScreen?.SetActive(o);
+        if (calendar is { } c) CalendarPanel?.SetActive(c);
+        if (overallButton is { } ob) OverallResultsButton?.SetActive(ob);
+        if (trackButton is { } tb) TrackRecordButton?.SetActive(tb);
+        if (track is { } t) TrackRecordPanel?.SetActive(t);
+        if (overall is { } o) OverallResultsPanel?.SetActive(o);
     }
 
     // ---- panels ----
 
-    public void settingsMenu() => settingsMenuObj?.SetActive(true);
-    public void closeSettings() => settingsMenuObj?.SetActive(false);
-    public void tutorialDetails() => tutorialObj?.SetActive(true);
-    public void tutorialClose() => tutorialObj?.SetActive(false);
-    public void closeTablePanel() => NoTableSelected?.SetActive(false);
+    public void OpenSettings() => SettingsPanel?.SetActive(true);
+    public void CloseSettings() => SettingsPanel?.SetActive(false);
+    public void OpenTutorial() => TutorialPanel?.SetActive(true);
+    public void CloseTutorial() => TutorialPanel?.SetActive(false);
+    public void CloseTablePanel() => NoTableSelected?.SetActive(false);
 
-    public void newFeaturesButton()
+    public void OpenNewFeatures()
     {
         Click(EffectsStored);
-        showPageOne();
-        FindObjectOfType<clothesManager>()?.openNewFeatures();
+        ShowPageOne();
+        FindObjectOfType<WardrobePanel>()?.OpenNewFeatures();
     }
 
-    public void showPageOne() => ShowPage(Page_1);
-    public void showPageTwo() => ShowPage(Page_2);
-    public void showPageThree() => ShowPage(Page_3);
+    public void ShowPageOne() => ShowPage(PageOne);
+    public void ShowPageTwo() => ShowPage(PageTwo);
+    public void ShowPageThree() => ShowPage(PageThree);
 
     private void ShowPage(GameObject? page)
     {
-        Page_1?.SetActive(page == Page_1);
-        Page_2?.SetActive(page == Page_2);
-        Page_3?.SetActive(page == Page_3);
+        PageOne?.SetActive(page == PageOne);
+        PageTwo?.SetActive(page == PageTwo);
+        PageThree?.SetActive(page == PageThree);
     }
 
-    public void closeGameUpdateScreen()
+    public void CloseNewFeatures()
     {
-        Page_1?.SetActive(false);
-        Page_2?.SetActive(false);
-        Page_3?.SetActive(false);
+        PageOne?.SetActive(false);
+        PageTwo?.SetActive(false);
+        PageThree?.SetActive(false);
     }
 }

@@ -8,10 +8,10 @@ namespace Twelvefold.Shell;
 /// </summary>
 public sealed class MenuHotkeys : Component
 {
-    public Button? playButton;
+    public Button? PlayButton;
 
     /// <summary>Objects whose children are the panels drawn over the menu.</summary>
-    public GameObject[] panelLayers = [];
+    public GameObject[] PanelLayers = [];
 
     public override void Start() => Apply();
 
@@ -19,13 +19,13 @@ public sealed class MenuHotkeys : Component
 
     private void Apply()
     {
-        if (playButton is not null) playButton.hotkey = AnyPanelShown() ? Key.None : Key.Enter;
+        if (PlayButton is not null) PlayButton.hotkey = AnyPanelShown() ? Key.None : Key.Enter;
     }
 
     private bool AnyPanelShown()
     {
         // Counted through, not enumerated: an enumerator of the list's interface is a new object in every frame.
-        foreach (var layer in panelLayers)
+        foreach (var layer in PanelLayers)
         {
             var panels = layer.Children;
             for (var i = 0; i < panels.Count; i++)

@@ -5,10 +5,10 @@ namespace Twelvefold.Shell;
 /// <summary>One row of the "Who's playing?" list as the scene builds it.</summary>
 public sealed class PlayerRow
 {
-    public GameObject? row;
-    public Image? monster;
-    public Text? name;
-    public GameObject? playButton;
-    public GameObject? playingBadge;
-    public GameObject? removeButton;
+    public GameObject? Row;
+    public Image? Monster;
+    public Text? Name;
+    public GameObject? PlayButton;
+    public GameObject? PlayingBadge;
+    public GameObject? RemoveButton;
 }

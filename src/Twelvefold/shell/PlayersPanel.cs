@@ -13,57 +13,57 @@ namespace Twelvefold.Shell;
 /// </summary>
 public sealed class PlayersPanel : Component
 {
-    public GameObject? corner;
-    public Text? cornerName;
-    public Image? cornerMonster;
-    public Sprite[] monsterPictures = [];
+    public GameObject? Corner;
+    public Text? CornerName;
+    public Image? CornerMonster;
+    public Sprite[] MonsterPictures = [];
 
     public const int RowsPerPage = 5;
 
-    public GameObject? panel;
-    public PlayerRow[] rows = [];
+    public GameObject? Panel;
+    public PlayerRow[] Rows = [];
     // The arrows and "Page 1 of 2" under the rows, shown when the players fill more than one page.
-    public GameObject? pager;
-    public Text? pageLabel;
-    public GameObject? addButton;
-    public Text? message;
+    public GameObject? Pager;
+    public Text? PageLabel;
+    public GameObject? AddButton;
+    public Text? Message;
 
     // The name entry, for a new player and for a new name.
-    public GameObject? entryPanel;
-    public Text? entryCaption;
-    public Text? entryText;
-    public Text? entryProblem;
-    public Text[] letterKeys = [];
+    public GameObject? EntryPanel;
+    public Text? EntryCaption;
+    public Text? EntryText;
+    public Text? EntryProblem;
+    public Text[] LetterKeys = [];
 
     // The question before a player is removed.
-    public GameObject? confirmPanel;
-    public Text? confirmText;
+    public GameObject? ConfirmPanel;
+    public Text? ConfirmText;
 
-    private readonly StringBuilder typed = new();
-    private string? renaming;
-    private string? removing;
-    private int shownMonster = -1;
-    private int page;
-    private AudioManager? audioPlay;
+    private readonly StringBuilder _typed = new();
+    private string? _renaming;
+    private string? _removing;
+    private int _shownMonster = -1;
+    private int _page;
+    private SoundRegistry? _audioPlay;
 
     private PlayerRoster? Players => World.Services.Find<PlayerRoster>();
 
     public override void Start()
     {
-        audioPlay = FindObjectOfType<AudioManager>();
-        panel?.SetActive(false);
-        entryPanel?.SetActive(false);
-        confirmPanel?.SetActive(false);
+        _audioPlay = FindObjectOfType<SoundRegistry>();
+        Panel?.SetActive(false);
+        EntryPanel?.SetActive(false);
+        ConfirmPanel?.SetActive(false);
         // A host without players (a benchmark, a bare window) shows no corner.
-        corner?.SetActive(Players is not null);
+        Corner?.SetActive(Players is not null);
         ShowCorner();
     }
 
     public override void Update()
     {
         // The wardrobe may change the monster while the menu is open.
-        if (Monster() != shownMonster) ShowCorner();
-        if (entryPanel is { activeInHierarchy: true } && World.Input.Typed.Length > 0) TypeText(World.Input.Typed.ToString());
+        if (Monster() != _shownMonster) ShowCorner();
+        if (EntryPanel is { activeInHierarchy: true } && World.Input.Typed.Length > 0) TypeText(World.Input.Typed.ToString());
     }
 
     private int Monster()
@@ -74,10 +74,10 @@ public sealed class PlayersPanel : Component
 
     private void ShowCorner()
     {
-        shownMonster = Monster();
-        Players?.SetMonster(shownMonster);
-        if (cornerName is not null) Fit(cornerName, Players?.Current ?? "", 40, 205);
-        if (cornerMonster is not null && shownMonster < monsterPictures.Length) cornerMonster.sprite = monsterPictures[shownMonster];
+        _shownMonster = Monster();
+        Players?.SetMonster(_shownMonster);
+        if (CornerName is not null) Fit(CornerName, Players?.Current ?? "", 40, 205);
+        if (CornerMonster is not null && _shownMonster < MonsterPictures.Length) CornerMonster.sprite = MonsterPictures[_shownMonster];
     }
 
     /// <summary>Sets a label's text, smaller for a long name so that it stays inside its box.</summary>
@@ -90,16 +90,16 @@ public sealed class PlayersPanel : Component
 
     private void Click()
     {
-        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) audioPlay?.Play(SoundNames.Button);
+        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) _audioPlay?.Play(SoundNames.Button);
     }
 
     // ---- the list ----
 
-    public void openPlayers()
+    public void OpenPlayers()
     {
         Click();
         Say("");
-        panel?.SetActive(true);
+        Panel?.SetActive(true);
         ShowPageOf(Players?.Current);
     }
 
@@ -108,69 +108,69 @@ public sealed class PlayersPanel : Component
     {
         var all = Players?.All ?? [];
         var at = name is null ? -1 : all.ToList().FindIndex(p => PlayerNames.Same(p.Name, name));
-        page = at < 0 ? 0 : at / Math.Max(1, rows.Length);
+        _page = at < 0 ? 0 : at / Math.Max(1, Rows.Length);
         ShowList();
     }
 
-    public void previousPage() => TurnPage(-1);
+    public void PreviousPage() => TurnPage(-1);
 
-    public void nextPage() => TurnPage(1);
+    public void NextPage() => TurnPage(1);
 
     private void TurnPage(int by)
     {
         // The arrow keys reach the list also under the name entry or the question; the list stays put then.
-        if (entryPanel is { activeInHierarchy: true } || confirmPanel is { activeInHierarchy: true }) return;
+        if (EntryPanel is { activeInHierarchy: true } || ConfirmPanel is { activeInHierarchy: true }) return;
         Click();
-        page += by;
+        _page += by;
         ShowList();
     }
 
-    public void closePlayers()
+    public void ClosePlayers()
     {
         Click();
-        panel?.SetActive(false);
+        Panel?.SetActive(false);
     }
 
     private void ShowList()
     {
         var all = Players?.All ?? [];
-        var pages = Math.Max(1, (all.Count + rows.Length - 1) / Math.Max(1, rows.Length));
-        page = Math.Clamp(page, 0, pages - 1); // a removed player can empty the last page
-        for (var i = 0; i < rows.Length; i++)
+        var pages = Math.Max(1, (all.Count + Rows.Length - 1) / Math.Max(1, Rows.Length));
+        _page = Math.Clamp(_page, 0, pages - 1); // a removed player can empty the last page
+        for (var i = 0; i < Rows.Length; i++)
         {
-            var r = rows[i];
-            var at = page * rows.Length + i;
+            var r = Rows[i];
+            var at = _page * Rows.Length + i;
             var shown = at < all.Count;
-            r.row?.SetActive(shown);
+            r.Row?.SetActive(shown);
             if (!shown) continue;
             var isCurrent = PlayerNames.Same(all[at].Name, Players!.Current);
-            if (r.name is not null) Fit(r.name, all[at].Name, 52, 400);
-            if (r.monster is not null && all[at].Monster < monsterPictures.Length) r.monster.sprite = monsterPictures[all[at].Monster];
-            r.playButton?.SetActive(!isCurrent);
-            r.playingBadge?.SetActive(isCurrent);
-            r.removeButton?.SetActive(!isCurrent);
+            if (r.Name is not null) Fit(r.Name, all[at].Name, 52, 400);
+            if (r.Monster is not null && all[at].Monster < MonsterPictures.Length) r.Monster.sprite = MonsterPictures[all[at].Monster];
+            r.PlayButton?.SetActive(!isCurrent);
+            r.PlayingBadge?.SetActive(isCurrent);
+            r.RemoveButton?.SetActive(!isCurrent);
         }
-        pager?.SetActive(pages > 1);
-        if (pageLabel is not null) pageLabel.text = $"Page {page + 1} of {pages}";
-        pager?.FindChild("PlayersPageBack")?.SetActive(page > 0);
-        pager?.FindChild("PlayersPageNext")?.SetActive(page < pages - 1);
-        addButton?.SetActive(all.Count < PlayerRoster.MaxPlayers);
+        Pager?.SetActive(pages > 1);
+        if (PageLabel is not null) PageLabel.text = $"Page {_page + 1} of {pages}";
+        Pager?.FindChild("PlayersPageBack")?.SetActive(_page > 0);
+        Pager?.FindChild("PlayersPageNext")?.SetActive(_page < pages - 1);
+        AddButton?.SetActive(all.Count < PlayerRoster.MaxPlayers);
     }
 
     /// <summary>The name of the player shown in a row of the page on view.</summary>
     private string? NameAt(int row)
     {
         var all = Players?.All ?? [];
-        var at = page * rows.Length + row;
-        return row >= 0 && row < rows.Length && at < all.Count ? all[at].Name : null;
+        var at = _page * Rows.Length + row;
+        return row >= 0 && row < Rows.Length && at < all.Count ? all[at].Name : null;
     }
 
     private void Say(string text)
     {
-        if (message is not null) message.text = text;
+        if (Message is not null) Message.text = text;
     }
 
-    public void playAs(int row)
+    public void PlayAs(int row)
     {
         Click();
         if (Players is null || NameAt(row) is not { } name) return;
@@ -183,75 +183,75 @@ public sealed class PlayersPanel : Component
         World.LoadScene(SceneNames.MainMenu);
     }
 
-    public void renamePlayer(int row)
+    public void RenamePlayer(int row)
     {
         Click();
         if (NameAt(row) is not { } name) return;
-        renaming = name;
+        _renaming = name;
         OpenEntry($"A new name for {name}", name);
     }
 
-    public void removePlayer(int row)
+    public void RemovePlayer(int row)
     {
         Click();
         if (NameAt(row) is not { } name) return;
-        removing = name;
-        if (confirmText is not null) Fit(confirmText, $"Remove {name}?", 56, 820);
-        confirmPanel?.SetActive(true);
+        _removing = name;
+        if (ConfirmText is not null) Fit(ConfirmText, $"Remove {name}?", 56, 820);
+        ConfirmPanel?.SetActive(true);
     }
 
-    public void confirmRemove()
+    public void ConfirmRemove()
     {
         Click();
-        confirmPanel?.SetActive(false);
-        if (Players is null || removing is null) return;
-        var problem = Players.Remove(removing);
-        Say(problem ?? $"{removing} was removed. Their progress is kept aside on this computer.");
-        removing = null;
+        ConfirmPanel?.SetActive(false);
+        if (Players is null || _removing is null) return;
+        var problem = Players.Remove(_removing);
+        Say(problem ?? $"{_removing} was removed. Their progress is kept aside on this computer.");
+        _removing = null;
         ShowList();
     }
 
-    public void cancelRemove()
+    public void CancelRemove()
     {
         Click();
-        removing = null;
-        confirmPanel?.SetActive(false);
+        _removing = null;
+        ConfirmPanel?.SetActive(false);
     }
 
     // ---- the name entry ----
 
-    public void addPlayer()
+    public void AddPlayer()
     {
         Click();
-        renaming = null;
+        _renaming = null;
         OpenEntry("Type your name", "");
     }
 
     private void OpenEntry(string caption, string start)
     {
-        typed.Clear().Append(start);
-        if (entryCaption is not null) entryCaption.text = caption;
-        if (entryProblem is not null) entryProblem.text = "";
-        entryPanel?.SetActive(true);
+        _typed.Clear().Append(start);
+        if (EntryCaption is not null) EntryCaption.text = caption;
+        if (EntryProblem is not null) EntryProblem.text = "";
+        EntryPanel?.SetActive(true);
         ShowTyped();
     }
 
     /// <summary>The letter grid's keys: a letter, or " " for the space key.</summary>
-    public void typeLetter(string letter)
+    public void TypeLetter(string letter)
     {
         Click();
         TypeText(NextIsCapital() ? letter.ToUpperInvariant() : letter.ToLowerInvariant());
     }
 
-    private bool NextIsCapital() => typed.Length == 0 || typed[^1] == ' ';
+    private bool NextIsCapital() => _typed.Length == 0 || _typed[^1] == ' ';
 
     private void TypeText(string text)
     {
         foreach (var element in Elements(text))
         {
             if (element.Any(char.IsControl)) continue;
-            if (new StringInfo(typed.ToString()).LengthInTextElements >= PlayerNames.MaxLength) break;
-            typed.Append(element);
+            if (new StringInfo(_typed.ToString()).LengthInTextElements >= PlayerNames.MaxLength) break;
+            _typed.Append(element);
         }
         ShowTyped();
     }
@@ -262,45 +262,45 @@ public sealed class PlayersPanel : Component
         while (e.MoveNext()) yield return (string)e.Current;
     }
 
-    public void backspace()
+    public void Backspace()
     {
-        var s = typed.ToString();
+        var s = _typed.ToString();
         if (s.Length == 0) return;
         var starts = StringInfo.ParseCombiningCharacters(s);
-        typed.Length = starts[^1];
+        _typed.Length = starts[^1];
         ShowTyped();
     }
 
     private void ShowTyped()
     {
-        if (entryText is not null) entryText.text = typed.Length == 0 ? "_" : typed + "_";
+        if (EntryText is not null) EntryText.text = _typed.Length == 0 ? "_" : _typed + "_";
         var capital = NextIsCapital();
-        foreach (var key in letterKeys)
+        foreach (var key in LetterKeys)
             if (key.text.Length == 1) key.text = capital ? key.text.ToUpperInvariant() : key.text.ToLowerInvariant();
     }
 
-    public void confirmName()
+    public void ConfirmName()
     {
         Click();
         if (Players is null) return;
-        var name = typed.ToString();
-        var problem = renaming is null ? Players.Add(name) : Players.Rename(renaming, name);
+        var name = _typed.ToString();
+        var problem = _renaming is null ? Players.Add(name) : Players.Rename(_renaming, name);
         if (problem is not null)
         {
-            if (entryProblem is not null) entryProblem.text = problem;
+            if (EntryProblem is not null) EntryProblem.text = problem;
             return;
         }
-        entryPanel?.SetActive(false);
-        Say(renaming is null ? $"Welcome, {PlayerNames.Tidy(name)}! Tap Play to start." : "");
-        renaming = null;
+        EntryPanel?.SetActive(false);
+        Say(_renaming is null ? $"Welcome, {PlayerNames.Tidy(name)}! Tap Play to start." : "");
+        _renaming = null;
         ShowPageOf(PlayerNames.Tidy(name));
         ShowCorner();
     }
 
-    public void cancelName()
+    public void CancelName()
     {
         Click();
-        renaming = null;
-        entryPanel?.SetActive(false);
+        _renaming = null;
+        EntryPanel?.SetActive(false);
     }
 }

@@ -12,32 +12,32 @@ namespace Twelvefold.Shell;
 /// </summary>
 public sealed class ProcessValues
 {
-    /// <summary>tablesSelected.tablesToDo: element t set = table t chosen.</summary>
-    public bool[] tablesToDo = new bool[14];
-    /// <summary>GameManager.passedFirstTimeCounter: the round's first-try answers.</summary>
-    public int passedFirstTimeCounter;
-    /// <summary>GameManager.flyTheUFOBool.</summary>
-    public bool flyTheUFOBool;
-    /// <summary>LevelManager.soundToggle: sound effects are on.</summary>
-    public bool soundToggle;
-    /// <summary>LevelManager.musicToggle: the music setting must be applied on the next frame.</summary>
-    public bool musicToggle;
-    /// <summary>AudioManager.instance: the sound registry that lives for the run.</summary>
-    public AudioManager? audioManager;
-    /// <summary>musicPlaying.instance: the music holder that lives for the run.</summary>
-    public musicPlaying? musicHolder;
-    /// <summary>CompetitionManager.answerCorrect: a right race answer is feeding the gauge.</summary>
-    public bool answerCorrect;
-    /// <summary>CompetitionManager.minutes, seconds, splitSeconds: the race clock's parts as last formatted.</summary>
-    public string raceMinutes = "", raceSeconds = "", raceSplitSeconds = "";
-    /// <summary>fuelMeter.speed: the race gauge's value.</summary>
-    public float gaugeSpeed;
-    /// <summary>playerCarScript.levelFinished: the player's car has reached the finish.</summary>
-    public bool levelFinished;
+    /// <summary>TableChooser.ChosenTables: element t set = table t chosen.</summary>
+    public bool[] TablesToDo = new bool[14];
+    /// <summary>PracticeRound.FirstTryCount: the round's first-try answers.</summary>
+    public int PassedFirstTimeCounter;
+    /// <summary>PracticeRound.SaucerDue: the flying saucer is due.</summary>
+    public bool FlyTheUFOBool;
+    /// <summary>LevelManager.SoundToggle: sound effects are on.</summary>
+    public bool SoundToggle;
+    /// <summary>LevelManager.MusicDue: the music setting must be applied on the next frame.</summary>
+    public bool MusicToggle;
+    /// <summary>SoundRegistry.Instance: the sound registry that lives for the run.</summary>
+    public SoundRegistry? SoundRegistry;
+    /// <summary>MusicHolder.Instance: the music holder that lives for the run.</summary>
+    public MusicHolder? MusicHolder;
+    /// <summary>RaceController.AnswerCorrect: a right race answer is feeding the gauge.</summary>
+    public bool AnswerCorrect;
+    /// <summary>RaceController.ClockMinutes, ClockSeconds, ClockHundredths: the race clock's parts as last formatted.</summary>
+    public string RaceMinutes = "", RaceSeconds = "", RaceSplitSeconds = "";
+    /// <summary>SpeedGauge.Speed: the race gauge's value.</summary>
+    public float GaugeSpeed;
+    /// <summary>PlayerCar.LevelFinished: the player's car has reached the finish.</summary>
+    public bool LevelFinished;
     /// <summary>The questions planned for the next tricky-facts round (see TrickyFacts); null for an ordinary round.</summary>
-    public IReadOnlyList<Practice.Fact>? trickyPlan;
+    public IReadOnlyList<Practice.Fact>? TrickyPlan;
     /// <summary>ViewportHandler.Instance: the screen-fitting handler created last.</summary>
-    public ViewportHandler? viewportHandler;
+    public ViewportHandler? ViewportHandler;
 
     /// <summary>The values of the run this flow of control is in.</summary>
     public static ProcessValues Current => RunContext.Current.Get<ProcessValues>();

@@ -8,16 +8,16 @@ namespace Twelvefold.Shell;
 /// </summary>
 public sealed class QuitConfirm : Component
 {
-    public GameObject? panel;
-    public LevelManager? level;
+    public GameObject? Panel;
+    public LevelManager? Level;
 
-    public void askToQuit() => panel?.SetActive(true);
+    public void Ask() => Panel?.SetActive(true);
 
-    public void stay() => panel?.SetActive(false);
+    public void Stay() => Panel?.SetActive(false);
 
-    public void leave()
+    public void Leave()
     {
-        panel?.SetActive(false);
-        level?.quitGame();
+        Panel?.SetActive(false);
+        Level?.Quit();
     }
 }

@@ -112,12 +112,12 @@ public static class SoundLibrary
             var isMusic = clips[i].name == SoundNames.BackGroundMusic;
             sounds[i] = new Sound
             {
-                name = clips[i].name,
-                clip = clips[i],
-                volume = Volumes[clips[i].name],
-                pitch = 1f,
-                loop = isMusic,
-                playOnAwake = false,
+                Name = clips[i].name,
+                Clip = clips[i],
+                Volume = Volumes[clips[i].name],
+                Pitch = 1f,
+                Loop = isMusic,
+                PlayOnAwake = false,
             };
         }
         return sounds;

@@ -16,13 +16,21 @@ public abstract class OutfitDisplay : Component
 
     public override void Start() => Draw();
 
+    /// <summary>The figure dressed from this wardrobe monster's keys.</summary>
+    public DisplayedFigure FigureOf(int monster)
+    {
+        foreach (var f in Figures)
+            if (f.Monster == monster) return f;
+        throw new ArgumentOutOfRangeException(nameof(monster), monster, $"{GetType().Name} shows no figure of this monster.");
+    }
+
     protected void Draw()
     {
         foreach (var f in Figures)
             for (var part = 0; part < Outfits.PartCount; part++)
             {
                 var key = StoredKeys.Outfit(f.Monster, part);
-                var image = f.Figure[part];
+                var image = f.Parts[part];
                 if (image is not null) image.sprite = Pick(f.Looks[part], key, World.Store.GetInt(key));
             }
     }

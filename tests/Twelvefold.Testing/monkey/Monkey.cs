@@ -220,16 +220,16 @@ public sealed class Monkey
     private Key? RightKey()
     {
         if (!InRound()) return null;
-        if (_world.FindObjectOfType<CompetitionManager>() is { } race) return Keys[race.ansInRandomBox];
-        var game = _world.FindObjectOfType<GameManager>()!;
-        var right = Array.FindIndex(game.AnswerOptions, t => t.text == game.correctAnswer.ToString(CultureInfo.InvariantCulture));
-        return right >= 0 && game.AnswerOptions[right].gameObject.activeInHierarchy ? Keys[right] : null;
+        if (_world.FindObjectOfType<RaceController>() is { } race) return Keys[race.RightButton];
+        var game = _world.FindObjectOfType<PracticeRound>()!;
+        var right = Array.FindIndex(game.AnswerCaptions, t => t.text == game.CorrectAnswer.ToString(CultureInfo.InvariantCulture));
+        return right >= 0 && game.AnswerCaptions[right].gameObject.activeInHierarchy ? Keys[right] : null;
     }
 
     // The menu has a GameManager too, without answers; a race asks while its time runs.
     private bool InRound() =>
-        _world.FindObjectOfType<GameManager>() is { AnswerOptions: [not null, not null, not null, not null] }
-        || (_world.FindObjectOfType<CompetitionManager>() is not null && _world.Time.timeScale > 0);
+        _world.FindObjectOfType<PracticeRound>() is { AnswerCaptions: [not null, not null, not null, not null] }
+        || (_world.FindObjectOfType<RaceController>() is not null && _world.Time.timeScale > 0);
 
     private List<Button> ShownButtons() =>
         _world.FindObjectsOfType<Button>().Where(b => b.enabled && b.interactable && b.gameObject.activeInHierarchy).ToList();
@@ -319,8 +319,8 @@ public sealed class Monkey
         Rule(!s.HasKey(StoredKeys.SpeedFactor) || s.GetInt(StoredKeys.SpeedFactor) is >= 2 and <= 30, $"speedFactor = {s.GetInt(StoredKeys.SpeedFactor)}");
         var results = (long)s.GetInt(StoredKeys.WinCount) + s.GetInt(StoredKeys.LoseCount) - _countersAtStart;
         Rule(results == _finishes, $"winCount + loseCount grew by {results}, but {_finishes} races finished");
-        Rule(GameManager.passedFirstTimeCounter is >= 0 and <= GameManager.QuestionsPerRound,
-            $"the round's first-try count is {GameManager.passedFirstTimeCounter}");
+        Rule(PracticeRound.FirstTryCount is >= 0 and <= PracticeRound.QuestionsPerRound,
+            $"the round's first-try count is {PracticeRound.FirstTryCount}");
         Rule(_world.ActiveScene.name == SceneNames.Competition || _world.Time.timeScale == 1f,
             $"game time runs at {_world.Time.timeScale.ToString(CultureInfo.InvariantCulture)} outside the race");
     }

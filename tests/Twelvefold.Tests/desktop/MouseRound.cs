@@ -36,7 +36,7 @@ internal static class MouseRound
         // A chosen table's number turns from dark blue to its own colour, which tells that the
         // click arrived; one more click would choose it off again.
         var seven = GameWindow.Point(SceneNames.TableSelection, "TableNumber7");
-        bool SevenChosen() => window.Around(seven, 30).Count(p => GameWindow.Near(p, tablesSelected.ChosenColour(7), 24)) >= 40;
+        bool SevenChosen() => window.Around(seven, 30).Count(p => GameWindow.Near(p, TableChooser.ChosenColour(7), 24)) >= 40;
         for (var attempt = 0; attempt < 4 && !SevenChosen(); attempt++)
         {
             window.Click(GameWindow.Point(SceneNames.TableSelection, "7"));

@@ -24,14 +24,14 @@ public class SoundMixerTests
     [Fact]
     public void The_music_loops_sample_for_sample_with_no_gap_at_the_seam()
     {
-        var music = SoundLibrary.CreateSounds().Single(s => s.name == SoundNames.BackGroundMusic);
-        var clip = music.clip!;
+        var music = SoundLibrary.CreateSounds().Single(s => s.Name == SoundNames.BackGroundMusic);
+        var clip = music.Clip!;
         Assert.Equal(0, SoundMixer.OutputRate % clip.SampleRate);
         var period = clip.Frames * (SoundMixer.OutputRate / clip.SampleRate);
 
         var mixer = new SoundMixer();
         var key = new object();
-        mixer.Play(key, clip, music.volume, 1, loop: true);
+        mixer.Play(key, clip, music.Volume, 1, loop: true);
         var first = Render(mixer, period);
         var second = Render(mixer, period);
 

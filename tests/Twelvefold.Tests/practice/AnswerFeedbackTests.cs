@@ -10,12 +10,12 @@ public class AnswerFeedbackTests
 {
     private static HeadlessHost StartRound()
     {
-        var host = TestGame.Start(SceneNames.Practice, new MemoryStore(), 3, beforeBoot: () => tablesSelected.tablesToDo[6] = true);
+        var host = TestGame.Start(SceneNames.Practice, new MemoryStore(), 3, beforeBoot: () => TableChooser.ChosenTables[6] = true);
         host.Step();
         return host;
     }
 
-    private static GameManager Game(HeadlessHost h) => h.Get<GameManager>();
+    private static PracticeRound Game(HeadlessHost h) => h.Get<PracticeRound>();
 
     private static bool Shown(HeadlessHost h, string name) => h.Find(name).activeInHierarchy;
 
@@ -72,7 +72,7 @@ public class AnswerFeedbackTests
 
         // The pause is as long as ever: the next question comes after 0.15 s while the cheer still plays.
         h.Run(0.2f);
-        Assert.Equal(2, game.sumCounter);
+        Assert.Equal(2, game.QuestionNumber);
         Assert.True(pop.IsPlaying);
         Assert.False(Shown(h, right + "Tick"));
         h.Run(1f);
@@ -131,18 +131,18 @@ public class AnswerFeedbackTests
     [Fact]
     public void A_two_digit_factor_is_one_tight_number_in_one_colour()
     {
-        var h = TestGame.Start(SceneNames.Practice, new MemoryStore(), 5, beforeBoot: () => tablesSelected.tablesToDo[12] = true);
+        var h = TestGame.Start(SceneNames.Practice, new MemoryStore(), 5, beforeBoot: () => TableChooser.ChosenTables[12] = true);
         h.Step();
         var game = Game(h);
         for (var pair = 0; pair < 4; pair += 2)
         {
-            var (tens, units) = (game.theSums[pair], game.theSums[pair + 1]);
+            var (tens, units) = (game.DigitSlots[pair], game.DigitSlots[pair + 1]);
             Assert.Equal(tens.color, units.color);
             // The digit boxes overlap, so the digits' own margins do not open a gap between them.
             var gap = Math.Abs(units.transform.position.X - tens.transform.position.X) - tens.transform.worldSize.X;
             Assert.True(gap < -20, $"gap {gap}");
         }
-        Assert.NotEqual(game.theSums[0].color, game.theSums[2].color);
-        Assert.True(game.theSums[0].gameObject.activeSelf || game.theSums[3].gameObject.activeSelf);
+        Assert.NotEqual(game.DigitSlots[0].color, game.DigitSlots[2].color);
+        Assert.True(game.DigitSlots[0].gameObject.activeSelf || game.DigitSlots[3].gameObject.activeSelf);
     }
 }

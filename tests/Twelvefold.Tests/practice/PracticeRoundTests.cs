@@ -14,7 +14,7 @@ public class PracticeRoundTests
     {
         var host = TestGame.Start(SceneNames.Practice, store, seed, beforeBoot: () =>
         {
-            foreach (var t in tables) tablesSelected.tablesToDo[t] = true;
+            foreach (var t in tables) TableChooser.ChosenTables[t] = true;
         });
         host.Step(); // the first frame prepares question 1
         return host;
@@ -23,10 +23,10 @@ public class PracticeRoundTests
     /// <summary>A build with the practice scene and no results scene of its own.</summary>
     private static SceneCatalog PracticeOnly() => new SceneCatalog().Add(SceneNames.PracticeIndex, SceneNames.Practice, Twelvefold.Scenes.PracticeScene.Build);
 
-    private static GameManager Game(HeadlessHost h) => h.Get<GameManager>();
+    private static PracticeRound Game(HeadlessHost h) => h.Get<PracticeRound>();
 
     private static int[] Options(HeadlessHost h) =>
-        Game(h).AnswerOptions.Select(t => int.Parse(t.text, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Game(h).AnswerCaptions.Select(t => int.Parse(t.text, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
     private static string AnswerName(int index) => AnswerButtons.Name(index);
 
@@ -40,11 +40,11 @@ public class PracticeRoundTests
     }
 
     /// <summary>The number a pair of digit slots shows, reading the digit pictures back.</summary>
-    private static int PairValue(GameManager g, int first)
+    private static int PairValue(PracticeRound g, int first)
     {
-        int Digit(int slot) => Array.IndexOf(g.numbers, g.theSums[slot].sprite);
-        if (first == 0) return g.theSums[0].gameObject.activeSelf ? Digit(0) * 10 + Digit(1) : Digit(1);
-        return g.theSums[3].gameObject.activeSelf ? Digit(2) * 10 + Digit(3) : Digit(2);
+        int Digit(int slot) => Array.IndexOf(g.DigitSprites, g.DigitSlots[slot].sprite);
+        if (first == 0) return g.DigitSlots[0].gameObject.activeSelf ? Digit(0) * 10 + Digit(1) : Digit(1);
+        return g.DigitSlots[3].gameObject.activeSelf ? Digit(2) * 10 + Digit(3) : Digit(2);
     }
 
     [Theory]
@@ -58,15 +58,15 @@ public class PracticeRoundTests
         var multiples = Enumerable.Range(1, 12).Select(k => table * k).ToHashSet();
         for (var q = 1; q <= 20; q++)
         {
-            Assert.Equal(q, g.sumCounter);
-            Assert.Equal(table, g.firstNumber);
-            Assert.InRange(g.secondNumber, 1, 12);
+            Assert.Equal(q, g.QuestionNumber);
+            Assert.Equal(table, g.FirstFactor);
+            Assert.InRange(g.SecondFactor, 1, 12);
             var options = Options(h);
             Assert.Equal(4, options.Distinct().Count());
             Assert.All(options, o => Assert.Contains(o, multiples));
-            Assert.Contains(g.correctAnswer, options);
+            Assert.Contains(g.CorrectAnswer, options);
             var pair = new[] { PairValue(g, 0), PairValue(g, 2) };
-            Assert.Equal(new[] { g.firstNumber, g.secondNumber }.Order(), pair.Order());
+            Assert.Equal(new[] { g.FirstFactor, g.SecondFactor }.Order(), pair.Order());
             AnswerRight(h);
         }
     }
@@ -81,12 +81,12 @@ public class PracticeRoundTests
         {
             var left = PairValue(g, 0);
             var right = PairValue(g, 2);
-            Assert.True(g.theSums[1].gameObject.activeSelf && g.theSums[2].gameObject.activeSelf, "slots 1 and 2 are always shown");
-            Assert.Equal(left >= 10, g.theSums[0].gameObject.activeSelf);
-            Assert.Equal(right >= 10, g.theSums[3].gameObject.activeSelf);
-            Assert.Equal(g.correctAnswer, left * right);
+            Assert.True(g.DigitSlots[1].gameObject.activeSelf && g.DigitSlots[2].gameObject.activeSelf, "slots 1 and 2 are always shown");
+            Assert.Equal(left >= 10, g.DigitSlots[0].gameObject.activeSelf);
+            Assert.Equal(right >= 10, g.DigitSlots[3].gameObject.activeSelf);
+            Assert.Equal(g.CorrectAnswer, left * right);
             seen.Add((left >= 10 ? "L2" : "L1") + (right >= 10 ? "R2" : "R1"));
-            seen.Add(left == g.firstNumber ? "tableLeft" : "tableRight");
+            seen.Add(left == g.FirstFactor ? "tableLeft" : "tableRight");
             AnswerRight(h);
         }
         // A second round with the same seed keeps drawing; make sure the cases that matter occurred.
@@ -101,7 +101,7 @@ public class PracticeRoundTests
     {
         var h = StartRound(12);
         var g = Game(h);
-        g.potentialAnswer(12, 144);
+        g.FillAnswers(12, 144);
         var options = Options(h);
         Assert.Contains(144, options);
         Assert.All(options, o => Assert.Equal(0, o % 12));
@@ -116,21 +116,21 @@ public class PracticeRoundTests
         h.Tap(AnswerName(wrong));
         Assert.Equal(Color.Red, Tint(h, wrong));
         h.Run(0.5f);
-        Assert.Equal(1, Game(h).sumCounter);
+        Assert.Equal(1, Game(h).QuestionNumber);
 
         var right = h.RightIndex();
         h.Tap(AnswerName(right));
         Assert.Equal(Color.Green, Tint(h, right));
         Assert.Equal(Color.White, Tint(h, wrong));
         h.Run(0.13f);
-        Assert.Equal(1, Game(h).sumCounter);
+        Assert.Equal(1, Game(h).QuestionNumber);
         h.Run(0.03f);
         Assert.Equal(Color.White, Tint(h, right));
         h.Step();
-        Assert.Equal(2, Game(h).sumCounter);
-        Assert.Equal(0, GameManager.passedFirstTimeCounter);
-        Assert.Equal("0 / 20", Game(h).questionPassedCounter!.text);
-        Assert.Equal("2 / 20", Game(h).questionCounter!.text);
+        Assert.Equal(2, Game(h).QuestionNumber);
+        Assert.Equal(0, PracticeRound.FirstTryCount);
+        Assert.Equal("0 / 20", Game(h).FirstTryCountText!.text);
+        Assert.Equal("2 / 20", Game(h).QuestionNumberText!.text);
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class PracticeRoundTests
         Assert.All(wrongs, w => Assert.Equal(Color.Red, Tint(h, w)));
         h.Tap(AnswerName(h.RightIndex()));
         Assert.All(wrongs, w => Assert.Equal(Color.White, Tint(h, w)));
-        Assert.Equal(0, GameManager.passedFirstTimeCounter);
+        Assert.Equal(0, PracticeRound.FirstTryCount);
     }
 
     [Fact]
@@ -153,11 +153,11 @@ public class PracticeRoundTests
         h.Tap(AnswerName(right));
         h.Tap(AnswerName(right));
         h.Tap(AnswerName(h.WrongIndex()));
-        Assert.Equal(1, GameManager.passedFirstTimeCounter);
+        Assert.Equal(1, PracticeRound.FirstTryCount);
         Assert.Equal(Color.White, Tint(h, h.WrongIndex()));
         h.Run(0.5f);
-        Assert.Equal(2, Game(h).sumCounter);
-        Assert.Equal("1 / 20", Game(h).questionPassedCounter!.text);
+        Assert.Equal(2, Game(h).QuestionNumber);
+        Assert.Equal("1 / 20", Game(h).FirstTryCountText!.text);
     }
 
     [Fact]
@@ -165,37 +165,37 @@ public class PracticeRoundTests
     {
         var scenes = PracticeOnly().Add(SceneNames.RoundResultsIndex, "results-under-test", _ => { });
         var store = new MemoryStore();
-        var h = TestGame.Start(SceneNames.Practice, store, scenes: scenes, beforeBoot: () => tablesSelected.tablesToDo[9] = true);
+        var h = TestGame.Start(SceneNames.Practice, store, scenes: scenes, beforeBoot: () => TableChooser.ChosenTables[9] = true);
         h.Step();
         var labels = new List<string>();
         for (var q = 0; q < 20; q++)
         {
-            labels.Add(Game(h).questionCounter!.text);
+            labels.Add(Game(h).QuestionNumberText!.text);
             h.Tap(AnswerName(h.RightIndex()));
             if (q < 19) h.Run(0.2f);
         }
         Assert.Equal(Enumerable.Range(1, 20).Select(n => $"{n} / 20"), labels);
-        Assert.Equal(20, GameManager.passedFirstTimeCounter);
+        Assert.Equal(20, PracticeRound.FirstTryCount);
         var game = Game(h);
         h.Run(0.14f);
         Assert.Equal(SceneNames.Practice, h.SceneName);
         h.Run(0.02f);
         h.Step();
         Assert.Equal("results-under-test", h.SceneName);
-        Assert.Equal("20 / 20", game.questionCounter!.text);
-        Assert.Equal(20, GameManager.passedFirstTimeCounter); // read by the results screen after the change
+        Assert.Equal("20 / 20", game.QuestionNumberText!.text);
+        Assert.Equal(20, PracticeRound.FirstTryCount); // read by the results screen after the change
     }
 
     [Fact]
     public void Without_a_results_scene_the_round_logs_once_and_keeps_running()
     {
-        var h = TestGame.Start(SceneNames.Practice, scenes: PracticeOnly(), beforeBoot: () => tablesSelected.tablesToDo[2] = true);
+        var h = TestGame.Start(SceneNames.Practice, scenes: PracticeOnly(), beforeBoot: () => TableChooser.ChosenTables[2] = true);
         h.Step();
         for (var q = 0; q < 20; q++) AnswerRight(h);
         h.Run(1f);
         Assert.Equal(SceneNames.Practice, h.SceneName);
         Assert.Single(h.Log.Lines, l => l.Contains("build index 3", StringComparison.Ordinal));
-        Assert.Equal("20 / 20", Game(h).questionCounter!.text);
+        Assert.Equal("20 / 20", Game(h).QuestionNumberText!.text);
     }
 
     [Fact]
@@ -203,13 +203,13 @@ public class PracticeRoundTests
     {
         var h = StartRound(4);
         for (var q = 0; q < 5; q++) AnswerRight(h);
-        Assert.Equal(5, GameManager.passedFirstTimeCounter);
+        Assert.Equal(5, PracticeRound.FirstTryCount);
         h.World.LoadScene(SceneNames.Practice);
         h.Step(2);
-        Assert.Equal(0, GameManager.passedFirstTimeCounter);
-        Assert.Equal("0 / 20", Game(h).questionPassedCounter!.text);
-        Assert.Equal("1 / 20", Game(h).questionCounter!.text);
-        Assert.Equal(4, Game(h).firstNumber);
+        Assert.Equal(0, PracticeRound.FirstTryCount);
+        Assert.Equal("0 / 20", Game(h).FirstTryCountText!.text);
+        Assert.Equal("1 / 20", Game(h).QuestionNumberText!.text);
+        Assert.Equal(4, Game(h).FirstFactor);
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public class PracticeRoundTests
         var tables = new HashSet<int>();
         for (var q = 0; q < 20; q++)
         {
-            tables.Add(Game(h).firstNumber);
+            tables.Add(Game(h).FirstFactor);
             AnswerRight(h);
         }
         Assert.True(tables.Count > 5, $"only tables {string.Join(",", tables)} came up");
@@ -234,7 +234,7 @@ public class PracticeRoundTests
         var store = new MemoryStore();
         if (stored) store.SetInt(StoredKeys.StarAward, stars);
         var h = StartRound(store, 1, 6);
-        Assert.Equal(shown, Game(h).resultsStarsText!.text);
+        Assert.Equal(shown, Game(h).StarCountText!.text);
     }
 
     [Theory]
@@ -246,12 +246,12 @@ public class PracticeRoundTests
         var store = new MemoryStore();
         store.SetInt(StoredKeys.SoundFX, soundFx);
         var h = StartRound(store, 3, 8);
-        LevelManager.soundToggle = toggle;
+        LevelManager.SoundToggle = toggle;
         var flags = 0;
         for (var q = 0; q < 20; q++)
         {
-            if (GameManager.flyTheUFOBool) flags++;
-            GameManager.flyTheUFOBool = false;
+            if (PracticeRound.SaucerDue) flags++;
+            PracticeRound.SaucerDue = false;
             h.Tap(AnswerName(h.WrongIndex()));
             AnswerRight(h);
         }
@@ -270,7 +270,7 @@ public class PracticeRoundTests
         var right = h.RightIndex();
         h.PressKey(Key.Digit1 + right);
         Assert.Equal(Color.Green, Tint(h, right));
-        Assert.Equal(1, GameManager.passedFirstTimeCounter);
+        Assert.Equal(1, PracticeRound.FirstTryCount);
     }
 
     [Theory]

@@ -29,21 +29,21 @@ public class TableSelectionTests
         return h;
     }
 
-    private static tablesSelected Controller(HeadlessHost h) => h.Get<tablesSelected>();
+    private static TableChooser Controller(HeadlessHost h) => h.Get<TableChooser>();
 
     private static string Name(int t) => t.ToString(CultureInfo.InvariantCulture);
 
     private static Sprite? Picture(HeadlessHost h, int t) => h.Find(Name(t)).GetComponent<Image>()!.sprite;
 
-    private static Color LabelColour(HeadlessHost h, int t) => Controller(h).tableNumbers[t - 1]!.color;
+    private static Color LabelColour(HeadlessHost h, int t) => Controller(h).TableNumberTexts[t - 1]!.color;
 
-    private static string Caption(HeadlessHost h) => Controller(h).selectAllTables!.text;
+    private static string Caption(HeadlessHost h) => Controller(h).SelectAllText!.text;
 
-    private static int[] Chosen() => Enumerable.Range(0, 14).Where(t => tablesSelected.tablesToDo[t]).ToArray();
+    private static int[] Chosen() => Enumerable.Range(0, 14).Where(t => TableChooser.ChosenTables[t]).ToArray();
 
     private static void AssertShownAs(HeadlessHost h, int t, bool chosen, Color? colour = null)
     {
-        Assert.Equal(chosen, tablesSelected.tablesToDo[t]);
+        Assert.Equal(chosen, TableChooser.ChosenTables[t]);
         Assert.Same(chosen ? TablesArt.ActiveTable : TablesArt.NotActiveTable, Picture(h, t));
         Assert.Equal(colour ?? Unchosen, LabelColour(h, t));
     }
@@ -82,7 +82,7 @@ public class TableSelectionTests
         h.Tap("SelectAllButton");
         Assert.Equal(Enumerable.Range(1, 12), Chosen());
         Assert.Equal("DE-SELECT TABLES", Caption(h));
-        for (var t = 1; t <= 12; t++) AssertShownAs(h, t, chosen: true, tablesSelected.ChosenColour(t));
+        for (var t = 1; t <= 12; t++) AssertShownAs(h, t, chosen: true, TableChooser.ChosenColour(t));
 
         h.Tap("3");
         AssertShownAs(h, 3, chosen: false);
@@ -124,7 +124,7 @@ public class TableSelectionTests
     public void Play_with_nothing_chosen_shows_the_warning_which_blocks_the_screen_until_closed(string closeBy, int soundFx)
     {
         var h = Open(soundFx);
-        var panel = Controller(h).noTablesSelected!;
+        var panel = Controller(h).NoTablePanel!;
         Assert.False(panel.activeSelf);
 
         h.Tap("PlayButton");
@@ -159,12 +159,12 @@ public class TableSelectionTests
         Assert.Equal(SceneNames.Practice, h.SceneName);
         h.Step();
 
-        var game = h.Get<GameManager>();
+        var game = h.Get<PracticeRound>();
         for (var q = 1; q <= 20; q++)
         {
-            Assert.Equal(q, game.sumCounter);
-            Assert.Equal(12, game.firstNumber);
-            var right = Array.FindIndex(game.AnswerOptions, o => o.text == game.correctAnswer.ToString(CultureInfo.InvariantCulture));
+            Assert.Equal(q, game.QuestionNumber);
+            Assert.Equal(12, game.FirstFactor);
+            var right = Array.FindIndex(game.AnswerCaptions, o => o.text == game.CorrectAnswer.ToString(CultureInfo.InvariantCulture));
             h.Tap($"Answer{right + 1}");
             h.Run(0.2f);
         }
@@ -184,7 +184,7 @@ public class TableSelectionTests
     {
         var h = Open(beforeBoot: () =>
         {
-            for (var t = 0; t < 14; t++) tablesSelected.tablesToDo[t] = true;
+            for (var t = 0; t < 14; t++) TableChooser.ChosenTables[t] = true;
         });
         Assert.Empty(Chosen());
     }

@@ -93,14 +93,14 @@ public class TrickyFactsTests
         Assert.Equal(SceneNames.Practice, h.SceneName);
 
         var asked = new List<(int, int)>();
-        for (var q = 1; q <= GameManager.QuestionsPerRound; q++)
+        for (var q = 1; q <= PracticeRound.QuestionsPerRound; q++)
         {
-            var g = h.Get<GameManager>();
-            Assert.Equal(q, g.sumCounter);
-            asked.Add((g.firstNumber, g.secondNumber));
-            Assert.Equal(g.firstNumber * g.secondNumber, g.correctAnswer);
-            var options = g.AnswerOptions.Select(t => int.Parse(t.text, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-            h.Tap($"Answer{Array.IndexOf(options, g.correctAnswer) + 1}");
+            var g = h.Get<PracticeRound>();
+            Assert.Equal(q, g.QuestionNumber);
+            asked.Add((g.FirstFactor, g.SecondFactor));
+            Assert.Equal(g.FirstFactor * g.SecondFactor, g.CorrectAnswer);
+            var options = g.AnswerCaptions.Select(t => int.Parse(t.text, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+            h.Tap($"Answer{Array.IndexOf(options, g.CorrectAnswer) + 1}");
             h.Run(0.2f);
         }
         Assert.All(asked, a => Assert.Contains(a, tricky));
@@ -117,6 +117,6 @@ public class TrickyFactsTests
         h.Tap("PlayButton");
         h.Step(2);
         Assert.Equal(SceneNames.Practice, h.SceneName);
-        Assert.Equal(5, h.Get<GameManager>().firstNumber);
+        Assert.Equal(5, h.Get<PracticeRound>().FirstFactor);
     }
 }

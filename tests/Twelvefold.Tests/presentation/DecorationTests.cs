@@ -29,8 +29,8 @@ public class DecorationTests
     {
         var (h, image) = ImageScene(o =>
         {
-            var p = o.AddComponent<mainPage>();
-            (p.imageOn, p.imageOff, p.timer, p.delay) = (On, Off, 0.25f, 0.5f);
+            var p = o.AddComponent<SpriteBlinker>();
+            (p.FirstSprite, p.SecondSprite, p.Countdown, p.Interval) = (On, Off, 0.25f, 0.5f);
         });
         h.FrameTime = 1f / 16; // exact in binary, so the counts are exact
         var shown = new List<string>();
@@ -51,8 +51,8 @@ public class DecorationTests
     {
         var (h, image) = ImageScene(o =>
         {
-            var p = o.AddComponent<mainPage>();
-            (p.imageOn, p.imageOff) = (On, Off);
+            var p = o.AddComponent<SpriteBlinker>();
+            (p.FirstSprite, p.SecondSprite) = (On, Off);
         });
         h.Step();
         image.sprite = Other;
@@ -65,8 +65,8 @@ public class DecorationTests
     {
         var (h, image) = ImageScene(o =>
         {
-            var m = o.AddComponent<mainManager>();
-            (m.theImageOn, m.theImageOff) = (On, Off);
+            var m = o.AddComponent<DelayedSpriteSwap>();
+            (m.FirstSprite, m.SecondSprite) = (On, Off);
         });
         h.FrameTime = 0.1f;
         h.Step(4);
@@ -84,10 +84,10 @@ public class DecorationTests
         var saucer = h.Find("UFO");
         var anim = saucer.GetComponent<Animator>()!;
         h.Step(3);
-        GameManager.flyTheUFOBool = true;
+        PracticeRound.SaucerDue = true;
         var before = anim.PlayCount;
         h.Step();
-        Assert.False(GameManager.flyTheUFOBool);
+        Assert.False(PracticeRound.SaucerDue);
         Assert.Equal(before + 1, anim.PlayCount);
         Assert.Equal("UFO", anim.CurrentState);
         h.Run(1.4f);
@@ -98,9 +98,9 @@ public class DecorationTests
 
         // With no dot in the scene the flag stays raised.
         h.World.Destroy(saucer);
-        GameManager.flyTheUFOBool = true;
+        PracticeRound.SaucerDue = true;
         h.Step(5);
-        Assert.True(GameManager.flyTheUFOBool);
+        Assert.True(PracticeRound.SaucerDue);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class DecorationTests
             fx.transform.size = new(400, 200);
             var effect = fx.AddComponent<ParticleEffect>();
             effect.sprite = DecorArt.Sparkle;
-            w.CreateObject("Script").AddComponent<particleScript>().particle = effect;
+            w.CreateObject("Script").AddComponent<ParticleToFront>().Effect = effect;
         });
         var h = new HeadlessHost(catalog).Boot("deco");
         var effect = h.Get<ParticleEffect>();

@@ -41,9 +41,9 @@ public class ViewportHandlerTests
     {
         var (_, handlers) = Scene(screenW, screenH, (_, _) => { });
         var v = handlers[0];
-        Assert.Equal(ViewportHandler.Constraint.Portrait, v.constraint);
+        Assert.Equal(ViewportHandler.Constraint.Portrait, v.ConstraintMode);
         Assert.Equal(1f, v.UnitsSize);
-        Assert.Equal(Color.White, v.wireColor);
+        Assert.Equal(Color.White, v.WireColour);
         Assert.Equal(0.5f, v.gameObject.GetComponent<Camera>()!.orthographicSize, 5);
         Assert.Equal(1f, v.Height, 5);
         Assert.Equal((float)screenW / screenH, v.Width, 4);
@@ -56,7 +56,7 @@ public class ViewportHandlerTests
     {
         var (_, handlers) = Scene(2000, 1000, (v, camera) =>
         {
-            v.constraint = ViewportHandler.Constraint.Landscape;
+            v.ConstraintMode = ViewportHandler.Constraint.Landscape;
             v.UnitsSize = 10;
             camera.transform.localPosition = new Vector3(x, y, z);
         });
@@ -80,7 +80,7 @@ public class ViewportHandlerTests
     {
         var (host, handlers) = Scene(1600, 1000,
             (v, _) => v.UnitsSize = 4,
-            (v, _) => { v.UnitsSize = 8; v.constraint = ViewportHandler.Constraint.Landscape; });
+            (v, _) => { v.UnitsSize = 8; v.ConstraintMode = ViewportHandler.Constraint.Landscape; });
         Assert.Same(handlers[1], ViewportHandler.Instance);
         Assert.Equal(2f, handlers[0].gameObject.GetComponent<Camera>()!.orthographicSize, 5);
         Assert.Equal(2.5f, handlers[1].gameObject.GetComponent<Camera>()!.orthographicSize, 5);

@@ -29,7 +29,7 @@ public class RaceFinishTests
         var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
         h.FrameTime = 0.0625f; // exact in binary, so the sums are too
         var clock = h.Find("RaceClock").GetComponent<Text>()!;
-        h.Race().targetTime = 12.34f - h.FrameTime;
+        h.Race().RaceTime = 12.34f - h.FrameTime;
         h.Step(2); // the clock shows the time the frame before reached
         Assert.Equal("00:12:34", clock.characters.ToString());
         var version = clock.version;
@@ -73,7 +73,7 @@ public class RaceFinishTests
         Assert.True(h.Find("WinScreen").activeSelf);
         Assert.False(h.Find("LoseScreen").activeSelf);
         Assert.Equal(75.456f, h.Store.GetFloat(StoredKeys.BestTime), 0.001f);
-        Assert.Contains("THE TIME: " + race.targetTime.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Log.Lines);
+        Assert.Contains("THE TIME: " + race.RaceTime.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Log.Lines);
         Assert.Equal("01:15:46", h.TimeShown("WinTime"));
         Assert.Equal("01:15:46", h.TimeShown("WinBest"));
         Assert.Equal(("1", "0"), (h.Shown("WinWins"), h.Shown("WinLosses")));
@@ -135,7 +135,7 @@ public class RaceFinishTests
         var store = new MemoryStore();
         store.SetInt(StoredKeys.SpeedFactor, factor);
         var h = Start(store);
-        Assert.Equal(factor, h.EnemyCar().GetComponent<enemyCarScript>()!.enemySpeed);
+        Assert.Equal(factor, h.EnemyCar().GetComponent<OpponentCar>()!.Speed);
         h.FinishAt(40f, win ? h.PlayerCar() : h.EnemyCar());
         Assert.Equal(after, store.GetInt(StoredKeys.SpeedFactor));
     }
@@ -157,7 +157,7 @@ public class RaceFinishTests
     public void With_sound_effects_off_a_finish_is_silent(bool win)
     {
         var h = Start();
-        LevelManager.soundToggle = false;
+        LevelManager.SoundToggle = false;
         h.FinishAt(30f, win ? h.PlayerCar() : h.EnemyCar());
         Assert.DoesNotContain(h.Audio.Played, n => n is SoundNames.RaceWin or SoundNames.RaceLose);
         Assert.Equal(1, h.Store.GetInt(win ? StoredKeys.WinCount : StoredKeys.LoseCount));
@@ -184,7 +184,7 @@ public class RaceFinishTests
         Assert.False(h.Find("WinScreen").activeSelf);
         Assert.False(h.Find("LoseScreen").activeSelf);
         Assert.Equal(Twelvefold.Scenes.RaceScene.StartX, h.PlayerCar().Position().X);
-        Assert.Equal(0, fuelMeter.speed);
+        Assert.Equal(0, SpeedGauge.Speed);
         h.Run(0.5f);
         Assert.StartsWith("00:00:", h.Shown("RaceClock"));
     }
@@ -242,7 +242,7 @@ public class RaceFinishTests
         var store = new MemoryStore();
         store.SetInt(StoredKeys.SpeedFactor, stored);
         var h = Start(store);
-        Assert.Equal(used, h.EnemyCar().GetComponent<enemyCarScript>()!.enemySpeed);
+        Assert.Equal(used, h.EnemyCar().GetComponent<OpponentCar>()!.Speed);
         Assert.Single(h.Log.Lines, l => l.Contains(StoredKeys.SpeedFactor, StringComparison.Ordinal));
     }
 }

@@ -20,7 +20,7 @@ internal static class RaceKit
         return h;
     }
 
-    public static CompetitionManager Race(this HeadlessHost h) => h.Get<CompetitionManager>();
+    public static RaceController Race(this HeadlessHost h) => h.Get<RaceController>();
 
     public static int[] Captions(this HeadlessHost h)
     {
@@ -51,7 +51,7 @@ internal static class RaceKit
     /// </summary>
     public static void FinishAt(this HeadlessHost h, float raceSeconds, params GameObject[] cars)
     {
-        h.Race().targetTime = raceSeconds - h.FrameTime;
+        h.Race().RaceTime = raceSeconds - h.FrameTime;
         h.Step();
         foreach (var car in cars) car.PlaceX(InFinish);
         h.Step();

@@ -15,22 +15,22 @@ public class RaceMotionTests
     public void The_gauge_starts_at_0_gains_about_40_per_right_answer_and_drains_back_to_0()
     {
         var h = Start();
-        Assert.Equal(0, fuelMeter.speed);
+        Assert.Equal(0, SpeedGauge.Speed);
         Assert.Equal(0, Needle(h));
         Assert.Equal(RaceScene.StartX, h.PlayerCar().Position().X);
 
         h.TapRight();
         h.Run(0.4f);
-        Assert.InRange(fuelMeter.speed, 39f, 42f);
-        Assert.Equal(-0.95f * fuelMeter.speed, Needle(h), 0.001f);
-        Assert.Equal(-0.95f * fuelMeter.speed, h.Find("Needle").GetComponent<fuelMeter>()!.GetSpeedRotation(), 0.001f);
+        Assert.InRange(SpeedGauge.Speed, 39f, 42f);
+        Assert.Equal(-0.95f * SpeedGauge.Speed, Needle(h), 0.001f);
+        Assert.Equal(-0.95f * SpeedGauge.Speed, h.Find("Needle").GetComponent<SpeedGauge>()!.NeedleAngle(), 0.001f);
 
         // It drains 10 to 30 a second, so one answer drives the car for about two seconds.
-        var full = fuelMeter.speed;
+        var full = SpeedGauge.Speed;
         h.Run(1f);
-        Assert.InRange(full - fuelMeter.speed, 10f, 30f);
+        Assert.InRange(full - SpeedGauge.Speed, 10f, 30f);
         h.Run(4f);
-        Assert.Equal(0, fuelMeter.speed);
+        Assert.Equal(0, SpeedGauge.Speed);
         Assert.Equal(0, Needle(h));
         var parked = h.PlayerCar().Position().X;
         h.Run(1f);
@@ -42,14 +42,14 @@ public class RaceMotionTests
     public void The_gauge_stops_at_200_in_the_step_that_would_pass_it()
     {
         var h = Start();
-        fuelMeter.speed = 199.5f;
-        CompetitionManager.answerCorrect = true;
+        SpeedGauge.Speed = 199.5f;
+        RaceController.AnswerCorrect = true;
         h.Step();
-        Assert.Equal(200, fuelMeter.speed);
+        Assert.Equal(200, SpeedGauge.Speed);
         Assert.Equal(-190, Needle(h), 0.001f);
         // No drain while the boost lasts.
         h.Run(0.3f);
-        Assert.Equal(200, fuelMeter.speed);
+        Assert.Equal(200, SpeedGauge.Speed);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class RaceMotionTests
     {
         var h = Start();
         h.FinishAt(20f, h.PlayerCar());
-        CompetitionManager.answerCorrect = true;
+        RaceController.AnswerCorrect = true;
         var pending = h.World.Routines.Count;
         h.Step(30);
         Assert.Equal(pending, h.World.Routines.Count);
@@ -70,7 +70,7 @@ public class RaceMotionTests
         var start = h.PlayerCar().Position().X;
         for (var i = 0; i < 100; i++)
         {
-            fuelMeter.speed = 100;
+            SpeedGauge.Speed = 100;
             h.Step();
         }
         // 100 frames of 0.01 s, each at a speed drawn from 20 to 60: about 40 units.
@@ -125,9 +125,9 @@ public class RaceMotionTests
     {
         var h = Start();
         var strip = h.Find("CloudsNear0");
-        var slider = strip.GetComponent<repeatingBackGround>()!;
-        Assert.Equal(-2470f, slider.resetPosition);
-        slider.objectSpeed = 0;
+        var slider = strip.GetComponent<ScrollingStrip>()!;
+        Assert.Equal(-2470f, slider.WrapAtX);
+        slider.Speed = 0;
         strip.transform.localPosition = new Vector3(x, 0, 3);
         var y = strip.Position().Y;
         h.Step();

@@ -18,12 +18,12 @@ public class RaceQuestionTests
     public void The_wrong_options_are_four_different_numbers_within_14_of_the_answer_and_never_negative(int answer)
     {
         var race = Start().Race();
-        race.theAnswer = answer;
+        race.CorrectAnswer = answer;
         var belowSeen = false;
         for (var draw = 0; draw < 200; draw++)
         {
-            race.GenerateRandomList();
-            var list = race.numbersTest;
+            race.PickAnswerChoices();
+            var list = race.AnswerChoices;
             Assert.Equal(5, list.Count);
             Assert.Equal(answer, list[0]);
             Assert.Equal(5, list.Distinct().Count());
@@ -43,16 +43,16 @@ public class RaceQuestionTests
         var places = new HashSet<int>();
         for (var q = 0; q < 300; q++)
         {
-            race.questionAsked();
+            race.AskQuestion();
             var captions = h.Captions();
-            Assert.InRange(race.firstNumber, 0, 12);
-            Assert.InRange(race.secondNumber, 0, 12);
-            Assert.Equal(race.firstNumber * race.secondNumber, race.theAnswer);
-            Assert.Equal(race.theAnswer, captions[race.ansInRandomBox]);
+            Assert.InRange(race.FirstFactor, 0, 12);
+            Assert.InRange(race.SecondFactor, 0, 12);
+            Assert.Equal(race.FirstFactor * race.SecondFactor, race.CorrectAnswer);
+            Assert.Equal(race.CorrectAnswer, captions[race.RightButton]);
             Assert.Equal(4, captions.Distinct().Count());
-            Assert.All(captions, c => Assert.InRange(c - race.theAnswer, -14, 14));
+            Assert.All(captions, c => Assert.InRange(c - race.CorrectAnswer, -14, 14));
             Assert.All(captions, c => Assert.True(c >= 0));
-            places.Add(race.ansInRandomBox);
+            places.Add(race.RightButton);
         }
         Assert.Equal(4, places.Count);
     }
@@ -66,12 +66,12 @@ public class RaceQuestionTests
         var h = Start();
         var race = h.Race();
         // Draw until the seeded random gives this question.
-        for (var tries = 0; tries < 20_000 && (race.firstNumber != first || race.secondNumber != second); tries++) race.questionAsked();
-        Assert.Equal((first, second), (race.firstNumber, race.secondNumber));
+        for (var tries = 0; tries < 20_000 && (race.FirstFactor != first || race.SecondFactor != second); tries++) race.AskQuestion();
+        Assert.Equal((first, second), (race.FirstFactor, race.SecondFactor));
 
-        var shown = Enumerable.Range(0, 6).Where(s => race.theSums[s].gameObject.activeSelf).ToArray();
+        var shown = Enumerable.Range(0, 6).Where(s => race.DigitSlots[s].gameObject.activeSelf).ToArray();
         Assert.Equal(shownSlots, shown);
-        Assert.Equal(digits, shown.Select(s => Array.IndexOf(race.numbers, race.theSums[s].sprite)).ToArray());
+        Assert.Equal(digits, shown.Select(s => Array.IndexOf(race.DigitSprites, race.DigitSlots[s].sprite)).ToArray());
         if (first * second == 144) Assert.Contains(144, h.Captions());
     }
 
@@ -142,7 +142,7 @@ public class RaceQuestionTests
         h.Step();
         var feedback = h.Get<Twelvefold.Practice.AnswerFeedback>();
         Assert.Equal(1, feedback.CheerCount);
-        var cheerer = feedback.cheerers[0];
+        var cheerer = feedback.Cheerers[0];
         h.FinishAt(5f, h.PlayerCar());
         Assert.True(h.Find("WinScreen").activeSelf);
         Assert.Equal(0f, h.World.Time.timeScale);
@@ -159,8 +159,8 @@ public class RaceQuestionTests
     public void A_two_digit_factor_is_one_tight_number_in_its_own_colour()
     {
         var race = Start().Race();
-        while (race.firstNumber < 10 || race.secondNumber < 10) race.questionAsked();
-        var sums = race.theSums;
+        while (race.FirstFactor < 10 || race.SecondFactor < 10) race.AskQuestion();
+        var sums = race.DigitSlots;
         Assert.All(new[] { 1, 2, 3, 4 }, s => Assert.True(sums[s].gameObject.activeSelf));
         foreach (var (tens, units) in new[] { (sums[1], sums[2]), (sums[3], sums[4]) })
         {
@@ -191,7 +191,7 @@ public class RaceQuestionTests
         var h = Start();
         var race = h.Race();
         var right = h.RightIndex();
-        var before = (race.firstNumber, race.secondNumber, race.ansInRandomBox);
+        var before = (race.FirstFactor, race.SecondFactor, race.RightButton);
         h.Tap(AnswerName(right));
         h.Tap(AnswerName(right));
         h.Tap(AnswerName(h.WrongIndex()));
@@ -202,7 +202,7 @@ public class RaceQuestionTests
         Assert.Equal(0, h.Audio.PlayCount(SoundNames.Wrong));
 
         // The next question takes answers again.
-        Assert.NotEqual(before, (race.firstNumber, race.secondNumber, race.ansInRandomBox));
+        Assert.NotEqual(before, (race.FirstFactor, race.SecondFactor, race.RightButton));
         h.TapRight();
         Assert.Equal(2, h.Store.GetInt(DayRight));
     }
@@ -211,7 +211,7 @@ public class RaceQuestionTests
     public void With_sound_effects_off_taps_are_judged_the_same_in_silence()
     {
         var h = Start();
-        LevelManager.soundToggle = false;
+        LevelManager.SoundToggle = false;
         h.TapWrong();
         h.TapRight();
         h.Run(0.2f);

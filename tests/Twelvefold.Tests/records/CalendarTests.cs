@@ -17,7 +17,7 @@ public class CalendarTests
     {
         var h = TestGame.Start(SceneNames.MainMenu, store ?? TestGame.ReturningPlayer(), now: now ?? March15);
         h.Step();
-        Cal(h).culture = culture ?? CalendarCulture.English;
+        Cal(h).Culture = culture ?? CalendarCulture.English;
         h.Tap("CalendarButton");
         h.Step();
         return h;
@@ -43,16 +43,16 @@ public class CalendarTests
         var h = Open();
         Cal(h).UpdateCalendar(year, month);
         Assert.Equal(title, h.Find("MonthAndYear").GetComponent<Text>()!.text);
-        Assert.Equal(year.ToString(CultureInfo.InvariantCulture) + month.ToString(CultureInfo.InvariantCulture), Cal(h).theYearAndMonth);
+        Assert.Equal(year.ToString(CultureInfo.InvariantCulture) + month.ToString(CultureInfo.InvariantCulture), Cal(h).YearAndMonth);
         for (var k = 0; k < 42; k++)
         {
             var inside = k >= first && k < first + length;
             var today = year == 2025 && month == 3 && k == 20; // the clock's 15 March
             Assert.Equal(today ? Calendar.TodayGold : inside ? Calendar.DayWhite : Calendar.OutsideGrey, Colour(h, k));
             Assert.Equal(inside ? (k - first + 1).ToString(CultureInfo.InvariantCulture) : "", Number(h, k));
-            Assert.Equal(k - first, Cal(h).days[k].dayNum);
+            Assert.Equal(k - first, Cal(h).Days[k].DayNum);
         }
-        Assert.Equal(42, Cal(h).days.Count);
+        Assert.Equal(42, Cal(h).Days.Count);
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public class CalendarTests
         h.Tap("NextMonth");
         h.Tap("CalendarClose");
         h.Tap("CalendarButton");
-        Assert.Equal(new DateTime(2025, 4, 1), calendar.currDate);
+        Assert.Equal(new DateTime(2025, 4, 1), calendar.ShownMonth);
     }
 
     [Theory]
@@ -121,7 +121,7 @@ public class CalendarTests
     {
         var h = Open();
         Cal(h).SwitchMonth(direction);
-        Assert.Equal(new DateTime(year, month, 1), Cal(h).currDate);
+        Assert.Equal(new DateTime(year, month, 1), Cal(h).ShownMonth);
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public class CalendarTests
         foreach (var tap in taps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             if (tap == "Escape") h.PressKey(Key.Escape);
-            else if (tap == "CalendarButton") h.World.FindObjectOfType<LevelManager>()!.calendarScreen(); // under the panel's veil
+            else if (tap == "CalendarButton") h.World.FindObjectOfType<LevelManager>()!.ToggleCalendar(); // under the panel's veil
             else h.Tap(tap);
         }
         Assert.Equal(shown, State(h));

@@ -12,7 +12,7 @@ public class PracticeRecordTests
     {
         var h = TestGame.Start(SceneNames.Practice, store, seed: 7, beforeBoot: () =>
         {
-            foreach (var t in tables) tablesSelected.tablesToDo[t] = true;
+            foreach (var t in tables) TableChooser.ChosenTables[t] = true;
         });
         h.Step();
         return h;
@@ -23,13 +23,13 @@ public class PracticeRecordTests
     {
         var store = new MemoryStore();
         var h = Round(store, 3, 8);
-        var g = h.Get<GameManager>();
+        var g = h.Get<PracticeRound>();
         var asked = new Dictionary<(int t, int f), (int asked, int right)>();
 
         for (var q = 0; q < 11; q++)
         {
-            var fact = (g.firstNumber, g.secondNumber);
-            Assert.Contains(fact.firstNumber, new[] { 3, 8 });
+            var fact = (g.FirstFactor, g.SecondFactor);
+            Assert.Contains(fact.FirstFactor, new[] { 3, 8 });
             var before = store.GetFloat(StoredKeys.ReportTotalQuestions);
             var wrongFirst = q % 3 == 1;
             if (wrongFirst)

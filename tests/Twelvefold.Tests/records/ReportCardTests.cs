@@ -161,13 +161,13 @@ public class ReportCardTests
     public void A_whole_round_shows_on_the_report_card_and_its_heat_map()
     {
         var store = TestGame.ReturningPlayer();
-        var h = TestGame.Start(SceneNames.Practice, store, seed: 3, beforeBoot: () => tablesSelected.tablesToDo[6] = true);
+        var h = TestGame.Start(SceneNames.Practice, store, seed: 3, beforeBoot: () => TableChooser.ChosenTables[6] = true);
         h.Step();
-        var g = h.Get<GameManager>();
+        var g = h.Get<PracticeRound>();
         var facts = new List<int>();
         for (var q = 0; q < 20; q++)
         {
-            facts.Add(g.secondNumber);
+            facts.Add(g.SecondFactor);
             if (q == 0) h.Tap($"Answer{(AnswerButtons.RightIndex(g) + 1) % 4 + 1}"); // one wrong tap first
             h.Tap($"Answer{AnswerButtons.RightIndex(g) + 1}");
             h.Run(0.2f);
@@ -222,9 +222,9 @@ public class ReportCardTests
     {
         var card = TestGame.Start(SceneNames.ReportCard, new MemoryStore());
         card.Step();
-        Assert.Same(card.Find("ReportPinkHead").GetComponent<Image>(), card.Get<reportCardMonstersClothesManager>().currentPink[0]);
+        Assert.Same(card.Find("ReportPinkHead").GetComponent<Image>(), card.Get<ReportCardFigures>().FigureOf(Monster.Pink).Parts[0]);
         var results = TestGame.Start(SceneNames.RoundResults, new MemoryStore());
         results.Step();
-        Assert.Same(results.Find("ResultPinkHead").GetComponent<Image>(), results.Get<resultClothesManager>().currentOcto[0]);
+        Assert.Same(results.Find("ResultPinkHead").GetComponent<Image>(), results.Get<RoundResultsFigures>().FigureOf(Monster.Pink).Parts[0]);
     }
 }

@@ -37,7 +37,7 @@ public class RoundRecordTests
     }
 
     private static HeadlessHost Results(IStore store, int firstTry) =>
-        TestGame.Start(SceneNames.RoundResults, store, now: Today, beforeBoot: () => GameManager.passedFirstTimeCounter = firstTry);
+        TestGame.Start(SceneNames.RoundResults, store, now: Today, beforeBoot: () => PracticeRound.FirstTryCount = firstTry);
 
     [Fact]
     public void The_rounds_four_additions_are_one_batch()
@@ -96,7 +96,7 @@ public class RoundRecordTests
         var store = TestGame.ReturningPlayer();
         store.SetInt(StoredKeys.NumberOfTimesPlayed, int.MaxValue);
         var h = TestGame.Menu(store);
-        h.Get<LevelManager>().NextLevel();
+        h.Get<LevelManager>().NextScene();
         h.Step();
         Assert.Equal(int.MaxValue, store.GetInt(StoredKeys.NumberOfTimesPlayed));
     }

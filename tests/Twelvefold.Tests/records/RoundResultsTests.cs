@@ -26,8 +26,8 @@ public class RoundResultsTests
     private static HeadlessHost Open(int p, IStore? store = null, DateTime? now = null, bool? soundToggle = null) =>
         TestGame.Start(SceneNames.RoundResults, store ?? EffectsOn(), now: now ?? March5, scenes: Scenes(), beforeBoot: () =>
         {
-            GameManager.passedFirstTimeCounter = p;
-            if (soundToggle is { } on) LevelManager.soundToggle = on;
+            PracticeRound.FirstTryCount = p;
+            if (soundToggle is { } on) LevelManager.SoundToggle = on;
         });
 
     private static MemoryStore EffectsOn(int soundFx = 1)
@@ -37,16 +37,16 @@ public class RoundResultsTests
         return store;
     }
 
-    private static resultsScript Results(HeadlessHost h) => h.Get<resultsScript>();
+    private static RoundResults Results(HeadlessHost h) => h.Get<RoundResults>();
 
-    private static int LitStars(HeadlessHost h) => Results(h).stars.Count(s => s!.GetComponent<Image>()!.sprite == ResultsArt.StarBright);
+    private static int LitStars(HeadlessHost h) => Results(h).Stars.Count(s => s!.GetComponent<Image>()!.sprite == ResultsArt.StarBright);
 
     private static string[] ShownBadges(HeadlessHost h) => Badges.Where(b => h.Find(b).activeSelf).ToArray();
 
     private sealed record Moment(string Score, int Lit, string[] Badges, int Prompts, int StarSounds, int FinalSounds, string StarsText);
 
-    private static Moment Snap(HeadlessHost h) => new(Results(h).resultsText!.text, LitStars(h), ShownBadges(h), h.RatePrompt.Requests,
-        h.Audio.PlayCount(SoundNames.Stars), h.Audio.PlayCount(SoundNames.FinalScore), Results(h).resultsStarsText!.text);
+    private static Moment Snap(HeadlessHost h) => new(Results(h).ScoreText!.text, LitStars(h), ShownBadges(h), h.RatePrompt.Requests,
+        h.Audio.PlayCount(SoundNames.Stars), h.Audio.PlayCount(SoundNames.FinalScore), Results(h).StarCountText!.text);
 
     /// <summary>Frame f of the list is f x 0.01 s after the count-up started.</summary>
     private static List<Moment> Timeline(HeadlessHost h, int frames)
@@ -117,7 +117,7 @@ public class RoundResultsTests
         store.SetInt(StoredKeys.TotalCorrect, 50);
         var h = Open(15, store, DateTime.Parse(first, System.Globalization.CultureInfo.InvariantCulture).AddHours(9));
         h.Run(3f);
-        GameManager.passedFirstTimeCounter = 18;
+        PracticeRound.FirstTryCount = 18;
         h.Clock.Now = DateTime.Parse(second, System.Globalization.CultureInfo.InvariantCulture).AddHours(20);
         h.World.LoadScene(SceneNames.RoundResults);
         h.Run(3f);
@@ -161,7 +161,7 @@ public class RoundResultsTests
         var store = EffectsOn();
         store.SetInt(StoredKeys.StarAward, 41);
         var h = Open(10, store);
-        var sceneText = Results(h).resultsStarsText!.text;
+        var sceneText = Results(h).StarCountText!.text;
         Assert.NotEqual("41", sceneText); // otherwise the test could not tell the two apart
 
         var t = Timeline(h, Step * 11 + 1);

@@ -74,14 +74,14 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
             h.Step();
             for (var i = 0; i < 200 && h.SceneName == SceneNames.Practice; i++)
             {
-                var game = h.Get<GameManager>();
-                var right = Array.FindIndex(game.AnswerOptions, t => t.text == game.correctAnswer.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var game = h.Get<PracticeRound>();
+                var right = Array.FindIndex(game.AnswerCaptions, t => t.text == game.CorrectAnswer.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 if (right >= 0) h.PressKey(Answers[right]);
                 h.Run(0.2f);
             }
             Assert.Equal(SceneNames.RoundResults, h.SceneName);
             h.Run(4f);
-            expected = StoredCounter.Sum(before, GameManager.QuestionsPerRound);
+            expected = StoredCounter.Sum(before, PracticeRound.QuestionsPerRound);
             Assert.Equal(expected, store.GetInt(StoredKeys.TotalQuestions));
             saved = !store.InMemory;
         }

@@ -20,7 +20,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     public void A_hundred_thousand_random_events_keep_every_rule(int seed)
     {
         var monkey = new Monkey(seed).Play(100_000);
-        var rounds = monkey.Store.GetInt(StoredKeys.TotalQuestions) / GameManager.QuestionsPerRound;
+        var rounds = monkey.Store.GetInt(StoredKeys.TotalQuestions) / PracticeRound.QuestionsPerRound;
         output.WriteLine($"seed {seed}: {monkey.Events} events, {monkey.Frames} frames, {rounds} rounds, {monkey.Finishes} races; " +
                          $"runs started in {string.Join(", ", monkey.StartedIn)}; visited {string.Join(", ", monkey.Visited)}");
         // Every scene of the build had runs start in it, and the monkey played rounds to their end (a run started

@@ -114,7 +114,7 @@ public class GrownUpsCornerTests
         var jan11 = new DateTime(2025, 1, 11, 9, 0, 0);
         foreach (var (p, day) in new[] { (15, jan11), (18, jan11), (7, new DateTime(2025, 11, 1)) })
         {
-            var h = TestGame.Start(SceneNames.RoundResults, store, now: day, beforeBoot: () => GameManager.passedFirstTimeCounter = p);
+            var h = TestGame.Start(SceneNames.RoundResults, store, now: day, beforeBoot: () => PracticeRound.FirstTryCount = p);
             h.Step();
         }
         Assert.Equal(40, store.GetInt(StoredKeys.DayAsked(new DateTime(2025, 1, 11))));

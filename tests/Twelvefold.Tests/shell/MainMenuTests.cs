@@ -64,7 +64,7 @@ public class MainMenuTests
         Assert.Equal(1, store.GetInt(StoredKeys.SoundFX));
         Assert.True(store.HasKey(StoredKeys.NumberOfTimesPlayed));
         Assert.Equal(0, store.GetInt(StoredKeys.NumberOfTimesPlayed));
-        Assert.True(LevelManager.soundToggle);
+        Assert.True(LevelManager.SoundToggle);
         foreach (var name in new[] { "PlayButton", "CompetitionButton", "CalendarButton", "NewFeaturesButton", "NewFeaturesBanner", "WardrobeButton" })
             Assert.True(Shown(h, name), name);
         foreach (var name in new[] { "SettingsPanel", "TutorialPanel", "AboutPanel" })
@@ -112,17 +112,17 @@ public class MainMenuTests
         var store = Returning();
         var h = Menu(store);
         store.SetInt(StoredKeys.SoundFX, soundFx);
-        LevelManager.soundToggle = toggle;
+        LevelManager.SoundToggle = toggle;
         h.Audio.Clear();
         var level = h.Get<LevelManager>();
         Action call = handler switch
         {
-            "NextLevel" => level.NextLevel,
-            "homePage" => level.homePage,
-            "competitionPage" => level.competitionPage,
-            "newFeaturesButton" => level.newFeaturesButton,
-            "previousLevel" => level.previousLevel,
-            "CompetitionLevel" => level.CompetitionLevel,
+            "NextLevel" => level.NextScene,
+            "homePage" => level.GoHome,
+            "competitionPage" => level.OpenRace,
+            "newFeaturesButton" => level.OpenNewFeatures,
+            "previousLevel" => level.PreviousScene,
+            "CompetitionLevel" => level.OpenRaceByEffectsFlag,
             _ => throw new ArgumentException(handler),
         };
         call();
@@ -194,9 +194,9 @@ public class MainMenuTests
     public void The_wardrobe_and_quit_buttons_reach_their_handlers()
     {
         var h = Menu(Returning());
-        var clothes = h.Get<clothesManager>();
+        var clothes = h.Get<WardrobePanel>();
         h.Tap("WardrobeButton");
-        Assert.True(clothes.clothesScreen!.activeInHierarchy);
+        Assert.True(clothes.Panel!.activeInHierarchy);
         Assert.False(h.World.QuitRequested);
 
         // The door asks first; only "Leave" ends the game.
@@ -264,11 +264,11 @@ public class MainMenuTests
     {
         var store = Returning();
         var h = Menu(store);
-        var clothes = h.Get<clothesManager>();
+        var clothes = h.Get<WardrobePanel>();
         h.Tap("WardrobeButton");
         h.PressKey(Key.Enter);
         Assert.Equal(0, store.GetInt(StoredKeys.NumberOfTimesPlayed));
-        clothes.closeClothesScreen();
+        clothes.Close();
         h.Step();
         h.PressKey(Key.Enter);
         Assert.Equal(1, store.GetInt(StoredKeys.NumberOfTimesPlayed));
@@ -307,10 +307,10 @@ public class MainMenuTests
         h.Tap("Page2Next");
 
         // Page 3 still shown: the button opens the screen on page 1 again.
-        h.Get<LevelManager>().newFeaturesButton();
+        h.Get<LevelManager>().OpenNewFeatures();
         Assert.Equal(["Page_1"], PagesShown(h));
 
-        h.Get<LevelManager>().showPageThree();
+        h.Get<LevelManager>().ShowPageThree();
         h.Tap("Page3Done");
         Assert.False(Shown(h, "UpdateScreen"));
         Assert.False(h.Find("Page_1").activeSelf || h.Find("Page_2").activeSelf || h.Find("Page_3").activeSelf);

@@ -203,7 +203,7 @@ public class PlayersPanelTests
         TwelvefoldGame.BeginRun(world);
         world.Boot(SceneNames.MainMenu);
         world.Step(0.01f);
-        world.FindObjectOfType<PlayersPanel>()!.playAs(1);
+        world.FindObjectOfType<PlayersPanel>()!.PlayAs(1);
         Assert.Equal("Ben is playing in another Twelvefold window.", world.Find("PlayersMessage")!.GetComponent<Text>()!.text);
     }
 

@@ -15,22 +15,22 @@ public class ProcessValuesTests
     public void A_second_run_starts_afresh_and_the_first_keeps_its_own_values()
     {
         var first = TestGame.Start("empty", scenes: Empty());
-        tablesSelected.tablesToDo[7] = true;
-        GameManager.passedFirstTimeCounter = 12;
-        LevelManager.musicToggle = true;
+        TableChooser.ChosenTables[7] = true;
+        PracticeRound.FirstTryCount = 12;
+        LevelManager.MusicDue = true;
 
         var second = TestGame.Start("empty", scenes: Empty());
-        Assert.False(tablesSelected.tablesToDo[7]);
-        Assert.Equal(0, GameManager.passedFirstTimeCounter);
-        Assert.False(LevelManager.musicToggle);
-        GameManager.passedFirstTimeCounter = 3;
+        Assert.False(TableChooser.ChosenTables[7]);
+        Assert.Equal(0, PracticeRound.FirstTryCount);
+        Assert.False(LevelManager.MusicDue);
+        PracticeRound.FirstTryCount = 3;
 
         first.Step(); // a world's frame sees that world's values
-        Assert.True(tablesSelected.tablesToDo[7]);
-        Assert.Equal(12, GameManager.passedFirstTimeCounter);
-        Assert.True(LevelManager.musicToggle);
+        Assert.True(TableChooser.ChosenTables[7]);
+        Assert.Equal(12, PracticeRound.FirstTryCount);
+        Assert.True(LevelManager.MusicDue);
         second.Step();
-        Assert.Equal(3, GameManager.passedFirstTimeCounter);
+        Assert.Equal(3, PracticeRound.FirstTryCount);
     }
 
     [Fact]
@@ -41,10 +41,10 @@ public class ProcessValuesTests
             var h = TestGame.Start("empty", scenes: Empty());
             for (var frame = 0; frame < 500; frame++)
             {
-                GameManager.passedFirstTimeCounter += n;
+                PracticeRound.FirstTryCount += n;
                 h.Step();
             }
-            return GameManager.passedFirstTimeCounter;
+            return PracticeRound.FirstTryCount;
         })));
 
         Assert.Equal([500, 1000], counts);
@@ -54,14 +54,14 @@ public class ProcessValuesTests
     public void The_run_long_sound_registry_of_one_run_is_not_the_next_runs()
     {
         var first = TestGame.Start(SceneNames.MainMenu, TestGame.ReturningPlayer());
-        var registry = AudioManager.instance;
+        var registry = SoundRegistry.Instance;
         Assert.NotNull(registry);
 
         TestGame.Start(SceneNames.MainMenu, TestGame.ReturningPlayer());
-        Assert.NotNull(AudioManager.instance);
-        Assert.NotSame(registry, AudioManager.instance);
+        Assert.NotNull(SoundRegistry.Instance);
+        Assert.NotSame(registry, SoundRegistry.Instance);
 
         first.Step();
-        Assert.Same(registry, AudioManager.instance);
+        Assert.Same(registry, SoundRegistry.Instance);
     }
 }

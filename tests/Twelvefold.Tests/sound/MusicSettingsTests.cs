@@ -19,7 +19,7 @@ public class MusicSettingsTests
     private static AudioEvent[] MusicEvents(HeadlessHost h) => h.Audio.Events.Where(e => e.Clip == Music).ToArray();
 
     private static bool MusicPlaying(HeadlessHost h) =>
-        h.Get<AudioManager>().sounds.First(s => s.name == Music).source!.isPlaying;
+        h.Get<SoundRegistry>().Sounds.First(s => s.Name == Music).Source!.isPlaying;
 
     private static void Load(HeadlessHost h, string scene)
     {
@@ -39,10 +39,10 @@ public class MusicSettingsTests
         Assert.Equal(1, store.GetInt(StoredKeys.SoundFX));
         Assert.Same(MenuArt.MusicOn, Picture(h, "MusicSwitch"));
         Assert.Same(MenuArt.SoundEffectOn, Picture(h, "SoundSwitch"));
-        Assert.True(LevelManager.soundToggle);
+        Assert.True(LevelManager.SoundToggle);
         Assert.Equal([true], MusicEvents(h).Select(e => e.Started));
         Assert.True(MusicPlaying(h));
-        Assert.False(LevelManager.musicToggle);
+        Assert.False(LevelManager.MusicDue);
     }
 
     // "scene" = the picture the scene gave the switch is left alone.
@@ -62,7 +62,7 @@ public class MusicSettingsTests
         var switchName = musicKey ? "MusicSwitch" : "SoundSwitch";
         var marker = new Sprite("as the scene drew it", 10, 10, _ => { });
         // The toggle starts opposite to what an effects value of 2 would give if it were applied.
-        var h = TestGame.Start(SceneNames.MainMenu, store, beforeBoot: () => LevelManager.soundToggle = false);
+        var h = TestGame.Start(SceneNames.MainMenu, store, beforeBoot: () => LevelManager.SoundToggle = false);
         h.Find(switchName).GetComponent<Image>()!.sprite = marker;
         h.Step();
 
@@ -81,7 +81,7 @@ public class MusicSettingsTests
         }
         else
         {
-            Assert.Equal(stored == 1, LevelManager.soundToggle);
+            Assert.Equal(stored == 1, LevelManager.SoundToggle);
             Assert.True(MusicPlaying(h));
         }
     }
@@ -96,13 +96,13 @@ public class MusicSettingsTests
         h.Tap("SettingsButton");
         store.SetInt(key, 2);
         var picture = Picture(h, switchName);
-        var toggle = LevelManager.soundToggle;
+        var toggle = LevelManager.SoundToggle;
         h.Audio.Clear();
         h.Tap(switchName);
         h.Step();
         Assert.Equal(2, store.GetInt(key));
         Assert.Same(picture, Picture(h, switchName));
-        Assert.Equal(toggle, LevelManager.soundToggle);
+        Assert.Equal(toggle, LevelManager.SoundToggle);
         Assert.Empty(h.Audio.Events);
 
         Load(h, SceneNames.MainMenu);
@@ -151,13 +151,13 @@ public class MusicSettingsTests
     public void Music_plays_on_through_a_scene_change_and_starts_over_on_returning_to_the_menu()
     {
         var h = Menu(Returning());
-        var registry = AudioManager.instance;
+        var registry = SoundRegistry.Instance;
         h.Audio.Clear();
         Load(h, SceneNames.Practice);
         Assert.Empty(MusicEvents(h));
         Assert.True(MusicPlaying(h));
         Load(h, SceneNames.MainMenu);
-        Assert.Same(registry, AudioManager.instance);
+        Assert.Same(registry, SoundRegistry.Instance);
         Assert.Equal([true], MusicEvents(h).Select(e => e.Started));
     }
 
@@ -169,7 +169,7 @@ public class MusicSettingsTests
         h.Tap("SettingsButton");
         h.Tap("SoundSwitch");
         Assert.Equal(0, store.GetInt(StoredKeys.SoundFX));
-        Assert.False(LevelManager.soundToggle);
+        Assert.False(LevelManager.SoundToggle);
         Assert.Same(MenuArt.SoundEffectOff, Picture(h, "SoundSwitch"));
         h.Tap("SettingsClose");
         h.Audio.Clear();
@@ -192,11 +192,11 @@ public class MusicSettingsTests
         var store = Returning();
         store.SetInt(StoredKeys.SoundFX, 0);
         var h = Menu(store);
-        Assert.False(LevelManager.soundToggle);
+        Assert.False(LevelManager.SoundToggle);
         h.Tap("SettingsButton");
         h.Tap("SoundSwitch");
         Assert.Equal(1, store.GetInt(StoredKeys.SoundFX));
-        Assert.True(LevelManager.soundToggle);
+        Assert.True(LevelManager.SoundToggle);
         Assert.Same(MenuArt.SoundEffectOn, Picture(h, "SoundSwitch"));
         h.Tap("SettingsClose");
         h.Tap("NewFeaturesButton");
@@ -211,12 +211,12 @@ public class MusicSettingsTests
             var on = w.CreateObject("MusicIsOn");
             var off = w.CreateObject("MusicIsOff");
             off.SetActive(false);
-            var holder = w.CreateObject("MusicHolder").AddComponent<musicPlaying>();
-            holder.musicForGame = tune;
+            var holder = w.CreateObject("MusicHolder").AddComponent<MusicHolder>();
+            holder.Tune = tune;
             holder.MusicIsOn = on;
             holder.MusicIsOff = off;
         })
-        .Add(1, "second", w => w.CreateObject("SecondHolder").AddComponent<musicPlaying>());
+        .Add(1, "second", w => w.CreateObject("SecondHolder").AddComponent<MusicHolder>());
 
     [Fact]
     public void The_music_holder_follows_its_two_markers_and_says_so_once_per_change()
@@ -224,17 +224,17 @@ public class MusicSettingsTests
         var tune = new AudioClip("holder tune", new float[44100], 44100);
         var h = TestGame.Start("holder", scenes: HolderScenes(tune));
         h.Step(3);
-        var holder = musicPlaying.instance!;
+        var holder = MusicHolder.Instance!;
         Assert.Equal(["Music ON!!!!"], h.Log.Lines);
-        Assert.True(holder.source!.isPlaying);
-        Assert.False(holder.source.mute);
-        Assert.Same(tune, holder.source.clip);
+        Assert.True(holder.Source!.isPlaying);
+        Assert.False(holder.Source.mute);
+        Assert.Same(tune, holder.Source.clip);
 
         holder.MusicIsOn!.SetActive(false);
         holder.MusicIsOff!.SetActive(true);
         h.Step(3);
         Assert.Equal(["Music ON!!!!", "Music OFF!!!!"], h.Log.Lines);
-        Assert.True(holder.source.mute);
+        Assert.True(holder.Source.mute);
         Assert.Equal(1, h.Audio.PlayCount("holder tune"));
     }
 
@@ -243,13 +243,13 @@ public class MusicSettingsTests
     {
         var h = TestGame.Start("holder", scenes: HolderScenes(new AudioClip("holder tune", new float[4410], 44100)));
         h.Step();
-        var first = musicPlaying.instance;
+        var first = MusicHolder.Instance;
         Load(h, "second");
-        Assert.Same(first, musicPlaying.instance);
+        Assert.Same(first, MusicHolder.Instance);
         Assert.False(first!.gameObject.Destroyed);
         Assert.Null(h.World.Find("SecondHolder"));
         // Its markers went with the first scene, so it stays as it was and says nothing more.
         Assert.Equal(["Music ON!!!!"], h.Log.Lines);
-        Assert.True(first.source!.isPlaying);
+        Assert.True(first.Source!.isPlaying);
     }
 }

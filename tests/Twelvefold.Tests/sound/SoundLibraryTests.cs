@@ -7,36 +7,39 @@ public class SoundLibraryTests
 {
     private static readonly Twelvefold.Sound.Sound[] Entries = SoundLibrary.CreateSounds();
 
-    private static AudioClip Clip(string name) => Entries.Single(e => e.name == name).clip!;
+    private static AudioClip Clip(string name) => Entries.Single(e => e.Name == name).Clip!;
 
     public static TheoryData<string> Names => new(SoundNames.All);
+
+    // The music loops, so it need not start or end at silence.
+    public static TheoryData<string> Effects => new(SoundNames.All.Where(n => n != SoundNames.BackGroundMusic));
 
     [Fact]
     public void Every_name_has_exactly_one_entry_and_only_the_music_loops()
     {
-        Assert.Equal(SoundNames.All.Order(StringComparer.Ordinal), Entries.Select(e => e.name).Order(StringComparer.Ordinal));
+        Assert.Equal(SoundNames.All.Order(StringComparer.Ordinal), Entries.Select(e => e.Name).Order(StringComparer.Ordinal));
         foreach (var e in Entries)
         {
-            Assert.NotNull(e.clip);
-            Assert.Equal(e.name, e.clip.name);
-            Assert.Equal(e.name == SoundNames.BackGroundMusic, e.loop);
-            Assert.False(e.playOnAwake);
-            Assert.Equal(1f, e.pitch);
-            Assert.InRange(e.volume, 0.05f, 1f);
+            Assert.NotNull(e.Clip);
+            Assert.Equal(e.Name, e.Clip.name);
+            Assert.Equal(e.Name == SoundNames.BackGroundMusic, e.Loop);
+            Assert.False(e.PlayOnAwake);
+            Assert.Equal(1f, e.Pitch);
+            Assert.InRange(e.Volume, 0.05f, 1f);
         }
     }
 
-    private static double Rms(Twelvefold.Sound.Sound e) => e.volume * Math.Sqrt(e.clip!.ToFloats().Average(x => (double)x * x));
+    private static double Rms(Twelvefold.Sound.Sound e) => e.Volume * Math.Sqrt(e.Clip!.ToFloats().Average(x => (double)x * x));
 
-    private static double Peak(Twelvefold.Sound.Sound e) => e.volume * e.clip!.ToFloats().Max(MathF.Abs);
+    private static double Peak(Twelvefold.Sound.Sound e) => e.Volume * e.Clip!.ToFloats().Max(MathF.Abs);
 
     [Fact]
     public void Effects_sound_over_the_music_and_the_saucer_stays_under_the_right_answer_chime()
     {
-        var music = Rms(Entries.Single(e => e.loop));
-        var win = Entries.Single(e => e.name == SoundNames.Win);
-        var saucer = Entries.Single(e => e.name == SoundNames.AlienFly);
-        Assert.All(Entries.Where(e => !e.loop && e != saucer), e => Assert.True(Rms(e) > music, $"{e.name} is not louder than the music"));
+        var music = Rms(Entries.Single(e => e.Loop));
+        var win = Entries.Single(e => e.Name == SoundNames.Win);
+        var saucer = Entries.Single(e => e.Name == SoundNames.AlienFly);
+        Assert.All(Entries.Where(e => !e.Loop && e != saucer), e => Assert.True(Rms(e) > music, $"{e.Name} is not louder than the music"));
         // The warble often follows the chime: it must not step on the praise.
         Assert.True(Rms(saucer) < 0.7 * Rms(win), $"saucer {Rms(saucer):F3} against chime {Rms(win):F3}");
         Assert.True(Peak(saucer) < 0.35 * Peak(win));
@@ -49,7 +52,7 @@ public class SoundLibraryTests
         for (var i = 0; i < again.Length; i++)
         {
             Assert.NotSame(Entries[i], again[i]);
-            Assert.Same(Entries[i].clip, again[i].clip);
+            Assert.Same(Entries[i].Clip, again[i].Clip);
         }
     }
 
@@ -79,10 +82,9 @@ public class SoundLibraryTests
         Assert.InRange(Clip(name).length, min, max);
 
     [Theory]
-    [MemberData(nameof(Names))]
+    [MemberData(nameof(Effects))]
     public void Effects_start_and_end_at_silence(string name)
     {
-        if (name == SoundNames.BackGroundMusic) return;
         var s = Clip(name).ToFloats();
         Assert.InRange(s[0], -0.01f, 0.01f);
         Assert.InRange(s[^1], -0.01f, 0.01f);

@@ -23,7 +23,7 @@ public class OutfitDisplayTests
 
     /// <summary>The look each part of a figure shows, as an index into that part's looks.</summary>
     private static int[] Worn(DisplayedFigure f) =>
-        [.. Enumerable.Range(0, Outfits.PartCount).Select(part => Array.IndexOf(f.Looks[part], f.Figure[part].sprite))];
+        [.. Enumerable.Range(0, Outfits.PartCount).Select(part => Array.IndexOf(f.Looks[part], f.Parts[part].sprite))];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -68,28 +68,28 @@ public class OutfitDisplayTests
         store.SetInt(StoredKeys.Outfit(Monster.Purple, Outfits.Body), 6);
         store.SetInt(StoredKeys.Outfit(Monster.Blue, Outfits.Head), 1);
 
-        var tables = Show(SceneNames.TableSelection, store).Get<difficultyClothesManager>();
-        Assert.Same(tables.optionHeadPink[3], tables.currentPink[0].sprite);
-        Assert.Same(tables.optionFeetOrange[5], tables.currentOrange[2].sprite);
-        Assert.Same(tables.optionFeetYellow[2], tables.currentYellow[2].sprite);
-        Assert.Same(tables.optionBodyPurple[6], tables.currentPurple[1].sprite);
-        Assert.Same(tables.optionHeadBlue[1], tables.currentBlue[0].sprite);
-        Assert.Same(tables.optionHeadDarkBlue[0], tables.currentDarkBlue[0].sprite);
+        var tables = Show(SceneNames.TableSelection, store).Get<TableSelectionFigures>();
+        Assert.Same(tables.FigureOf(Monster.Pink).Looks[Outfits.Head][3], tables.FigureOf(Monster.Pink).Parts[0].sprite);
+        Assert.Same(tables.FigureOf(Monster.Orange).Looks[Outfits.Feet][5], tables.FigureOf(Monster.Orange).Parts[2].sprite);
+        Assert.Same(tables.FigureOf(Monster.Yellow).Looks[Outfits.Feet][2], tables.FigureOf(Monster.Yellow).Parts[2].sprite);
+        Assert.Same(tables.FigureOf(Monster.Purple).Looks[Outfits.Body][6], tables.FigureOf(Monster.Purple).Parts[1].sprite);
+        Assert.Same(tables.FigureOf(Monster.Blue).Looks[Outfits.Head][1], tables.FigureOf(Monster.Blue).Parts[0].sprite);
+        Assert.Same(tables.FigureOf(Monster.DarkBlue).Looks[Outfits.Head][0], tables.FigureOf(Monster.DarkBlue).Parts[0].sprite);
 
-        // The race's figure named Yellow follows the Orange monster.
-        var race = Show(SceneNames.Competition, store).Get<competitionClothesManager>();
-        Assert.Same(race.optionFeetYellow[5], race.mainGameYellow[2].sprite);
-        Assert.Equal(MonsterArt.Feet(Monster.Orange), race.optionFeetYellow);
-        Assert.Same(race.optionFeetOcto[2], race.mainGameOcto[2].sprite);
+        // The race's Orange spectator follows the Orange monster's keys.
+        var race = Show(SceneNames.Competition, store).Get<RaceSpectators>();
+        Assert.Same(race.FigureOf(Monster.Orange).Looks[Outfits.Feet][5], race.FigureOf(Monster.Orange).Parts[2].sprite);
+        Assert.Equal(MonsterArt.Feet(Monster.Orange), race.FigureOf(Monster.Orange).Looks[Outfits.Feet]);
+        Assert.Same(race.FigureOf(Monster.Yellow).Looks[Outfits.Feet][2], race.FigureOf(Monster.Yellow).Parts[2].sprite);
 
-        // On the practice screen Yellow keeps to "yellowFeet" while Orange's feet change; Skinny
-        // wears the Pink monster's outfit and MonsterInc the Purple one's.
-        var level = Show(SceneNames.Practice, store).Get<levelClothesManager>();
-        Assert.Same(level.optionFeetYellow[2], level.currentYellow[2].sprite);
-        Assert.Same(level.optionHeadSkinny[3], level.currentSkinny[0].sprite);
-        Assert.Same(level.optionBodyMonsterInc[6], level.currentMonsterInc[1].sprite);
-        Assert.Equal(MonsterArt.Head(Monster.Pink), level.optionHeadSkinny);
-        Assert.Equal(MonsterArt.Body(Monster.Purple), level.optionBodyMonsterInc);
+        // On the practice screen Yellow keeps to "yellowFeet" while Orange's feet change; the other
+        // two wear the Pink and the Purple monster's outfits.
+        var level = Show(SceneNames.Practice, store).Get<PracticeFigures>();
+        Assert.Same(level.FigureOf(Monster.Yellow).Looks[Outfits.Feet][2], level.FigureOf(Monster.Yellow).Parts[2].sprite);
+        Assert.Same(level.FigureOf(Monster.Pink).Looks[Outfits.Head][3], level.FigureOf(Monster.Pink).Parts[0].sprite);
+        Assert.Same(level.FigureOf(Monster.Purple).Looks[Outfits.Body][6], level.FigureOf(Monster.Purple).Parts[1].sprite);
+        Assert.Equal(MonsterArt.Head(Monster.Pink), level.FigureOf(Monster.Pink).Looks[Outfits.Head]);
+        Assert.Equal(MonsterArt.Body(Monster.Purple), level.FigureOf(Monster.Purple).Looks[Outfits.Body]);
     }
 
     [Theory]
@@ -102,9 +102,9 @@ public class OutfitDisplayTests
         store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Head), damaged);
         store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Feet), 4);
         var h = Show(SceneNames.TableSelection, store);
-        var tables = h.Get<difficultyClothesManager>();
-        Assert.Same(tables.optionHeadPink[0], tables.currentPink[0].sprite);
-        Assert.Same(tables.optionFeetPink[4], tables.currentPink[2].sprite);
+        var tables = h.Get<TableSelectionFigures>();
+        Assert.Same(tables.FigureOf(Monster.Pink).Looks[Outfits.Head][0], tables.FigureOf(Monster.Pink).Parts[0].sprite);
+        Assert.Same(tables.FigureOf(Monster.Pink).Looks[Outfits.Feet][4], tables.FigureOf(Monster.Pink).Parts[2].sprite);
         Assert.Contains(h.Log.Lines, l => l.Contains("\"PinkHead\"") && l.Contains("default look"));
     }
 }

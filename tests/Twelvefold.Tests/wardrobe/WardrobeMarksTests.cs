@@ -9,8 +9,8 @@ namespace Twelvefold.Tests.Wardrobe;
 public class WardrobeMarksTests
 {
     /// <summary>Which options of each row (head, body, feet) carry the chosen mark.</summary>
-    private static int[][] Marked(clothesManager m) =>
-        [.. new[] { m.optionHeadChosen, m.optionBodyChosen, m.optionFeetChosen }
+    private static int[][] Marked(WardrobePanel m) =>
+        [.. new[] { m.HeadOptionMarks, m.BodyOptionMarks, m.FeetOptionMarks }
             .Select(row => Enumerable.Range(0, row.Length).Where(k => row[k].activeSelf).ToArray())];
 
     [Fact]
@@ -21,7 +21,7 @@ public class WardrobeMarksTests
         store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Head), 3);
         store.SetInt(StoredKeys.Outfit(Monster.Pink, Outfits.Feet), 1);
         var h = TestGame.Menu(store);
-        var m = h.Get<clothesManager>();
+        var m = h.Get<WardrobePanel>();
         Assert.Equal([[2], [], [0]], Marked(m));
 
         h.Tap("WardrobeButton");

@@ -11,7 +11,6 @@ namespace Twelvefold.Tests.Wardrobe;
 public class WardrobeTests
 {
     private const string MenuScene = "a_Main Menu";
-    private static readonly string[] Monsters = ["Orange", "DarkBlue", "Yellow", "Blue", "Pink", "Purple"];
     private static readonly string[] Parts = ["Head", "Body", "Feet"];
 
     /// <summary>The eighteen outfit keys as the store holds them, by monster and part.</summary>
@@ -43,7 +42,7 @@ public class WardrobeTests
             var opener = SceneKit.ButtonWith(w, "WardrobeButton", root, WardrobeArt.HangerIcon, -700, 400, 120, 120, () => { });
             var panels = SceneKit.Node(w, "Panels", root, 0, 0);
             var manager = WardrobeBuilder.Build(w, figures, panels, newFeatures);
-            opener.onClick = manager.openClothesScreen;
+            opener.onClick = manager.Open;
         }
     }
 
@@ -54,40 +53,37 @@ public class WardrobeTests
         return host;
     }
 
-    private static clothesManager Wardrobe(HeadlessHost h) => h.Get<clothesManager>();
+    private static WardrobePanel Wardrobe(HeadlessHost h) => h.Get<WardrobePanel>();
 
-    private static T Field<T>(clothesManager m, string name) =>
-        (T)(typeof(clothesManager).GetField(name)?.GetValue(m) ?? throw new InvalidOperationException($"No field {name}."));
+    private static Sprite[] Looks(WardrobePanel m, int monster, int part) => m.LookTable[monster][part];
 
-    private static Sprite[] Looks(clothesManager m, int monster, int part) => Field<Sprite[]>(m, "option" + Parts[part] + Monsters[monster]);
+    private static Image[] MenuFigure(WardrobePanel m, int monster) => m.FigureTable[monster];
 
-    private static Image[] MenuFigure(clothesManager m, int monster) => Field<Image[]>(m, "mainGame" + Monsters[monster]);
+    private static Image Preview(WardrobePanel m, int part) => part switch { 0 => m.HeadPreview!, 1 => m.BodyPreview!, _ => m.FeetPreview! };
 
-    private static Image Preview(clothesManager m, int part) => part switch { 0 => m.headPreview!, 1 => m.bodyPreview!, _ => m.feetPreview! };
+    private static Image[] OptionButtons(WardrobePanel m, int part) => part switch { 0 => m.HeadOptions, 1 => m.BodyOptions, _ => m.FeetOptions };
 
-    private static Image[] OptionButtons(clothesManager m, int part) => part switch { 0 => m.optionHead, 1 => m.optionBody, _ => m.optionFeet };
-
-    private static Sprite? ButtonSprite(clothesManager m, int monster) => m.monsterSelectedButton[monster].GetComponent<Image>()!.sprite;
+    private static Sprite? ButtonSprite(WardrobePanel m, int monster) => m.MonsterButtons[monster].GetComponent<Image>()!.sprite;
 
     /// <summary>Asserts that the menu figure of a monster wears these looks (head, body, feet).</summary>
-    private static void AssertFigure(clothesManager m, int monster, params int[] looks)
+    private static void AssertFigure(WardrobePanel m, int monster, params int[] looks)
     {
         for (var part = 0; part < 3; part++)
             Assert.Same(Looks(m, monster, part)[looks[part]], MenuFigure(m, monster)[part].sprite);
     }
 
-    private static void AssertPreview(clothesManager m, int monster, params int[] looks)
+    private static void AssertPreview(WardrobePanel m, int monster, params int[] looks)
     {
         for (var part = 0; part < 3; part++)
             Assert.Same(Looks(m, monster, part)[looks[part]], Preview(m, part).sprite);
     }
 
     /// <summary>Every sprite the wardrobe shows, for before/after comparisons.</summary>
-    private static List<Sprite?> Shown(clothesManager m)
+    private static List<Sprite?> Shown(WardrobePanel m)
     {
-        var images = m.monsterSelectedButton.Select(b => b.GetComponent<Image>()!)
-            .Concat([m.headPreview!, m.bodyPreview!, m.feetPreview!])
-            .Concat(m.optionHead).Concat(m.optionBody).Concat(m.optionFeet)
+        var images = m.MonsterButtons.Select(b => b.GetComponent<Image>()!)
+            .Concat([m.HeadPreview!, m.BodyPreview!, m.FeetPreview!])
+            .Concat(m.HeadOptions).Concat(m.BodyOptions).Concat(m.FeetOptions)
             .Concat(Enumerable.Range(0, 6).SelectMany(i => MenuFigure(m, i)));
         return images.Select(i => i.sprite).ToList();
     }
@@ -105,11 +101,11 @@ public class WardrobeTests
         Assert.True(h.Find("UpdateScreen").activeSelf);
         Assert.True(store.HasKey(StoredKeys.MonsterLastSelected));
         Assert.Equal(0, store.GetInt(StoredKeys.MonsterLastSelected));
-        Assert.Equal(0, m.currentMonsterActive);
-        Assert.False(m.clothesScreen!.activeSelf);
+        Assert.Equal(0, m.SelectedMonster);
+        Assert.False(m.Panel!.activeSelf);
 
-        Assert.Same(m.monsterOn[0], ButtonSprite(m, 0));
-        for (var i = 1; i < 6; i++) Assert.Same(m.monsterOff[i], ButtonSprite(m, i));
+        Assert.Same(m.MonsterButtonOn[0], ButtonSprite(m, 0));
+        for (var i = 1; i < 6; i++) Assert.Same(m.MonsterButtonOff[i], ButtonSprite(m, i));
         AssertPreview(m, 0, 0, 0, 0);
         for (var part = 0; part < 3; part++)
             Assert.Equal(Looks(m, 0, part)[1..], OptionButtons(m, part).Select(i => i.sprite));
@@ -121,9 +117,9 @@ public class WardrobeTests
         var again = Start(store);
         var m2 = Wardrobe(again);
         Assert.False(again.Find("UpdateScreen").activeSelf);
-        m2.openNewFeatures();
+        m2.OpenNewFeatures();
         Assert.True(again.Find("UpdateScreen").activeSelf);
-        m2.closeUpdateScreen();
+        m2.CloseNewFeatures();
         Assert.False(again.Find("UpdateScreen").activeSelf);
         Assert.Equal(1, store.GetInt(StoredKeys.UpdateScreenV2));
     }
@@ -143,9 +139,9 @@ public class WardrobeTests
         var h = Start(store);
         var m = Wardrobe(h);
         h.Tap("WardrobeButton");
-        Assert.True(m.clothesScreen!.activeSelf);
+        Assert.True(m.Panel!.activeSelf);
         h.Tap($"MonsterButton{monster}");
-        Assert.Equal(monster, m.currentMonsterActive);
+        Assert.Equal(monster, m.SelectedMonster);
         Assert.Equal(monster, store.GetInt(StoredKeys.MonsterLastSelected));
         var logBefore = h.Log.Lines.Count;
 
@@ -160,7 +156,7 @@ public class WardrobeTests
         AssertFigure(m, monster, 0, 0, 0);
 
         h.Tap("WardrobeClose");
-        Assert.False(m.clothesScreen.activeSelf);
+        Assert.False(m.Panel.activeSelf);
         AssertFigure(m, monster, looks);
     }
 
@@ -178,21 +174,21 @@ public class WardrobeTests
         h.Tap("BodyOption2");
         h.Tap("MonsterButton5");
         h.PressKey(Key.Escape);
-        Assert.False(Wardrobe(h).clothesScreen!.activeSelf);
+        Assert.False(Wardrobe(h).Panel!.activeSelf);
 
         var again = Start(store);
         var m = Wardrobe(again);
-        Assert.Equal(5, m.currentMonsterActive);
-        Assert.Same(m.monsterOn[5], ButtonSprite(m, 5));
-        Assert.Same(m.monsterOff[1], ButtonSprite(m, 1));
+        Assert.Equal(5, m.SelectedMonster);
+        Assert.Same(m.MonsterButtonOn[5], ButtonSprite(m, 5));
+        Assert.Same(m.MonsterButtonOff[1], ButtonSprite(m, 1));
         AssertPreview(m, 5, 4, 1, 6);
-        Assert.Equal(Looks(m, 5, 0)[1..], m.optionHead.Select(i => i.sprite));
+        Assert.Equal(Looks(m, 5, 0)[1..], m.HeadOptions.Select(i => i.sprite));
         AssertFigure(m, 5, 4, 1, 6);
         AssertFigure(m, 1, 0, 3, 0);
         AssertFigure(m, 0, 0, 0, 0);
         again.Tap("WardrobeButton");
-        Assert.True(m.clothesScreen!.activeSelf);
-        Assert.Equal(5, m.currentMonsterActive);
+        Assert.True(m.Panel!.activeSelf);
+        Assert.Equal(5, m.SelectedMonster);
     }
 
     [Fact]
@@ -212,7 +208,7 @@ public class WardrobeTests
         Assert.Equal(shown, Shown(m));
         Assert.Equal(outfits, AllOutfits(store));
         Assert.Equal(4, store.GetInt(StoredKeys.MonsterLastSelected));
-        Assert.Equal(4, m.currentMonsterActive);
+        Assert.Equal(4, m.SelectedMonster);
     }
 
     [Theory]
@@ -254,9 +250,9 @@ public class WardrobeTests
         var h = Start(store);
         var m = Wardrobe(h);
 
-        Assert.Equal(0, m.currentMonsterActive);
+        Assert.Equal(0, m.SelectedMonster);
         Assert.Equal(0, store.GetInt(StoredKeys.MonsterLastSelected));
-        Assert.Same(m.monsterOn[0], ButtonSprite(m, 0));
+        Assert.Same(m.MonsterButtonOn[0], ButtonSprite(m, 0));
         AssertPreview(m, 0, 0, 0, 0);
         Assert.Single(h.Log.Lines);
     }
@@ -268,11 +264,11 @@ public class WardrobeTests
         var h = Start(store);
         var m = Wardrobe(h);
         var shown = Shown(m);
-        m.currentMonsterActive = 6;
+        m.SelectedMonster = 6;
 
-        m.Hat_Holder(0);
-        m.Body_Holder(1);
-        m.Feet_Holder(2);
+        m.ChooseHead(0);
+        m.ChooseBody(1);
+        m.ChooseFeet(2);
 
         Assert.Equal(["Current Monster: 6"], h.Log.Lines);
         Assert.All(AllOutfits(store), v => Assert.Equal(0, v));
@@ -292,10 +288,10 @@ public class WardrobeTests
         h.Tap("Probe");
         h.Tap("WardrobeButton");
         Assert.Equal(1, menu.ProbeTaps);
-        Assert.True(m.clothesScreen!.activeSelf);
+        Assert.True(m.Panel!.activeSelf);
 
         h.PressKey(Key.Escape);
-        Assert.False(m.clothesScreen.activeSelf);
+        Assert.False(m.Panel.activeSelf);
         h.Tap("Probe");
         Assert.Equal(2, menu.ProbeTaps);
     }
@@ -322,7 +318,7 @@ public class WardrobeTests
         var world = new Box("world", -800, -500, 800, 500);
         Assert.True(frame.Inside(world));
 
-        var buttons = m.clothesScreen!.Children.Where(c => c.GetComponent<Button>() is not null).Select(Box.Of).ToList();
+        var buttons = m.Panel!.Children.Where(c => c.GetComponent<Button>() is not null).Select(Box.Of).ToList();
         Assert.Equal(6 + 18 + 1, buttons.Count);
         var stage = Box.Of(h.Find("WardrobeStage"));
         var title = Box.Of(h.Find("WardrobeRibbon"));
@@ -334,7 +330,7 @@ public class WardrobeTests
             Assert.False(b.Overlaps(title), $"{b.Name} covers the title");
             Assert.All(buttons.Where(o => o.Name != b.Name), o => Assert.False(b.Overlaps(o), $"{b.Name} overlaps {o.Name}"));
         }
-        foreach (var part in new[] { m.headPreview!, m.bodyPreview!, m.feetPreview! })
+        foreach (var part in new[] { m.HeadPreview!, m.BodyPreview!, m.FeetPreview! })
             Assert.True(Box.Of(part.gameObject).Inside(stage), $"{part.gameObject.name} leaves the stage");
         Assert.All(h.World.FindObjectsOfType<Text>(), t => Assert.True(t.fontSize >= 48));
 

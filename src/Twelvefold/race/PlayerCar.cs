@@ -9,51 +9,51 @@ namespace Twelvefold.Race;
 /// The player's car: drives while the gauge is above 0, wins on reaching the finish area, and
 /// owns the win screen with its buttons.
 /// </summary>
-public sealed class playerCarScript : Component
+public sealed class PlayerCar : Component
 {
     /// <summary>Tag of the finish area.</summary>
     public const string FinishTag = "win";
     public const float MinSpeed = 20f, MaxSpeed = 60f;
 
     /// <summary>The player's car reached the finish; the race controller handles it in the same frame.</summary>
-    public static bool levelFinished { get => ProcessValues.Current.levelFinished; set => ProcessValues.Current.levelFinished = value; }
+    public static bool LevelFinished { get => ProcessValues.Current.LevelFinished; set => ProcessValues.Current.LevelFinished = value; }
 
-    public bool raceFinished;
-    public GameObject? winScreen;
-    public Text? min;
-    public Text? sec;
-    public Text? milisec;
-    public Text? bestMin;
-    public Text? bestSec;
-    public Text? bestMiliSec;
-    public Text? winCounterText;
-    public Text? loseCounterText;
+    public bool TimeShown;
+    public GameObject? WinScreen;
+    public Text? MinutesText;
+    public Text? SecondsText;
+    public Text? HundredthsText;
+    public Text? BestMinutesText;
+    public Text? BestSecondsText;
+    public Text? BestHundredthsText;
+    public Text? WinCounterText;
+    public Text? LoseCounterText;
 
-    private AudioManager? audioPlay;
-    private CompetitionManager? race;
+    private SoundRegistry? _audioPlay;
+    private RaceController? _race;
 
     // A wrong answer never pushes the car back past where it started, off the track.
-    private float startX;
+    private float _startX;
 
-    public override void Awake() => startX = transform.localPosition.X;
+    public override void Awake() => _startX = transform.localPosition.X;
 
     public override void Start()
     {
-        audioPlay = FindObjectOfType<AudioManager>();
-        race = FindObjectOfType<CompetitionManager>();
-        winScreen?.SetActive(false);
-        levelFinished = false;
+        _audioPlay = FindObjectOfType<SoundRegistry>();
+        _race = FindObjectOfType<RaceController>();
+        WinScreen?.SetActive(false);
+        LevelFinished = false;
     }
 
     public override void Update()
     {
-        if (fuelMeter.speed > 0)
+        if (SpeedGauge.Speed > 0)
         {
             var v = World.Random.Range(MinSpeed, MaxSpeed);
             transform.Translate(v * World.Time.deltaTime, 0);
         }
         // Whatever the gauge shows at the finish, the win screen gets this race's time.
-        if (levelFinished && !raceFinished) FillRaceTime();
+        if (LevelFinished && !TimeShown) FillRaceTime();
     }
 
     /// <summary>Moves the car back along its own x axis, not behind the start.</summary>
@@ -61,57 +61,57 @@ public sealed class playerCarScript : Component
     {
         transform.Translate(-distance, 0);
         var p = transform.localPosition;
-        if (p.X < startX) transform.localPosition = p with { X = startX };
+        if (p.X < _startX) transform.localPosition = p with { X = _startX };
     }
 
     public override void OnTriggerStay2D(GameObject other)
     {
         // One finish per race: a finish earlier in this step has frozen time.
         if (other.tag != FinishTag || World.Time.timeScale == 0) return;
-        levelFinished = true;
+        LevelFinished = true;
         World.Time.timeScale = 0;
         var store = World.Store;
         store.Batch(() =>
         {
             StoredCounter.Add(store, StoredKeys.WinCount, 1);
-            SetText(winCounterText, store.GetInt(StoredKeys.WinCount));
-            SetText(loseCounterText, store.GetInt(StoredKeys.LoseCount));
-            store.SetInt(StoredKeys.SpeedFactor, enemyCarScript.AfterWin(enemyCarScript.StoredSpeedFactor(World)));
-            race?.RecordBestTime();
+            SetText(WinCounterText, store.GetInt(StoredKeys.WinCount));
+            SetText(LoseCounterText, store.GetInt(StoredKeys.LoseCount));
+            store.SetInt(StoredKeys.SpeedFactor, OpponentCar.AfterWin(OpponentCar.StoredSpeedFactor(World)));
+            _race?.RecordBestTime();
         });
-        if (LevelManager.soundToggle) audioPlay?.Play(SoundNames.RaceWin);
+        if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.RaceWin);
     }
 
-    public void openWinScreen()
+    public void OpenWinScreen()
     {
-        winScreen?.SetActive(true);
+        WinScreen?.SetActive(true);
         (var m, var s, var h) = RaceClock.Best(World.Store.GetFloat(StoredKeys.BestTime));
-        SetText(bestMin, m);
-        SetText(bestSec, s);
-        SetText(bestMiliSec, h);
-        if (!raceFinished) FillRaceTime();
+        SetText(BestMinutesText, m);
+        SetText(BestSecondsText, s);
+        SetText(BestHundredthsText, h);
+        if (!TimeShown) FillRaceTime();
     }
 
-    public void closeWinScreen()
+    public void CloseWinScreen()
     {
-        winScreen?.SetActive(false);
+        WinScreen?.SetActive(false);
         World.LoadScene(SceneNames.MainMenu);
         World.Time.timeScale = 1;
     }
 
-    public void raceAgain()
+    public void RaceAgain()
     {
-        winScreen?.SetActive(false);
+        WinScreen?.SetActive(false);
         World.LoadScene(World.ActiveScene.name);
         World.Time.timeScale = 1;
     }
 
     private void FillRaceTime()
     {
-        SetText(min, CompetitionManager.minutes);
-        SetText(sec, CompetitionManager.seconds);
-        SetText(milisec, CompetitionManager.splitSeconds);
-        raceFinished = true;
+        SetText(MinutesText, RaceController.ClockMinutes);
+        SetText(SecondsText, RaceController.ClockSeconds);
+        SetText(HundredthsText, RaceController.ClockHundredths);
+        TimeShown = true;
     }
 
     internal static void SetText(Text? label, string value)

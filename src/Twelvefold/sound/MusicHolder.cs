@@ -9,33 +9,33 @@ namespace Twelvefold.Sound;
 /// it is muted. The game's music is the registry's "BackGroundMusic", so no scene carries this
 /// holder; it is kept for scenes that want a tune of their own.
 /// </summary>
-public sealed class musicPlaying : Component
+public sealed class MusicHolder : Component
 {
     public const string OnLine = "Music ON!!!!";
     public const string OffLine = "Music OFF!!!!";
 
-    public AudioSource? source;
-    public AudioClip? musicForGame;
+    public AudioSource? Source;
+    public AudioClip? Tune;
     public GameObject? MusicIsOn;
     public GameObject? MusicIsOff;
 
     /// <summary>The holder that lives for the run (see ProcessValues).</summary>
-    public static musicPlaying? instance { get => ProcessValues.Current.musicHolder; set => ProcessValues.Current.musicHolder = value; }
+    public static MusicHolder? Instance { get => ProcessValues.Current.MusicHolder; set => ProcessValues.Current.MusicHolder = value; }
 
     // Which marker was acted on last, so a marker that stays shown is not acted on every frame.
     private bool? _shownOn;
 
     public override void Awake()
     {
-        if (!KeepFirst(ref ProcessValues.Current.musicHolder)) return;
-        source = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
-        source.clip ??= musicForGame;
-        source.loop = true;
+        if (!KeepFirst(ref ProcessValues.Current.MusicHolder)) return;
+        Source = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        Source.clip ??= Tune;
+        Source.loop = true;
     }
 
     public override void Update()
     {
-        if (source is null) return;
+        if (Source is null) return;
         bool? on = MusicIsOn is { activeInHierarchy: true } ? true
             : MusicIsOff is { activeInHierarchy: true } ? false
             : null;
@@ -44,13 +44,13 @@ public sealed class musicPlaying : Component
         if (on.Value)
         {
             World.Log.Line(OnLine);
-            source.mute = false;
-            if (!source.isPlaying) source.Play();
+            Source.mute = false;
+            if (!Source.isPlaying) Source.Play();
         }
         else
         {
             World.Log.Line(OffLine);
-            source.mute = true;
+            Source.mute = true;
         }
     }
 }

@@ -3,14 +3,14 @@ using Twelvefold.Platform;
 namespace Twelvefold.Presentation;
 
 /// <summary>Brings a particle effect in front of everything else.</summary>
-public sealed class particleScript : Component
+public sealed class ParticleToFront : Component
 {
     public const int FrontOrder = 100;
 
-    public ParticleEffect? particle;
+    public ParticleEffect? Effect;
 
     public override void Start()
     {
-        if (particle is not null) particle.sortingOrder = FrontOrder;
+        if (Effect is not null) Effect.sortingOrder = FrontOrder;
     }
 }

@@ -9,30 +9,30 @@ namespace Twelvefold.Records;
 /// out of those asked, with the percentage, and the line for all tables. The reset asks first
 /// ("Clear all scores?"), since one stray tap would otherwise wipe everything.
 /// </summary>
-public sealed class ResultsMananger : Component
+public sealed class ReportCard : Component
 {
     public const string NoScore = "No Score";
 
-    public Text? Answer_One;
-    public Text? Answer_Two;
-    public Text? Answer_Three;
-    public Text? Answer_Four;
-    public Text? Answer_Five;
-    public Text? Answer_Six;
-    public Text? Answer_Seven;
-    public Text? Answer_Eight;
-    public Text? Answer_Nine;
-    public Text? Answer_Ten;
-    public Text? Answer_Eleven;
-    public Text? Answer_Twelve;
-    public Text? FinalAnswer;
-    public float[] results = new float[13];
+    public Text? LineOne;
+    public Text? LineTwo;
+    public Text? LineThree;
+    public Text? LineFour;
+    public Text? LineFive;
+    public Text? LineSix;
+    public Text? LineSeven;
+    public Text? LineEight;
+    public Text? LineNine;
+    public Text? LineTen;
+    public Text? LineEleven;
+    public Text? LineTwelve;
+    public Text? AllTablesLine;
+    public float[] Percentages = new float[13];
 
     /// <summary>The "Clear all scores?" question, hidden until the reset button is tapped.</summary>
-    public GameObject? resetConfirm;
+    public GameObject? ResetConfirm;
 
     /// <summary>Redrawn after a reset so the facts go blank with the lines.</summary>
-    public FactHeatMap? heatMap;
+    public FactHeatMap? HeatMap;
 
     public override void Start()
     {
@@ -40,29 +40,29 @@ public sealed class ResultsMananger : Component
         for (var k = 1; k <= 12; k++)
         {
             var a = store.GetFloat(StoredKeys.TableQuestions(k));
-            results[k] = a != 0 ? WholePercent.Of(store.GetFloat(StoredKeys.TableCorrect(k)), a) : 0;
+            Percentages[k] = a != 0 ? WholePercent.Of(store.GetFloat(StoredKeys.TableCorrect(k)), a) : 0;
         }
         for (var k = 1; k <= 12; k++)
         {
             if (Line(k) is not { } label) continue;
-            label.text = results[k] != 0
-                ? WholePercent.Fraction(store.GetFloat(StoredKeys.TableCorrect(k)), store.GetFloat(StoredKeys.TableQuestions(k)), (int)results[k])
+            label.text = Percentages[k] != 0
+                ? WholePercent.Fraction(store.GetFloat(StoredKeys.TableCorrect(k)), store.GetFloat(StoredKeys.TableQuestions(k)), (int)Percentages[k])
                 : NoScore;
         }
         var q = store.GetFloat(StoredKeys.ReportTotalQuestions);
         var t = store.GetFloat(StoredKeys.ReportTotalCorrect);
-        if (FinalAnswer is not null) FinalAnswer.text = q != 0 ? WholePercent.Fraction(t, q, WholePercent.Of(t, q)) : NoScore;
-        resetConfirm?.SetActive(false);
+        if (AllTablesLine is not null) AllTablesLine.text = q != 0 ? WholePercent.Fraction(t, q, WholePercent.Of(t, q)) : NoScore;
+        ResetConfirm?.SetActive(false);
     }
 
     /// <summary>The reset button: asks before anything is cleared.</summary>
-    public void askReset() => resetConfirm?.SetActive(true);
+    public void AskReset() => ResetConfirm?.SetActive(true);
 
     /// <summary>"No" (also Enter and Esc): nothing is cleared.</summary>
-    public void cancelReset() => resetConfirm?.SetActive(false);
+    public void CancelReset() => ResetConfirm?.SetActive(false);
 
     /// <summary>"Yes": every report-card key to 0, the per-fact record too, all lines to "No Score".</summary>
-    public void resetScore()
+    public void ResetScore()
     {
         var store = World.Store;
         store.Batch(() =>
@@ -80,26 +80,26 @@ public sealed class ResultsMananger : Component
         });
         for (var k = 1; k <= 12; k++)
             if (Line(k) is { } label) label.text = NoScore;
-        if (FinalAnswer is not null) FinalAnswer.text = NoScore;
-        resetConfirm?.SetActive(false);
-        heatMap?.Refresh();
+        if (AllTablesLine is not null) AllTablesLine.text = NoScore;
+        ResetConfirm?.SetActive(false);
+        HeatMap?.Refresh();
     }
 
     /// <summary>The label of table k's line.</summary>
     public Text? Line(int k) => k switch
     {
-        1 => Answer_One,
-        2 => Answer_Two,
-        3 => Answer_Three,
-        4 => Answer_Four,
-        5 => Answer_Five,
-        6 => Answer_Six,
-        7 => Answer_Seven,
-        8 => Answer_Eight,
-        9 => Answer_Nine,
-        10 => Answer_Ten,
-        11 => Answer_Eleven,
-        12 => Answer_Twelve,
+        1 => LineOne,
+        2 => LineTwo,
+        3 => LineThree,
+        4 => LineFour,
+        5 => LineFive,
+        6 => LineSix,
+        7 => LineSeven,
+        8 => LineEight,
+        9 => LineNine,
+        10 => LineTen,
+        11 => LineEleven,
+        12 => LineTwelve,
         _ => null,
     };
 

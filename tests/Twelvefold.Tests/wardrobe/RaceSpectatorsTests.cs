@@ -6,14 +6,14 @@ using Twelvefold.Wardrobe;
 namespace Twelvefold.Tests.Wardrobe;
 
 [Collection(WorldCollection.Name)]
-public class CompetitionClothesTests
+public class RaceSpectatorsTests
 {
-    private static competitionClothesManager Spectators(IStore store) => Race.RaceKit.Start(store).Get<competitionClothesManager>();
+    private static RaceSpectators Spectators(IStore store) => Race.RaceKit.Start(store).Get<RaceSpectators>();
 
-    private static IEnumerable<(Image[] figure, int monster)> Figures(competitionClothesManager m) =>
+    private static IEnumerable<(Image[] figure, int monster)> Figures(RaceSpectators m) =>
     [
-        (m.mainGameSkinny, 4), (m.mainGamePickle, 1), (m.mainGameBat, 3),
-        (m.mainGameMonsterInc, 5), (m.mainGameOcto, 2), (m.mainGameYellow, 0),
+        (m.FigureOf(4).Parts, 4), (m.FigureOf(1).Parts, 1), (m.FigureOf(3).Parts, 3),
+        (m.FigureOf(5).Parts, 5), (m.FigureOf(2).Parts, 2), (m.FigureOf(0).Parts, 0),
     ];
 
     [Fact]
@@ -29,22 +29,16 @@ public class CompetitionClothesTests
     }
 
     [Theory]
-    [InlineData(Monster.Pink, 3, "Skinny", Outfits.Head)]
-    [InlineData(Monster.Orange, 5, "Yellow", Outfits.Feet)]
-    [InlineData(Monster.Yellow, 6, "Octo", Outfits.Body)]
-    [InlineData(Monster.Purple, 1, "MonsterInc", Outfits.Head)]
-    public void A_stored_outfit_dresses_the_spectator_that_reads_that_key(int keyMonster, int value, string figureName, int part)
+    [InlineData(Monster.Pink, 3, Outfits.Head)]
+    [InlineData(Monster.Orange, 5, Outfits.Feet)]
+    [InlineData(Monster.Yellow, 6, Outfits.Body)]
+    [InlineData(Monster.Purple, 1, Outfits.Head)]
+    public void A_stored_outfit_dresses_the_spectator_that_reads_that_key(int keyMonster, int value, int part)
     {
         var store = new MemoryStore();
         store.SetInt(StoredKeys.Outfit(keyMonster, part), value);
         var m = Spectators(store);
-        var (figure, monster) = Figures(m).Single(f => ReferenceEquals(f.figure, figureName switch
-        {
-            "Skinny" => m.mainGameSkinny,
-            "Yellow" => m.mainGameYellow,
-            "Octo" => m.mainGameOcto,
-            _ => m.mainGameMonsterInc,
-        }));
+        var (figure, monster) = Figures(m).Single(f => ReferenceEquals(f.figure, m.FigureOf(keyMonster).Parts));
         var looks = part switch { 0 => MonsterArt.Head(monster), 1 => MonsterArt.Body(monster), _ => MonsterArt.Feet(monster) };
         Assert.Same(looks[value], figure[part].sprite);
         // Nobody else changed.
@@ -58,8 +52,8 @@ public class CompetitionClothesTests
         var store = new MemoryStore();
         store.SetInt(StoredKeys.Outfit(Monster.Blue, Outfits.Feet), 9);
         var h = Race.RaceKit.Start(store);
-        var m = h.Get<competitionClothesManager>();
-        Assert.Same(MonsterArt.Feet(3)[0], m.mainGameBat[2].sprite);
+        var m = h.Get<RaceSpectators>();
+        Assert.Same(MonsterArt.Feet(3)[0], m.FigureOf(Monster.Blue).Parts[2].sprite);
         Assert.Contains(h.Log.Lines, l => l.Contains("\"BlueFeet\" = 9", StringComparison.Ordinal));
     }
 }

@@ -9,81 +9,81 @@ namespace Twelvefold.Race;
 /// The opponent's car: drives in surges at the stored speed factor from the first frame, and
 /// makes the player lose on reaching the finish area first. Owns the lose screen.
 /// </summary>
-public sealed class enemyCarScript : Component
+public sealed class OpponentCar : Component
 {
     public const int FirstSpeedFactor = 2;
     public const int MaxSpeedFactor = 30;
     public const int LossFloor = 10;
 
-    public float enemySpeed = 50f;
-    public float amplitudeY = 2f;
-    public float omegaY = 50f;
-    public float index;
+    public float Speed = 50f;
+    public float SurgeAmplitude = 2f;
+    public float SurgeFrequency = 50f;
+    public float SurgeTime;
 
-    public GameObject? loseScreen;
-    public Text? bestMin;
-    public Text? bestSec;
-    public Text? bestMiliSec;
-    public Text? loseCounterText;
-    public Text? winCounterText;
+    public GameObject? LoseScreen;
+    public Text? BestMinutesText;
+    public Text? BestSecondsText;
+    public Text? BestHundredthsText;
+    public Text? LoseCounterText;
+    public Text? WinCounterText;
 
-    private AudioManager? audioPlay;
-    private playerCarScript? player;
+    private SoundRegistry? _audioPlay;
+    private PlayerCar? _player;
 
     public override void Start()
     {
-        audioPlay = FindObjectOfType<AudioManager>();
-        player = FindObjectOfType<playerCarScript>();
+        _audioPlay = FindObjectOfType<SoundRegistry>();
+        _player = FindObjectOfType<PlayerCar>();
         var stored = World.Store.GetInt(StoredKeys.SpeedFactor);
-        enemySpeed = StoredSpeedFactor(World);
-        if (enemySpeed != stored)
-            World.Log.Line($"Stored \"{StoredKeys.SpeedFactor}\" = {stored.ToString(CultureInfo.InvariantCulture)} is not an opponent speed; racing at {enemySpeed.ToString(CultureInfo.InvariantCulture)}.");
+        Speed = StoredSpeedFactor(World);
+        if (Speed != stored)
+            World.Log.Line($"Stored \"{StoredKeys.SpeedFactor}\" = {stored.ToString(CultureInfo.InvariantCulture)} is not an opponent speed; racing at {Speed.ToString(CultureInfo.InvariantCulture)}.");
     }
 
     public override void Update()
     {
         var dt = World.Time.deltaTime;
-        index += dt;
-        transform.Translate(dt * enemySpeed * MathF.Abs(amplitudeY * MathF.Sin(index * omegaY)), 0);
+        SurgeTime += dt;
+        transform.Translate(dt * Speed * MathF.Abs(SurgeAmplitude * MathF.Sin(SurgeTime * SurgeFrequency)), 0);
     }
 
     public override void OnTriggerStay2D(GameObject other)
     {
-        if (other.tag != playerCarScript.FinishTag || World.Time.timeScale == 0) return;
+        if (other.tag != PlayerCar.FinishTag || World.Time.timeScale == 0) return;
         // Both cars in the finish in one step: the player's car wins the tie.
-        if (player is not null && World.Physics.Touching(player.gameObject, other)) return;
+        if (_player is not null && World.Physics.Touching(_player.gameObject, other)) return;
         World.Time.timeScale = 0;
-        openLoseScreen();
+        OpenLoseScreen();
         var store = World.Store;
         store.Batch(() =>
         {
             StoredCounter.Add(store, StoredKeys.LoseCount, 1);
-            playerCarScript.SetText(loseCounterText, store.GetInt(StoredKeys.LoseCount));
-            playerCarScript.SetText(winCounterText, store.GetInt(StoredKeys.WinCount));
+            PlayerCar.SetText(LoseCounterText, store.GetInt(StoredKeys.LoseCount));
+            PlayerCar.SetText(WinCounterText, store.GetInt(StoredKeys.WinCount));
             store.SetInt(StoredKeys.SpeedFactor, AfterLoss(StoredSpeedFactor(World)));
         });
-        if (LevelManager.soundToggle) audioPlay?.Play(SoundNames.RaceLose);
+        if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.RaceLose);
     }
 
-    public void openLoseScreen()
+    public void OpenLoseScreen()
     {
-        loseScreen?.SetActive(true);
+        LoseScreen?.SetActive(true);
         var (m, s, h) = RaceClock.Best(World.Store.GetFloat(StoredKeys.BestTime));
-        playerCarScript.SetText(bestMin, m);
-        playerCarScript.SetText(bestSec, s);
-        playerCarScript.SetText(bestMiliSec, h);
+        PlayerCar.SetText(BestMinutesText, m);
+        PlayerCar.SetText(BestSecondsText, s);
+        PlayerCar.SetText(BestHundredthsText, h);
     }
 
-    public void closeLoseScreen()
+    public void CloseLoseScreen()
     {
-        loseScreen?.SetActive(false);
+        LoseScreen?.SetActive(false);
         World.LoadScene(SceneNames.MainMenu);
         World.Time.timeScale = 1;
     }
 
-    public void raceAgain()
+    public void RaceAgain()
     {
-        loseScreen?.SetActive(false);
+        LoseScreen?.SetActive(false);
         World.LoadScene(World.ActiveScene.name);
         World.Time.timeScale = 1;
     }

@@ -6,10 +6,10 @@ using Twelvefold.Sound;
 namespace Twelvefold.Practice;
 
 /// <summary>The table-selection screen's controller; owns the chosen tables.</summary>
-public sealed class tablesSelected : Component
+public sealed class TableChooser : Component
 {
     /// <summary>Element t (1 to 12) set = table t chosen; elements 0 and 13 are never set. Kept for the run (see ProcessValues).</summary>
-    public static bool[] tablesToDo { get => ProcessValues.Current.tablesToDo; set => ProcessValues.Current.tablesToDo = value; }
+    public static bool[] ChosenTables { get => ProcessValues.Current.TablesToDo; set => ProcessValues.Current.TablesToDo = value; }
 
     public const string SelectAllCaption = "SELECT ALL TABLES";
     public const string DeselectCaption = "DE-SELECT TABLES";
@@ -28,93 +28,93 @@ public sealed class tablesSelected : Component
 
     public static Color ChosenColour(int table) => ChosenColours[(table - 1) % 4];
 
-    public Text? selectAllTables;
-    public Text?[] tableNumbers = new Text?[12];
-    public Sprite? notActiveTable;
-    public Sprite? activeTable;
-    private bool flagAllQuestions;
-    public GameObject? noTablesSelected;
-    public AudioManager? audioPlay;
+    public Text? SelectAllText;
+    public Text?[] TableNumberTexts = new Text?[12];
+    public Sprite? TableOffSprite;
+    public Sprite? TableOnSprite;
+    private bool _allChosen;
+    public GameObject? NoTablePanel;
+    private SoundRegistry? _audioPlay;
 
     public override void Start()
     {
-        audioPlay = FindObjectOfType<AudioManager>();
+        _audioPlay = FindObjectOfType<SoundRegistry>();
         // Every visit starts with nothing chosen, also after an earlier round.
-        for (var t = 0; t < tablesToDo.Length; t++) tablesToDo[t] = false;
+        for (var t = 0; t < ChosenTables.Length; t++) ChosenTables[t] = false;
     }
 
     private bool EffectsOn => World.Store.GetInt(StoredKeys.SoundFX) == 1;
 
     private void Click()
     {
-        if (EffectsOn) audioPlay?.Play(SoundNames.Button);
+        if (EffectsOn) _audioPlay?.Play(SoundNames.Button);
     }
 
-    public void tableSelected(int theTableSelected)
+    public void ToggleTable(int theTableSelected)
     {
         Click();
         var t = theTableSelected;
-        if (t < 0 || t >= tablesToDo.Length) return;
-        tablesToDo[t] = !tablesToDo[t];
-        SetPicture(t, tablesToDo[t]);
-        if (t is >= 1 and <= 12) SetLabel(t, tablesToDo[t]);
+        if (t < 0 || t >= ChosenTables.Length) return;
+        ChosenTables[t] = !ChosenTables[t];
+        SetPicture(t, ChosenTables[t]);
+        if (t is >= 1 and <= 12) SetLabel(t, ChosenTables[t]);
     }
 
-    public void allTables()
+    public void ToggleAllTables()
     {
         Click();
-        if (flagAllQuestions)
+        if (_allChosen)
         {
             for (var t = 1; t <= 12; t++)
             {
-                tablesToDo[t] = false;
+                ChosenTables[t] = false;
                 SetPicture(t, false);
                 SetLabel(t, false);
             }
-            flagAllQuestions = false;
-            if (selectAllTables is not null) selectAllTables.text = SelectAllCaption;
+            _allChosen = false;
+            if (SelectAllText is not null) SelectAllText.text = SelectAllCaption;
         }
         else
         {
             for (var t = 1; t <= 12; t++)
             {
-                tablesToDo[t] = true;
+                ChosenTables[t] = true;
                 SetPicture(t, true);
             }
             for (var t = 1; t <= 12; t++) SetLabel(t, true);
-            flagAllQuestions = true;
-            if (selectAllTables is not null) selectAllTables.text = DeselectCaption;
+            _allChosen = true;
+            if (SelectAllText is not null) SelectAllText.text = DeselectCaption;
         }
     }
 
     public void PlayTheGame()
     {
         Click();
-        if (Array.IndexOf(tablesToDo, true) >= 0)
+        if (Array.IndexOf(ChosenTables, true) >= 0)
         {
             World.LoadScene(World.ActiveScene.buildIndex + 1);
             return;
         }
         Click();
-        noTablesSelected?.SetActive(true);
+        NoTablePanel?.SetActive(true);
     }
 
-    public void closeNoTableSelected()
+    public void CloseNoTablePanel()
     {
         Click();
-        noTablesSelected?.SetActive(false);
+        NoTablePanel?.SetActive(false);
     }
 
-    public void nextLevels() => World.LoadScene(World.ActiveScene.buildIndex + 1);
+    public void SkipToRound() => World.LoadScene(World.ActiveScene.buildIndex + 1);
 
     private void SetPicture(int table, bool chosen)
     {
         var image = World.Find(table.ToString(CultureInfo.InvariantCulture))?.GetComponent<Image>();
-        if (image is not null) image.sprite = chosen ? activeTable : notActiveTable;
+        if (image is not null) image.sprite = chosen ? TableOnSprite : TableOffSprite;
     }
 
     private void SetLabel(int table, bool chosen)
     {
-        if (tableNumbers[table - 1] is { } label) label.color = chosen ? ChosenColour(table) : NotChosenColour;
+        if (TableNumberTexts[table - 1] is { } label) label.color = chosen ? ChosenColour(table) : NotChosenColour;
     }
 }

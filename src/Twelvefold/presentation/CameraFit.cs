@@ -3,7 +3,7 @@ using Twelvefold.Platform;
 namespace Twelvefold.Presentation;
 
 /// <summary>Keeps the picture at 16:10 on any screen, with equal empty bands on two sides.</summary>
-public sealed class CameraScript : Component
+public sealed class CameraFit : Component
 {
     public const float TargetAspect = 1.6f;
 

@@ -4,7 +4,7 @@ using Twelvefold.Presentation;
 namespace Twelvefold.Tests.Presentation;
 
 [Collection(WorldCollection.Name)]
-public class CameraScriptTests
+public class CameraFitTests
 {
     [Theory]
     [InlineData(1920, 1080, 0.05f, 0f, 0.9f, 1f)]
@@ -13,7 +13,7 @@ public class CameraScriptTests
     [InlineData(1080, 1920, 0f, 0.32421875f, 1f, 0.3515625f)]
     public void The_viewport_keeps_sixteen_by_ten_with_equal_bands(int w, int h, float x, float y, float width, float height)
     {
-        var r = CameraScript.Fit(w, h);
+        var r = CameraFit.Fit(w, h);
         Assert.Equal(x, r.x, 4);
         Assert.Equal(y, r.y, 4);
         Assert.Equal(width, r.width, 4);

@@ -5,13 +5,13 @@ using Twelvefold.Wardrobe;
 namespace Twelvefold.Tests.Wardrobe;
 
 [Collection(WorldCollection.Name)]
-public class SomeAliensActiveManagerTests
+public class RandomMonsterPickTests
 {
     private static (int first, int second) Shown(HeadlessHost h)
     {
-        var aliens = h.Get<someAliensActiveManager>();
-        var first = Enumerable.Range(0, 3).Where(i => aliens.firstThreeMonsters[i].activeSelf).ToArray();
-        var second = Enumerable.Range(0, 3).Where(i => aliens.secondThreeMonsters[i].activeSelf).ToArray();
+        var aliens = h.Get<RandomMonsterPick>();
+        var first = Enumerable.Range(0, 3).Where(i => aliens.FirstGroup[i].activeSelf).ToArray();
+        var second = Enumerable.Range(0, 3).Where(i => aliens.SecondGroup[i].activeSelf).ToArray();
         Assert.Single(first);
         Assert.Single(second);
         return (first[0], second[0]);
@@ -41,9 +41,9 @@ public class SomeAliensActiveManagerTests
         h.Step();
         var figures = h.Get<OutfitFigureSet>().Figures;
         Assert.Equal([Monster.Orange, Monster.Yellow, Monster.Blue, Monster.Purple, Monster.Orange, Monster.Yellow], figures.Select(f => f.Monster));
-        var always = h.Get<resultClothesManager>().Figures.Select(f => f.Monster);
+        var always = h.Get<RoundResultsFigures>().Figures.Select(f => f.Monster);
         Assert.Empty(figures.Select(f => f.Monster).Intersect(always));
         var yellow = figures[1];
-        Assert.Same(yellow.Looks[Outfits.Body][2], yellow.Figure[Outfits.Body].sprite);
+        Assert.Same(yellow.Looks[Outfits.Body][2], yellow.Parts[Outfits.Body].sprite);
     }
 }

@@ -4,18 +4,18 @@ using Twelvefold.Practice;
 namespace Twelvefold.Presentation;
 
 /// <summary>Sends the flying saucer across the screen when the practice round raises its flag.</summary>
-public sealed class dot : Component
+public sealed class SaucerTrigger : Component
 {
     public const string FlightState = "UFO";
 
-    private Animator? anim;
+    private Animator? _animator;
 
-    public override void Start() => anim = gameObject.GetComponent<Animator>();
+    public override void Start() => _animator = gameObject.GetComponent<Animator>();
 
     public override void Update()
     {
-        if (!GameManager.flyTheUFOBool) return;
-        anim?.Play(FlightState);
-        GameManager.flyTheUFOBool = false;
+        if (!PracticeRound.SaucerDue) return;
+        _animator?.Play(FlightState);
+        PracticeRound.SaucerDue = false;
     }
 }

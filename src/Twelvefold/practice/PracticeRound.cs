@@ -1,0 +1,246 @@
+using System.Collections;
+using System.Globalization;
+using Twelvefold.Platform;
+using Twelvefold.Shell;
+using Twelvefold.Sound;
+
+namespace Twelvefold.Practice;
+
+/// <summary>
+/// The practice round: twenty questions from the chosen tables, four answer buttons, the
+/// first-try count, and the move to the results after the twentieth right answer.
+/// </summary>
+public sealed class PracticeRound : Component
+{
+    public const int QuestionsPerRound = 20;
+
+    public Text[] AnswerCaptions = new Text[4];
+    public Button? Button1;
+    public Button? Button2;
+    public Button? Button3;
+    public Button? Button4;
+    public Sprite[] DigitSprites = new Sprite[10];
+    public Image[] DigitSlots = new Image[6];
+    public Text? QuestionNumberText;
+    public Text? FirstTryCountText;
+    public Text? StarCountText;
+
+    // Main menu only.
+    public GameObject? RaceButton;
+    public GameObject? CalendarButton;
+    public GameObject? NewFeaturesBanner;
+
+    private readonly List<int> _chosenTables = [];
+    private readonly List<int> _options = new(4);
+    private readonly List<(Guid key, int value)> _shuffle = new(4);
+    private bool _newQuestion;
+    public int QuestionNumber;
+    public int FirstFactor;
+    public int SecondFactor;
+    public int CorrectAnswer;
+    private int _rightButton;
+    private readonly float _revealSeconds = 0.15f;
+    private bool _passedFirstTime;
+    // The questions of a tricky-facts round, one per question; null in an ordinary round.
+    private IReadOnlyList<Fact>? _plannedFacts;
+
+    // Set by a right tap until the next question is shown, so a second tap during the
+    // pause neither counts again nor starts another pause.
+    private bool _answerLocked;
+
+    // Kept for the run (see ProcessValues).
+    public static int FirstTryCount { get => ProcessValues.Current.PassedFirstTimeCounter; set => ProcessValues.Current.PassedFirstTimeCounter = value; }
+    public static bool SaucerDue { get => ProcessValues.Current.FlyTheUFOBool; set => ProcessValues.Current.FlyTheUFOBool = value; }
+
+    private SoundRegistry? _audioPlay;
+
+    public override void Awake()
+    {
+        SaucerDue = false;
+        _audioPlay = FindObjectOfType<SoundRegistry>();
+        _passedFirstTime = true;
+        QuestionNumber = 0;
+    }
+
+    public override void Start()
+    {
+        var scene = World.ActiveScene.buildIndex;
+        if (scene == SceneNames.MainMenuIndex)
+        {
+            RaceButton?.SetActive(true);
+            CalendarButton?.SetActive(true);
+            NewFeaturesBanner?.SetActive(true);
+        }
+
+        for (var i = 0; i < TableChooser.ChosenTables.Length; i++)
+            if (TableChooser.ChosenTables[i]) _chosenTables.Add(i);
+        // A round entered without a choice (from the command line, or a button that skips the
+        // check) practises every table rather than having nothing to ask.
+        if (_chosenTables.Count == 0)
+            for (var t = 1; t <= 12; t++) _chosenTables.Add(t);
+
+        _newQuestion = true;
+
+        if (scene == SceneNames.PracticeIndex)
+        {
+            FirstTryCount = 0;
+            _plannedFacts = TrickyFacts.TakePlan();
+            if (StarCountText is not null)
+                StarCountText.text = World.Store.GetInt(StoredKeys.StarAward).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public override void Update()
+    {
+        if (!_newQuestion || World.ActiveScene.buildIndex != SceneNames.PracticeIndex) return;
+
+        if (World.Random.Range(3, 6) % 3 == 0)
+        {
+            SaucerDue = true;
+            if (World.Store.GetInt(StoredKeys.SoundFX) == 1) _audioPlay?.Play(SoundNames.AlienFly);
+        }
+
+        _passedFirstTime = true;
+        QuestionNumber++;
+        if (QuestionNumber > QuestionsPerRound)
+        {
+            World.LoadScene(World.ActiveScene.buildIndex + 1);
+            return;
+        }
+
+        if (FirstTryCountText is not null) FirstTryCountText.text = OutOfTwenty(FirstTryCount);
+        if (QuestionNumberText is not null) QuestionNumberText.text = OutOfTwenty(QuestionNumber);
+
+        AskQuestion();
+        _newQuestion = false;
+        _answerLocked = false;
+    }
+
+    private static string OutOfTwenty(int n) => n.ToString(CultureInfo.InvariantCulture) + " / 20";
+
+    public void AskQuestion()
+    {
+        if (_plannedFacts is { Count: > 0 } plan)
+        {
+            var fact = plan[Math.Clamp(QuestionNumber - 1, 0, plan.Count - 1)];
+            (FirstFactor, SecondFactor) = (fact.Table, fact.Factor);
+        }
+        else
+        {
+            FirstFactor = _chosenTables[World.Random.Range(0, _chosenTables.Count)];
+            SecondFactor = World.Random.Range(1, 13);
+        }
+        CorrectAnswer = FirstFactor * SecondFactor;
+
+        if (World.Random.Range(0, 2) == 0)
+        {
+            DrawFactor(FirstFactor, left: true);
+            DrawFactor(SecondFactor, left: false);
+        }
+        else
+        {
+            DrawFactor(FirstFactor, left: false);
+            DrawFactor(SecondFactor, left: true);
+        }
+
+        FillAnswers(FirstFactor, CorrectAnswer);
+    }
+
+    private void DrawFactor(int n, bool left)
+    {
+        var first = left ? 0 : 2;
+        var second = first + 1;
+        if (n >= 10)
+        {
+            Slot(first, n / 10 % 10);
+            Slot(second, n % 10);
+        }
+        else if (left)
+        {
+            Hide(0);
+            Slot(1, n);
+        }
+        else
+        {
+            Slot(2, n);
+            Hide(3);
+        }
+    }
+
+    private void Slot(int slot, int digit)
+    {
+        var image = DigitSlots[slot];
+        image.gameObject.SetActive(true);
+        image.sprite = DigitSprites[digit];
+    }
+
+    private void Hide(int slot) => DigitSlots[slot].gameObject.SetActive(false);
+
+    public void FillAnswers(int tableSelectedNumber, int theCorrectAnswer)
+    {
+        _options.Clear();
+        _options.Add(theCorrectAnswer);
+        while (_options.Count < 4)
+        {
+            var v = tableSelectedNumber * World.Random.Range(1, 13);
+            if (!_options.Contains(v)) _options.Add(v);
+        }
+
+        _shuffle.Clear();
+        foreach (var v in _options) _shuffle.Add((World.Random.NewKey(), v));
+        _shuffle.Sort((a, b) => a.key.CompareTo(b.key));
+
+        for (var j = 0; j < 4; j++)
+        {
+            var value = _shuffle[j].value;
+            AnswerCaptions[j].text = value.ToString(CultureInfo.InvariantCulture);
+            if (value == theCorrectAnswer) _rightButton = j;
+        }
+        _newQuestion = false;
+    }
+
+    public void AnswerOne() => Answer(0, Button1, RevealOne);
+    public void AnswerTwo() => Answer(1, Button2, RevealTwo);
+    public void AnswerThree() => Answer(2, Button3, RevealThree);
+    public void AnswerFour() => Answer(3, Button4, RevealFour);
+
+    private void Answer(int index, Button? own, Func<IEnumerator> routine)
+    {
+        if (_answerLocked) return;
+        if (_rightButton == index)
+        {
+            _answerLocked = true;
+            if (_passedFirstTime) FirstTryCount++;
+            Records.PracticeRecord.Answered(World.Store, FirstFactor, SecondFactor, _passedFirstTime);
+            Tint(Button1, Button1 == own ? Color.Green : Color.White);
+            Tint(Button2, Button2 == own ? Color.Green : Color.White);
+            Tint(Button3, Button3 == own ? Color.Green : Color.White);
+            Tint(Button4, Button4 == own ? Color.Green : Color.White);
+            if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.Win);
+            StartCoroutine(routine());
+        }
+        else
+        {
+            Tint(own, Color.Red);
+            if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.Wrong);
+            _passedFirstTime = false;
+        }
+    }
+
+    private static void Tint(Button? button, Color color)
+    {
+        if (button?.gameObject.GetComponent<Image>() is { } image) image.color = color;
+    }
+
+    private IEnumerator RevealOne() => Reveal(Button1);
+    private IEnumerator RevealTwo() => Reveal(Button2);
+    private IEnumerator RevealThree() => Reveal(Button3);
+    private IEnumerator RevealFour() => Reveal(Button4);
+
+    private IEnumerator Reveal(Button? own)
+    {
+        yield return new WaitForSeconds(_revealSeconds);
+        _newQuestion = true;
+        Tint(own, Color.White);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Globalization;
+using Twelvefold.Platform;
+using Twelvefold.Practice;
+using Twelvefold.Shell;
+using Twelvefold.Sound;
+
+namespace Twelvefold.Records;
+
+/// <summary>
+/// The results screen: records the round, counts the score up, lights a star at every
+/// five, then shows the grade badge and asks for the rate-the-app prompt.
+/// </summary>
+public sealed class RoundResults : Component
+{
+    public const float StepSeconds = 0.12f;
+    public const float RatePromptDelay = 0.5f;
+
+    public Text? ScoreText;
+    public Text? StarCountText;
+    public bool CountStarted;
+    public GameObject? APlusBadge;
+    public GameObject? ABadge;
+    public GameObject? BPlusBadge;
+    public GameObject? BBadge;
+    public int CountShown;
+    private SoundRegistry? _audioPlay;
+    public GameObject?[] Stars = new GameObject?[4];
+    public Sprite? StarLit;
+    public Sprite? StarDull;
+    public string DayCorrectKey = "";
+    public string DayQuestionsKey = "";
+
+    public override void Start()
+    {
+        APlusBadge?.SetActive(false);
+        ABadge?.SetActive(false);
+        BPlusBadge?.SetActive(false);
+        BBadge?.SetActive(false);
+
+        _audioPlay = FindObjectOfType<SoundRegistry>();
+        CountStarted = false;
+        CountShown = 0;
+        for (var s = 0; s < Stars.Length; s++) SetStar(s, StarDull);
+
+        var today = World.Clock.Now;
+        DayCorrectKey = StoredKeys.DailyCorrect(today);
+        DayQuestionsKey = StoredKeys.DailyQuestions(today);
+
+        // Every round counts as twenty questions, whatever the score.
+        var p = PracticeRound.FirstTryCount;
+        // One event: a crash keeps all four additions or none.
+        World.Store.Batch(() =>
+        {
+            Add(DayCorrectKey, p);
+            Add(DayQuestionsKey, PracticeRound.QuestionsPerRound);
+            Add(StoredKeys.TotalCorrect, p);
+            Add(StoredKeys.TotalQuestions, PracticeRound.QuestionsPerRound);
+            DailyRecord.Add(World.Store, today, p, PracticeRound.QuestionsPerRound);
+        });
+    }
+
+    public override void Update()
+    {
+        if (CountStarted) return;
+        StartCoroutine(CountUp());
+        CountStarted = true;
+    }
+
+    private IEnumerator CountUp()
+    {
+        var n = Math.Min(PracticeRound.FirstTryCount, PracticeRound.QuestionsPerRound);
+        while (CountShown <= n)
+        {
+            if (ScoreText is not null) ScoreText.text = CountShown.ToString(CultureInfo.InvariantCulture);
+            yield return new WaitForSeconds(StepSeconds);
+
+            if (CountShown >= 5) SetStar(0, StarLit);
+            if (CountShown >= 10) SetStar(1, StarLit);
+            if (CountShown >= 15) SetStar(2, StarLit);
+            if (CountShown >= 20) SetStar(3, StarLit);
+            if (CountShown is 5 or 10 or 15 or 20)
+            {
+                if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.Stars);
+                Add(StoredKeys.StarAward, 1);
+            }
+            ShowStarCount();
+            CountShown++;
+        }
+
+        var badge = n == 20 ? APlusBadge : n >= 15 ? ABadge : n >= 10 ? BPlusBadge : BBadge;
+        badge?.SetActive(true);
+        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) _audioPlay?.Play(SoundNames.FinalScore);
+        Invoke(AskForRating, RatePromptDelay);
+    }
+
+    public void ShowStarCount()
+    {
+        if (StarCountText is not null)
+            StarCountText.text = World.Store.GetInt(StoredKeys.StarAward).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void AskForRating() => World.RatePrompt.Show();
+
+    public void PlayAgain() => World.LoadScene(SceneNames.TableSelection);
+
+    private void Add(string key, int amount) => StoredCounter.Add(World.Store, key, amount);
+
+    private void SetStar(int index, Sprite? sprite)
+    {
+        if (Stars[index]?.GetComponent<Image>() is { } image) image.sprite = sprite;
+    }
+}
