@@ -48,9 +48,11 @@ public sealed class PracticeRound : Component
     // pause neither counts again nor starts another pause.
     private bool _answerLocked;
 
-    // Kept for the run (see ProcessValues).
-    public static int FirstTryCount { get => ProcessValues.Current.PassedFirstTimeCounter; set => ProcessValues.Current.PassedFirstTimeCounter = value; }
-    public static bool SaucerDue { get => ProcessValues.Current.FlyTheUFOBool; set => ProcessValues.Current.FlyTheUFOBool = value; }
+    /// <summary>The flying saucer is due; raised by a new question, cleared by the saucer when it flies.</summary>
+    public bool SaucerDue;
+
+    // Kept for the run (see ProcessValues): the results screen reads it.
+    public static int FirstTryCount { get => ProcessValues.Current.FirstTryCount; set => ProcessValues.Current.FirstTryCount = value; }
 
     private SoundRegistry? _audioPlay;
 

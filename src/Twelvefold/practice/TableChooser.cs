@@ -9,7 +9,7 @@ namespace Twelvefold.Practice;
 public sealed class TableChooser : Component
 {
     /// <summary>Element t (1 to 12) set = table t chosen; elements 0 and 13 are never set. Kept for the run (see ProcessValues).</summary>
-    public static bool[] ChosenTables { get => ProcessValues.Current.TablesToDo; set => ProcessValues.Current.TablesToDo = value; }
+    public static bool[] ChosenTables { get => ProcessValues.Current.ChosenTables; set => ProcessValues.Current.ChosenTables = value; }
 
     public const string SelectAllCaption = "SELECT ALL TABLES";
     public const string DeselectCaption = "DE-SELECT TABLES";

@@ -8,14 +8,17 @@ public sealed class SaucerTrigger : Component
 {
     public const string FlightState = "UFO";
 
+    /// <summary>The round whose flag sends the saucer; given by the scene.</summary>
+    public PracticeRound Round = null!;
+
     private Animator? _animator;
 
     public override void Start() => _animator = gameObject.GetComponent<Animator>();
 
     public override void Update()
     {
-        if (!PracticeRound.SaucerDue) return;
+        if (!Round.SaucerDue) return;
         _animator?.Play(FlightState);
-        PracticeRound.SaucerDue = false;
+        Round.SaucerDue = false;
     }
 }

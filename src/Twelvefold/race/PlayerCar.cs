@@ -15,8 +15,8 @@ public sealed class PlayerCar : Component
     public const string FinishTag = "win";
     public const float MinSpeed = 20f, MaxSpeed = 60f;
 
-    /// <summary>The player's car reached the finish; the race controller handles it in the same frame.</summary>
-    public static bool LevelFinished { get => ProcessValues.Current.LevelFinished; set => ProcessValues.Current.LevelFinished = value; }
+    /// <summary>Shared with the race's controller and the gauge; given by the scene.</summary>
+    public RaceState State = null!;
 
     public bool TimeShown;
     public GameObject? WinScreen;
@@ -42,18 +42,18 @@ public sealed class PlayerCar : Component
         _audioPlay = FindObjectOfType<SoundRegistry>();
         _race = FindObjectOfType<RaceController>();
         WinScreen?.SetActive(false);
-        LevelFinished = false;
+        State.PlayerFinished = false;
     }
 
     public override void Update()
     {
-        if (SpeedGauge.Speed > 0)
+        if (State.GaugeSpeed > 0)
         {
             var v = World.Random.Range(MinSpeed, MaxSpeed);
             transform.Translate(v * World.Time.deltaTime, 0);
         }
         // Whatever the gauge shows at the finish, the win screen gets this race's time.
-        if (LevelFinished && !TimeShown) FillRaceTime();
+        if (State.PlayerFinished && !TimeShown) FillRaceTime();
     }
 
     /// <summary>Moves the car back along its own x axis, not behind the start.</summary>
@@ -68,7 +68,7 @@ public sealed class PlayerCar : Component
     {
         // One finish per race: a finish earlier in this step has frozen time.
         if (other.tag != FinishTag || World.Time.timeScale == 0) return;
-        LevelFinished = true;
+        State.PlayerFinished = true;
         World.Time.timeScale = 0;
         var store = World.Store;
         store.Batch(() =>
@@ -108,9 +108,9 @@ public sealed class PlayerCar : Component
 
     private void FillRaceTime()
     {
-        SetText(MinutesText, RaceController.ClockMinutes);
-        SetText(SecondsText, RaceController.ClockSeconds);
-        SetText(HundredthsText, RaceController.ClockHundredths);
+        SetText(MinutesText, State.ClockMinutes);
+        SetText(SecondsText, State.ClockSeconds);
+        SetText(HundredthsText, State.ClockHundredths);
         TimeShown = true;
     }
 

@@ -53,8 +53,8 @@ public sealed class RaceController : Component
     // neither counts the question again nor asks for one more question.
     private bool _answerLocked;
 
-    /// <summary>A right answer is feeding the gauge; the gauge clears it.</summary>
-    public static bool AnswerCorrect { get => ProcessValues.Current.AnswerCorrect; set => ProcessValues.Current.AnswerCorrect = value; }
+    /// <summary>Shared with the gauge and the player's car; given by the scene.</summary>
+    public RaceState State = null!;
 
     // ---- race ----
     public float RaceTime;
@@ -63,11 +63,6 @@ public sealed class RaceController : Component
     private double? _opponentLightOffAt;
     private PlayerCar? _playerCar;
 
-    /// <summary>The clock's parts as last formatted; they outlive the scene.</summary>
-    public static string ClockMinutes { get => ProcessValues.Current.RaceMinutes; set => ProcessValues.Current.RaceMinutes = value; }
-    public static string ClockSeconds { get => ProcessValues.Current.RaceSeconds; set => ProcessValues.Current.RaceSeconds = value; }
-    public static string ClockHundredths { get => ProcessValues.Current.RaceSplitSeconds; set => ProcessValues.Current.RaceSplitSeconds = value; }
-
     // The clock label is rebuilt only when a part changed.
     private string? _shownMinutes, _shownSeconds, _shownSplit;
 
@@ -75,7 +70,7 @@ public sealed class RaceController : Component
     {
         _audioPlay = FindObjectOfType<SoundRegistry>();
         _playerCar = FindObjectOfType<PlayerCar>();
-        AnswerCorrect = false;
+        State.AnswerFeeding = false;
         _newQuestion = false;
         _passedFirstTime = true;
         AskQuestion();
@@ -87,7 +82,7 @@ public sealed class RaceController : Component
         if (!store.HasKey(StoredKeys.SpeedFactor)) store.SetInt(StoredKeys.SpeedFactor, OpponentCar.FirstSpeedFactor);
 
         // A new race's clock reads its own start, not two bare colons or the last race's time.
-        (ClockMinutes, ClockSeconds, ClockHundredths) = RaceClock.Format(RaceTime);
+        (State.ClockMinutes, State.ClockSeconds, State.ClockHundredths) = RaceClock.Format(RaceTime);
         ShowClock();
     }
 
@@ -118,25 +113,26 @@ public sealed class RaceController : Component
 
         ShowClock();
 
-        if (PlayerCar.LevelFinished)
+        if (State.PlayerFinished)
         {
-            PlayerCar.LevelFinished = false;
+            State.PlayerFinished = false;
             _playerCar?.OpenWinScreen();
             return;
         }
 
         RaceTime += World.Time.deltaTime;
-        (ClockMinutes, ClockSeconds, ClockHundredths) = RaceClock.Format(RaceTime);
+        (State.ClockMinutes, State.ClockSeconds, State.ClockHundredths) = RaceClock.Format(RaceTime);
     }
 
     private void ShowClock()
     {
         if (ClockText is null) return;
-        if (ReferenceEquals(ClockMinutes, _shownMinutes) && ReferenceEquals(ClockSeconds, _shownSeconds) && ReferenceEquals(ClockHundredths, _shownSplit)) return;
-        (_shownMinutes, _shownSeconds, _shownSplit) = (ClockMinutes, ClockSeconds, ClockHundredths);
+        var (m, s, h) = (State.ClockMinutes, State.ClockSeconds, State.ClockHundredths);
+        if (ReferenceEquals(m, _shownMinutes) && ReferenceEquals(s, _shownSeconds) && ReferenceEquals(h, _shownSplit)) return;
+        (_shownMinutes, _shownSeconds, _shownSplit) = (m, s, h);
         // Written into the label's own buffer: the running clock makes no new string in any frame.
         Span<char> shown = stackalloc char[RaceClock.MaxLength];
-        ClockText.SetText(shown[..RaceClock.Write(shown, ClockMinutes, ClockSeconds, ClockHundredths)]);
+        ClockText.SetText(shown[..RaceClock.Write(shown, m, s, h)]);
     }
 
     /// <summary>
@@ -260,7 +256,7 @@ public sealed class RaceController : Component
             Tint(Button2, Button2 == own ? Color.Green : Color.White);
             Tint(Button3, Button3 == own ? Color.Green : Color.White);
             Tint(Button4, Button4 == own ? Color.Green : Color.White);
-            AnswerCorrect = true;
+            State.AnswerFeeding = true;
             if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.Win);
             StartCoroutine(pause());
         }

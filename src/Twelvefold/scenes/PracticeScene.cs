@@ -23,9 +23,11 @@ public static class PracticeScene
         const float saucerY = 270;
         var saucer = Picture(w, "UFO", root, DecorArt.Saucer, -1000, saucerY, DecorArt.SaucerWidth, DecorArt.SaucerHeight);
         saucer.gameObject.AddComponent<Animator>().AddState(DecorArt.SaucerFlight(saucerY)).AddState(DecorArt.SaucerParked(saucerY));
-        saucer.gameObject.AddComponent<SaucerTrigger>();
+        // Made before the round, so it sees a raised flag on the frame after the round raised it.
+        var trigger = saucer.gameObject.AddComponent<SaucerTrigger>();
 
         var game = Node(w, "GameManager", null, 0, 0).AddComponent<PracticeRound>();
+        trigger.Round = game;
         game.DigitSprites = PracticeArt.FactorDigits;
 
         // A way home (Esc too), then the counters along the top: question number, first-try

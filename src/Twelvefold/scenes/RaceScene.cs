@@ -34,7 +34,9 @@ public static class RaceScene
 
         Spectators(w, Node(w, "Spectators", root, 0, 0));
 
+        var state = new RaceState();
         var race = Node(w, "CompetitionManager", null, 0, 0).AddComponent<RaceController>();
+        race.State = state;
         race.DigitSprites = PracticeArt.FactorDigits;
 
         // The finish area: everything right of the chequered line, across both lanes.
@@ -48,6 +50,7 @@ public static class RaceScene
         race.OpponentLight = Light(w, enemy, "EnemyLight", RaceArt.EnemyLight);
         var player = Car(w, root, "PlayerCar", RaceArt.PlayerCar, PlayerLaneY);
         var playerScript = player.AddComponent<PlayerCar>();
+        playerScript.State = state;
         race.PlayerCarObject = player;
         race.PlayerLight = Light(w, player, "PlayerLight", RaceArt.PlayerLight);
         Picture(w, "FinishFlag", root, RaceArt.FinishFlag, 722, RaceScenery.RoadBottom - 12 + RaceArt.FlagHeight / 2, RaceArt.FlagWidth, RaceArt.FlagHeight);
@@ -58,7 +61,7 @@ public static class RaceScene
         Picture(w, "ClockIcon", root, RaceArt.Stopwatch, -180, 434, 88, 88);
         race.ClockText = Label(w, "RaceClock", root, "", 48, 432, 350, 100, 68, Color.White);
 
-        Gauge(w, root);
+        Gauge(w, root, state);
         Question(w, root, race);
         BuildWinScreen(w, root, playerScript);
         BuildLoseScreen(w, root, enemyScript);
@@ -106,12 +109,12 @@ public static class RaceScene
         return light;
     }
 
-    private static void Gauge(World w, GameObject root)
+    private static void Gauge(World w, GameObject root, RaceState state)
     {
         var x = (RaceScenery.GaugePanelLeft + RaceScenery.GaugePanelRight) / 2;
         const float y = -275;
         Picture(w, "Gauge", root, RaceArt.Dial, x, y, RaceArt.DialSize, RaceArt.DialSize);
-        Picture(w, "Needle", root, RaceArt.Needle, x, y, RaceArt.NeedleWidth, RaceArt.NeedleHeight).gameObject.AddComponent<SpeedGauge>();
+        Picture(w, "Needle", root, RaceArt.Needle, x, y, RaceArt.NeedleWidth, RaceArt.NeedleHeight).gameObject.AddComponent<SpeedGauge>().State = state;
         Picture(w, "GaugeCap", root, RaceArt.Cap, x, y, RaceArt.CapSize, RaceArt.CapSize);
     }
 

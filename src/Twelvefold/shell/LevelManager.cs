@@ -14,7 +14,7 @@ public sealed class LevelManager : Component
     public static bool SoundToggle { get => ProcessValues.Current.SoundToggle; set => ProcessValues.Current.SoundToggle = value; }
 
     /// <summary>The music setting must be applied on the next frame. Kept for the run.</summary>
-    public static bool MusicDue { get => ProcessValues.Current.MusicToggle; set => ProcessValues.Current.MusicToggle = value; }
+    public static bool MusicDue { get => ProcessValues.Current.MusicDue; set => ProcessValues.Current.MusicDue = value; }
 
     // Panels and pages of the main menu.
     public GameObject? NoTableSelected;

@@ -250,8 +250,8 @@ public class PracticeRoundTests
         var flags = 0;
         for (var q = 0; q < 20; q++)
         {
-            if (PracticeRound.SaucerDue) flags++;
-            PracticeRound.SaucerDue = false;
+            if (h.Get<PracticeRound>().SaucerDue) flags++;
+            h.Get<PracticeRound>().SaucerDue = false;
             h.Tap(AnswerName(h.WrongIndex()));
             AnswerRight(h);
         }

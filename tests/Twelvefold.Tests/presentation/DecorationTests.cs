@@ -84,10 +84,10 @@ public class DecorationTests
         var saucer = h.Find("UFO");
         var anim = saucer.GetComponent<Animator>()!;
         h.Step(3);
-        PracticeRound.SaucerDue = true;
+        h.Get<PracticeRound>().SaucerDue = true;
         var before = anim.PlayCount;
         h.Step();
-        Assert.False(PracticeRound.SaucerDue);
+        Assert.False(h.Get<PracticeRound>().SaucerDue);
         Assert.Equal(before + 1, anim.PlayCount);
         Assert.Equal("UFO", anim.CurrentState);
         h.Run(1.4f);
@@ -98,9 +98,9 @@ public class DecorationTests
 
         // With no dot in the scene the flag stays raised.
         h.World.Destroy(saucer);
-        PracticeRound.SaucerDue = true;
+        h.Get<PracticeRound>().SaucerDue = true;
         h.Step(5);
-        Assert.True(PracticeRound.SaucerDue);
+        Assert.True(h.Get<PracticeRound>().SaucerDue);
     }
 
     [Fact]

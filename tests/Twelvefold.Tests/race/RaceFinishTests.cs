@@ -184,7 +184,7 @@ public class RaceFinishTests
         Assert.False(h.Find("WinScreen").activeSelf);
         Assert.False(h.Find("LoseScreen").activeSelf);
         Assert.Equal(Twelvefold.Scenes.RaceScene.StartX, h.PlayerCar().Position().X);
-        Assert.Equal(0, SpeedGauge.Speed);
+        Assert.Equal(0, h.Race().State.GaugeSpeed);
         h.Run(0.5f);
         Assert.StartsWith("00:00:", h.Shown("RaceClock"));
     }

@@ -15,22 +15,22 @@ public class RaceMotionTests
     public void The_gauge_starts_at_0_gains_about_40_per_right_answer_and_drains_back_to_0()
     {
         var h = Start();
-        Assert.Equal(0, SpeedGauge.Speed);
+        Assert.Equal(0, h.Race().State.GaugeSpeed);
         Assert.Equal(0, Needle(h));
         Assert.Equal(RaceScene.StartX, h.PlayerCar().Position().X);
 
         h.TapRight();
         h.Run(0.4f);
-        Assert.InRange(SpeedGauge.Speed, 39f, 42f);
-        Assert.Equal(-0.95f * SpeedGauge.Speed, Needle(h), 0.001f);
-        Assert.Equal(-0.95f * SpeedGauge.Speed, h.Find("Needle").GetComponent<SpeedGauge>()!.NeedleAngle(), 0.001f);
+        Assert.InRange(h.Race().State.GaugeSpeed, 39f, 42f);
+        Assert.Equal(-0.95f * h.Race().State.GaugeSpeed, Needle(h), 0.001f);
+        Assert.Equal(-0.95f * h.Race().State.GaugeSpeed, h.Find("Needle").GetComponent<SpeedGauge>()!.NeedleAngle(), 0.001f);
 
         // It drains 10 to 30 a second, so one answer drives the car for about two seconds.
-        var full = SpeedGauge.Speed;
+        var full = h.Race().State.GaugeSpeed;
         h.Run(1f);
-        Assert.InRange(full - SpeedGauge.Speed, 10f, 30f);
+        Assert.InRange(full - h.Race().State.GaugeSpeed, 10f, 30f);
         h.Run(4f);
-        Assert.Equal(0, SpeedGauge.Speed);
+        Assert.Equal(0, h.Race().State.GaugeSpeed);
         Assert.Equal(0, Needle(h));
         var parked = h.PlayerCar().Position().X;
         h.Run(1f);
@@ -42,14 +42,51 @@ public class RaceMotionTests
     public void The_gauge_stops_at_200_in_the_step_that_would_pass_it()
     {
         var h = Start();
-        SpeedGauge.Speed = 199.5f;
-        RaceController.AnswerCorrect = true;
+        h.Race().State.GaugeSpeed = 199.5f;
+        h.Race().State.AnswerFeeding = true;
         h.Step();
-        Assert.Equal(200, SpeedGauge.Speed);
+        Assert.Equal(200, h.Race().State.GaugeSpeed);
         Assert.Equal(-190, Needle(h), 0.001f);
         // No drain while the boost lasts.
         h.Run(0.3f);
-        Assert.Equal(200, SpeedGauge.Speed);
+        Assert.Equal(200, h.Race().State.GaugeSpeed);
+    }
+
+    /// <summary>Raises the flag as a right answer does and steps until the gauge clears it; returns what the gauge gained and the frames it took.</summary>
+    private static (float gain, int frames) Boost(HeadlessHost h)
+    {
+        var state = h.Race().State;
+        var before = state.GaugeSpeed;
+        state.AnswerFeeding = true;
+        var frames = 0;
+        while (state.AnswerFeeding && frames < 100)
+        {
+            h.Step();
+            frames++;
+        }
+        return (state.GaugeSpeed - before, frames);
+    }
+
+    [Theory]
+    // Seconds between the end of one boost and the next right answer; the frames of 0.01 s the
+    // second boost then lasts. The first boost's later shares still end up to 0.4 s after it, and
+    // each clears the flag, so an answer in that time keeps one frame of its boost.
+    [InlineData(0.1f, 1)]
+    [InlineData(0.3f, 1)]
+    [InlineData(0.45f, 41)]
+    [InlineData(1f, 41)]
+    public void A_right_answer_soon_after_a_boost_loses_the_rest_of_its_boost(float after, int frames)
+    {
+        var h = Start();
+        var (firstGain, firstFrames) = Boost(h);
+        // Set before a frame: the 41st frame of 0.01 s is the first at least 0.4 s after the first share.
+        Assert.Equal(41, firstFrames);
+        Assert.InRange(firstGain, 40.9f, 41.1f);
+
+        h.Run(after);
+        var (gain, secondFrames) = Boost(h);
+        Assert.Equal(frames, secondFrames);
+        Assert.InRange(gain, frames - 0.1f, frames + 0.1f);
     }
 
     [Fact]
@@ -57,7 +94,7 @@ public class RaceMotionTests
     {
         var h = Start();
         h.FinishAt(20f, h.PlayerCar());
-        RaceController.AnswerCorrect = true;
+        h.Race().State.AnswerFeeding = true;
         var pending = h.World.Routines.Count;
         h.Step(30);
         Assert.Equal(pending, h.World.Routines.Count);
@@ -70,7 +107,7 @@ public class RaceMotionTests
         var start = h.PlayerCar().Position().X;
         for (var i = 0; i < 100; i++)
         {
-            SpeedGauge.Speed = 100;
+            h.Race().State.GaugeSpeed = 100;
             h.Step();
         }
         // 100 frames of 0.01 s, each at a speed drawn from 20 to 60: about 40 units.
