@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Twelvefold.Records;
 using System.Globalization;
 using Twelvefold.Shell;
 
@@ -47,7 +48,7 @@ internal static class RecordsBench
         TwelvefoldGame.BeginRun(host.World);
         host.Boot(SceneNames.MainMenu);
         host.Step();
-        host.World.FindObjectOfType<LevelManager>()!.ToggleCalendar();
+        host.World.FindObjectOfType<RecordsSection>()!.ToggleCalendar();
         host.Step();
         var calendar = host.World.FindObjectOfType<Twelvefold.Records.Calendar>()!;
 

@@ -1,6 +1,7 @@
 using Twelvefold.Platform;
 using Twelvefold.Scenes;
 using Twelvefold.Shell;
+using Twelvefold.Sound;
 
 namespace Twelvefold;
 
@@ -32,7 +33,7 @@ public static class TwelvefoldGame
         world.Run.Bind();
         ProcessValues.Reset();
         // A run that starts past the main menu still follows the stored effects setting.
-        LevelManager.SoundToggle = !world.Store.HasKey(StoredKeys.SoundFX) || world.Store.GetInt(StoredKeys.SoundFX) == 1;
+        SoundEffects.On = SoundEffects.AtStart(world.Store);
     }
 
     /// <summary>Resolves a --scene argument to a scene name of the build, or null.</summary>

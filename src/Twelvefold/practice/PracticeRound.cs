@@ -99,7 +99,7 @@ public sealed class PracticeRound : Component
         if (World.Random.Range(3, 6) % 3 == 0)
         {
             SaucerDue = true;
-            if (World.Store.GetInt(StoredKeys.SoundFX) == 1) _audioPlay?.Play(SoundNames.AlienFly);
+            if (SoundEffects.Stored(World.Store)) _audioPlay?.Play(SoundNames.AlienFly);
         }
 
         _passedFirstTime = true;
@@ -218,13 +218,13 @@ public sealed class PracticeRound : Component
             Tint(Button2, Button2 == own ? Color.Green : Color.White);
             Tint(Button3, Button3 == own ? Color.Green : Color.White);
             Tint(Button4, Button4 == own ? Color.Green : Color.White);
-            if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.Win);
+            if (SoundEffects.On) _audioPlay?.Play(SoundNames.Win);
             StartCoroutine(routine());
         }
         else
         {
             Tint(own, Color.Red);
-            if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.Wrong);
+            if (SoundEffects.On) _audioPlay?.Play(SoundNames.Wrong);
             _passedFirstTime = false;
         }
     }

@@ -43,7 +43,7 @@ public sealed class TableChooser : Component
         for (var t = 0; t < ChosenTables.Length; t++) ChosenTables[t] = false;
     }
 
-    private bool EffectsOn => World.Store.GetInt(StoredKeys.SoundFX) == 1;
+    private bool EffectsOn => SoundEffects.Stored(World.Store);
 
     private void Click()
     {

@@ -18,7 +18,7 @@ public sealed class TrickyRound : Component
 
     private void Click()
     {
-        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) _audioPlay?.Play(SoundNames.Button);
+        if (SoundEffects.Stored(World.Store)) _audioPlay?.Play(SoundNames.Button);
     }
 
     public void StartTrickyRound()

@@ -62,7 +62,7 @@ public sealed class OpponentCar : Component
             PlayerCar.SetText(WinCounterText, store.GetInt(StoredKeys.WinCount));
             store.SetInt(StoredKeys.SpeedFactor, AfterLoss(StoredSpeedFactor(World)));
         });
-        if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.RaceLose);
+        if (SoundEffects.On) _audioPlay?.Play(SoundNames.RaceLose);
     }
 
     public void OpenLoseScreen()

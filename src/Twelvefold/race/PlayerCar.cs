@@ -79,7 +79,7 @@ public sealed class PlayerCar : Component
             store.SetInt(StoredKeys.SpeedFactor, OpponentCar.AfterWin(OpponentCar.StoredSpeedFactor(World)));
             _race?.RecordBestTime();
         });
-        if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.RaceWin);
+        if (SoundEffects.On) _audioPlay?.Play(SoundNames.RaceWin);
     }
 
     public void OpenWinScreen()

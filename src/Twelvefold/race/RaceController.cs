@@ -153,7 +153,7 @@ public sealed class RaceController : Component
     public void GoHome()
     {
         World.Time.timeScale = 1;
-        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) _audioPlay?.Play(SoundNames.Button);
+        if (SoundEffects.Stored(World.Store)) _audioPlay?.Play(SoundNames.Button);
         World.LoadScene(SceneNames.MainMenu);
     }
 
@@ -257,13 +257,13 @@ public sealed class RaceController : Component
             Tint(Button3, Button3 == own ? Color.Green : Color.White);
             Tint(Button4, Button4 == own ? Color.Green : Color.White);
             State.AnswerFeeding = true;
-            if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.Win);
+            if (SoundEffects.On) _audioPlay?.Play(SoundNames.Win);
             StartCoroutine(pause());
         }
         else
         {
             Tint(own, Color.Red);
-            if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.Wrong);
+            if (SoundEffects.On) _audioPlay?.Play(SoundNames.Wrong);
             _passedFirstTime = false;
             PushCarBack();
         }

@@ -81,7 +81,7 @@ public sealed class RoundResults : Component
             if (CountShown >= 20) SetStar(3, StarLit);
             if (CountShown is 5 or 10 or 15 or 20)
             {
-                if (LevelManager.SoundToggle) _audioPlay?.Play(SoundNames.Stars);
+                if (SoundEffects.On) _audioPlay?.Play(SoundNames.Stars);
                 Add(StoredKeys.StarAward, 1);
             }
             ShowStarCount();
@@ -90,7 +90,7 @@ public sealed class RoundResults : Component
 
         var badge = n == 20 ? APlusBadge : n >= 15 ? ABadge : n >= 10 ? BPlusBadge : BBadge;
         badge?.SetActive(true);
-        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) _audioPlay?.Play(SoundNames.FinalScore);
+        if (SoundEffects.Stored(World.Store)) _audioPlay?.Play(SoundNames.FinalScore);
         Invoke(AskForRating, RatePromptDelay);
     }
 

@@ -1,8 +1,10 @@
 using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Presentation;
+using Twelvefold.Records;
 using Twelvefold.Practice;
 using Twelvefold.Shell;
+using Twelvefold.Sound;
 using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
@@ -23,10 +25,14 @@ public static class MainMenuScene
         MainCamera(w, Palette.Sky);
         SoundRegistry(w);
 
-        // The practice controller starts before the navigation, so that the navigation's banner
-        // rule has the last word over the controller showing the banner.
+        // The practice controller starts before the menu's panels, so that their banner rule has
+        // the last word over the controller showing the banner.
         var game = Node(w, "GameManager", null, 0, 0).AddComponent<PracticeRound>();
-        var level = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
+        var levels = Node(w, "LevelManager", null, 0, 0);
+        var sound = levels.AddComponent<SoundSettings>();
+        var nav = levels.AddComponent<Navigation>();
+        var menuPanels = levels.AddComponent<MenuPanels>();
+        var records = levels.AddComponent<RecordsSection>();
         var market = Node(w, "MarketingManager", null, 0, 0).AddComponent<AboutPanel>();
         var hotkeys = Node(w, "MenuHotkeys", null, 0, 0).AddComponent<MenuHotkeys>();
 
@@ -61,15 +67,15 @@ public static class MainMenuScene
         (sparkles.sizeMin, sparkles.sizeMax, sparkles.speed) = (30f, 56f, 20f);
         Node(w, "SparkleFront", null, 0, 0).AddComponent<ParticleToFront>().Effect = sparkles;
 
-        var play = LabelledButton(w, "PlayButton", menu, MenuArt.PlayFace, MenuArt.PlayIcon, "PLAY", 0, 215, 460, 200, level.NextScene, 100);
+        var play = LabelledButton(w, "PlayButton", menu, MenuArt.PlayFace, MenuArt.PlayIcon, "PLAY", 0, 215, 460, 200, nav.NextScene, 100);
         play.hotkey = Key.Enter;
-        var race = LabelledButton(w, "CompetitionButton", menu, MenuArt.RaceFace, MenuArt.CarIcon, "Race", -545, 215, 400, 180, level.OpenRace, 64);
+        var race = LabelledButton(w, "CompetitionButton", menu, MenuArt.RaceFace, MenuArt.CarIcon, "Race", -545, 215, 400, 180, nav.OpenRace, 64);
         LabelledButton(w, "WardrobeButton", menu, MenuArt.DressFace, MenuArt.ShirtIcon, "Dress up", 545, 215, 400, 180, clothes.Open, 60);
 
-        var calendar = StackedButton(w, "CalendarButton", menu, MenuArt.CalendarFace, MenuArt.CalendarIcon, "Calendar", -570, -40, level.ToggleCalendar);
-        StackedButton(w, "ReportCardButton", menu, MenuArt.ScoresFace, MenuArt.ReportIcon, "Scores", -190, -40, level.OpenReportCard);
-        StackedButton(w, "TutorialButton", menu, MenuArt.HelpFace, MenuArt.HelpIcon, "How to play", 190, -40, level.OpenTutorial);
-        var news = StackedButton(w, "NewFeaturesButton", menu, MenuArt.NewsFace, MenuArt.StarIcon, "What's new", 570, -40, level.OpenNewFeatures, Palette.Ink);
+        var calendar = StackedButton(w, "CalendarButton", menu, MenuArt.CalendarFace, MenuArt.CalendarIcon, "Calendar", -570, -40, records.ToggleCalendar);
+        StackedButton(w, "ReportCardButton", menu, MenuArt.ScoresFace, MenuArt.ReportIcon, "Scores", -190, -40, nav.OpenReportCard);
+        StackedButton(w, "TutorialButton", menu, MenuArt.HelpFace, MenuArt.HelpIcon, "How to play", 190, -40, menuPanels.OpenTutorial);
+        var news = StackedButton(w, "NewFeaturesButton", menu, MenuArt.NewsFace, MenuArt.StarIcon, "What's new", 570, -40, menuPanels.OpenNewFeatures, Palette.Ink);
 
         var banner = Picture(w, "NewFeaturesBanner", news.gameObject, MenuArt.Ribbon, 105, 88, 200, 84).gameObject;
         banner.transform.localRotation = -10;
@@ -78,7 +84,7 @@ public static class MainMenuScene
         var quit = Node(w, "QuitConfirm", null, 0, 0).AddComponent<QuitConfirm>();
         ButtonWith(w, "QuitButton", menu, MenuArt.QuitButton, -720, 425, 130, 130, quit.Ask);
         ButtonWith(w, "AboutButton", menu, MenuArt.AboutButton, 590, 425, 130, 130, market.Open);
-        ButtonWith(w, "SettingsButton", menu, MenuArt.SettingsButton, 720, 425, 130, 130, level.OpenSettings);
+        ButtonWith(w, "SettingsButton", menu, MenuArt.SettingsButton, 720, 425, 130, 130, menuPanels.OpenSettings);
 
         // The practice controller shows these three when the menu starts.
         race.gameObject.SetActive(false);
@@ -87,20 +93,20 @@ public static class MainMenuScene
         game.RaceButton = race.gameObject;
         game.CalendarButton = calendar.gameObject;
         game.NewFeaturesBanner = banner;
-        level.NewFeaturesBanner = banner;
+        menuPanels.NewFeaturesBanner = banner;
 
         // ---- panels over the menu ----
 
-        BuildFeatures(w, updateScreen, level, () =>
+        BuildFeatures(w, updateScreen, menuPanels, () =>
         {
             clothes.CloseNewFeatures();
-            level.CloseNewFeatures();
+            menuPanels.CloseNewFeatures();
         });
-        BuildSettings(w, overlays, level);
-        BuildTutorial(w, overlays, level);
+        BuildSettings(w, overlays, menuPanels, sound);
+        BuildTutorial(w, overlays, menuPanels);
         BuildAbout(w, overlays, market);
-        RecordsPanelBuilder.Build(w, panels, level);
-        BuildQuitConfirm(w, overlays, level, quit);
+        RecordsPanelBuilder.Build(w, panels, records);
+        BuildQuitConfirm(w, overlays, nav, quit);
         PlayersBuilder.Build(w, menu, overlays);
 
         hotkeys.PlayButton = play;
@@ -163,34 +169,34 @@ public static class MainMenuScene
         return button;
     }
 
-    private static void BuildSettings(World w, GameObject parent, LevelManager level)
+    private static void BuildSettings(World w, GameObject parent, MenuPanels menuPanels, SoundSettings sound)
     {
         const float fw = 1000, fh = 660;
         var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, fw, fh, "Settings");
-        CloseButton(w, "SettingsClose", panel, fw, fh, level.CloseSettings);
+        CloseButton(w, "SettingsClose", panel, fw, fh, menuPanels.CloseSettings);
 
-        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, level.ToggleMusic);
+        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, sound.ToggleMusic);
         Label(w, "MusicSwitchLabel", panel, "Music", -200, -140, 340, 90, 72, Palette.Ink);
-        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 200, 20, 220, 220, level.ToggleEffects);
+        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 200, 20, 220, 220, sound.ToggleEffects);
         Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -140, 340, 90, 72, Palette.Ink);
-        TextButton(w, "SettingsDone", panel, MenuArt.OkFace, "Done", 0, -245, 320, level.CloseSettings, Key.Enter);
+        TextButton(w, "SettingsDone", panel, MenuArt.OkFace, "Done", 0, -245, 320, menuPanels.CloseSettings, Key.Enter);
 
         GrownUpsBuilder.Build(w, panel, parent);
-        level.SettingsPanel = panel;
-        level.MusicSwitch = music.gameObject;
-        level.EffectsSwitch = effects.gameObject;
-        level.MusicOnSprite = MenuArt.MusicOn;
-        level.MusicOffSprite = MenuArt.MusicOff;
-        level.EffectsOnSprite = MenuArt.SoundEffectOn;
-        level.EffectsOffSprite = MenuArt.SoundEffectOff;
+        menuPanels.SettingsPanel = panel;
+        sound.MusicSwitch = music.gameObject;
+        sound.EffectsSwitch = effects.gameObject;
+        sound.MusicOnSprite = MenuArt.MusicOn;
+        sound.MusicOffSprite = MenuArt.MusicOff;
+        sound.EffectsOnSprite = MenuArt.SoundEffectOn;
+        sound.EffectsOffSprite = MenuArt.SoundEffectOff;
         panel.SetActive(false);
     }
 
-    private static void BuildTutorial(World w, GameObject parent, LevelManager level)
+    private static void BuildTutorial(World w, GameObject parent, MenuPanels menuPanels)
     {
         const float fw = 1400, fh = 900;
         var panel = Panel(w, "TutorialPanel", parent, MenuArt.TutorialFrame, fw, fh, "How to play");
-        CloseButton(w, "TutorialClose", panel, fw, fh, level.CloseTutorial);
+        CloseButton(w, "TutorialClose", panel, fw, fh, menuPanels.CloseTutorial);
 
         (Sprite picture, string text)[] steps =
         [
@@ -205,13 +211,13 @@ public static class MainMenuScene
             Picture(w, $"TutorialPicture{i + 1}", panel, steps[i].picture, -530, y, 220, 132);
             Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 150, y, 1060, 100, 70, Palette.Ink, TextAlign.Left);
         }
-        TextButton(w, "TutorialDone", panel, MenuArt.OkFace, "Got it!", 0, -360, 320, level.CloseTutorial, Key.Enter);
+        TextButton(w, "TutorialDone", panel, MenuArt.OkFace, "Got it!", 0, -360, 320, menuPanels.CloseTutorial, Key.Enter);
 
-        level.TutorialPanel = panel;
+        menuPanels.TutorialPanel = panel;
         panel.SetActive(false);
     }
 
-    private static void BuildFeatures(World w, GameObject container, LevelManager level, Action close)
+    private static void BuildFeatures(World w, GameObject container, MenuPanels menuPanels, Action close)
     {
         const float fw = 1300, fh = 880;
         Picture(w, "UpdateScreenBackdrop", container, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
@@ -225,7 +231,7 @@ public static class MainMenuScene
             (MenuArt.FeatureRace, "Race your car!", "Right answers make your car go!"),
             (MenuArt.FeatureMonsters, "Dress up six monsters", "See your calendar and scores too."),
         ];
-        Action[] show = [level.ShowPageOne, level.ShowPageTwo, level.ShowPageThree];
+        Action[] show = [menuPanels.ShowPageOne, menuPanels.ShowPageTwo, menuPanels.ShowPageThree];
         var made = new GameObject[3];
         for (var i = 0; i < 3; i++)
         {
@@ -240,7 +246,7 @@ public static class MainMenuScene
             page.SetActive(i == 0);
             made[i] = page;
         }
-        (level.PageOne, level.PageTwo, level.PageThree) = (made[0], made[1], made[2]);
+        (menuPanels.PageOne, menuPanels.PageTwo, menuPanels.PageThree) = (made[0], made[1], made[2]);
     }
 
     private static void ArrowButton(World w, string name, GameObject parent, Sprite face, Sprite icon, string text, float x, Action onClick, Key key, bool iconFirst)
@@ -252,7 +258,7 @@ public static class MainMenuScene
     }
 
     /// <summary>"Leave the game?": staying is the green choice, and what Esc does.</summary>
-    private static void BuildQuitConfirm(World w, GameObject parent, LevelManager level, QuitConfirm quit)
+    private static void BuildQuitConfirm(World w, GameObject parent, Navigation nav, QuitConfirm quit)
     {
         const float fw = 960, fh = 560;
         var panel = Panel(w, "QuitPanel", parent, MenuArt.QuitFrame, fw, fh, "Leave the game?");
@@ -263,7 +269,7 @@ public static class MainMenuScene
         Picture(w, "QuitLeaveIcon", leave.gameObject, MenuArt.DoorIcon, -95, 5, 76, 76);
         Label(w, "QuitLeaveLabel", leave.gameObject, "Leave", 35, 5, 200, 70, 60, Color.White).outline = LabelOutline;
         quit.Panel = panel;
-        quit.Level = level;
+        quit.Navigation = nav;
         panel.SetActive(false);
     }
 

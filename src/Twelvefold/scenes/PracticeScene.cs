@@ -3,6 +3,7 @@ using Twelvefold.Platform;
 using Twelvefold.Practice;
 using Twelvefold.Presentation;
 using Twelvefold.Shell;
+using Twelvefold.Sound;
 using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
 
@@ -32,8 +33,10 @@ public static class PracticeScene
 
         // A way home (Esc too), then the counters along the top: question number, first-try
         // count, stars; each with its icon.
-        var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
-        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 420, 120, 120, levels.GoHome, Key.Escape);
+        var levels = Node(w, "LevelManager", null, 0, 0);
+        levels.AddComponent<SoundSettings>();
+        var nav = levels.AddComponent<Navigation>();
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 420, 120, 120, nav.GoHome, Key.Escape);
         const float panelW = 380, panelH = 120, panelY = 420, counterFont = 76;
         float[] panelX = [-440, 60, 560];
         Counter("Question", panelX[0], PracticeArt.QuestionIcon);

@@ -1,7 +1,6 @@
 using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Records;
-using Twelvefold.Shell;
 using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
@@ -17,7 +16,7 @@ public static class RecordsPanelBuilder
     private const float ColumnPitch = RecordsArt.CellWidth + 10, RowPitch = RecordsArt.CellHeight + 12;
     private const float CardY = -35, CardWidth = RecordsArt.StatsCardWidth, CardHeight = RecordsArt.StatsCardHeight;
 
-    public static void Build(World w, GameObject parent, LevelManager level)
+    public static void Build(World w, GameObject parent, RecordsSection records)
     {
         var panel = Picture(w, "CalendarScreen", parent, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
         var calendar = panel.AddComponent<Calendar>();
@@ -27,7 +26,7 @@ public static class RecordsPanelBuilder
         var previous = ButtonWith(w, "PreviousMonth", panel, RecordsArt.PreviousMonth, -400, HeaderY, 110, 110, () => calendar.SwitchMonth(-1), Key.Left);
         var next = ButtonWith(w, "NextMonth", panel, RecordsArt.NextMonth, 400, HeaderY, 110, 110, () => calendar.SwitchMonth(1), Key.Right);
         calendar.Arrows = [previous.gameObject, next.gameObject];
-        ButtonWith(w, "CalendarClose", panel, MenuArt.CloseButton, RecordsArt.CalendarWidth / 2 - 95, HeaderY, 110, 110, level.CloseRecords, Key.Escape);
+        ButtonWith(w, "CalendarClose", panel, MenuArt.CloseButton, RecordsArt.CalendarWidth / 2 - 95, HeaderY, 110, 110, records.CloseRecords, Key.Escape);
 
         for (var c = 0; c < Calendar.Columns; c++)
             calendar.WeekdayNames[c] = Label(w, $"Weekday{c}", panel, "", Column(c), WeekdayY, RecordsArt.CellWidth, 60, 52, Palette.Ink);
@@ -49,13 +48,13 @@ public static class RecordsPanelBuilder
         Label(w, "GradeKey", panel, "A+ over 80%    A over 70%    B+ over 50%    B up to 50%", 0, -440, 1400, 64, 52, Palette.Ink);
 
         // The two cards cover the grid; the header keeps its buttons.
-        level.OverallResultsPanel = OverallCard(w, panel, level);
-        level.TrackRecordPanel = TrackCard(w, panel);
-        level.OverallResultsButton = SwitchButton(w, panel, "OverallResultsButton", "Totals", level.ShowOverallResults);
-        level.TrackRecordButton = SwitchButton(w, panel, "TrackRecordButton", "Races", level.ShowTrackRecord);
-        level.TrackRecordButton.SetActive(false);
-        calendar.Covers = [level.OverallResultsPanel, level.TrackRecordPanel];
-        level.CalendarPanel = panel;
+        records.OverallResultsPanel = OverallCard(w, panel, records);
+        records.TrackRecordPanel = TrackCard(w, panel);
+        records.OverallResultsButton = SwitchButton(w, panel, "OverallResultsButton", "Totals", records.ShowOverallResults);
+        records.TrackRecordButton = SwitchButton(w, panel, "TrackRecordButton", "Races", records.ShowTrackRecord);
+        records.TrackRecordButton.SetActive(false);
+        calendar.Covers = [records.OverallResultsPanel, records.TrackRecordPanel];
+        records.CalendarPanel = panel;
         panel.SetActive(false);
     }
 
@@ -83,13 +82,13 @@ public static class RecordsPanelBuilder
         return button.gameObject;
     }
 
-    private static GameObject OverallCard(World w, GameObject panel, LevelManager level)
+    private static GameObject OverallCard(World w, GameObject panel, RecordsSection records)
     {
         var card = Picture(w, "OverallResultsScreen", panel, RecordsArt.OverallCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
         Label(w, "OverallTitle", card, "All your answers", 0, 270, 1000, 90, 80, Palette.Ocean);
-        level.TotalCorrectText = Row(w, card, "TotalCorrect", "Right first time", 120);
-        level.TotalQuestionsText = Row(w, card, "TotalQuestions", "Questions", 0);
-        level.TotalPercentagesText = Row(w, card, "TotalPercentages", "Score", -120);
+        records.TotalCorrectText = Row(w, card, "TotalCorrect", "Right first time", 120);
+        records.TotalQuestionsText = Row(w, card, "TotalQuestions", "Questions", 0);
+        records.TotalPercentagesText = Row(w, card, "TotalPercentages", "Score", -120);
         Label(w, "OverallNote", card, "Every practice round and race question since you started.", 0, -250, 1400, 70, 56, Palette.Ink);
         card.SetActive(false);
         return card;

@@ -2,6 +2,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Records;
 using Twelvefold.Shell;
+using Twelvefold.Sound;
 using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
@@ -20,14 +21,16 @@ public static class ReportCardScene
     {
         MainCamera(w, Palette.Sky);
         SoundRegistry(w);
-        var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
+        var levels = Node(w, "LevelManager", null, 0, 0);
+        levels.AddComponent<SoundSettings>();
+        var nav = levels.AddComponent<Navigation>();
         var card = Node(w, "ResultsMananger", null, 0, 0).AddComponent<ReportCard>();
 
         var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "Backdrop", root, RecordsArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 430, 820, 110);
         TableSelectionScene.Outlined(Label(w, "Title", root, "REPORT CARD", 0, 437, 640, 90, 66, Color.White));
-        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 430, 120, 120, levels.GoHome, Key.Escape);
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 430, 120, 120, nav.GoHome, Key.Escape);
         var reset = ButtonWith(w, "ResetButton", root, RecordsArt.ResetFace, 650, 430, 240, 96, card.AskReset);
         TableSelectionScene.Outlined(Label(w, "ResetLabel", reset.gameObject, "Reset", 0, 4, 210, 70, 56, Color.White));
 

@@ -2,6 +2,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Records;
 using Twelvefold.Shell;
+using Twelvefold.Sound;
 using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
 
@@ -17,7 +18,9 @@ public static class RoundResultsScene
     {
         MainCamera(w, Palette.Grape);
         SoundRegistry(w);
-        var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
+        var levels = Node(w, "LevelManager", null, 0, 0);
+        levels.AddComponent<SoundSettings>();
+        var nav = levels.AddComponent<Navigation>();
         var results = Node(w, "ResultsScript", null, 0, 0).AddComponent<RoundResults>();
         results.StarLit = ResultsArt.StarBright;
         results.StarDull = ResultsArt.StarDull;
@@ -27,7 +30,7 @@ public static class RoundResultsScene
 
         Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 420, 820, 120);
         TableSelectionScene.Outlined(Label(w, "Title", root, "YOUR SCORE", 0, 428, 640, 100, 72, Color.White));
-        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -700, 420, 130, 130, levels.GoHome, Key.Escape);
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -700, 420, 130, 130, nav.GoHome, Key.Escape);
 
         Picture(w, "StarPanel", root, ResultsArt.StarPanel, 625, 420, 330, 120);
         Picture(w, "StarIcon", root, ResultsArt.StarIcon, 520, 420, 96, 96);

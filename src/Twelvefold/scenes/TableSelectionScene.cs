@@ -3,6 +3,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
 using Twelvefold.Shell;
+using Twelvefold.Sound;
 using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
 
@@ -20,7 +21,9 @@ public static class TableSelectionScene
     {
         MainCamera(w, Palette.Sky);
         SoundRegistry(w);
-        var levels = Node(w, "LevelManager", null, 0, 0).AddComponent<LevelManager>();
+        var levels = Node(w, "LevelManager", null, 0, 0);
+        levels.AddComponent<SoundSettings>();
+        var nav = levels.AddComponent<Navigation>();
         var controller = Node(w, "TablesSelected", null, 0, 0).AddComponent<TableChooser>();
         controller.TableOnSprite = TablesArt.ActiveTable;
         controller.TableOffSprite = TablesArt.NotActiveTable;
@@ -30,7 +33,7 @@ public static class TableSelectionScene
 
         Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 420, 980, 120);
         Outlined(Label(w, "Title", root, "PICK YOUR TABLES", 0, 428, 820, 100, 72, Color.White));
-        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -700, 420, 130, 130, levels.GoHome, Key.Escape);
+        ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -700, 420, 130, 130, nav.GoHome, Key.Escape);
 
         // Six tables to a row; the button's own object name is its table number.
         const float cellW = 225, rowTop = 225, rowGap = 210;

@@ -77,7 +77,7 @@ public sealed class GrownUpsCorner : Component
 
     private void Click()
     {
-        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) _audioPlay?.Play(SoundNames.Button);
+        if (SoundEffects.Stored(World.Store)) _audioPlay?.Play(SoundNames.Button);
     }
 
     private void Open()

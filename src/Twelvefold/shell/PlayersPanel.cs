@@ -90,7 +90,7 @@ public sealed class PlayersPanel : Component
 
     private void Click()
     {
-        if (World.Store.GetInt(StoredKeys.SoundFX) == 1) _audioPlay?.Play(SoundNames.Button);
+        if (SoundEffects.Stored(World.Store)) _audioPlay?.Play(SoundNames.Button);
     }
 
     // ---- the list ----

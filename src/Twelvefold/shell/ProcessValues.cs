@@ -16,9 +16,9 @@ public sealed class ProcessValues
     public bool[] ChosenTables = new bool[14];
     /// <summary>PracticeRound.FirstTryCount: the round's first-try answers.</summary>
     public int FirstTryCount;
-    /// <summary>LevelManager.SoundToggle: sound effects are on.</summary>
-    public bool SoundToggle;
-    /// <summary>LevelManager.MusicDue: the music setting must be applied on the next frame.</summary>
+    /// <summary>SoundEffects.On: the run's sound-effects switch.</summary>
+    public bool EffectsOn;
+    /// <summary>SoundSettings.MusicDue: the music setting must be applied on the next frame.</summary>
     public bool MusicDue;
     /// <summary>SoundRegistry.Instance: the sound registry that lives for the run.</summary>
     public SoundRegistry? SoundRegistry;

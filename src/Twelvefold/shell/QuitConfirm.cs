@@ -9,7 +9,7 @@ namespace Twelvefold.Shell;
 public sealed class QuitConfirm : Component
 {
     public GameObject? Panel;
-    public LevelManager? Level;
+    public Navigation? Navigation;
 
     public void Ask() => Panel?.SetActive(true);
 
@@ -18,6 +18,6 @@ public sealed class QuitConfirm : Component
     public void Leave()
     {
         Panel?.SetActive(false);
-        Level?.Quit();
+        Navigation?.Quit();
     }
 }

@@ -246,7 +246,7 @@ public class PracticeRoundTests
         var store = new MemoryStore();
         store.SetInt(StoredKeys.SoundFX, soundFx);
         var h = StartRound(store, 3, 8);
-        LevelManager.SoundToggle = toggle;
+        SoundEffects.On = toggle;
         var flags = 0;
         for (var q = 0; q < 20; q++)
         {

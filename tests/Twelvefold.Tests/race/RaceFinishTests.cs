@@ -157,7 +157,7 @@ public class RaceFinishTests
     public void With_sound_effects_off_a_finish_is_silent(bool win)
     {
         var h = Start();
-        LevelManager.SoundToggle = false;
+        SoundEffects.On = false;
         h.FinishAt(30f, win ? h.PlayerCar() : h.EnemyCar());
         Assert.DoesNotContain(h.Audio.Played, n => n is SoundNames.RaceWin or SoundNames.RaceLose);
         Assert.Equal(1, h.Store.GetInt(win ? StoredKeys.WinCount : StoredKeys.LoseCount));

@@ -211,7 +211,7 @@ public class RaceQuestionTests
     public void With_sound_effects_off_taps_are_judged_the_same_in_silence()
     {
         var h = Start();
-        LevelManager.SoundToggle = false;
+        SoundEffects.On = false;
         h.TapWrong();
         h.TapRight();
         h.Run(0.2f);

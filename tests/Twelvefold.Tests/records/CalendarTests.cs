@@ -186,7 +186,7 @@ public class CalendarTests
         foreach (var tap in taps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             if (tap == "Escape") h.PressKey(Key.Escape);
-            else if (tap == "CalendarButton") h.World.FindObjectOfType<LevelManager>()!.ToggleCalendar(); // under the panel's veil
+            else if (tap == "CalendarButton") h.World.FindObjectOfType<RecordsSection>()!.ToggleCalendar(); // under the panel's veil
             else h.Tap(tap);
         }
         Assert.Equal(shown, State(h));

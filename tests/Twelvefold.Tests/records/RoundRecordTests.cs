@@ -96,7 +96,7 @@ public class RoundRecordTests
         var store = TestGame.ReturningPlayer();
         store.SetInt(StoredKeys.NumberOfTimesPlayed, int.MaxValue);
         var h = TestGame.Menu(store);
-        h.Get<LevelManager>().NextScene();
+        h.Get<Navigation>().NextScene();
         h.Step();
         Assert.Equal(int.MaxValue, store.GetInt(StoredKeys.NumberOfTimesPlayed));
     }

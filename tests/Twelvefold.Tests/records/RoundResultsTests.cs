@@ -27,7 +27,7 @@ public class RoundResultsTests
         TestGame.Start(SceneNames.RoundResults, store ?? EffectsOn(), now: now ?? March5, scenes: Scenes(), beforeBoot: () =>
         {
             PracticeRound.FirstTryCount = p;
-            if (soundToggle is { } on) LevelManager.SoundToggle = on;
+            if (soundToggle is { } on) SoundEffects.On = on;
         });
 
     private static MemoryStore EffectsOn(int soundFx = 1)

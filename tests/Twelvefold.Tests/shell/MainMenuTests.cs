@@ -64,7 +64,7 @@ public class MainMenuTests
         Assert.Equal(1, store.GetInt(StoredKeys.SoundFX));
         Assert.True(store.HasKey(StoredKeys.NumberOfTimesPlayed));
         Assert.Equal(0, store.GetInt(StoredKeys.NumberOfTimesPlayed));
-        Assert.True(LevelManager.SoundToggle);
+        Assert.True(SoundEffects.On);
         foreach (var name in new[] { "PlayButton", "CompetitionButton", "CalendarButton", "NewFeaturesButton", "NewFeaturesBanner", "WardrobeButton" })
             Assert.True(Shown(h, name), name);
         foreach (var name in new[] { "SettingsPanel", "TutorialPanel", "AboutPanel" })
@@ -112,17 +112,17 @@ public class MainMenuTests
         var store = Returning();
         var h = Menu(store);
         store.SetInt(StoredKeys.SoundFX, soundFx);
-        LevelManager.SoundToggle = toggle;
+        SoundEffects.On = toggle;
         h.Audio.Clear();
-        var level = h.Get<LevelManager>();
+        var nav = h.Get<Navigation>();
         Action call = handler switch
         {
-            "NextLevel" => level.NextScene,
-            "homePage" => level.GoHome,
-            "competitionPage" => level.OpenRace,
-            "newFeaturesButton" => level.OpenNewFeatures,
-            "previousLevel" => level.PreviousScene,
-            "CompetitionLevel" => level.OpenRaceByEffectsFlag,
+            "NextLevel" => nav.NextScene,
+            "homePage" => nav.GoHome,
+            "competitionPage" => nav.OpenRace,
+            "newFeaturesButton" => h.Get<MenuPanels>().OpenNewFeatures,
+            "previousLevel" => nav.PreviousScene,
+            "CompetitionLevel" => nav.OpenRaceByEffectsFlag,
             _ => throw new ArgumentException(handler),
         };
         call();
@@ -307,10 +307,10 @@ public class MainMenuTests
         h.Tap("Page2Next");
 
         // Page 3 still shown: the button opens the screen on page 1 again.
-        h.Get<LevelManager>().OpenNewFeatures();
+        h.Get<MenuPanels>().OpenNewFeatures();
         Assert.Equal(["Page_1"], PagesShown(h));
 
-        h.Get<LevelManager>().ShowPageThree();
+        h.Get<MenuPanels>().ShowPageThree();
         h.Tap("Page3Done");
         Assert.False(Shown(h, "UpdateScreen"));
         Assert.False(h.Find("Page_1").activeSelf || h.Find("Page_2").activeSelf || h.Find("Page_3").activeSelf);

@@ -17,18 +17,18 @@ public class ProcessValuesTests
         var first = TestGame.Start("empty", scenes: Empty());
         TableChooser.ChosenTables[7] = true;
         PracticeRound.FirstTryCount = 12;
-        LevelManager.MusicDue = true;
+        SoundSettings.MusicDue = true;
 
         var second = TestGame.Start("empty", scenes: Empty());
         Assert.False(TableChooser.ChosenTables[7]);
         Assert.Equal(0, PracticeRound.FirstTryCount);
-        Assert.False(LevelManager.MusicDue);
+        Assert.False(SoundSettings.MusicDue);
         PracticeRound.FirstTryCount = 3;
 
         first.Step(); // a world's frame sees that world's values
         Assert.True(TableChooser.ChosenTables[7]);
         Assert.Equal(12, PracticeRound.FirstTryCount);
-        Assert.True(LevelManager.MusicDue);
+        Assert.True(SoundSettings.MusicDue);
         second.Step();
         Assert.Equal(3, PracticeRound.FirstTryCount);
     }

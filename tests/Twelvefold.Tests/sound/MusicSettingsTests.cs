@@ -39,10 +39,10 @@ public class MusicSettingsTests
         Assert.Equal(1, store.GetInt(StoredKeys.SoundFX));
         Assert.Same(MenuArt.MusicOn, Picture(h, "MusicSwitch"));
         Assert.Same(MenuArt.SoundEffectOn, Picture(h, "SoundSwitch"));
-        Assert.True(LevelManager.SoundToggle);
+        Assert.True(SoundEffects.On);
         Assert.Equal([true], MusicEvents(h).Select(e => e.Started));
         Assert.True(MusicPlaying(h));
-        Assert.False(LevelManager.MusicDue);
+        Assert.False(SoundSettings.MusicDue);
     }
 
     // "scene" = the picture the scene gave the switch is left alone.
@@ -62,7 +62,7 @@ public class MusicSettingsTests
         var switchName = musicKey ? "MusicSwitch" : "SoundSwitch";
         var marker = new Sprite("as the scene drew it", 10, 10, _ => { });
         // The toggle starts opposite to what an effects value of 2 would give if it were applied.
-        var h = TestGame.Start(SceneNames.MainMenu, store, beforeBoot: () => LevelManager.SoundToggle = false);
+        var h = TestGame.Start(SceneNames.MainMenu, store, beforeBoot: () => SoundEffects.On = false);
         h.Find(switchName).GetComponent<Image>()!.sprite = marker;
         h.Step();
 
@@ -81,7 +81,7 @@ public class MusicSettingsTests
         }
         else
         {
-            Assert.Equal(stored == 1, LevelManager.SoundToggle);
+            Assert.Equal(stored == 1, SoundEffects.On);
             Assert.True(MusicPlaying(h));
         }
     }
@@ -96,13 +96,13 @@ public class MusicSettingsTests
         h.Tap("SettingsButton");
         store.SetInt(key, 2);
         var picture = Picture(h, switchName);
-        var toggle = LevelManager.SoundToggle;
+        var toggle = SoundEffects.On;
         h.Audio.Clear();
         h.Tap(switchName);
         h.Step();
         Assert.Equal(2, store.GetInt(key));
         Assert.Same(picture, Picture(h, switchName));
-        Assert.Equal(toggle, LevelManager.SoundToggle);
+        Assert.Equal(toggle, SoundEffects.On);
         Assert.Empty(h.Audio.Events);
 
         Load(h, SceneNames.MainMenu);
@@ -169,7 +169,7 @@ public class MusicSettingsTests
         h.Tap("SettingsButton");
         h.Tap("SoundSwitch");
         Assert.Equal(0, store.GetInt(StoredKeys.SoundFX));
-        Assert.False(LevelManager.SoundToggle);
+        Assert.False(SoundEffects.On);
         Assert.Same(MenuArt.SoundEffectOff, Picture(h, "SoundSwitch"));
         h.Tap("SettingsClose");
         h.Audio.Clear();
@@ -192,11 +192,11 @@ public class MusicSettingsTests
         var store = Returning();
         store.SetInt(StoredKeys.SoundFX, 0);
         var h = Menu(store);
-        Assert.False(LevelManager.SoundToggle);
+        Assert.False(SoundEffects.On);
         h.Tap("SettingsButton");
         h.Tap("SoundSwitch");
         Assert.Equal(1, store.GetInt(StoredKeys.SoundFX));
-        Assert.True(LevelManager.SoundToggle);
+        Assert.True(SoundEffects.On);
         Assert.Same(MenuArt.SoundEffectOn, Picture(h, "SoundSwitch"));
         h.Tap("SettingsClose");
         h.Tap("NewFeaturesButton");
