@@ -10,7 +10,7 @@ namespace Twelvefold.Practice;
 /// The practice round: twenty questions from the chosen tables, four answer buttons, the
 /// first-try count, and the move to the results after the twentieth right answer.
 /// </summary>
-public sealed class PracticeRound : Component
+public sealed class PracticeRound : Component, IWired
 {
     public const int QuestionsPerRound = 20;
 
@@ -244,5 +244,28 @@ public sealed class PracticeRound : Component
         yield return new WaitForSeconds(_revealSeconds);
         _newQuestion = true;
         Tint(own, Color.White);
+    }
+
+    public void CheckWiring(Wiring wiring)
+    {
+        // The main menu carries a round too, for the buttons it shows when the menu starts.
+        if (World.ActiveScene.buildIndex == SceneNames.MainMenuIndex)
+        {
+            wiring.Require(RaceButton, nameof(RaceButton));
+            wiring.Require(CalendarButton, nameof(CalendarButton));
+            wiring.Require(NewFeaturesBanner, nameof(NewFeaturesBanner));
+            return;
+        }
+        wiring.RequireEach(AnswerCaptions, nameof(AnswerCaptions));
+        wiring.Require(Button1, nameof(Button1));
+        wiring.Require(Button2, nameof(Button2));
+        wiring.Require(Button3, nameof(Button3));
+        wiring.Require(Button4, nameof(Button4));
+        wiring.RequireEach(DigitSprites, nameof(DigitSprites));
+        // The slots have room for six digits; a question uses the first four.
+        for (var slot = 0; slot < 4; slot++) wiring.Require(DigitSlots[slot], $"{nameof(DigitSlots)}[{slot}]");
+        wiring.Require(QuestionNumberText, nameof(QuestionNumberText));
+        wiring.Require(FirstTryCountText, nameof(FirstTryCountText));
+        wiring.Require(StarCountText, nameof(StarCountText));
     }
 }

@@ -6,7 +6,7 @@ using Twelvefold.Sound;
 namespace Twelvefold.Practice;
 
 /// <summary>The table-selection screen's controller; owns the chosen tables.</summary>
-public sealed class TableChooser : Component
+public sealed class TableChooser : Component, IWired
 {
     /// <summary>Element t (1 to 12) set = table t chosen; elements 0 and 13 are never set. Kept for the run (see ProcessValues).</summary>
     public static bool[] ChosenTables { get => ProcessValues.Current.ChosenTables; set => ProcessValues.Current.ChosenTables = value; }
@@ -116,5 +116,14 @@ public sealed class TableChooser : Component
     private void SetLabel(int table, bool chosen)
     {
         if (TableNumberTexts[table - 1] is { } label) label.color = chosen ? ChosenColour(table) : NotChosenColour;
+    }
+
+    public void CheckWiring(Wiring wiring)
+    {
+        wiring.Require(SelectAllText, nameof(SelectAllText));
+        wiring.Require(TableOffSprite, nameof(TableOffSprite));
+        wiring.Require(TableOnSprite, nameof(TableOnSprite));
+        wiring.Require(NoTablePanel, nameof(NoTablePanel));
+        wiring.RequireEach(TableNumberTexts, nameof(TableNumberTexts));
     }
 }

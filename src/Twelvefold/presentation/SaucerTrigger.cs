@@ -1,10 +1,11 @@
 using Twelvefold.Platform;
+using Twelvefold.Shell;
 using Twelvefold.Practice;
 
 namespace Twelvefold.Presentation;
 
 /// <summary>Sends the flying saucer across the screen when the practice round raises its flag.</summary>
-public sealed class SaucerTrigger : Component
+public sealed class SaucerTrigger : Component, IWired
 {
     public const string FlightState = "UFO";
 
@@ -20,5 +21,10 @@ public sealed class SaucerTrigger : Component
         if (!Round.SaucerDue) return;
         _animator?.Play(FlightState);
         Round.SaucerDue = false;
+    }
+
+    public void CheckWiring(Wiring wiring)
+    {
+        wiring.Require(Round, nameof(Round));
     }
 }

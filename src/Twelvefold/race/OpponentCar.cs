@@ -9,7 +9,7 @@ namespace Twelvefold.Race;
 /// The opponent's car: drives in surges at the stored speed factor from the first frame, and
 /// makes the player lose on reaching the finish area first. Owns the lose screen.
 /// </summary>
-public sealed class OpponentCar : Component
+public sealed class OpponentCar : Component, IWired
 {
     public const int FirstSpeedFactor = 2;
     public const int MaxSpeedFactor = 30;
@@ -102,4 +102,14 @@ public sealed class OpponentCar : Component
     /// </summary>
     public static int StoredSpeedFactor(World world) =>
         Math.Clamp(world.Store.GetInt(StoredKeys.SpeedFactor), FirstSpeedFactor, MaxSpeedFactor);
+
+    public void CheckWiring(Wiring wiring)
+    {
+        wiring.Require(LoseScreen, nameof(LoseScreen));
+        wiring.Require(BestMinutesText, nameof(BestMinutesText));
+        wiring.Require(BestSecondsText, nameof(BestSecondsText));
+        wiring.Require(BestHundredthsText, nameof(BestHundredthsText));
+        wiring.Require(LoseCounterText, nameof(LoseCounterText));
+        wiring.Require(WinCounterText, nameof(WinCounterText));
+    }
 }

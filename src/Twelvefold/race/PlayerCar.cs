@@ -9,7 +9,7 @@ namespace Twelvefold.Race;
 /// The player's car: drives while the gauge is above 0, wins on reaching the finish area, and
 /// owns the win screen with its buttons.
 /// </summary>
-public sealed class PlayerCar : Component
+public sealed class PlayerCar : Component, IWired
 {
     /// <summary>Tag of the finish area.</summary>
     public const string FinishTag = "win";
@@ -120,4 +120,18 @@ public sealed class PlayerCar : Component
     }
 
     internal static void SetText(Text? label, int value) => SetText(label, value.ToString(CultureInfo.InvariantCulture));
+
+    public void CheckWiring(Wiring wiring)
+    {
+        wiring.Require(State, nameof(State));
+        wiring.Require(WinScreen, nameof(WinScreen));
+        wiring.Require(MinutesText, nameof(MinutesText));
+        wiring.Require(SecondsText, nameof(SecondsText));
+        wiring.Require(HundredthsText, nameof(HundredthsText));
+        wiring.Require(BestMinutesText, nameof(BestMinutesText));
+        wiring.Require(BestSecondsText, nameof(BestSecondsText));
+        wiring.Require(BestHundredthsText, nameof(BestHundredthsText));
+        wiring.Require(WinCounterText, nameof(WinCounterText));
+        wiring.Require(LoseCounterText, nameof(LoseCounterText));
+    }
 }

@@ -11,7 +11,7 @@ namespace Twelvefold.Race;
 /// buttons, pushes the car back on a wrong tap, counts the day's statistics, runs the race clock
 /// and the opponent's light, and opens the win screen when the player's car has finished.
 /// </summary>
-public sealed class RaceController : Component
+public sealed class RaceController : Component, IWired
 {
     public const int SlotCount = 6;
     private const float PushBackSpeed = 20f, PushBackSeconds = 2f;
@@ -343,4 +343,22 @@ public sealed class RaceController : Component
         PlayerLight?.SetActive(false);
     }
 
+    public void CheckWiring(Wiring wiring)
+    {
+        wiring.Require(State, nameof(State));
+        wiring.Require(Option1, nameof(Option1));
+        wiring.Require(Option2, nameof(Option2));
+        wiring.Require(Option3, nameof(Option3));
+        wiring.Require(Option4, nameof(Option4));
+        wiring.Require(Button1, nameof(Button1));
+        wiring.Require(Button2, nameof(Button2));
+        wiring.Require(Button3, nameof(Button3));
+        wiring.Require(Button4, nameof(Button4));
+        wiring.Require(PlayerCarObject, nameof(PlayerCarObject));
+        wiring.Require(PlayerLight, nameof(PlayerLight));
+        wiring.Require(ClockText, nameof(ClockText));
+        wiring.Require(OpponentLight, nameof(OpponentLight));
+        wiring.RequireEach(DigitSprites, nameof(DigitSprites));
+        wiring.RequireEach(DigitSlots, nameof(DigitSlots));
+    }
 }

@@ -1,4 +1,5 @@
 using Twelvefold.Platform;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Race;
 
@@ -6,7 +7,7 @@ namespace Twelvefold.Race;
 /// The speed gauge, on its needle: right answers fill it, it drains by itself, and the player's
 /// car drives only while it is above 0. The needle turns from 0 to -190 degrees.
 /// </summary>
-public sealed class SpeedGauge : Component
+public sealed class SpeedGauge : Component, IWired
 {
     public const float MaxSpeedAngle = -190.0f;
     public const float ZeroSpeedAngle = 0.0f;
@@ -76,5 +77,10 @@ public sealed class SpeedGauge : Component
             _boostsEndAt.Dequeue();
             State.AnswerFeeding = false;
         }
+    }
+
+    public void CheckWiring(Wiring wiring)
+    {
+        wiring.Require(State, nameof(State));
     }
 }

@@ -6,7 +6,7 @@ using Twelvefold.Sound;
 namespace Twelvefold.Records;
 
 /// <summary>The main menu's record section: the calendar, and over it the overall results and the track record.</summary>
-public sealed class RecordsSection : Component
+public sealed class RecordsSection : Component, IWired
 {
     public GameObject? CalendarPanel;
     public GameObject? OverallResultsButton;
@@ -66,5 +66,17 @@ public sealed class RecordsSection : Component
         if (trackButton is { } tb) TrackRecordButton?.SetActive(tb);
         if (track is { } t) TrackRecordPanel?.SetActive(t);
         if (overall is { } o) OverallResultsPanel?.SetActive(o);
+    }
+
+    public void CheckWiring(Wiring wiring)
+    {
+        wiring.Require(CalendarPanel, nameof(CalendarPanel));
+        wiring.Require(OverallResultsButton, nameof(OverallResultsButton));
+        wiring.Require(TrackRecordButton, nameof(TrackRecordButton));
+        wiring.Require(TrackRecordPanel, nameof(TrackRecordPanel));
+        wiring.Require(OverallResultsPanel, nameof(OverallResultsPanel));
+        wiring.Require(TotalCorrectText, nameof(TotalCorrectText));
+        wiring.Require(TotalQuestionsText, nameof(TotalQuestionsText));
+        wiring.Require(TotalPercentagesText, nameof(TotalPercentagesText));
     }
 }

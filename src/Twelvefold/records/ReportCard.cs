@@ -9,7 +9,7 @@ namespace Twelvefold.Records;
 /// out of those asked, with the percentage, and the line for all tables. The reset asks first
 /// ("Clear all scores?"), since one stray tap would otherwise wipe everything.
 /// </summary>
-public sealed class ReportCard : Component
+public sealed class ReportCard : Component, IWired
 {
     public const string NoScore = "No Score";
 
@@ -105,4 +105,23 @@ public sealed class ReportCard : Component
 
     /// <summary>Table k's number as the card's captions show it.</summary>
     public static string TableCaption(int k) => k.ToString(CultureInfo.InvariantCulture) + " ×";
+
+    public void CheckWiring(Wiring wiring)
+    {
+        wiring.Require(LineOne, nameof(LineOne));
+        wiring.Require(LineTwo, nameof(LineTwo));
+        wiring.Require(LineThree, nameof(LineThree));
+        wiring.Require(LineFour, nameof(LineFour));
+        wiring.Require(LineFive, nameof(LineFive));
+        wiring.Require(LineSix, nameof(LineSix));
+        wiring.Require(LineSeven, nameof(LineSeven));
+        wiring.Require(LineEight, nameof(LineEight));
+        wiring.Require(LineNine, nameof(LineNine));
+        wiring.Require(LineTen, nameof(LineTen));
+        wiring.Require(LineEleven, nameof(LineEleven));
+        wiring.Require(LineTwelve, nameof(LineTwelve));
+        wiring.Require(AllTablesLine, nameof(AllTablesLine));
+        wiring.Require(ResetConfirm, nameof(ResetConfirm));
+        wiring.Require(HeatMap, nameof(HeatMap));
+    }
 }

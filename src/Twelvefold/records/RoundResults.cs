@@ -11,7 +11,7 @@ namespace Twelvefold.Records;
 /// The results screen: records the round, counts the score up, lights a star at every
 /// five, then shows the grade badge and asks for the rate-the-app prompt.
 /// </summary>
-public sealed class RoundResults : Component
+public sealed class RoundResults : Component, IWired
 {
     public const float StepSeconds = 0.12f;
     public const float RatePromptDelay = 0.5f;
@@ -109,5 +109,18 @@ public sealed class RoundResults : Component
     private void SetStar(int index, Sprite? sprite)
     {
         if (Stars[index]?.GetComponent<Image>() is { } image) image.sprite = sprite;
+    }
+
+    public void CheckWiring(Wiring wiring)
+    {
+        wiring.Require(ScoreText, nameof(ScoreText));
+        wiring.Require(StarCountText, nameof(StarCountText));
+        wiring.Require(APlusBadge, nameof(APlusBadge));
+        wiring.Require(ABadge, nameof(ABadge));
+        wiring.Require(BPlusBadge, nameof(BPlusBadge));
+        wiring.Require(BBadge, nameof(BBadge));
+        wiring.Require(StarLit, nameof(StarLit));
+        wiring.Require(StarDull, nameof(StarDull));
+        wiring.RequireEach(Stars, nameof(Stars));
     }
 }

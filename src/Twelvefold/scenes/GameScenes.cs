@@ -7,10 +7,17 @@ namespace Twelvefold.Scenes;
 public static class GameScenes
 {
     public static SceneCatalog Create() => new SceneCatalog()
-        .Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build)
-        .Add(SceneNames.TableSelectionIndex, SceneNames.TableSelection, TableSelectionScene.Build)
-        .Add(SceneNames.PracticeIndex, SceneNames.Practice, PracticeScene.Build)
-        .Add(SceneNames.RoundResultsIndex, SceneNames.RoundResults, RoundResultsScene.Build)
-        .Add(SceneNames.CompetitionIndex, SceneNames.Competition, RaceScene.Build)
-        .Add(SceneNames.ReportCardIndex, SceneNames.ReportCard, ReportCardScene.Build);
+        .Add(SceneNames.MainMenuIndex, SceneNames.MainMenu, Checked(MainMenuScene.Build))
+        .Add(SceneNames.TableSelectionIndex, SceneNames.TableSelection, Checked(TableSelectionScene.Build))
+        .Add(SceneNames.PracticeIndex, SceneNames.Practice, Checked(PracticeScene.Build))
+        .Add(SceneNames.RoundResultsIndex, SceneNames.RoundResults, Checked(RoundResultsScene.Build))
+        .Add(SceneNames.CompetitionIndex, SceneNames.Competition, Checked(RaceScene.Build))
+        .Add(SceneNames.ReportCardIndex, SceneNames.ReportCard, Checked(ReportCardScene.Build));
+
+    /// <summary>A scene builder followed by the check of its required references, before any component wakes.</summary>
+    public static Action<World> Checked(Action<World> build) => w =>
+    {
+        build(w);
+        Wiring.Check(w);
+    };
 }

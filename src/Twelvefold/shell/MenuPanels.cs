@@ -5,7 +5,7 @@ using Twelvefold.Wardrobe;
 namespace Twelvefold.Shell;
 
 /// <summary>The main menu's small panels: settings, how to play, and the three pages of what's new with its banner.</summary>
-public sealed class MenuPanels : Component
+public sealed class MenuPanels : Component, IWired
 {
     /// <summary>Beyond this many moves on through Play the what's-new banner is no longer shown.</summary>
     public const int BannerMoves = 10;
@@ -55,5 +55,15 @@ public sealed class MenuPanels : Component
         PageOne?.SetActive(false);
         PageTwo?.SetActive(false);
         PageThree?.SetActive(false);
+    }
+
+    public void CheckWiring(Wiring wiring)
+    {
+        wiring.Require(SettingsPanel, nameof(SettingsPanel));
+        wiring.Require(TutorialPanel, nameof(TutorialPanel));
+        wiring.Require(PageOne, nameof(PageOne));
+        wiring.Require(PageTwo, nameof(PageTwo));
+        wiring.Require(PageThree, nameof(PageThree));
+        wiring.Require(NewFeaturesBanner, nameof(NewFeaturesBanner));
     }
 }

@@ -6,7 +6,7 @@ namespace Twelvefold.Shell;
 /// The door button asks before the game ends: one stray tap by a small hand must not close it.
 /// Leaving goes through the menu's own quit handler.
 /// </summary>
-public sealed class QuitConfirm : Component
+public sealed class QuitConfirm : Component, IWired
 {
     public GameObject? Panel;
     public Navigation? Navigation;
@@ -19,5 +19,11 @@ public sealed class QuitConfirm : Component
     {
         Panel?.SetActive(false);
         Navigation?.Quit();
+    }
+
+    public void CheckWiring(Wiring wiring)
+    {
+        wiring.Require(Panel, nameof(Panel));
+        wiring.Require(Navigation, nameof(Navigation));
     }
 }

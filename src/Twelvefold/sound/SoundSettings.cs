@@ -7,7 +7,7 @@ namespace Twelvefold.Sound;
 /// The two sound settings: creates "Musicing" and "soundFX" in every scene that has one, shows
 /// the main menu's two switches, flips them, and starts or stops the music when its setting is due.
 /// </summary>
-public sealed class SoundSettings : Component
+public sealed class SoundSettings : Component, IWired
 {
     /// <summary>The music setting must be applied on the next frame. Kept for the run (see ProcessValues).</summary>
     public static bool MusicDue { get => ProcessValues.Current.MusicDue; set => ProcessValues.Current.MusicDue = value; }
@@ -102,5 +102,17 @@ public sealed class SoundSettings : Component
     private static void SetSprite(GameObject? target, Sprite? sprite)
     {
         if (target?.GetComponent<Image>() is { } image) image.sprite = sprite;
+    }
+
+    public void CheckWiring(Wiring wiring)
+    {
+        // Only the main menu shows the switches.
+        if (World.ActiveScene.buildIndex != SceneNames.MainMenuIndex) return;
+        wiring.Require(MusicSwitch, nameof(MusicSwitch));
+        wiring.Require(EffectsSwitch, nameof(EffectsSwitch));
+        wiring.Require(MusicOnSprite, nameof(MusicOnSprite));
+        wiring.Require(MusicOffSprite, nameof(MusicOffSprite));
+        wiring.Require(EffectsOnSprite, nameof(EffectsOnSprite));
+        wiring.Require(EffectsOffSprite, nameof(EffectsOffSprite));
     }
 }
