@@ -1,5 +1,6 @@
 using Twelvefold.Art;
 using Twelvefold.Platform;
+using Twelvefold.Wardrobe;
 
 /// <summary>
 /// Writes the outfit sheets as PNG files for looking at: every monster in every look
@@ -17,8 +18,8 @@ internal static class OutfitSheetCommand
         Directory.CreateDirectory(args[0]);
         Write(Path.Combine(args[0], "outfits.png"), OutfitSheet.Figures(), 1);
         // One monster to a sheet at twice the size, for a close look.
-        for (var m = 0; m < Outfits.MonsterCount; m++)
-            Write(Path.Combine(args[0], $"outfits-{MonsterArt.Names[m]}.png"), OutfitSheet.Figures(m, 1), 2);
+        for (var m = 0; m < Monster.Count; m++)
+            Write(Path.Combine(args[0], $"outfits-{Monster.Names[m]}.png"), OutfitSheet.Figures(m, 1), 2);
         // Twelve garments to a sheet, so each stays big enough to judge.
         const int perSheet = 12;
         for (var part = 0; part < Outfits.PartCount; part++)

@@ -1,4 +1,5 @@
 using Twelvefold.Platform;
+using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Art;
 
@@ -10,10 +11,6 @@ namespace Twelvefold.Art;
 /// </summary>
 public static class MonsterArt
 {
-    public static readonly string[] Names = ["Orange", "DarkBlue", "Yellow", "Blue", "Pink", "Purple"];
-
-    public static int Count => Names.Length;
-
     public const float HeadWidth = 200, HeadHeight = 220;
     public const float BodyWidth = 200, BodyHeight = 120;
     public const float FeetWidth = 200, FeetHeight = 80;
@@ -39,12 +36,12 @@ public static class MonsterArt
     public const float ButtonSize = 160;
 
     /// <summary>[monster][part][look]: every picture of every part, filled here from the outfit lists.</summary>
-    private static readonly Sprite[][][] All = [.. Enumerable.Range(0, Outfits.MonsterCount).Select(m =>
+    private static readonly Sprite[][][] All = [.. Enumerable.Range(0, Monster.Count).Select(m =>
         Enumerable.Range(0, Outfits.PartCount).Select(part =>
             Enumerable.Range(0, Outfits.LooksPerPart).Select(k => Piece(m, part, k)).ToArray()).ToArray())];
 
-    private static readonly Sprite[] Offs = [.. Enumerable.Range(0, Count).Select(m => new Sprite($"monster{Names[m]}Off", ButtonSize, ButtonSize, c => DrawButton(new Pen(c), m, false)))];
-    private static readonly Sprite[] Ons = [.. Enumerable.Range(0, Count).Select(m => new Sprite($"monster{Names[m]}On", ButtonSize, ButtonSize, c => DrawButton(new Pen(c), m, true)))];
+    private static readonly Sprite[] Offs = [.. Enumerable.Range(0, Monster.Count).Select(m => new Sprite($"monster{Monster.Names[m]}Off", ButtonSize, ButtonSize, c => DrawButton(new Pen(c), m, false)))];
+    private static readonly Sprite[] Ons = [.. Enumerable.Range(0, Monster.Count).Select(m => new Sprite($"monster{Monster.Names[m]}On", ButtonSize, ButtonSize, c => DrawButton(new Pen(c), m, true)))];
 
     /// <summary>The pictures of one part of one monster, by look (0 = default).</summary>
     public static Sprite[] Looks(int monster, int part) => All[Check(monster)][part];
@@ -56,12 +53,12 @@ public static class MonsterArt
     public static Sprite ButtonOn(int monster) => Ons[Check(monster)];
 
     private static int Check(int monster) =>
-        monster >= 0 && monster < Count ? monster : throw new ArgumentOutOfRangeException(nameof(monster), monster, $"Monster index runs from 0 to {Count - 1}.");
+        monster >= 0 && monster < Monster.Count ? monster : throw new ArgumentOutOfRangeException(nameof(monster), monster, $"Monster index runs from 0 to {Monster.Count - 1}.");
 
     private static Sprite Piece(int monster, int part, int option)
     {
         var look = Art.Looks.All[monster];
-        var name = $"{Names[monster]}{Outfits.Parts[part]}{option}";
+        var name = $"{Monster.Names[monster]}{Outfits.Parts[part]}{option}";
         var (w, h, _, _) = PartBoxes[part];
         var garment = Outfits.Garment(monster, part, option);
         Action<Pen> draw = part switch

@@ -1,4 +1,5 @@
 using Twelvefold.Platform;
+using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Art;
 
@@ -11,7 +12,7 @@ internal static class OutfitSheet
     private const float Cell = 220, Row = MonsterArt.FigureHeight + 30;
 
     /// <summary>One row per monster, one column per look: column k wears head, body and feet k.</summary>
-    public static Sprite Figures() => Figures(0, Outfits.MonsterCount);
+    public static Sprite Figures() => Figures(0, Monster.Count);
 
     /// <summary>The rows of count monsters from first.</summary>
     public static Sprite Figures(int first, int count) => new($"outfitSheet{first}", Cell * Outfits.LooksPerPart, Row * count, c =>
@@ -32,10 +33,10 @@ internal static class OutfitSheet
     {
         var names = Catalogue(part).Skip(first).Take(count).ToArray();
         var (w, h, _, _) = MonsterArt.PartBoxes[part];
-        return new Sprite($"outfitGarments{part}_{first}", w * names.Length, h * Outfits.MonsterCount, c =>
+        return new Sprite($"outfitGarments{part}_{first}", w * names.Length, h * Monster.Count, c =>
         {
-            c.Rect(0, 0, w * names.Length, h * Outfits.MonsterCount, Color.Hex(0xF4F1EA));
-            for (var m = 0; m < Outfits.MonsterCount; m++)
+            c.Rect(0, 0, w * names.Length, h * Monster.Count, Color.Hex(0xF4F1EA));
+            for (var m = 0; m < Monster.Count; m++)
                 for (var g = 0; g < names.Length; g++)
                 {
                     c.Save();
@@ -59,7 +60,7 @@ internal static class OutfitSheet
     {
         var look = Looks.All[monster];
         var (w, h, _, _) = MonsterArt.PartBoxes[part];
-        return new Sprite($"{MonsterArt.Names[monster]}{Outfits.Parts[part]}:{garment}", w, h, c => _ = part switch
+        return new Sprite($"{Monster.Names[monster]}{Outfits.Parts[part]}:{garment}", w, h, c => _ = part switch
         {
             Outfits.Head => Do(() => MonsterArt.DrawHead(new Pen(c), look, OutfitsHead.All[garment])),
             Outfits.Body => Do(() => MonsterArt.DrawBody(new Pen(c), look, OutfitsBody.All[garment])),

@@ -53,7 +53,6 @@ public static class Outfits
         ],
     ];
 
-    public static int MonsterCount => Table.Length;
 
     public static int PartCount => Parts.Length;
 

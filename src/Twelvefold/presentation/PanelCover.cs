@@ -54,9 +54,13 @@ public sealed class PanelCover : Component
         return false;
     }
 
-    private bool AnyPanelShown()
+    private bool AnyPanelShown() => AnyShown(PanelLayers);
+
+    /// <summary>Whether any panel (a child of one of the layers) is shown.</summary>
+    public static bool AnyShown(GameObject[] layers)
     {
-        foreach (var layer in PanelLayers)
+        // Counted through, not enumerated: an enumerator of the list's interface is a new object in every frame.
+        foreach (var layer in layers)
         {
             var panels = layer.Children;
             for (var i = 0; i < panels.Count; i++)

@@ -3,6 +3,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Scenes;
 
@@ -45,12 +46,12 @@ public static class AnswerFeedbackBuilder
 
         // Six monsters take turns to look in from the corners and wiggle.
         var (hidden, peek) = (layout.HiddenY, layout.PeekY);
-        var cheerers = new Animator[MonsterArt.Count];
-        for (var m = 0; m < MonsterArt.Count; m++)
+        var cheerers = new Animator[Monster.Count];
+        for (var m = 0; m < Monster.Count; m++)
         {
             var x = m % 2 == 0 ? layout.CheererX : -layout.CheererX;
             var lean = m % 2 == 0 ? -1 : 1;
-            var head = Picture(w, $"Cheerer{MonsterArt.Names[m]}", root, MonsterArt.Head(m)[0], x, hidden, 200, 220);
+            var head = Picture(w, $"Cheerer{Monster.Names[m]}", root, MonsterArt.Head(m)[0], x, hidden, 200, 220);
             var animator = head.gameObject.AddComponent<Animator>();
             animator.unscaledTime = true;
             cheerers[m] = animator.AddState(new AnimationState(AnswerFeedback.CheerState, false,

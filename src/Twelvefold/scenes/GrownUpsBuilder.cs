@@ -20,7 +20,7 @@ public static class GrownUpsBuilder
         Label(w, "GrownUpsGateLabel", gate.gameObject, "Grown-ups", 22, 4, 170, 50, 30, Color.White).outline = Palette.Ink;
         corner.GateHint = Label(w, "GrownUpsHint", settingsPanel, "", -250, 150, 420, 36, 26, Palette.Ink);
 
-        const float fw = 1300, fh = 900;
+        var (fw, fh) = (PlayersArt.GrownUpsFrame.Width, PlayersArt.GrownUpsFrame.Height);
         var panel = Picture(w, "GrownUpsPanel", overlays, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
         Picture(w, "GrownUpsFrame", panel, PlayersArt.GrownUpsFrame, 0, 0, fw, fh, blocksTaps: true);
         Label(w, "GrownUpsHeader", panel, "Grown-ups' corner", 0, fh / 2 - 77, fw - 300, 90, 68, Color.White).outline = Palette.Ink;

@@ -146,12 +146,13 @@ public static class MainMenuScene
     }
 
     /// <summary>A panel: a veil over the whole menu that stops taps, and a frame with a header.</summary>
-    private static GameObject Panel(World w, string name, GameObject parent, Sprite frame, float width, float height, string header)
+    /// <summary>A dimmed screen with a frame at the frame's own size and its header in the frame's band.</summary>
+    private static GameObject Panel(World w, string name, GameObject parent, Sprite frame, string header)
     {
         var panel = Picture(w, name, parent, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
-        Picture(w, name + "Frame", panel, frame, 0, 0, width, height);
-        var bandCentre = height / 2 - 77;
-        Label(w, name + "Header", panel, header, 0, bandCentre, width - 300, 100, 84, Color.White).outline = LabelOutline;
+        Picture(w, name + "Frame", panel, frame, 0, 0, frame.Width, frame.Height);
+        var bandCentre = frame.Height / 2 - 77;
+        Label(w, name + "Header", panel, header, 0, bandCentre, frame.Width - 300, 100, 84, Color.White).outline = LabelOutline;
         return panel;
     }
 
@@ -171,8 +172,8 @@ public static class MainMenuScene
 
     private static void BuildSettings(World w, GameObject parent, MenuPanels menuPanels, SoundSettings sound)
     {
-        const float fw = 1000, fh = 660;
-        var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, fw, fh, "Settings");
+        var (fw, fh) = (MenuArt.SettingsFrame.Width, MenuArt.SettingsFrame.Height);
+        var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, "Settings");
         CloseButton(w, "SettingsClose", panel, fw, fh, menuPanels.CloseSettings);
 
         var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, sound.ToggleMusic);
@@ -194,8 +195,8 @@ public static class MainMenuScene
 
     private static void BuildTutorial(World w, GameObject parent, MenuPanels menuPanels)
     {
-        const float fw = 1400, fh = 900;
-        var panel = Panel(w, "TutorialPanel", parent, MenuArt.TutorialFrame, fw, fh, "How to play");
+        var (fw, fh) = (MenuArt.TutorialFrame.Width, MenuArt.TutorialFrame.Height);
+        var panel = Panel(w, "TutorialPanel", parent, MenuArt.TutorialFrame, "How to play");
         CloseButton(w, "TutorialClose", panel, fw, fh, menuPanels.CloseTutorial);
 
         (Sprite picture, string text)[] steps =
@@ -219,7 +220,7 @@ public static class MainMenuScene
 
     private static void BuildFeatures(World w, GameObject container, MenuPanels menuPanels, Action close)
     {
-        const float fw = 1300, fh = 880;
+        var (fw, fh) = (MenuArt.FeaturesFrame.Width, MenuArt.FeaturesFrame.Height);
         Picture(w, "UpdateScreenBackdrop", container, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
         Picture(w, "UpdateScreenFrame", container, MenuArt.FeaturesFrame, 0, 0, fw, fh);
         Label(w, "UpdateScreenHeader", container, "What's in Twelvefold?", 0, fh / 2 - 77, fw - 300, 100, 80, Color.White).outline = LabelOutline;
@@ -260,8 +261,8 @@ public static class MainMenuScene
     /// <summary>"Leave the game?": staying is the green choice, and what Esc does.</summary>
     private static void BuildQuitConfirm(World w, GameObject parent, Navigation nav, QuitConfirm quit)
     {
-        const float fw = 960, fh = 560;
-        var panel = Panel(w, "QuitPanel", parent, MenuArt.QuitFrame, fw, fh, "Leave the game?");
+        var (fw, fh) = (MenuArt.QuitFrame.Width, MenuArt.QuitFrame.Height);
+        var panel = Panel(w, "QuitPanel", parent, MenuArt.QuitFrame, "Leave the game?");
         Picture(w, "QuitPicture", panel, MenuArt.DoorIcon, 0, 40, 200, 200);
         var stay = ButtonWith(w, "QuitStay", panel, MenuArt.OkFace, -190, -160, 320, 120, quit.Stay, Key.Escape);
         Label(w, "QuitStayLabel", stay.gameObject, "Stay", 0, 5, 280, 70, 60, Color.White).outline = LabelOutline;
@@ -275,8 +276,9 @@ public static class MainMenuScene
 
     private static void BuildAbout(World w, GameObject parent, AboutPanel market)
     {
-        const float fw = 1200, fh = 880, body = 72, small = 60, lineW = 1080;
-        var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, fw, fh, "About");
+        const float body = 72, small = 60, lineW = 1080;
+        var (fw, fh) = (MenuArt.AboutFrame.Width, MenuArt.AboutFrame.Height);
+        var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, "About");
         CloseButton(w, "AboutClose", panel, fw, fh, market.Close);
 
         Label(w, "AboutTitle", panel, TwelvefoldGame.Title, 0, 246, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;

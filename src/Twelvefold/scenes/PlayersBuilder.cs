@@ -2,6 +2,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Scenes;
 
@@ -18,7 +19,7 @@ public static class PlayersBuilder
     public static void Build(World w, GameObject menu, GameObject overlays)
     {
         var players = Node(w, "PlayersPanel", null, 0, 0).AddComponent<PlayersPanel>();
-        players.MonsterPictures = [.. Enumerable.Range(0, MonsterArt.Count).Select(m => MonsterArt.Head(m)[0])];
+        players.MonsterPictures = [.. Enumerable.Range(0, Monster.Count).Select(m => MonsterArt.Head(m)[0])];
 
         var corner = ButtonWith(w, "PlayerCorner", menu, PlayersArt.Corner, CornerX, CornerY, PlayersArt.CornerWidth, PlayersArt.CornerHeight, players.OpenPlayers);
         players.Corner = corner.gameObject;

@@ -77,7 +77,7 @@ public static class RoundResultsScene
             for (var i = 0; i < RandomMonsterPick.GroupSize; i++)
             {
                 var monster = groups[side][i];
-                shown[side][i] = OutfitFigures.Place(w, parent, outfits.Add((side == 0 ? "AlienLeft" : "AlienRight") + MonsterArt.Names[monster], monster),
+                shown[side][i] = OutfitFigures.Place(w, parent, outfits.Add((side == 0 ? "AlienLeft" : "AlienRight") + Monster.Names[monster], monster),
                     new FigureBox(side == 0 ? -x : x, bottom, width, height));
             }
     }

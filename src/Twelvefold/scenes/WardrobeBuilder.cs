@@ -39,7 +39,7 @@ public static class WardrobeBuilder
     private static void GiveLooks(WardrobePanel m)
     {
         var table = m.LookTable;
-        for (var i = 0; i < WardrobePanel.MonsterCount; i++)
+        for (var i = 0; i < Monster.Count; i++)
         {
             for (var part = 0; part < Outfits.PartCount; part++)
                 MonsterArt.Looks(i, part).CopyTo(table[i][part], 0);
@@ -50,12 +50,12 @@ public static class WardrobeBuilder
 
     private static void BuildFigures(World w, GameObject parent, WardrobePanel m)
     {
-        var slot = WorldWidth / WardrobePanel.MonsterCount;
+        var slot = WorldWidth / Monster.Count;
         var figures = m.FigureTable;
-        for (var i = 0; i < WardrobePanel.MonsterCount; i++)
+        for (var i = 0; i < Monster.Count; i++)
         {
             var x = -WorldWidth / 2 + slot * (i + 0.5f);
-            Figure(w, parent, "MenuFigure" + MonsterArt.Names[i], i, x, FigureBandBottom, slot - 40, FigureBandTop - FigureBandBottom).CopyTo(figures[i], 0);
+            Figure(w, parent, "MenuFigure" + Monster.Names[i], i, x, FigureBandBottom, slot - 40, FigureBandTop - FigureBandBottom).CopyTo(figures[i], 0);
         }
     }
 
@@ -78,7 +78,7 @@ public static class WardrobeBuilder
 
         // Monsters to pick.
         Row(w, panel, "Monster", MonsterRowY, WardrobeArt.MonsterRow, WardrobeArt.HangerIcon);
-        for (var i = 0; i < WardrobePanel.MonsterCount; i++)
+        for (var i = 0; i < Monster.Count; i++)
         {
             var monster = i;
             var off = m.MonsterButtonOff[i];

@@ -1,4 +1,5 @@
 using Twelvefold.Platform;
+using Twelvefold.Presentation;
 
 namespace Twelvefold.Shell;
 
@@ -19,18 +20,6 @@ public sealed class MenuHotkeys : Component
 
     private void Apply()
     {
-        if (PlayButton is not null) PlayButton.hotkey = AnyPanelShown() ? Key.None : Key.Enter;
-    }
-
-    private bool AnyPanelShown()
-    {
-        // Counted through, not enumerated: an enumerator of the list's interface is a new object in every frame.
-        foreach (var layer in PanelLayers)
-        {
-            var panels = layer.Children;
-            for (var i = 0; i < panels.Count; i++)
-                if (panels[i].activeInHierarchy) return true;
-        }
-        return false;
+        if (PlayButton is not null) PlayButton.hotkey = PanelCover.AnyShown(PanelLayers) ? Key.None : Key.Enter;
     }
 }

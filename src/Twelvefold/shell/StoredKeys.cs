@@ -1,3 +1,5 @@
+using Twelvefold.Wardrobe;
+
 namespace Twelvefold.Shell;
 
 /// <summary>The text of every key the game keeps in the persistent store. Nowhere else spells them.</summary>
@@ -27,8 +29,9 @@ public static class StoredKeys
     public const string LoseCount = "loseCount";
     public const string SpeedFactor = "speedFactor";
 
-    /// <summary>Monster colour names as they begin the outfit keys; Yellow's keys begin in lower case.</summary>
-    private static readonly string[] OutfitPrefixes = ["Orange", "DarkBlue", "yellow", "Blue", "Pink", "Purple"];
+    /// <summary>Monster names as they begin the outfit keys: Yellow's keys begin in lower case, the others as the name.</summary>
+    private static readonly string[] OutfitPrefixes =
+        [.. Monster.Names.Select((name, m) => m == Monster.Yellow ? "yellow" : name)];
 
     /// <summary>The outfit key of a monster (0 to 5) and part (0 head, 1 body, 2 feet).</summary>
     public static string Outfit(int monster, int part) => OutfitPrefixes[monster] + PartNames[part];

@@ -12,22 +12,19 @@ namespace Twelvefold.Wardrobe;
 /// </summary>
 public sealed class WardrobePanel : Component
 {
-    public static int MonsterCount => Outfits.MonsterCount;
     public static int OptionCount => Outfits.OptionCount;
     public static int LooksPerPart => Outfits.LooksPerPart;
     private static int PartCount => Outfits.PartCount;
 
     private const int Head = Outfits.Head, Body = Outfits.Body, Feet = Outfits.Feet;
-    private const int Blue = 3;
 
-    /// <summary>Blue, DarkBlue, Orange, Pink, Purple, Yellow.</summary>
-    private static readonly int[] RedrawOrder = [3, 1, 0, 4, 5, 2];
+    private static readonly int[] RedrawOrder = [Monster.Blue, Monster.DarkBlue, Monster.Orange, Monster.Pink, Monster.Purple, Monster.Yellow];
 
     public GameObject? Panel;
 
-    public GameObject[] MonsterButtons = new GameObject[MonsterCount];
-    public Sprite[] MonsterButtonOff = new Sprite[MonsterCount];
-    public Sprite[] MonsterButtonOn = new Sprite[MonsterCount];
+    public GameObject[] MonsterButtons = new GameObject[Monster.Count];
+    public Sprite[] MonsterButtonOff = new Sprite[Monster.Count];
+    public Sprite[] MonsterButtonOn = new Sprite[Monster.Count];
 
     // The big preview of the monster being dressed.
     public Image? HeadPreview;
@@ -106,7 +103,7 @@ public sealed class WardrobePanel : Component
         SelectedMonster = 0;
 
         var last = Store.GetInt(StoredKeys.MonsterLastSelected);
-        if (last < 0 || last >= MonsterCount)
+        if (last < 0 || last >= Monster.Count)
         {
             World.Log.Line($"Stored monster {last.ToString(CultureInfo.InvariantCulture)} is not one of the six; selecting monster 0.");
             last = 0;
@@ -132,9 +129,9 @@ public sealed class WardrobePanel : Component
     {
         var m = monsterChoice;
         // Buttons pass 0 to 5; anything else has no button or looks to show.
-        if (m < 0 || m >= MonsterCount) return;
+        if (m < 0 || m >= Monster.Count) return;
 
-        for (var i = 0; i < MonsterCount; i++)
+        for (var i = 0; i < Monster.Count; i++)
             SetSprite(MonsterButtons[i]?.GetComponent<Image>(), MonsterButtonOff[i]);
         SetSprite(MonsterButtons[m]?.GetComponent<Image>(), MonsterButtonOn[m]);
 
@@ -162,11 +159,11 @@ public sealed class WardrobePanel : Component
     public void ChooseHead(int hatChoosen)
     {
         World.Log.Line("Current Monster: " + SelectedMonster.ToString(CultureInfo.InvariantCulture));
-        if (SelectedMonster < 0 || SelectedMonster >= MonsterCount) return;
+        if (SelectedMonster < 0 || SelectedMonster >= Monster.Count) return;
 
         Store.SetInt(StoredKeys.Outfit(SelectedMonster, Head), hatChoosen + 1);
-        if (SelectedMonster == Blue)
-            World.Log.Line("BlueHead: " + Store.GetInt(StoredKeys.Outfit(Blue, Head)).ToString(CultureInfo.InvariantCulture));
+        if (SelectedMonster == Monster.Blue)
+            World.Log.Line("BlueHead: " + Store.GetInt(StoredKeys.Outfit(Monster.Blue, Head)).ToString(CultureInfo.InvariantCulture));
 
         SetSprite(HeadPreview, Look(SelectedMonster, Head));
         MarkChosen();
@@ -187,7 +184,7 @@ public sealed class WardrobePanel : Component
 
     private void Dress(int part, int choice, Image? preview)
     {
-        if (SelectedMonster < 0 || SelectedMonster >= MonsterCount) return;
+        if (SelectedMonster < 0 || SelectedMonster >= Monster.Count) return;
         Store.SetInt(StoredKeys.Outfit(SelectedMonster, part), choice + 1);
         SetSprite(preview, Look(SelectedMonster, part));
         MarkChosen();

@@ -1,5 +1,6 @@
 using Twelvefold.Art;
 using Twelvefold.Platform;
+using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Tests.Art;
 
@@ -16,7 +17,7 @@ public class GarmentFitTests
     public static TheoryData<int, int> MonsterParts()
     {
         var data = new TheoryData<int, int>();
-        for (var m = 0; m < Outfits.MonsterCount; m++)
+        for (var m = 0; m < Monster.Count; m++)
             for (var part = 0; part < Outfits.PartCount; part++) data.Add(m, part);
         return data;
     }
@@ -75,8 +76,8 @@ public class GarmentFitTests
     [Fact]
     public void The_outfit_lists_give_every_monster_and_part_six_different_catalogue_garments()
     {
-        Assert.Equal(MonsterArt.Names.Length, Outfits.MonsterCount);
-        for (var m = 0; m < Outfits.MonsterCount; m++)
+        Assert.Equal(Monster.Count, Outfits.Table.Length);
+        for (var m = 0; m < Monster.Count; m++)
             for (var part = 0; part < Outfits.PartCount; part++)
             {
                 var row = Outfits.Table[m][part];
@@ -109,6 +110,6 @@ public class GarmentFitTests
                 if (covered > 0.05f) problems.Add($"{garment}: covers {covered:P0} of the eye at ({eye.x}, {eye.y})");
             }
         }
-        Assert.True(problems.Count == 0, $"{MonsterArt.Names[monster]} {Outfits.Parts[part]}:\n" + string.Join("\n", problems));
+        Assert.True(problems.Count == 0, $"{Monster.Names[monster]} {Outfits.Parts[part]}:\n" + string.Join("\n", problems));
     }
 }

@@ -1,5 +1,6 @@
 using Twelvefold.Art;
 using Twelvefold.Platform;
+using Twelvefold.Wardrobe;
 
 namespace Twelvefold.Tests.Art;
 
@@ -10,7 +11,7 @@ public class MonsterArtTests
     public static TheoryData<int, string> MonsterParts()
     {
         var data = new TheoryData<int, string>();
-        for (var m = 0; m < MonsterArt.Count; m++)
+        for (var m = 0; m < Monster.Count; m++)
             foreach (var part in new[] { "head", "body", "feet" }) data.Add(m, part);
         return data;
     }
@@ -49,7 +50,7 @@ public class MonsterArtTests
     public void Every_monster_has_seven_cached_sprites_per_part_with_names_of_their_own()
     {
         var names = new HashSet<string>();
-        for (var m = 0; m < MonsterArt.Count; m++)
+        for (var m = 0; m < Monster.Count; m++)
         {
             foreach (var part in new[] { "head", "body", "feet" })
             {
@@ -61,7 +62,7 @@ public class MonsterArtTests
             Assert.True(names.Add(MonsterArt.ButtonOff(m).name));
             Assert.True(names.Add(MonsterArt.ButtonOn(m).name));
         }
-        Assert.Equal(new[] { "Orange", "DarkBlue", "Yellow", "Blue", "Pink", "Purple" }, MonsterArt.Names);
+        Assert.Equal(new[] { "Orange", "DarkBlue", "Yellow", "Blue", "Pink", "Purple" }, Monster.Names);
     }
 
     [Theory]
@@ -85,19 +86,19 @@ public class MonsterArtTests
         var px = PartOf(monster, part).Select(s => Pixels(s, 100)).ToArray();
         for (var i = 0; i < px.Length; i++)
             for (var j = i + 1; j < px.Length; j++)
-                Assert.True(Differences(px[i], px[j]) > 40, $"{MonsterArt.Names[monster]} {part} {i} and {j} look the same");
+                Assert.True(Differences(px[i], px[j]) > 40, $"{Monster.Names[monster]} {part} {i} and {j} look the same");
     }
 
     [Fact]
     public void The_six_monsters_default_heads_and_buttons_differ()
     {
-        var heads = Enumerable.Range(0, MonsterArt.Count).Select(m => Pixels(MonsterArt.Head(m)[0], 100)).ToArray();
-        var buttons = Enumerable.Range(0, MonsterArt.Count).Select(m => Pixels(MonsterArt.ButtonOff(m), 80)).ToArray();
-        for (var i = 0; i < MonsterArt.Count; i++)
-            for (var j = i + 1; j < MonsterArt.Count; j++)
+        var heads = Enumerable.Range(0, Monster.Count).Select(m => Pixels(MonsterArt.Head(m)[0], 100)).ToArray();
+        var buttons = Enumerable.Range(0, Monster.Count).Select(m => Pixels(MonsterArt.ButtonOff(m), 80)).ToArray();
+        for (var i = 0; i < Monster.Count; i++)
+            for (var j = i + 1; j < Monster.Count; j++)
             {
-                Assert.True(Differences(heads[i], heads[j]) > 400, $"heads of {MonsterArt.Names[i]} and {MonsterArt.Names[j]}");
-                Assert.True(Differences(buttons[i], buttons[j]) > 200, $"buttons of {MonsterArt.Names[i]} and {MonsterArt.Names[j]}");
+                Assert.True(Differences(heads[i], heads[j]) > 400, $"heads of {Monster.Names[i]} and {Monster.Names[j]}");
+                Assert.True(Differences(buttons[i], buttons[j]) > 200, $"buttons of {Monster.Names[i]} and {Monster.Names[j]}");
             }
     }
 
@@ -147,7 +148,7 @@ public class MonsterArtTests
                 if (hy >= 0 && hy < (int)head.Height) a = Math.Max(a, headPx[(hy * (int)head.Width + cx) * 4 + 3]);
                 var by = y - bodyTop;
                 if (by >= 0 && by < (int)body.Height) a = Math.Max(a, bodyPx[(by * (int)body.Width + cx) * 4 + 3]);
-                Assert.True(a > 200, $"{MonsterArt.Names[monster]} option {k}: hole at figure row {y}");
+                Assert.True(a > 200, $"{Monster.Names[monster]} option {k}: hole at figure row {y}");
             }
         }
     }

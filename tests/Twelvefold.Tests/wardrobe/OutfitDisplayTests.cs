@@ -41,7 +41,7 @@ public class OutfitDisplayTests
                 Assert.Equal(MonsterArt.Looks(f.Monster, part), f.Looks[part]);
         }
         // The displays only read.
-        for (var m = 0; m < Outfits.MonsterCount; m++)
+        for (var m = 0; m < Monster.Count; m++)
             for (var part = 0; part < Outfits.PartCount; part++)
                 Assert.False(store.HasKey(StoredKeys.Outfit(m, part)));
     }
