@@ -107,7 +107,7 @@ internal sealed class DesktopApp
                 // The font goes up while the scene is still being built and its pictures made.
                 using var text = window is null ? null : OpenText(fontForScene, log);
                 using var presenter = window is null ? null : FramePresenter.Create(log);
-                if (text is not null) Renderer.WarmUp(text);
+                if (text is not null) GlWarmUp.Run(text);
                 var world = booting.GetAwaiter().GetResult().World;
                 world.Run.Bind(); // the run's values follow this thread from here on
                 if (window is null || text is null || presenter is null) return ExitCannotRun;
@@ -164,7 +164,7 @@ internal sealed class DesktopApp
         w.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
         BenchHooks.AddBurst(w);
         Step(w, pacer.FrameSeconds(), log);
-        var textSize = Renderer.RasterizeAhead(textures, w);
+        var textSize = TextureRequests.RasterizeAhead(textures, w);
         return (w, textSize);
     }
 

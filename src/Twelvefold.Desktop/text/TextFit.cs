@@ -12,7 +12,7 @@ internal static class TextFit
         var widest = 0f;
         for (var start = 0; start <= s.Length;)
         {
-            var end = Renderer.LineEnd(s, start);
+            var end = TextLines.LineEnd(s, start);
             widest = MathF.Max(widest, text.Measure(s, start, end, pixelSize));
             start = end + 1;
         }
