@@ -6,17 +6,8 @@ namespace Twelvefold.Desktop.Store;
 public sealed partial class ProfileStore
 {
     /// <summary>Takes the lock of a profile that no running copy holds; null when one does.</summary>
-    public static FileStream? TryLock(string dataDir, string profile)
-    {
-        try
-        {
-            return new FileStream(Path.Combine(dataDir, profile + ".lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e) when (IsHeldElsewhere(e))
-        {
-            return null;
-        }
-    }
+    public static FileStream? TryLock(string dataDir, string profile) =>
+        ProfileLock.TryTake(ProfileLock.PathOf(dataDir, profile));
 
     /// <summary>
     /// Copies the save into a new file with SQLite's online backup, which reads a consistent
@@ -24,10 +15,10 @@ public sealed partial class ProfileStore
     /// </summary>
     public void BackupTo(string file)
     {
-        if (_db is null || !StillOurs()) throw new InvalidOperationException("this save is kept in memory only, so there is no file to back up");
+        if (_file is null || !StillOurs()) throw new InvalidOperationException("this save is kept in memory only, so there is no file to back up");
         Save();
         using var target = Connect(file, SqliteOpenMode.ReadWriteCreate);
-        _db.BackupDatabase(target);
+        _file!.Db.BackupDatabase(target);
         // One file with no journal beside it, whatever mode the copy came out in.
         using var command = target.CreateCommand();
         command.CommandText = "PRAGMA journal_mode=DELETE";
@@ -41,7 +32,7 @@ public sealed partial class ProfileStore
         try
         {
             using var db = Connect(file, SqliteOpenMode.ReadOnly);
-            if (Scalar(db, "PRAGMA integrity_check") is not "ok") return "the file is damaged";
+            if (SqliteCalls.Scalar(db, "PRAGMA integrity_check") is not "ok") return "the file is damaged";
             var columns = new List<string>();
             using (var info = db.CreateCommand())
             {
@@ -61,7 +52,7 @@ public sealed partial class ProfileStore
         }
         catch (SqliteException e)
         {
-            return e.SqliteErrorCode == SqliteCorrupt ? "the file is damaged" : "it is not a Twelvefold save";
+            return e.SqliteErrorCode == SqliteCalls.Corrupt ? "the file is damaged" : "it is not a Twelvefold save";
         }
     }
 
@@ -73,16 +64,16 @@ public sealed partial class ProfileStore
     public string? RestoreFrom(string file, string keepAside)
     {
         if (CheckBackup(file) is { } problem) return problem;
-        if (_db is null || !StillOurs()) return "this save is kept in memory only, so there is no file to restore into";
+        if (_file is null || !StillOurs()) return "this save is kept in memory only, so there is no file to restore into";
         BackupTo(keepAside);
         using (var source = Connect(file, SqliteOpenMode.ReadOnly))
-            source.BackupDatabase(_db!);
+            source.BackupDatabase(_file!.Db);
         _values.Clear();
         _unsaved.Clear();
-        var ignored = LoadRows(_db!, _values);
+        var ignored = SaveRows.Load(_file!.Db, _values);
         // The file changed through our own connection: that is not another program replacing it. Taken
         // last, since reading a large restore back still writes to the file (seen with a 5 MB backup).
-        TakePrints();
+        _replaced!.TakePrints();
         if (ignored > 0) _log.Line($"store: ignored {ignored} unreadable rows of the restored save");
         return null;
     }
