@@ -6,7 +6,7 @@ using Raylib_cs;
 // The benchmarks' yardstick: the least a Raylib-cs window can do, in two forms.
 //   shapes   draws 40 shapes and 30 texts once, then only polls and sleeps (a still screen)
 //   texture  presents one full-window texture in every frame (a screen that moves everywhere)
-// Paced to 60 frames a second by sleeping, like the game. Prints the same "bench:" lines as the game.
+// Paced to 60 frames a second by sleeping, like the game. Prints the game's first-frame line and the bench probe's closing figures.
 var mode = args.Length > 0 ? args[0] : "shapes";
 var warmup = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 60;
 const int width = 1600, height = 1000;
@@ -61,7 +61,7 @@ while (!stop && !Raylib.WindowShouldClose())
         if (drawn == 1)
         {
             var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench: first frame drawn {ms:F0} ms after process start"));
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"diagnostics: first frame drawn {ms:F0} ms after process start"));
         }
     }
     Raylib.PollInputEvents();

@@ -29,8 +29,31 @@ internal sealed class BenchDesktop : IDisposable
     /// <summary>The game compiled as it runs (the plain build copied beside the bench).</summary>
     public static string JitProgram => Path.Combine(AppContext.BaseDirectory, "Twelvefold.Desktop.dll");
 
-    private static string AheadProgram =>
-        typeof(BenchDesktop).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "AheadProgram")?.Value ?? "";
+    private static string AheadProgram => Metadata("AheadProgram");
+
+    /// <summary>
+    /// The game with the bench's probe (bench/Twelvefold.BenchGame: forced redraws, counts, the
+    /// burst), compiled ahead of time like the game when it can be.
+    /// </summary>
+    public static string BenchGamePath => File.Exists(AheadBenchGame) ? AheadBenchGame : JitBenchGame;
+
+    public static string JitBenchGame => Path.Combine(AppContext.BaseDirectory, "Twelvefold.BenchGame.dll");
+
+    private static string AheadBenchGame => Metadata("AheadBenchGame");
+
+    /// <summary>The probed game compiled as the given game is (another program stays itself).</summary>
+    public static string Probed(string program) =>
+        program == ProgramPath ? BenchGamePath : program == JitProgram ? JitBenchGame : program;
+
+    private static string Metadata(string key) =>
+        typeof(BenchDesktop).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == key)?.Value ?? "";
+
+    /// <summary>Asks the game for its diagnostic lines: the first frame, the whole first screen, each scene.</summary>
+    public static Dictionary<string, string> SaysFirstFrame(IReadOnlyDictionary<string, string>? env = null) =>
+        new(env ?? new Dictionary<string, string>()) { ["TWELVEFOLD_DIAGNOSTICS"] = "1" };
+
+    public const string FirstFrameLine = "diagnostics: first frame drawn";
+    public const string WholeScreenLine = "diagnostics: whole first screen drawn";
 
     /// <summary>Starts the game (or another program of the bench's folder) with its errors collected.</summary>
     public Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> env, List<string> stderr, string? program = null)
@@ -76,7 +99,7 @@ internal sealed class BenchDesktop : IDisposable
         p.WaitForExit();
     }
 
-    /// <summary>The value of key=value in the program's "bench:" line.</summary>
+    /// <summary>The value of key=value in the probe's closing "bench: frames=" line.</summary>
     public static double Figure(IEnumerable<string> stderr, string key) =>
         double.Parse(Text(stderr, key), CultureInfo.InvariantCulture);
 

@@ -65,7 +65,7 @@ internal static class FrameBench
             if (redraw is not null) env["TWELVEFOLD_BENCH_REDRAW"] = redraw;
             var dataDir = Directory.CreateTempSubdirectory("twelvefold-bench-").FullName;
             using var p = desktop.Start(
-                ["--scene", "practice", "--mute", "--data-dir", dataDir, "--frames", (Warmup + WindowFrames).ToString(CultureInfo.InvariantCulture)], env, stderr);
+                ["--scene", "practice", "--mute", "--data-dir", dataDir, "--frames", (Warmup + WindowFrames).ToString(CultureInfo.InvariantCulture)], env, stderr, BenchDesktop.BenchGamePath);
             p.WaitForExit();
             Directory.Delete(dataDir, recursive: true);
             if (p.ExitCode != 0 || !stderr.Exists(l => l.StartsWith("bench: frames=", StringComparison.Ordinal)))

@@ -32,9 +32,9 @@ internal static class IdleBench
         for (var i = 0; i < 5; i++)
         {
             var stderr = new List<string>();
-            using var p = Launch(desktop, dataDir, ["--frames", "3"], new() { ["TWELVEFOLD_BENCH_FIRST_FRAME"] = "1" }, stderr);
+            using var p = Launch(desktop, dataDir, ["--frames", "3"], BenchDesktop.SaysFirstFrame(), stderr);
             p.WaitForExit();
-            var line = stderr.First(l => l.StartsWith("bench: first frame drawn", StringComparison.Ordinal));
+            var line = stderr.First(l => l.StartsWith(BenchDesktop.FirstFrameLine, StringComparison.Ordinal));
             starts.Add(double.Parse(line.Split(' ')[4], CultureInfo.InvariantCulture));
         }
         starts.Sort();
@@ -61,7 +61,7 @@ internal static class IdleBench
         // Every frame drawn.
         {
             var stderr = new List<string>();
-            using var p = Launch(desktop, dataDir, [], new() { ["TWELVEFOLD_BENCH_REDRAW"] = "1", ["TWELVEFOLD_BENCH_ALLOC"] = "120" }, stderr);
+            using var p = Launch(desktop, dataDir, [], new() { ["TWELVEFOLD_BENCH_REDRAW"] = "1", ["TWELVEFOLD_BENCH_ALLOC"] = "120" }, stderr, BenchDesktop.BenchGamePath);
             Thread.Sleep(TimeSpan.FromSeconds(3)); // past the warm-up frames
             var cpu0 = BenchDesktop.CpuSeconds(p.Id);
             var clock = Stopwatch.StartNew();
@@ -75,9 +75,9 @@ internal static class IdleBench
         }
     }
 
-    private static Process Launch(BenchDesktop desktop, string dataDir, string[] extra, Dictionary<string, string> env, List<string> stderr)
+    private static Process Launch(BenchDesktop desktop, string dataDir, string[] extra, Dictionary<string, string> env, List<string> stderr, string? program = null)
     {
-        return desktop.Start(["--scene", "practice", "--data-dir", dataDir, .. extra], env, stderr);
+        return desktop.Start(["--scene", "practice", "--data-dir", dataDir, .. extra], env, stderr, program);
     }
 
     private static void Report(string what, string figure) => Console.WriteLine($"idle   {what,-46} {figure}");

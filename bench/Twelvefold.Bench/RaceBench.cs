@@ -51,7 +51,7 @@ internal static class RaceBench
         env["TWELVEFOLD_BENCH_ALLOC"] = WarmupFrames.ToString(CultureInfo.InvariantCulture);
         try
         {
-            using var p = desktop.Start(["--scene", scene, "--mute", "--data-dir", dataDir, "--window", $"{Width}x{Height}"], env, stderr);
+            using var p = desktop.Start(["--scene", scene, "--mute", "--data-dir", dataDir, "--window", $"{Width}x{Height}"], env, stderr, BenchDesktop.BenchGamePath);
             var (cpu, wall) = CpuOver(p, seconds);
             BenchDesktop.Terminate(p);
             var frames = BenchDesktop.Figure(stderr, "frames");

@@ -141,10 +141,10 @@ internal static class RecordsBench
             {
                 var dataDir = Directory.CreateTempSubdirectory("twelvefold-bench-").FullName;
                 var stderr = new List<string>();
-                using (var p = desktop.Start(["--scene", scene, "--mute", "--data-dir", dataDir, "--frames", "3"], new Dictionary<string, string> { ["TWELVEFOLD_BENCH_FIRST_FRAME"] = "1" }, stderr))
+                using (var p = desktop.Start(["--scene", scene, "--mute", "--data-dir", dataDir, "--frames", "3"], BenchDesktop.SaysFirstFrame(), stderr))
                     p.WaitForExit();
                 Directory.Delete(dataDir, recursive: true);
-                var line = stderr.FirstOrDefault(l => l.StartsWith("bench: first frame drawn", StringComparison.Ordinal));
+                var line = stderr.FirstOrDefault(l => l.StartsWith(BenchDesktop.FirstFrameLine, StringComparison.Ordinal));
                 if (line is null) return double.NaN;
                 starts.Add(double.Parse(line.Split(' ')[4], CultureInfo.InvariantCulture));
             }

@@ -45,7 +45,7 @@ internal static class ScenesBench
                 subjects.Add(new(alias, BenchDesktop.ProgramPath, ["--scene", alias], [], false));
             if (BenchDesktop.ProgramPath != BenchDesktop.JitProgram)
                 subjects.Add(new("menu, not compiled ahead (JIT)", BenchDesktop.JitProgram, ["--scene", "menu"], [], false));
-            subjects.Add(new("practice + sparkles and a big picture moving", BenchDesktop.ProgramPath, ["--scene", "practice"], new() { ["TWELVEFOLD_BENCH_BURST"] = "1" }, false));
+            subjects.Add(new("practice + sparkles and a big picture moving", BenchDesktop.BenchGamePath, ["--scene", "practice"], new() { ["TWELVEFOLD_BENCH_BURST"] = "1" }, false));
 
             foreach (var s in subjects)
             {
@@ -82,7 +82,7 @@ internal static class ScenesBench
         for (var i = 0; i < 3; i++)
         {
             var stderr = new List<string>();
-            using var p = desktop.Start(WithData(s.Args), new Dictionary<string, string>(s.Env) { ["TWELVEFOLD_BENCH_FIRST_FRAME"] = "1" }, stderr, s.Program);
+            using var p = desktop.Start(WithData(s.Args), BenchDesktop.SaysFirstFrame(s.Env), stderr, s.Program);
             var clock = Stopwatch.StartNew();
             string? line = null, whole = null;
             // The game shows its first screen before its last few pictures are made (the bare window never says so).
@@ -92,8 +92,8 @@ internal static class ScenesBench
                 Thread.Sleep(20);
                 lock (stderr)
                 {
-                    line = stderr.Find(l => l.StartsWith("bench: first frame drawn", StringComparison.Ordinal));
-                    whole = stderr.Find(l => l.StartsWith("bench: whole first screen drawn", StringComparison.Ordinal));
+                    line = stderr.Find(l => l.StartsWith(BenchDesktop.FirstFrameLine, StringComparison.Ordinal));
+                    whole = stderr.Find(l => l.StartsWith(BenchDesktop.WholeScreenLine, StringComparison.Ordinal));
                 }
             }
             BenchDesktop.Terminate(p);
@@ -107,7 +107,8 @@ internal static class ScenesBench
             var stderr = new List<string>();
             var env = new Dictionary<string, string>(s.Env) { ["TWELVEFOLD_BENCH_ALLOC"] = WarmupFrames.ToString(CultureInfo.InvariantCulture) };
             string[] args = s.Program == BareProgram ? [.. s.Args, WarmupFrames.ToString(CultureInfo.InvariantCulture)] : WithData(s.Args);
-            using var p = desktop.Start(args, env, stderr, s.Program);
+            // Counting drawn frames takes the probe; it is the same program compiled the same way.
+            using var p = desktop.Start(args, env, stderr, BenchDesktop.Probed(s.Program));
             Thread.Sleep(TimeSpan.FromSeconds(4)); // past the warm-up frames
             var cpu0 = BenchDesktop.CpuSeconds(p.Id);
             var clock = Stopwatch.StartNew();

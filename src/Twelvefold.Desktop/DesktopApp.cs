@@ -18,16 +18,17 @@ internal sealed class DesktopApp
 
     private readonly DesktopOptions _options;
     private readonly bool _sizeGiven;
-    private readonly BenchHooks _bench = BenchHooks.FromEnvironment();
+    private readonly IDesktopDiagnostics _diagnostics;
     private readonly InputCollector _input = new();
     private volatile bool _stopRequested;
     private long _failedFrames;
     private readonly TaskCompletionSource _firstFrameDrawn = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public DesktopApp(DesktopOptions options, bool sizeGiven)
+    public DesktopApp(DesktopOptions options, bool sizeGiven, IDesktopDiagnostics diagnostics)
     {
         _options = options;
         _sizeGiven = sizeGiven;
+        _diagnostics = diagnostics;
     }
 
     /// <summary>A path as a person reads it: the home folder as ~.</summary>
@@ -114,9 +115,7 @@ internal sealed class DesktopApp
                 using var renderer = new Renderer(textures, text);
 
                 var ended = Loop(world, window, renderer, presenter, pacer, log);
-                _bench.Finish(ended);
-
-                if (_bench.FullRedrawShot is { } reference) Screenshot.SaveFullRedraw(reference, renderer, world, DesktopWindow.RenderSize, log);
+                _diagnostics.Ended(new RunEnd(ended, world, renderer, DesktopWindow.RenderSize, log));
                 if (_options.ScreenshotFile is { } shot && !Screenshot.SaveShown(shot, presenter, log))
                     return ExitCannotRun;
             }
@@ -162,7 +161,7 @@ internal sealed class DesktopApp
         w.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
         TwelvefoldGame.BeginRun(w);
         w.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
-        BenchHooks.AddBurst(w);
+        _diagnostics.Booted(w);
         Step(w, pacer.FrameSeconds(), log);
         var textSize = TextureRequests.RasterizeAhead(textures, w);
         return (w, textSize);
@@ -183,10 +182,10 @@ internal sealed class DesktopApp
             world.Screen = size;
             if (frames > 1 || refit) Step(world, pacer.FrameSeconds(), log);
 
-            if (_bench.ForceChange) world.MarkVisualChange();
+            var forced = _diagnostics.RedrawAnyway(world);
             var windowAsks = window.NeedsRedraw();
             var draw = !window.Minimized &&
-                (world.VisualVersion != lastDrawn || windowAsks || renderer.NeedsRedraw || _bench.ForceRedraw);
+                (world.VisualVersion != lastDrawn || windowAsks || renderer.NeedsRedraw || forced);
             if (draw)
             {
                 lastDrawn = world.VisualVersion;
@@ -194,12 +193,12 @@ internal sealed class DesktopApp
                 // Not EndDrawing, which would also save a screenshot into the working folder on F12.
                 // A window event redraws everything; otherwise only what changed is drawn and shown.
                 draw = presenter.Present(renderer, world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
-                    exact: drawn == 0, full: drawn == 0 || windowAsks || _bench.ForceRedraw);
-                if (draw) _bench.FrameDrawn(++drawn, Stopwatch.GetTimestamp() - started, partial: !renderer.Damage.Full, whole: !renderer.PicturePending, world.ActiveScene);
+                    exact: drawn == 0, full: drawn == 0 || windowAsks || forced);
+                if (draw) _diagnostics.FrameDrawn(new DrawnFrame(++drawn, Stopwatch.GetTimestamp() - started, Partial: !renderer.Damage.Full, Whole: !renderer.PicturePending, world.ActiveScene));
                 if (drawn == 1) _firstFrameDrawn.TrySetResult();
             }
             _input.Poll(world);
-            _bench.FrameEnded(frames, draw);
+            _diagnostics.FrameEnded(frames, draw);
 
             if (_options.Frames is { } limit && frames >= limit) return "frames";
             pacer.WaitForNextFrame(pollMidway);

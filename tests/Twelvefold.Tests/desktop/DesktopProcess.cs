@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Twelvefold.Tests.Desktop;
 
 /// <summary>
 /// Runs the real built program (dotnet Twelvefold.Desktop.dll) with chosen arguments and
-/// environment, on a chosen display or none.
+/// environment, on a chosen display or none; or the same program with the bench's probe
+/// (bench/Twelvefold.BenchGame), which reads the TWELVEFOLD_BENCH_* variables.
 /// </summary>
 public sealed class DesktopProcess : IDisposable
 {
@@ -33,13 +35,25 @@ public sealed class DesktopProcess : IDisposable
         }
     }
 
+    /// <summary>The program with the bench's probe, in the bench's build folder.</summary>
+    public static string BenchGamePath
+    {
+        get
+        {
+            var path = typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "BenchGame").Value!;
+            if (!File.Exists(path)) throw new FileNotFoundException("the bench's game is not built; build the solution first", path);
+            return path;
+        }
+    }
+
     public int Id => _process.Id;
 
     /// <summary>
-    /// Starts the program; display null runs it with no display at all. A given executable (such as
-    /// the natively compiled one of a package) is started instead of the built program.
+    /// Starts the program (with the bench's probe when probed); display null runs it with no display
+    /// at all. A given executable (such as the natively compiled one of a package) is started instead
+    /// of the built program.
     /// </summary>
-    public static DesktopProcess Start(string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string? executable = null)
+    public static DesktopProcess Start(string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, string? executable = null, bool probed = false)
     {
         var psi = new ProcessStartInfo(executable ?? "dotnet")
         {
@@ -48,7 +62,7 @@ public sealed class DesktopProcess : IDisposable
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        if (executable is null) psi.ArgumentList.Add(ProgramPath);
+        if (executable is null) psi.ArgumentList.Add(probed ? BenchGamePath : ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment.Remove("WAYLAND_DISPLAY");
         if (display is null) psi.Environment.Remove("DISPLAY");
@@ -59,9 +73,9 @@ public sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Runs to the end (killed after the timeout, which fails the test).</summary>
-    public static DesktopRun Run(string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 60)
+    public static DesktopRun Run(string? display, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 60, bool probed = false)
     {
-        using var p = Start(display, args, environment);
+        using var p = Start(display, args, environment, probed: probed);
         return p.WaitForExit(timeoutSeconds);
     }
 
@@ -85,19 +99,27 @@ public sealed class DesktopProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Asks a program to say when it has drawn its first frame (see WaitForFirstFrame).</summary>
+    /// <summary>
+    /// Asks a program to say on its error output when it has drawn its first frame, the first frame
+    /// with every picture of its first screen, and the first frame of each scene (its diagnostic lines).
+    /// </summary>
     public static readonly IReadOnlyDictionary<string, string> SaysFirstFrame =
-        new Dictionary<string, string> { ["TWELVEFOLD_BENCH_FIRST_FRAME"] = "1" };
+        new Dictionary<string, string> { ["TWELVEFOLD_DIAGNOSTICS"] = "1" };
 
     /// <summary>Waits until a program started with <see cref="SaysFirstFrame"/> has drawn its first frame in its window.</summary>
     public void WaitForFirstFrame(double seconds = 30) =>
-        Wait.Until(() => HasExited || StderrSoFar().Any(l => l.StartsWith("bench: first frame drawn", StringComparison.Ordinal)),
+        Wait.Until(() => HasExited || StderrSoFar().Any(l => l.StartsWith("diagnostics: first frame drawn", StringComparison.Ordinal)),
             "the first frame drawn", seconds);
+
+    /// <summary>Waits until a program started with <see cref="SaysFirstFrame"/> has drawn its first screen with every picture in it.</summary>
+    public void WaitForWholeFirstScreen(double seconds = 30) =>
+        Wait.Until(() => StderrSoFar().Any(l => l.StartsWith("diagnostics: whole first screen drawn", StringComparison.Ordinal)),
+            "the whole first screen drawn", seconds);
 
     /// <summary>The scene whose first frame a program started with <see cref="SaysFirstFrame"/> drew last; null before its first frame.</summary>
     public string? SceneShown()
     {
-        const string prefix = "bench: scene \"", suffix = "\" drawn";
+        const string prefix = "diagnostics: scene \"", suffix = "\" drawn";
         lock (_stderr)
             for (var i = _stderr.Count - 1; i >= 0; i--)
                 if (_stderr[i].StartsWith(prefix, StringComparison.Ordinal) && _stderr[i].EndsWith(suffix, StringComparison.Ordinal))

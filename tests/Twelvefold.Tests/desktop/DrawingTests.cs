@@ -41,7 +41,7 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
         if (burst is not null) env["TWELVEFOLD_BENCH_BURST"] = burst;
         if (present is not null) env["TWELVEFOLD_PRESENT"] = present;
         var run = DesktopProcess.Run(x.RequireDisplay(),
-            ["--scene", scene, "--mute", "--frames", "300", "--screenshot", shown, "--data-dir", _tmp], env);
+            ["--scene", scene, "--mute", "--frames", "300", "--screenshot", shown, "--data-dir", _tmp], env, probed: true);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
         // Under the panel of the first menu the halo breathes about three times in these 3.5 seconds, unseen.
@@ -117,7 +117,7 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
         // Measured over the 60 frames (one second) after 120 frames of settling.
         var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_ALLOC"] = "120" };
         if (sparkles) env["TWELVEFOLD_BENCH_BURST"] = "1";
-        var run = DesktopProcess.Run(x.RequireDisplay(), ["--scene", scene, "--mute", "--frames", "180", "--data-dir", _tmp], env);
+        var run = DesktopProcess.Run(x.RequireDisplay(), ["--scene", scene, "--mute", "--frames", "180", "--data-dir", _tmp], env, probed: true);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
         Assert.Equal(60, Figure(run, "frames"));

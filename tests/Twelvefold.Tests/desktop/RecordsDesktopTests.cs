@@ -94,7 +94,7 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
             using var window = GameWindow.WaitFor(display);
             game.WaitForFirstFrame();
             // The click waits for the last pictures of the menu, which arrive after its first frame.
-            Wait.Until(() => game.StderrSoFar().Any(l => l.StartsWith("bench: whole first screen drawn", StringComparison.Ordinal)), "the whole menu drawn");
+            game.WaitForWholeFirstScreen();
             Thread.Sleep(MouseRound.PaceMs);
             // The calendar opens over the menu: its gold cell for today tells that the click arrived.
             bool TodayShown() => window.Around(TodayCell(), 0) is [var p] && GameWindow.Near(p, Calendar.TodayGold);
