@@ -64,13 +64,14 @@ internal sealed class BenchProbe : IDesktopDiagnostics
     {
         if (Measuring) _drawTicks += frame.DrawTicks;
         if (Measuring && frame.Partial) _partialFrames++;
+        // After the diagnostic lines, so that the first frame's time leaves this out.
+        _lines.FrameDrawn(frame);
         if (frame.Number == 1)
         {
             var gc = GC.GetGCMemoryInfo();
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench: managed allocated {GC.GetTotalAllocatedBytes() >> 10} KiB, heap {gc.HeapSizeBytes >> 10} KiB, committed {gc.TotalCommittedBytes >> 10} KiB, collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, peak {Process.GetCurrentProcess().PeakWorkingSet64 >> 20} MiB"));
         }
-        _lines.FrameDrawn(frame);
     }
 
     public void FrameEnded(long frame, bool drawn)
