@@ -32,13 +32,13 @@ sleep 1
 once() {
   local err pid ms hwm i
   err=$(mktemp)
-  DISPLAY=":$display" TWELVEFOLD_BENCH_FIRST_FRAME=1 "$@" 2>"$err" >/dev/null &
+  DISPLAY=":$display" TWELVEFOLD_DIAGNOSTICS=1 "$@" 2>"$err" >/dev/null &
   pid=$!
-  for i in $(seq 400); do grep -q "^bench: first frame drawn" "$err" && break; sleep 0.05; done
+  for i in $(seq 400); do grep -q "^diagnostics: first frame drawn" "$err" && break; sleep 0.05; done
   sleep 4
   hwm=$(awk '/^VmHWM/ { print $2 }' "/proc/$pid/status")
   kill -TERM "$pid"; wait "$pid" || true
-  ms=$(sed -n 's/^bench: first frame drawn \([0-9]*\) ms.*/\1/p' "$err" | head -n 1)
+  ms=$(sed -n 's/^diagnostics: first frame drawn \([0-9]*\) ms.*/\1/p' "$err" | head -n 1)
   rm -f "$err"
   echo "$ms $hwm"
 }

@@ -13,8 +13,7 @@ namespace Twelvefold.Bench;
 /// main thread allocates (and the time spent drawing) after N frames of warm-up and prints them at
 /// the end as "bench: frames=F drawn=D seconds=S allocated=B gen0=G drawMs=M partial=P ended=WHY";
 /// TWELVEFOLD_BENCH_BURST adds sparkles all over the picture and a big picture gliding across it,
-/// all moving in every frame (=glider: the gliding picture alone); TWELVEFOLD_BENCH_FULL_SHOT=FILE
-/// saves a full redraw of the last frame, to compare with what the window shows (--screenshot).
+/// all moving in every frame (=glider: the gliding picture alone).
 /// </summary>
 internal sealed class BenchProbe : IDesktopDiagnostics
 {
@@ -23,7 +22,6 @@ internal sealed class BenchProbe : IDesktopDiagnostics
     private readonly bool _change;
     private readonly int _warmup = -1;
     private readonly string? _burst;
-    private readonly string? _fullShot;
     private long _allocStart;
     private long _startTicks;
     private long _frames;
@@ -41,7 +39,6 @@ internal sealed class BenchProbe : IDesktopDiagnostics
         if (int.TryParse(Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_ALLOC"), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
             _warmup = n;
         _burst = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_BURST") is { Length: > 0 } burst ? burst : null;
-        _fullShot = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_FULL_SHOT") is { Length: > 0 } shot ? shot : null;
     }
 
     public static BenchProbe FromEnvironment(IDesktopDiagnostics lines) => new(lines);
@@ -100,7 +97,6 @@ internal sealed class BenchProbe : IDesktopDiagnostics
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench: frames={_frames} drawn={_drawnFrames} seconds={seconds:F2} allocated={bytes} gen0={GC.CollectionCount(0) - _gen0Start} drawMs={drawMs:F3} partial={_partialFrames} ended={end.Why}"));
         }
-        if (_fullShot is not null) FullRedraw.Save(_fullShot, end);
         _lines.Ended(end);
     }
 }

@@ -20,8 +20,37 @@ internal static unsafe class Screenshot
         }
     }
 
-    /// <summary>Writes a picture, top row first, as an opaque PNG; false (with a log line) if it could not be saved.</summary>
-    public static bool Write(string file, Raylib_cs.Image* image, ILog log)
+    /// <summary>The same frame drawn whole into an off-screen texture: the yardstick for what the window shows after drawing in parts.</summary>
+    public static bool SaveFullRedraw(string file, Renderer renderer, World world, ScreenSize size, ILog log)
+    {
+        var target = Raylib.LoadRenderTexture(size.width, size.height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            var shown = renderer.Target;
+            renderer.Target = target;
+            renderer.Draw(world, size.width, size.height);
+            renderer.Target = shown;
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                // GL keeps the bottom row first.
+                Raylib.ImageFlipVertical(&image);
+                return Write(file, &image, log);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private static bool Write(string file, Raylib_cs.Image* image, ILog log)
     {
         try
         {

@@ -37,7 +37,7 @@ public sealed class DrawingTests(XvfbFixture x) : IDisposable
         if (seenBefore) DesktopProcess.Run(x.RequireDisplay(), ["--scene", "menu", "--mute", "--frames", "20", "--data-dir", _tmp]);
         // The first menu is counted from 1.5 s on, once its last pictures have come in.
         var quietMenu = scene == "menu" && burst is null && !seenBefore;
-        var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_FULL_SHOT"] = full, ["TWELVEFOLD_BENCH_ALLOC"] = quietMenu ? "90" : "1" };
+        var env = new Dictionary<string, string> { ["TWELVEFOLD_FULL_REDRAW_SHOT"] = full, ["TWELVEFOLD_BENCH_ALLOC"] = quietMenu ? "90" : "1" };
         if (burst is not null) env["TWELVEFOLD_BENCH_BURST"] = burst;
         if (present is not null) env["TWELVEFOLD_PRESENT"] = present;
         var run = DesktopProcess.Run(x.RequireDisplay(),

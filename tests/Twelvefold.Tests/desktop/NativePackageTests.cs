@@ -30,7 +30,7 @@ public sealed class NativePackageTests(XvfbFixture x) : IDisposable
 
         Dictionary<string, double> kept;
         using (var game = DesktopProcess.Start(display, [.. args, "--screenshot", shown],
-                   new Dictionary<string, string>(DesktopProcess.SaysFirstFrame) { ["TWELVEFOLD_BENCH_FULL_SHOT"] = full }, program))
+                   new Dictionary<string, string>(DesktopProcess.SaysFirstFrame) { ["TWELVEFOLD_FULL_REDRAW_SHOT"] = full }, program))
         {
             using var window = GameWindow.WaitFor(display);
             game.WaitForFirstFrame();

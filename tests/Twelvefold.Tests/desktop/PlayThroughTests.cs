@@ -34,7 +34,7 @@ public sealed partial class PlayThroughTests(XvfbFixture x) : IDisposable
         var shown = Path.Combine(_tmp, "shown.png");
         var full = Path.Combine(_tmp, "full.png");
         using var game = DesktopProcess.Start(display, ["--data-dir", _tmp, "--window", GameWindow.Size, "--mute", "--screenshot", shown],
-            new Dictionary<string, string>(DesktopProcess.SaysFirstFrame) { ["TWELVEFOLD_BENCH_FULL_SHOT"] = full }, probed: true);
+            new Dictionary<string, string>(DesktopProcess.SaysFirstFrame) { ["TWELVEFOLD_FULL_REDRAW_SHOT"] = full });
         using var window = GameWindow.WaitFor(display);
         game.WaitForFirstFrame();
 
