@@ -21,9 +21,7 @@ public sealed class OpponentCar : Component, IWired
     public float SurgeTime;
 
     public GameObject? LoseScreen;
-    public Text? BestMinutesText;
-    public Text? BestSecondsText;
-    public Text? BestHundredthsText;
+    public Text? BestTimeText;
     public Text? LoseCounterText;
     public Text? WinCounterText;
 
@@ -68,10 +66,7 @@ public sealed class OpponentCar : Component, IWired
     public void OpenLoseScreen()
     {
         LoseScreen?.SetActive(true);
-        var (m, s, h) = RaceClock.Best(World.Store.GetFloat(StoredKeys.BestTime));
-        PlayerCar.SetText(BestMinutesText, m);
-        PlayerCar.SetText(BestSecondsText, s);
-        PlayerCar.SetText(BestHundredthsText, h);
+        PlayerCar.SetText(BestTimeText, RaceClock.Best(World.Store.GetFloat(StoredKeys.BestTime)));
     }
 
     public void CloseLoseScreen()
@@ -90,11 +85,11 @@ public sealed class OpponentCar : Component, IWired
 
     public static int AfterWin(int factor) => Math.Min(factor + 5, MaxSpeedFactor);
 
-    public static int AfterLoss(int factor)
-    {
-        var lowered = factor - 10;
-        return lowered <= 9 ? LossFloor : lowered;
-    }
+    /// <summary>
+    /// Ten slower after a loss, but not below the floor; and a loss never makes the opponent
+    /// faster, so a value already under the floor stays as it is.
+    /// </summary>
+    public static int AfterLoss(int factor) => Math.Min(factor, Math.Max(factor - 10, LossFloor));
 
     /// <summary>
     /// The stored opponent strength. The game only ever stores 2 to 30; a damaged value is read
@@ -106,9 +101,7 @@ public sealed class OpponentCar : Component, IWired
     public void CheckWiring(Wiring wiring)
     {
         wiring.Require(LoseScreen, nameof(LoseScreen));
-        wiring.Require(BestMinutesText, nameof(BestMinutesText));
-        wiring.Require(BestSecondsText, nameof(BestSecondsText));
-        wiring.Require(BestHundredthsText, nameof(BestHundredthsText));
+        wiring.Require(BestTimeText, nameof(BestTimeText));
         wiring.Require(LoseCounterText, nameof(LoseCounterText));
         wiring.Require(WinCounterText, nameof(WinCounterText));
     }

@@ -20,12 +20,8 @@ public sealed class PlayerCar : Component, IWired
 
     public bool TimeShown;
     public GameObject? WinScreen;
-    public Text? MinutesText;
-    public Text? SecondsText;
-    public Text? HundredthsText;
-    public Text? BestMinutesText;
-    public Text? BestSecondsText;
-    public Text? BestHundredthsText;
+    public Text? TimeText;
+    public Text? BestTimeText;
     public Text? WinCounterText;
     public Text? LoseCounterText;
 
@@ -85,10 +81,7 @@ public sealed class PlayerCar : Component, IWired
     public void OpenWinScreen()
     {
         WinScreen?.SetActive(true);
-        (var m, var s, var h) = RaceClock.Best(World.Store.GetFloat(StoredKeys.BestTime));
-        SetText(BestMinutesText, m);
-        SetText(BestSecondsText, s);
-        SetText(BestHundredthsText, h);
+        SetText(BestTimeText, RaceClock.Best(World.Store.GetFloat(StoredKeys.BestTime)));
         if (!TimeShown) FillRaceTime();
     }
 
@@ -108,9 +101,8 @@ public sealed class PlayerCar : Component, IWired
 
     private void FillRaceTime()
     {
-        SetText(MinutesText, State.ClockMinutes);
-        SetText(SecondsText, State.ClockSeconds);
-        SetText(HundredthsText, State.ClockHundredths);
+        Span<char> shown = stackalloc char[RaceClock.MaxLength];
+        SetText(TimeText, new string(shown[..RaceClock.Write(shown, State.ClockHundredths)]));
         TimeShown = true;
     }
 
@@ -125,12 +117,8 @@ public sealed class PlayerCar : Component, IWired
     {
         wiring.Require(State, nameof(State));
         wiring.Require(WinScreen, nameof(WinScreen));
-        wiring.Require(MinutesText, nameof(MinutesText));
-        wiring.Require(SecondsText, nameof(SecondsText));
-        wiring.Require(HundredthsText, nameof(HundredthsText));
-        wiring.Require(BestMinutesText, nameof(BestMinutesText));
-        wiring.Require(BestSecondsText, nameof(BestSecondsText));
-        wiring.Require(BestHundredthsText, nameof(BestHundredthsText));
+        wiring.Require(TimeText, nameof(TimeText));
+        wiring.Require(BestTimeText, nameof(BestTimeText));
         wiring.Require(WinCounterText, nameof(WinCounterText));
         wiring.Require(LoseCounterText, nameof(LoseCounterText));
     }

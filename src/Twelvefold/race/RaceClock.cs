@@ -1,52 +1,71 @@
-using System.Globalization;
-
 namespace Twelvefold.Race;
 
 /// <summary>
-/// The race clock's format: minutes, seconds and hundredths, each with at least two digits.
-/// The usual parts come from a table, so the running clock makes no new part strings.
+/// Race times as a stopwatch reads them: minutes, seconds and hundredths (1:09.14), with the
+/// hours in front from the first hour on (2:46:40.00). Written into a span, so the running clock
+/// makes no new string in any frame.
 /// </summary>
 public static class RaceClock
 {
     /// <summary>The stored best time before any win.</summary>
     public const float NoBestTime = 10000f;
 
-    /// <summary>Shown in each part of a best time while no race has been won.</summary>
-    public const string NoTime = "--";
+    /// <summary>Shown for a best time while no race has been won: an empty stopwatch.</summary>
+    public const string NoTime = "-:--.--";
 
-    private static readonly string[] TwoDigits =
-        [.. Enumerable.Range(0, 100).Select(n => n.ToString("00", CultureInfo.InvariantCulture))];
+    /// <summary>Room for any reading: hours up to ten digits, then ":mm:ss.cc".</summary>
+    public const int MaxLength = 20;
 
-    public static string Part(int n) => n is >= 0 and < 100 ? TwoDigits[n] : n.ToString("00", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The time in whole hundredths, rounded to the nearest (halves to even), so a reading of
+    /// 59.996 s rolls over to a full minute rather than showing 0:59.00.
+    /// </summary>
+    public static long Hundredths(float t) =>
+        float.IsNaN(t) || t <= 0f ? 0 : (long)Math.Min(MathF.Round(t * 100f, MidpointRounding.ToEven), 1e15f);
 
-    /// <summary>Minutes and seconds rounded down; hundredths rounded to the nearest, halves to even.</summary>
-    public static (string minutes, string seconds, string hundredths) Format(float t)
+    public static string Format(float t)
     {
-        var minutes = (int)MathF.Floor(t / 60f);
-        var seconds = (int)MathF.Floor(t % 60f);
-        var hundredths = (int)(MathF.Round(t * 100f, MidpointRounding.ToEven) % 100f);
-        return (Part(minutes), Part(seconds), Part(hundredths));
+        Span<char> into = stackalloc char[MaxLength];
+        return new string(into[..Write(into, Hundredths(t))]);
     }
 
-    /// <summary>A stored best time as the win and lose screens show it: "--" while there is none.</summary>
-    public static (string minutes, string seconds, string hundredths) Best(float stored) =>
-        stored is > 0f and < NoBestTime ? Format(stored) : (NoTime, NoTime, NoTime);
+    /// <summary>A stored best time as the finish screens and the records show it.</summary>
+    public static string Best(float stored) => stored is > 0f and < NoBestTime ? Format(stored) : NoTime;
 
-    public static string Join(string minutes, string seconds, string hundredths) =>
-        string.Concat(minutes, ":", seconds, ":", hundredths);
-
-    /// <summary>Room for any clock Write makes: three parts of up to eleven characters (a sign, ten digits) and two colons.</summary>
-    public const int MaxLength = 35;
-
-    /// <summary>The clock as Join spells it, written into the span; returns how many characters it took.</summary>
-    public static int Write(Span<char> into, string minutes, string seconds, string hundredths)
+    /// <summary>The reading of the given hundredths written into the span; returns how many characters it took.</summary>
+    public static int Write(Span<char> into, long hundredths)
     {
-        var at = 0;
-        foreach (var part in (ReadOnlySpan<string>)[minutes, ":", seconds, ":", hundredths])
+        var cents = (int)(hundredths % 100);
+        var seconds = (int)(hundredths / 100 % 60);
+        var minutes = hundredths / 6000;
+        int at;
+        if (minutes >= 60)
         {
-            part.CopyTo(into[at..]);
-            at += part.Length;
+            at = Digits(into, minutes / 60);
+            into[at++] = ':';
+            at += TwoDigits(into[at..], (int)(minutes % 60));
         }
+        else
+        {
+            at = Digits(into, minutes);
+        }
+        into[at++] = ':';
+        at += TwoDigits(into[at..], seconds);
+        into[at++] = '.';
+        at += TwoDigits(into[at..], cents);
         return at;
+    }
+
+    private static int TwoDigits(Span<char> into, int n)
+    {
+        into[0] = (char)('0' + n / 10);
+        into[1] = (char)('0' + n % 10);
+        return 2;
+    }
+
+    private static int Digits(Span<char> into, long n)
+    {
+        n.TryFormat(into, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        return written;
     }
 }

@@ -63,8 +63,8 @@ public sealed class RaceController : Component, IWired
     private double? _opponentLightOffAt;
     private PlayerCar? _playerCar;
 
-    // The clock label is rebuilt only when a part changed.
-    private string? _shownMinutes, _shownSeconds, _shownSplit;
+    // The clock label is rebuilt only when its reading changed.
+    private long _shownClock = -1;
 
     public override void Awake()
     {
@@ -82,7 +82,7 @@ public sealed class RaceController : Component, IWired
         if (!store.HasKey(StoredKeys.SpeedFactor)) store.SetInt(StoredKeys.SpeedFactor, OpponentCar.FirstSpeedFactor);
 
         // A new race's clock reads its own start, not two bare colons or the last race's time.
-        (State.ClockMinutes, State.ClockSeconds, State.ClockHundredths) = RaceClock.Format(RaceTime);
+        State.ClockHundredths = RaceClock.Hundredths(RaceTime);
         ShowClock();
     }
 
@@ -121,18 +121,18 @@ public sealed class RaceController : Component, IWired
         }
 
         RaceTime += World.Time.deltaTime;
-        (State.ClockMinutes, State.ClockSeconds, State.ClockHundredths) = RaceClock.Format(RaceTime);
+        State.ClockHundredths = RaceClock.Hundredths(RaceTime);
     }
 
     private void ShowClock()
     {
         if (ClockText is null) return;
-        var (m, s, h) = (State.ClockMinutes, State.ClockSeconds, State.ClockHundredths);
-        if (ReferenceEquals(m, _shownMinutes) && ReferenceEquals(s, _shownSeconds) && ReferenceEquals(h, _shownSplit)) return;
-        (_shownMinutes, _shownSeconds, _shownSplit) = (m, s, h);
+        var reading = State.ClockHundredths;
+        if (reading == _shownClock) return;
+        _shownClock = reading;
         // Written into the label's own buffer: the running clock makes no new string in any frame.
         Span<char> shown = stackalloc char[RaceClock.MaxLength];
-        ClockText.SetText(shown[..RaceClock.Write(shown, m, s, h)]);
+        ClockText.SetText(shown[..RaceClock.Write(shown, reading)]);
     }
 
     /// <summary>

@@ -16,6 +16,6 @@ public sealed class RaceState
     /// <summary>The player's car reached the finish; the controller opens the win screen in the same frame.</summary>
     public bool PlayerFinished;
 
-    /// <summary>The race clock's three parts as last formatted.</summary>
-    public string ClockMinutes = "", ClockSeconds = "", ClockHundredths = "";
+    /// <summary>The race clock's reading as last advanced, in whole hundredths of a second.</summary>
+    public long ClockHundredths;
 }

@@ -49,17 +49,12 @@ public sealed class TrackRecord : Component
             if (LevelPips[i] is { } pip) pip.color = i < level ? PipLit : PipDull;
     }
 
-    /// <summary>The best time in the race clock's form mm:ss:cc, or "--" while no race has been won.</summary>
-    public static string BestTime(float seconds, int wins)
-    {
-        if (wins <= 0 || seconds is <= 0 or >= RaceClock.NoBestTime) return RaceClock.NoTime;
-        var (m, s, h) = RaceClock.Format(seconds);
-        return RaceClock.Join(m, s, h);
-    }
+    /// <summary>The best time as the race clock reads it, or an empty stopwatch while no race has been won.</summary>
+    public static string BestTime(float seconds, int wins) => wins <= 0 ? RaceClock.NoTime : RaceClock.Best(seconds);
 
     /// <summary>
     /// The opponent's speed as a level from 1 to 10 a child can follow: the race starts it at 2
-    /// (level 1) and keeps it between 7 and 30 after the first result, three speed steps a level.
+    /// (level 1), raises it by 5 a win up to 30 and lowers it after a loss, three speed steps a level.
     /// </summary>
     public static int Level(int speedFactor)
     {

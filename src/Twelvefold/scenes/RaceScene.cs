@@ -161,8 +161,8 @@ public static class RaceScene
     {
         var screen = Screen(w, root, "WinScreen", WinFrame, "You win!");
         Picture(w, "WinTrophy", screen, RaceArt.Trophy, -330, 30, 240, 260);
-        (car.MinutesText, car.SecondsText, car.HundredthsText) = TimeRow(w, screen, "WinTime", "Your time", 150);
-        (car.BestMinutesText, car.BestSecondsText, car.BestHundredthsText) = TimeRow(w, screen, "WinBest", "Best time", 55);
+        car.TimeText = TimeRow(w, screen, "WinTime", "Your time", 150);
+        car.BestTimeText = TimeRow(w, screen, "WinBest", "Best time", 55);
         car.WinCounterText = CountRow(w, screen, "WinWins", "Races won", -40);
         car.LoseCounterText = CountRow(w, screen, "WinLosses", "Races lost", -120);
         ScreenButtons(w, screen, "Win", car.CloseWinScreen, car.RaceAgain);
@@ -177,7 +177,7 @@ public static class RaceScene
         Picture(w, "LoseFlag", screen, RaceArt.FinishFlag, -300, 80, RaceArt.FlagWidth * 0.6f, RaceArt.FlagHeight * 0.6f);
         Picture(w, "LoseCar", screen, RaceArt.EnemyCar, -330, 20, RaceArt.CarWidth * 1.3f, RaceArt.CarHeight * 1.3f);
         Label(w, "LoseMessage", screen, "Try again!", RowsX - 40, 150, 560, 80, 60, Palette.Tangerine.Darker(0.15f));
-        (enemy.BestMinutesText, enemy.BestSecondsText, enemy.BestHundredthsText) = TimeRow(w, screen, "LoseBest", "Best time", 55);
+        enemy.BestTimeText = TimeRow(w, screen, "LoseBest", "Best time", 55);
         enemy.WinCounterText = CountRow(w, screen, "LoseWins", "Races won", -40);
         enemy.LoseCounterText = CountRow(w, screen, "LoseLosses", "Races lost", -120);
         ScreenButtons(w, screen, "Lose", enemy.CloseLoseScreen, enemy.RaceAgain);
@@ -194,17 +194,11 @@ public static class RaceScene
         return screen;
     }
 
-    private static (Text min, Text sec, Text hundredths) TimeRow(World w, GameObject screen, string name, string caption, float y)
+    /// <summary>A time line of a finish screen: its caption, then the time as the race clock reads it.</summary>
+    private static Text TimeRow(World w, GameObject screen, string name, string caption, float y)
     {
         Label(w, name + "Caption", screen, caption, CaptionX + 110, y, 300, 70, 52, Palette.Ink, TextAlign.Left);
-        const float step = 92, font = 64;
-        var x = RowsX + 40;
-        var min = Label(w, name + "Min", screen, "", x - step, y, 86, 76, font, Palette.Ink);
-        Label(w, name + "Colon1", screen, ":", x - step / 2, y + 4, 24, 76, font, Palette.Ink);
-        var sec = Label(w, name + "Sec", screen, "", x, y, 86, 76, font, Palette.Ink);
-        Label(w, name + "Colon2", screen, ":", x + step / 2, y + 4, 24, 76, font, Palette.Ink);
-        var hundredths = Label(w, name + "Hundredths", screen, "", x + step, y, 86, 76, font, Palette.Ink);
-        return (min, sec, hundredths);
+        return Label(w, name, screen, "", RowsX + 40, y, 320, 76, 64, Palette.Ink);
     }
 
     private static Text CountRow(World w, GameObject screen, string name, string caption, float y)

@@ -13,12 +13,12 @@ public class RaceFinishTests
     public void The_first_race_creates_its_keys_and_the_clock_reads_zero_before_it_first_advances()
     {
         var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
-        Assert.Equal("00:00:00", h.Shown("RaceClock"));
+        Assert.Equal("0:00.00", h.Shown("RaceClock"));
         Assert.Equal((10000f, 0, 0, 2), (h.Store.GetFloat(StoredKeys.BestTime), h.Store.GetInt(StoredKeys.WinCount), h.Store.GetInt(StoredKeys.LoseCount), h.Store.GetInt(StoredKeys.SpeedFactor)));
         h.Step();
-        Assert.Equal("00:00:00", h.Shown("RaceClock"));
+        Assert.Equal("0:00.00", h.Shown("RaceClock"));
         h.Step();
-        Assert.Equal("00:00:01", h.Shown("RaceClock"));
+        Assert.Equal("0:00.01", h.Shown("RaceClock"));
         Assert.False(h.Find("WinScreen").activeSelf);
         Assert.False(h.Find("LoseScreen").activeSelf);
     }
@@ -31,11 +31,11 @@ public class RaceFinishTests
         var clock = h.Find("RaceClock").GetComponent<Text>()!;
         h.Race().RaceTime = 12.34f - h.FrameTime;
         h.Step(2); // the clock shows the time the frame before reached
-        Assert.Equal("00:12:34", clock.characters.ToString());
+        Assert.Equal("0:12.34", clock.characters.ToString());
         var version = clock.version;
         h.Step(8);
-        Assert.Equal("00:12:84", clock.characters.ToString());
-        Assert.Equal("00:12:84", h.Shown("RaceClock"));
+        Assert.Equal("0:12.84", clock.characters.ToString());
+        Assert.Equal("0:12.84", h.Shown("RaceClock"));
         Assert.Equal(version + 8, clock.version); // a new reading in every frame, in the same label
     }
 
@@ -51,16 +51,37 @@ public class RaceFinishTests
     }
 
     [Theory]
-    [InlineData(75.456f, "01:15:46")]
-    [InlineData(59.7f, "00:59:70")]
-    [InlineData(60f, "01:00:00")]
-    [InlineData(0f, "00:00:00")]
-    [InlineData(10000f, "166:40:00")]
-    public void The_clock_format_is_minutes_seconds_and_hundredths(float seconds, string shown)
+    [InlineData(0f, "0:00.00")]
+    [InlineData(0.004f, "0:00.00")]
+    [InlineData(0.005f, "0:00.00")] // a half rounds to the even neighbour
+    [InlineData(0.015f, "0:00.02")]
+    [InlineData(9.99f, "0:09.99")]
+    [InlineData(59.7f, "0:59.70")]
+    [InlineData(59.996f, "1:00.00")] // rounding up rolls the minute over, never 0:59.00
+    [InlineData(60f, "1:00.00")]
+    [InlineData(69.14f, "1:09.14")]
+    [InlineData(75.456f, "1:15.46")]
+    [InlineData(599.99f, "9:59.99")]
+    [InlineData(600f, "10:00.00")]
+    [InlineData(3599.99f, "59:59.99")]
+    [InlineData(3600f, "1:00:00.00")]
+    [InlineData(3725.5f, "1:02:05.50")]
+    [InlineData(10000f, "2:46:40.00")]
+    [InlineData(-3f, "0:00.00")]
+    [InlineData(float.NaN, "0:00.00")]
+    public void The_clock_reads_as_a_stopwatch(float seconds, string shown)
     {
-        var (m, s, c) = RaceClock.Format(seconds);
-        Assert.Equal(shown, RaceClock.Join(m, s, c));
+        Assert.Equal(shown, RaceClock.Format(seconds));
+        Span<char> into = stackalloc char[RaceClock.MaxLength];
+        Assert.Equal(shown, new string(into[..RaceClock.Write(into, RaceClock.Hundredths(seconds))]));
     }
+
+    [Theory]
+    [InlineData(69.14f, "1:09.14")]
+    [InlineData(10000f, RaceClock.NoTime)]
+    [InlineData(0f, RaceClock.NoTime)]
+    public void A_stored_best_time_reads_as_the_clock_or_an_empty_stopwatch(float stored, string shown) =>
+        Assert.Equal(shown, RaceClock.Best(stored));
 
     [Fact]
     public void A_first_race_won_in_a_known_time_records_the_best_time_and_shows_it()
@@ -74,8 +95,8 @@ public class RaceFinishTests
         Assert.False(h.Find("LoseScreen").activeSelf);
         Assert.Equal(75.456f, h.Store.GetFloat(StoredKeys.BestTime), 0.001f);
         Assert.Contains("THE TIME: " + race.RaceTime.ToString(System.Globalization.CultureInfo.InvariantCulture), h.Log.Lines);
-        Assert.Equal("01:15:46", h.TimeShown("WinTime"));
-        Assert.Equal("01:15:46", h.TimeShown("WinBest"));
+        Assert.Equal("1:15.46", h.TimeShown("WinTime"));
+        Assert.Equal("1:15.46", h.TimeShown("WinBest"));
         Assert.Equal(("1", "0"), (h.Shown("WinWins"), h.Shown("WinLosses")));
         Assert.Equal((1, 0, 7), (h.Store.GetInt(StoredKeys.WinCount), h.Store.GetInt(StoredKeys.LoseCount), h.Store.GetInt(StoredKeys.SpeedFactor)));
         Assert.Equal(1, h.Audio.PlayCount(SoundNames.RaceWin));
@@ -84,14 +105,14 @@ public class RaceFinishTests
         h.EnemyCar().PlaceX(InFinish);
         h.Run(1f);
         Assert.Equal(InFinish, h.EnemyCar().Position().X);
-        Assert.Equal("01:15:46", h.Shown("RaceClock"));
+        Assert.Equal("1:15.46", h.Shown("RaceClock"));
         Assert.Equal((1, 0), (h.Store.GetInt(StoredKeys.WinCount), h.Store.GetInt(StoredKeys.LoseCount)));
         Assert.False(h.Find("LoseScreen").activeSelf);
     }
 
     [Theory]
-    [InlineData(50f, "00:50:00")]
-    [InlineData(75.456f, "01:15:46")]
+    [InlineData(50f, "0:50.00")]
+    [InlineData(75.456f, "1:15.46")]
     public void A_win_no_faster_than_the_best_keeps_the_old_best(float best, string bestShown)
     {
         var store = new MemoryStore();
@@ -101,7 +122,7 @@ public class RaceFinishTests
         Assert.Equal(best, store.GetFloat(StoredKeys.BestTime));
         Assert.DoesNotContain(h.Log.Lines, l => l.StartsWith("THE TIME: ", StringComparison.Ordinal));
         Assert.Equal(bestShown, h.TimeShown("WinBest"));
-        Assert.Equal("01:15:46", h.TimeShown("WinTime"));
+        Assert.Equal("1:15.46", h.TimeShown("WinTime"));
     }
 
     [Fact]
@@ -112,10 +133,11 @@ public class RaceFinishTests
         Assert.Equal(0, h.World.Time.timeScale);
         Assert.True(h.Find("LoseScreen").activeSelf);
         Assert.False(h.Find("WinScreen").activeSelf);
-        Assert.Equal("--:--:--", h.TimeShown("LoseBest"));
+        Assert.Equal("-:--.--", h.TimeShown("LoseBest"));
         Assert.Equal(10000f, h.Store.GetFloat(StoredKeys.BestTime));
         Assert.Equal(("0", "1"), (h.Shown("LoseWins"), h.Shown("LoseLosses")));
-        Assert.Equal((0, 1, 10), (h.Store.GetInt(StoredKeys.WinCount), h.Store.GetInt(StoredKeys.LoseCount), h.Store.GetInt(StoredKeys.SpeedFactor)));
+        // A first loss leaves the opponent as slow as it started.
+        Assert.Equal((0, 1, 2), (h.Store.GetInt(StoredKeys.WinCount), h.Store.GetInt(StoredKeys.LoseCount), h.Store.GetInt(StoredKeys.SpeedFactor)));
         Assert.Equal(1, h.Audio.PlayCount(SoundNames.RaceLose));
         Assert.Equal(0, h.Audio.PlayCount(SoundNames.RaceWin));
     }
@@ -129,8 +151,12 @@ public class RaceFinishTests
     [InlineData(19, false, 10)]
     [InlineData(25, false, 15)]
     [InlineData(30, false, 20)]
-    [InlineData(2, false, 10)]
-    public void The_opponent_grows_by_5_after_a_win_up_to_30_and_drops_10_after_a_loss_to_no_less_than_10(int factor, bool win, int after)
+    [InlineData(2, false, 2)]
+    [InlineData(7, false, 7)]
+    [InlineData(10, false, 10)]
+    [InlineData(11, false, 10)]
+    [InlineData(20, false, 10)]
+    public void The_opponent_grows_by_5_after_a_win_up_to_30_and_drops_10_after_a_loss_to_no_less_than_10_and_never_speeds_up_on_a_loss(int factor, bool win, int after)
     {
         var store = new MemoryStore();
         store.SetInt(StoredKeys.SpeedFactor, factor);
@@ -138,6 +164,21 @@ public class RaceFinishTests
         Assert.Equal(factor, h.EnemyCar().GetComponent<OpponentCar>()!.Speed);
         h.FinishAt(40f, win ? h.PlayerCar() : h.EnemyCar());
         Assert.Equal(after, store.GetInt(StoredKeys.SpeedFactor));
+    }
+
+    [Fact]
+    public void Win_loss_loss_from_a_fresh_save_never_makes_the_opponent_faster_after_a_loss()
+    {
+        var store = new MemoryStore();
+        var factors = new List<int>();
+        foreach (var win in new[] { true, false, false })
+        {
+            var h = Start(store);
+            h.FinishAt(40f, win ? h.PlayerCar() : h.EnemyCar());
+            factors.Add(store.GetInt(StoredKeys.SpeedFactor));
+        }
+        Assert.Equal([7, 7, 7], factors);
+        Assert.Equal((1, 2), (store.GetInt(StoredKeys.WinCount), store.GetInt(StoredKeys.LoseCount)));
     }
 
     [Fact]
@@ -180,13 +221,13 @@ public class RaceFinishTests
         if (scene != SceneNames.Competition) return;
 
         // A fresh race: its clock starts at zero, not at the last race's time, and the cars at the start.
-        Assert.Equal("00:00:00", h.Shown("RaceClock"));
+        Assert.Equal("0:00.00", h.Shown("RaceClock"));
         Assert.False(h.Find("WinScreen").activeSelf);
         Assert.False(h.Find("LoseScreen").activeSelf);
         Assert.Equal(Twelvefold.Scenes.RaceScene.StartX, h.PlayerCar().Position().X);
         Assert.Equal(0, h.Race().State.GaugeSpeed);
         h.Run(0.5f);
-        Assert.StartsWith("00:00:", h.Shown("RaceClock"));
+        Assert.StartsWith("0:00.", h.Shown("RaceClock"));
     }
 
     [Theory]

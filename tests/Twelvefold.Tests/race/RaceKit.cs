@@ -59,8 +59,7 @@ internal static class RaceKit
 
     public static string Shown(this HeadlessHost h, string labelName) => h.Find(labelName).GetComponent<Text>()!.text;
 
-    public static string TimeShown(this HeadlessHost h, string row) =>
-        $"{h.Shown(row + "Min")}:{h.Shown(row + "Sec")}:{h.Shown(row + "Hundredths")}";
+    public static string TimeShown(this HeadlessHost h, string row) => h.Shown(row);
 
     public static Vector3 Position(this GameObject o) => o.transform.position;
 }

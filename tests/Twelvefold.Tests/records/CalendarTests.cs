@@ -248,10 +248,10 @@ public class CalendarTests
     }
 
     [Theory]
-    [InlineData(false, 0f, 0, 0, 0, "--", "Level 1 of 10", 1)]
-    [InlineData(true, 10000f, 0, 4, 10, "--", "Level 4 of 10", 4)]
-    [InlineData(true, 75.456f, 3, 2, 17, "01:15:46", "Level 6 of 10", 6)]
-    [InlineData(true, 42.5f, 9, 0, 30, "00:42:50", "Level 10 of 10", 10)]
+    [InlineData(false, 0f, 0, 0, 0, "-:--.--", "Level 1 of 10", 1)]
+    [InlineData(true, 10000f, 0, 4, 10, "-:--.--", "Level 4 of 10", 4)]
+    [InlineData(true, 75.456f, 3, 2, 17, "1:15.46", "Level 6 of 10", 6)]
+    [InlineData(true, 42.5f, 9, 0, 30, "0:42.50", "Level 10 of 10", 10)]
     public void The_track_record_shows_the_race_keys(bool raced, float best, int wins, int losses, int speed, string time, string level, int lit)
     {
         var store = TestGame.ReturningPlayer();
