@@ -88,7 +88,13 @@ public sealed class RoundResults : Component, IWired
             CountShown++;
         }
 
-        var badge = n == 20 ? APlusBadge : n >= 15 ? ABadge : n >= 10 ? BPlusBadge : BBadge;
+        var badge = WholePercent.Grade(WholePercent.Of(n, PracticeRound.QuestionsPerRound)) switch
+        {
+            WholePercent.APlus => APlusBadge,
+            WholePercent.A => ABadge,
+            WholePercent.BPlus => BPlusBadge,
+            _ => BBadge,
+        };
         badge?.SetActive(true);
         if (SoundEffects.Stored(World.Store)) _audioPlay?.Play(SoundNames.FinalScore);
         Invoke(AskForRating, RatePromptDelay);

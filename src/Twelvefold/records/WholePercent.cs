@@ -8,14 +8,23 @@ public static class WholePercent
     /// <summary>a out of b as a whole percent: single precision, halves to the even neighbour (1/8 is 12, 3/8 is 38).</summary>
     public static int Of(float a, float b) => (int)MathF.Round(a / b * 100f, MidpointRounding.ToEven);
 
-    /// <summary>The calendar's letter for a day's percentage.</summary>
+    public const string APlus = "A+", A = "A", BPlus = "B+", B = "B";
+
+    /// <summary>
+    /// The one grade of a percentage, on the results badge, in the calendar and in its key. It
+    /// follows the round's stars (one for every five of twenty): B+ from half, A from three
+    /// quarters, A+ for all right.
+    /// </summary>
     public static string Grade(int percent) => percent switch
     {
-        <= 50 => "B",
-        <= 70 => "B+",
-        <= 80 => "A",
-        _ => "A+",
+        >= 100 => APlus,
+        >= 75 => A,
+        >= 50 => BPlus,
+        _ => B,
     };
+
+    /// <summary>The grade key under the calendar, in the words of the rule above.</summary>
+    public const string GradeKey = "A+ all right    A 75% or more    B+ 50% or more    B under 50%";
 
     /// <summary>"18 / 20 = 90%": numbers in the default decimal form, percent without decimals.</summary>
     public static string Fraction(float right, float asked, int percent) =>

@@ -45,7 +45,7 @@ public static class RecordsPanelBuilder
         today.SetActive(false);
         calendar.TodayMark = today;
 
-        Label(w, "GradeKey", panel, "A+ over 80%    A over 70%    B+ over 50%    B up to 50%", 0, -440, 1400, 64, 52, Palette.Ink);
+        Label(w, "GradeKey", panel, WholePercent.GradeKey, 0, -440, 1400, 64, 52, Palette.Ink);
 
         // The two cards cover the grid; the header keeps its buttons.
         records.OverallResultsPanel = OverallCard(w, panel, records);

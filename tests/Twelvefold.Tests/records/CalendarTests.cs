@@ -56,11 +56,15 @@ public class CalendarTests
     }
 
     [Theory]
-    [InlineData(18, 20, "A+", "18 / 20 = 90%")]
-    [InlineData(10, 20, "B", "10 / 20 = 50%")]
+    [InlineData(18, 20, "A", "18 / 20 = 90%")]
+    [InlineData(10, 20, "B+", "10 / 20 = 50%")]
+    [InlineData(9, 20, "B", "9 / 20 = 45%")]
     [InlineData(14, 20, "B+", "14 / 20 = 70%")]
+    [InlineData(15, 20, "A", "15 / 20 = 75%")]
     [InlineData(16, 20, "A", "16 / 20 = 80%")]
-    [InlineData(17, 20, "A+", "17 / 20 = 85%")]
+    [InlineData(17, 20, "A", "17 / 20 = 85%")]
+    [InlineData(20, 20, "A+", "20 / 20 = 100%")]
+    [InlineData(199, 200, "A+", "199 / 200 = 100%")] // the letter follows the percent the day shows
     [InlineData(1, 8, "B", "1 / 8 = 12%")]
     [InlineData(3, 8, "B", "3 / 8 = 38%")]
     [InlineData(1, 300, "B", "1 / 300 = 0%")]

@@ -61,6 +61,34 @@ public class RoundResultsTests
     }
 
     [Theory]
+    [InlineData(0, "B", "B")]
+    [InlineData(9, "B", "B")]
+    [InlineData(10, "B_Plus", "B+")]
+    [InlineData(14, "B_Plus", "B+")]
+    [InlineData(15, "A", "A")]
+    [InlineData(19, "A", "A")]
+    [InlineData(20, "A_Plus", "A+")]
+    public void A_round_s_score_gets_the_same_grade_on_the_results_screen_and_in_the_calendar(int p, string badge, string letter)
+    {
+        var store = TestGame.ReturningPlayer();
+        var h = Open(p, store);
+        h.Step(Step * (p + 2));
+        Assert.Equal([badge], ShownBadges(h));
+
+        // The same day's cell of the calendar, from the keys the results screen wrote.
+        var menu = TestGame.Start(SceneNames.MainMenu, store, now: March5);
+        menu.Step();
+        menu.Tap("CalendarButton");
+        menu.Step();
+        var cell = (int)new DateTime(2024, 3, 1).DayOfWeek + 5 - 1;
+        Assert.Equal(p == 0 ? "" : letter, menu.Find($"Day{cell}Grade").GetComponent<Text>()!.text);
+        Assert.Equal(letter, WholePercent.Grade(WholePercent.Of(p, 20)));
+        // The key under the calendar names the rule the letter came from.
+        var key = menu.Find("GradeKey").GetComponent<Text>()!.text;
+        Assert.Contains(letter == "A+" ? "A+ all right" : letter == "A" ? "A 75% or more" : letter == "B+" ? "B+ 50% or more" : "B under 50%", key, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(0, 0, "B")]
     [InlineData(9, 1, "B")]
     [InlineData(10, 2, "B_Plus")]
