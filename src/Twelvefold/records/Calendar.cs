@@ -30,8 +30,8 @@ public sealed class Calendar : Component
     /// <summary>A ring and tag that sit on today's cell, so today is told by more than its colour.</summary>
     public GameObject? TodayMark;
 
-    /// <summary>The month arrows, hidden while a card of the section covers the grid (they would step unseen months).</summary>
-    public GameObject?[] Arrows = [];
+    /// <summary>The month's own parts (arrows, title, grade key), hidden while a card of the section covers the grid.</summary>
+    public GameObject?[] MonthOnly = [];
     public GameObject?[] Covers = [];
 
     /// <summary>Language of the month and weekday names.</summary>
@@ -63,7 +63,7 @@ public sealed class Calendar : Component
         var covered = false;
         foreach (var cover in Covers)
             if (cover is { activeSelf: true }) covered = true;
-        foreach (var arrow in Arrows) arrow?.SetActive(!covered);
+        foreach (var part in MonthOnly) part?.SetActive(!covered);
         // Left open past midnight, the gold moves on to the new day.
         if (World.Clock.Now.Date != _drawnOn) UpdateCalendar(ShownMonth.Year, ShownMonth.Month);
     }

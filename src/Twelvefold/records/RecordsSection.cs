@@ -52,6 +52,13 @@ public sealed class RecordsSection : Component, IWired
             TotalPercentagesText.text = asked == 0 ? "-" : WholePercent.Text(WholePercent.Of(right, asked));
     }
 
+    /// <summary>From a card back to the month it covered.</summary>
+    public void BackToMonth()
+    {
+        Click();
+        SetRecords(null, true, false, false, false);
+    }
+
     public void ShowTrackRecord()
     {
         Click();

@@ -25,7 +25,6 @@ public static class RecordsPanelBuilder
         calendar.MonthAndYear = Outlined(Label(w, "MonthAndYear", panel, "", 0, HeaderY + 4, 760, 96, 80, Color.White));
         var previous = ButtonWith(w, "PreviousMonth", panel, RecordsArt.PreviousMonth, -400, HeaderY, 110, 110, () => calendar.SwitchMonth(-1), Key.Left);
         var next = ButtonWith(w, "NextMonth", panel, RecordsArt.NextMonth, 400, HeaderY, 110, 110, () => calendar.SwitchMonth(1), Key.Right);
-        calendar.Arrows = [previous.gameObject, next.gameObject];
         ButtonWith(w, "CalendarClose", panel, MenuArt.CloseButton, RecordsArt.CalendarWidth / 2 - 95, HeaderY, 110, 110, records.CloseRecords, Key.Escape);
 
         for (var c = 0; c < Calendar.Columns; c++)
@@ -45,11 +44,13 @@ public static class RecordsPanelBuilder
         today.SetActive(false);
         calendar.TodayMark = today;
 
-        Label(w, "GradeKey", panel, WholePercent.GradeKey, 0, -440, 1400, 64, 52, Palette.Ink);
+        var gradeKey = Label(w, "GradeKey", panel, WholePercent.GradeKey, 0, -440, 1400, 64, 52, Palette.Ink);
+        // What belongs to the month alone goes while a card covers the grid; the arrows would step unseen months.
+        calendar.MonthOnly = [previous.gameObject, next.gameObject, calendar.MonthAndYear.gameObject, gradeKey.gameObject];
 
         // The two cards cover the grid; the header keeps its buttons.
         records.OverallResultsPanel = OverallCard(w, panel, records);
-        records.TrackRecordPanel = TrackCard(w, panel);
+        records.TrackRecordPanel = TrackCard(w, panel, records);
         records.OverallResultsButton = SwitchButton(w, panel, "OverallResultsButton", "Totals", records.ShowOverallResults);
         records.TrackRecordButton = SwitchButton(w, panel, "TrackRecordButton", "Races", records.ShowTrackRecord);
         records.TrackRecordButton.SetActive(false);
@@ -85,7 +86,7 @@ public static class RecordsPanelBuilder
     private static GameObject OverallCard(World w, GameObject panel, RecordsSection records)
     {
         var card = Picture(w, "OverallResultsScreen", panel, RecordsArt.OverallCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
-        Label(w, "OverallTitle", card, "All your answers", 0, 270, 1000, 90, 80, Palette.Ocean);
+        CardHeader(w, card, "Overall", "All your answers", records);
         records.TotalCorrectText = Row(w, card, "TotalCorrect", "Right first time", 120);
         records.TotalQuestionsText = Row(w, card, "TotalQuestions", "Questions", 0);
         records.TotalPercentagesText = Row(w, card, "TotalPercentages", "Score", -120);
@@ -94,11 +95,11 @@ public static class RecordsPanelBuilder
         return card;
     }
 
-    private static GameObject TrackCard(World w, GameObject panel)
+    private static GameObject TrackCard(World w, GameObject panel, RecordsSection records)
     {
         var card = Picture(w, "TrackRecordScreen", panel, RecordsArt.TrackCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
         var track = card.AddComponent<TrackRecord>();
-        Label(w, "TrackTitle", card, "Your races", 0, 270, 1000, 90, 80, Palette.Grass.Darker(0.2f));
+        CardHeader(w, card, "Track", "Your races", records);
         track.BestTimeText = Row(w, card, "BestTime", "Best time", 150);
         track.WinsText = Row(w, card, "Wins", "Wins", 50);
         track.LossesText = Row(w, card, "Losses", "Losses", -50);
@@ -108,6 +109,19 @@ public static class RecordsPanelBuilder
         (track.PipLit, track.PipDull) = (RecordsArt.PipLit, RecordsArt.PipDull);
         card.SetActive(false);
         return card;
+    }
+
+    /// <summary>
+    /// A card's own title in the header, where the month's stood, and its way back to the month
+    /// (Esc too: the topmost button with the key takes it).
+    /// </summary>
+    private static void CardHeader(World w, GameObject card, string name, string title, RecordsSection records)
+    {
+        const float headerY = HeaderY - CardY;
+        Outlined(Label(w, name + "Title", card, title, -20, headerY + 4, 620, 96, 72, Color.White));
+        var back = ButtonWith(w, name + "BackToMonth", card, RecordsArt.SwitchFace, 445, headerY, 250, 96, records.BackToMonth, Key.Escape);
+        Picture(w, name + "BackArrow", back.gameObject, RecordsArt.PreviousMonth, -80, 2, 64, 64);
+        Outlined(Label(w, name + "BackLabel", back.gameObject, "Month", 30, 4, 150, 70, 52, Color.White));
     }
 
     /// <summary>A line of a card: its name on the left, its value on the right; returns the value.</summary>

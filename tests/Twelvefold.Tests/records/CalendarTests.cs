@@ -183,7 +183,12 @@ public class CalendarTests
     [InlineData("OverallResultsButton TrackRecordButton OverallResultsButton", "CalendarScreen TrackRecordButton OverallResultsScreen")]
     [InlineData("OverallResultsButton CalendarButton", "")]
     [InlineData("OverallResultsButton TrackRecordButton CalendarClose", "")]
-    [InlineData("OverallResultsButton Escape", "")]
+    [InlineData("OverallResultsButton Escape", "CalendarScreen OverallResultsButton")]
+    [InlineData("OverallResultsButton Escape Escape", "")]
+    [InlineData("OverallResultsButton TrackRecordButton Escape", "CalendarScreen OverallResultsButton")]
+    [InlineData("OverallResultsButton OverallBackToMonth", "CalendarScreen OverallResultsButton")]
+    [InlineData("OverallResultsButton TrackRecordButton TrackBackToMonth", "CalendarScreen OverallResultsButton")]
+    [InlineData("OverallResultsButton TrackRecordButton TrackBackToMonth OverallResultsButton", "CalendarScreen TrackRecordButton OverallResultsScreen")]
     public void The_record_section_moves_between_its_states(string taps, string shown)
     {
         var h = Open();
@@ -194,9 +199,15 @@ public class CalendarTests
             else h.Tap(tap);
         }
         Assert.Equal(shown, State(h));
-        // The arrows show only while the grid is uncovered, and Enter never presses PLAY under the section.
+        // The arrows, the month's title and the grade key show only while the grid is uncovered;
+        // a card shows its own title instead. Enter never presses PLAY under the section.
         h.Step();
-        Assert.Equal(shown == "CalendarScreen OverallResultsButton", h.Find("NextMonth").activeInHierarchy);
+        var month = shown == "CalendarScreen OverallResultsButton";
+        Assert.Equal(month, h.Find("NextMonth").activeInHierarchy);
+        Assert.Equal(month, h.Find("MonthAndYear").activeInHierarchy);
+        Assert.Equal(month, h.Find("GradeKey").activeInHierarchy);
+        Assert.Equal(shown.Contains("OverallResultsScreen", StringComparison.Ordinal), h.Find("OverallTitle").activeInHierarchy);
+        Assert.Equal(shown.Contains("TrackRecordScreen", StringComparison.Ordinal), h.Find("TrackTitle").activeInHierarchy);
         if (shown.Length > 0)
         {
             h.PressKey(Key.Enter);
