@@ -68,12 +68,12 @@ public sealed class AnswerFeedback : Component
             if (tint != _seen[i])
             {
                 _seen[i] = tint;
-                if (tint == Color.Green)
+                if (tint == Art.FeedbackArt.RightTint)
                 {
                     Mark(i, tick: true, cross: false);
                     Cheer(i);
                 }
-                else if (tint == Color.Red)
+                else if (tint == Art.FeedbackArt.WrongTint)
                 {
                     Mark(i, tick: false, cross: true);
                     _shakeLeft[i] = ShakeSeconds;
@@ -83,7 +83,7 @@ public sealed class AnswerFeedback : Component
                     Mark(i, tick: false, cross: false);
                 }
             }
-            else if (_tapped[i] && tint == Color.Red)
+            else if (_tapped[i] && tint == Art.FeedbackArt.WrongTint)
             {
                 _shakeLeft[i] = ShakeSeconds;
             }

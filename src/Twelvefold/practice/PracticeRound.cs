@@ -214,16 +214,16 @@ public sealed class PracticeRound : Component, IWired
             _answerLocked = true;
             if (_passedFirstTime) FirstTryCount++;
             Records.PracticeRecord.Answered(World.Store, FirstFactor, SecondFactor, _passedFirstTime);
-            Tint(Button1, Button1 == own ? Color.Green : Color.White);
-            Tint(Button2, Button2 == own ? Color.Green : Color.White);
-            Tint(Button3, Button3 == own ? Color.Green : Color.White);
-            Tint(Button4, Button4 == own ? Color.Green : Color.White);
+            Tint(Button1, Button1 == own ? Art.FeedbackArt.RightTint : Color.White);
+            Tint(Button2, Button2 == own ? Art.FeedbackArt.RightTint : Color.White);
+            Tint(Button3, Button3 == own ? Art.FeedbackArt.RightTint : Color.White);
+            Tint(Button4, Button4 == own ? Art.FeedbackArt.RightTint : Color.White);
             if (SoundEffects.On) _audioPlay?.Play(SoundNames.Win);
             StartCoroutine(routine());
         }
         else
         {
-            Tint(own, Color.Red);
+            Tint(own, Art.FeedbackArt.WrongTint);
             if (SoundEffects.On) _audioPlay?.Play(SoundNames.Wrong);
             _passedFirstTime = false;
         }

@@ -252,17 +252,17 @@ public sealed class RaceController : Component, IWired
                 CountQuestion();
                 Records.DailyRecord.Add(World.Store, World.Clock.Now, _passedFirstTime ? 1 : 0, 1);
             });
-            Tint(Button1, Button1 == own ? Color.Green : Color.White);
-            Tint(Button2, Button2 == own ? Color.Green : Color.White);
-            Tint(Button3, Button3 == own ? Color.Green : Color.White);
-            Tint(Button4, Button4 == own ? Color.Green : Color.White);
+            Tint(Button1, Button1 == own ? Art.FeedbackArt.RightTint : Color.White);
+            Tint(Button2, Button2 == own ? Art.FeedbackArt.RightTint : Color.White);
+            Tint(Button3, Button3 == own ? Art.FeedbackArt.RightTint : Color.White);
+            Tint(Button4, Button4 == own ? Art.FeedbackArt.RightTint : Color.White);
             State.AnswerFeeding = true;
             if (SoundEffects.On) _audioPlay?.Play(SoundNames.Win);
             StartCoroutine(pause());
         }
         else
         {
-            Tint(own, Color.Red);
+            Tint(own, Art.FeedbackArt.WrongTint);
             if (SoundEffects.On) _audioPlay?.Play(SoundNames.Wrong);
             _passedFirstTime = false;
             PushCarBack();

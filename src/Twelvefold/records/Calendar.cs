@@ -12,8 +12,11 @@ namespace Twelvefold.Records;
 public sealed class Calendar : Component
 {
     public static readonly Color DayWhite = Color.White;
-    public static readonly Color OutsideGrey = new(0.5f, 0.5f, 0.5f);
-    public static readonly Color TodayGold = Color.FromBytes(255, 223, 0);
+    public static readonly Color OutsideGrey = Art.Palette.Silver;
+    public static readonly Color TodayGold = Art.Palette.Gold;
+
+    /// <summary>The grade letter: a raspberry deep enough to read on white and on today's gold.</summary>
+    public static readonly Color GradeInk = Art.Palette.Raspberry.Darker(0.45f);
 
     public const int Rows = 6, Columns = 7, Cells = Rows * Columns;
 

@@ -5,16 +5,26 @@ using Twelvefold.Shell;
 namespace Twelvefold.Records;
 
 /// <summary>
-/// The 144 facts, table t (row) times factor f (column): each cell coloured from red through
-/// amber to green by its first-try rate and showing that rate as a number, blank while never asked.
+/// The 144 facts, table t (row) times factor f (column): each cell coloured by its first-try
+/// rate, from a pale lemon for a fact not yet known to a deep ink for one that is, with the rate
+/// as a number and as a bar filled to its share; blank while never asked. The scale darkens
+/// steadily with the rate, so it reads the same to eyes that mix up red and green, or blue and yellow.
 /// </summary>
 public sealed class FactHeatMap : Component
 {
     public const int Size = 12;
 
-    public static readonly Color Red = Color.Hex(0xF2434F);
-    public static readonly Color Amber = Color.Hex(0xFFB020);
-    public static readonly Color Green = Color.Hex(0x4CC94A);
+    // Lemon, mint, sea, deep blue, ink; each stop placed where its lightness falls on a straight
+    // line from the first to the last, so equal steps of the rate are equal steps of lightness.
+    private static readonly Color[] Stops = [Color.Hex(0xFFF3B0), Color.Hex(0xA8DDB5), Color.Hex(0x43A2CA), Color.Hex(0x0868AC), Color.Hex(0x2A2D67)];
+    private static readonly float[] StopAt = [0f, 0.159f, 0.441f, 0.712f, 1f];
+
+    /// <summary>The two caption colours; each cell takes the one that stands out more, ringed with the other.</summary>
+    public static readonly Color DarkInk = Color.Hex(0x2A2D67);
+    public static readonly Color LightInk = Color.White;
+
+    /// <summary>Width of a cell's share bar when full, in world units.</summary>
+    public float ShareWidth = 40;
 
     /// <summary>The colour of a fact never asked.</summary>
     public Color Blank = Color.White;
@@ -22,6 +32,7 @@ public sealed class FactHeatMap : Component
     /// <summary>Cell of table t, factor f at index (t - 1) * 12 + (f - 1).</summary>
     public Image?[] Cells = new Image?[Size * Size];
     public Text?[] Rates = new Text?[Size * Size];
+    public Image?[] Shares = new Image?[Size * Size];
 
     private static readonly string[] PercentTexts = Enumerable.Range(0, 101).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
@@ -37,15 +48,51 @@ public sealed class FactHeatMap : Component
                 var asked = store.GetInt(StoredKeys.FactAsked(t, f));
                 var right = Math.Clamp(store.GetInt(StoredKeys.FactRight(t, f)), 0, Math.Max(asked, 0));
                 var known = asked > 0;
-                if (Cells[i] is { } cell) cell.color = known ? Heat((float)right / asked) : Blank;
-                if (Rates[i] is { } label) label.text = known ? PercentTexts[WholePercent.Of(right, asked)] : "";
+                var rate = known ? (float)right / asked : 0f;
+                var heat = known ? Heat(rate) : Blank;
+                var (ink, ring) = Captions(heat);
+                if (Cells[i] is { } cell) cell.color = heat;
+                if (Rates[i] is { } label)
+                {
+                    label.text = known ? PercentTexts[WholePercent.Of(right, asked)] : "";
+                    label.color = ink;
+                    label.outline = ring;
+                }
+                if (Shares[i] is { } share)
+                {
+                    share.gameObject.SetActive(known && right > 0);
+                    var bar = share.transform;
+                    var width = ShareWidth * rate;
+                    bar.size = bar.size with { X = width };
+                    bar.localPosition = bar.localPosition with { X = (width - ShareWidth) / 2 };
+                    share.color = ink;
+                }
             }
     }
 
-    /// <summary>Red at 0, amber at one half, green at 1.</summary>
+    /// <summary>The scale's colour of a first-try rate from 0 to 1.</summary>
     public static Color Heat(float rate)
     {
-        var r = Math.Clamp(rate, 0f, 1f);
-        return r < 0.5f ? Red.Lerp(Amber, r * 2) : Amber.Lerp(Green, (r - 0.5f) * 2);
+        var r = Math.Clamp(float.IsNaN(rate) ? 0f : rate, 0f, 1f);
+        var k = 1;
+        while (k < StopAt.Length - 1 && r > StopAt[k]) k++;
+        return Stops[k - 1].Lerp(Stops[k], (r - StopAt[k - 1]) / (StopAt[k] - StopAt[k - 1]));
+    }
+
+    /// <summary>The caption colour that stands out more on the cell, and the other as its ring.</summary>
+    public static (Color ink, Color ring) Captions(Color cell) =>
+        Contrast(DarkInk, cell) >= Contrast(LightInk, cell) ? (DarkInk, LightInk) : (LightInk, DarkInk);
+
+    /// <summary>Contrast ratio of two colours by their relative luminance, 1 to 21.</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    public static float Luminance(Color c)
+    {
+        static float Channel(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Channel(c.r) + 0.7152f * Channel(c.g) + 0.0722f * Channel(c.b);
     }
 }

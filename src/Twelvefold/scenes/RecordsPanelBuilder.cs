@@ -70,7 +70,7 @@ public static class RecordsPanelBuilder
         var cell = Picture(w, name, week, RecordsArt.Cell, x, 0, RecordsArt.CellWidth, RecordsArt.CellHeight).gameObject;
         var scores = Node(w, name + "Scores", cell, 0, 0);
         Label(w, name + "GradeShadow", Node(w, name + "Score0", scores, 0, 0), "", 58, 14, 80, 56, 52, Palette.Ink.WithAlpha(0.35f));
-        Label(w, name + "Grade", Node(w, name + "Score1", scores, 0, 0), "", 55, 17, 80, 56, 52, Palette.Raspberry);
+        Label(w, name + "Grade", Node(w, name + "Score1", scores, 0, 0), "", 55, 17, 80, 56, 52, Calendar.GradeInk);
         Label(w, name + "SumShadow", Node(w, name + "Score2", scores, 0, 0), "", 1, -27, 188, 40, 32, Palette.Sunshine.WithAlpha(0.5f));
         Label(w, name + "Sum", Node(w, name + "Score3", scores, 0, 0), "", 0, -26, 188, 40, 32, Palette.Ink);
         Label(w, name + "Number", Node(w, name + "DayNumber", cell, 0, 0), "", -42, 17, 96, 56, 46, Palette.Ink, TextAlign.Left);

@@ -102,10 +102,11 @@ public static class ReportCardScene
                 var i = (t - 1) * FactHeatMap.Size + (f - 1);
                 var cell = Picture(w, $"Fact{t}x{f}", grid, RecordsArt.HeatCell, X(f), Y(t), HeatCell - 4, HeatCell - 4);
                 map.Cells[i] = cell;
-                map.Rates[i] = Label(w, $"Fact{t}x{f}Rate", cell.gameObject, "", 0, 1, HeatCell, HeatCell, 28, Palette.Ink);
+                map.Rates[i] = Label(w, $"Fact{t}x{f}Rate", cell.gameObject, "", 0, 5, HeatCell, HeatCell - 10, 28, Palette.Ink);
+                map.Shares[i] = Picture(w, $"Fact{t}x{f}Share", cell.gameObject, RecordsArt.HeatShare, 0, -(HeatCell - 4) / 2 + 8, map.ShareWidth, 6);
             }
-        map.Blank = Palette.Cream;
-        Label(w, "HeatKey", root, "% right first time: red not yet, green known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 50, 40, Palette.Ink);
+        map.Blank = Palette.Cloud;
+        Label(w, "HeatKey", root, "% right first time: the darker and fuller, the better known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 50, 40, Palette.Ink);
         return map;
     }
 

@@ -26,7 +26,7 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
         {
             var asked = (int)kept.GetValueOrDefault(StoredKeys.FactAsked(7, f));
             var right = (int)kept.GetValueOrDefault(StoredKeys.FactRight(7, f));
-            marks.Add((GameWindow.Point(SceneNames.ReportCard, $"Fact7x{f}", -17, 17), asked == 0 ? Twelvefold.Art.Palette.Cream : FactHeatMap.Heat((float)right / asked)));
+            marks.Add((GameWindow.Point(SceneNames.ReportCard, $"Fact7x{f}", -17, 17), asked == 0 ? Twelvefold.Art.Palette.Cloud : FactHeatMap.Heat((float)right / asked)));
         }
         return [.. marks];
     }
@@ -116,7 +116,7 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
         var inked = 0;
         for (var dx = -30; dx <= 30; dx++)
             for (var dy = -18; dy <= 18; dy++)
-                if (GameWindow.Near(shot.At(grade.x + dx, grade.y + dy), Twelvefold.Art.Palette.Raspberry, 40)) inked++;
+                if (GameWindow.Near(shot.At(grade.x + dx, grade.y + dy), Calendar.GradeInk, 40)) inked++;
         Assert.True(score > 0 == inked > 20, $"score {score.ToString(CultureInfo.InvariantCulture)}, {inked} grade-coloured pixels in today's cell");
     }
 }

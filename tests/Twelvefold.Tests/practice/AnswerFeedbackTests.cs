@@ -113,8 +113,11 @@ public class AnswerFeedbackTests
         h.Tap($"Answer{Right() + 1}");
         Collect();
         Assert.Equal(3, tints.Count);
-        Assert.Contains(Color.Red, tints);
-        Assert.Contains(Color.Green, tints);
+        Assert.Contains(FeedbackArt.WrongTint, tints);
+        Assert.Contains(FeedbackArt.RightTint, tints);
+        // Drawn from the palette: never a pure green or red.
+        Assert.DoesNotContain(Color.Red, tints);
+        Assert.DoesNotContain(Color.Green, tints);
 
         var captions = Enumerable.Range(1, 4).Select(j => h.Find($"AnswerText{j}").GetComponent<Text>()!).ToArray();
         Assert.All(captions, c => Assert.NotEqual("", c.text));

@@ -114,13 +114,13 @@ public class PracticeRoundTests
         var h = StartRound(7);
         var wrong = h.WrongIndex();
         h.Tap(AnswerName(wrong));
-        Assert.Equal(Color.Red, Tint(h, wrong));
+        Assert.Equal(global::Twelvefold.Art.FeedbackArt.WrongTint, Tint(h, wrong));
         h.Run(0.5f);
         Assert.Equal(1, Game(h).QuestionNumber);
 
         var right = h.RightIndex();
         h.Tap(AnswerName(right));
-        Assert.Equal(Color.Green, Tint(h, right));
+        Assert.Equal(global::Twelvefold.Art.FeedbackArt.RightTint, Tint(h, right));
         Assert.Equal(Color.White, Tint(h, wrong));
         h.Run(0.13f);
         Assert.Equal(1, Game(h).QuestionNumber);
@@ -139,7 +139,7 @@ public class PracticeRoundTests
         var h = StartRound(5);
         var wrongs = Enumerable.Range(0, 3).Select(i => h.WrongIndex(i)).ToArray();
         foreach (var w in wrongs) h.Tap(AnswerName(w));
-        Assert.All(wrongs, w => Assert.Equal(Color.Red, Tint(h, w)));
+        Assert.All(wrongs, w => Assert.Equal(global::Twelvefold.Art.FeedbackArt.WrongTint, Tint(h, w)));
         h.Tap(AnswerName(h.RightIndex()));
         Assert.All(wrongs, w => Assert.Equal(Color.White, Tint(h, w)));
         Assert.Equal(0, PracticeRound.FirstTryCount);
@@ -269,7 +269,7 @@ public class PracticeRoundTests
         var h = StartRound(11);
         var right = h.RightIndex();
         h.PressKey(Key.Digit1 + right);
-        Assert.Equal(Color.Green, Tint(h, right));
+        Assert.Equal(global::Twelvefold.Art.FeedbackArt.RightTint, Tint(h, right));
         Assert.Equal(1, PracticeRound.FirstTryCount);
     }
 

@@ -86,17 +86,17 @@ public class RaceQuestionTests
         var h = Start(store);
         var wrong = h.WrongIndex();
         h.Tap(AnswerName(wrong));
-        Assert.Equal(Color.Red, h.Tint(wrong));
+        Assert.Equal(global::Twelvefold.Art.FeedbackArt.WrongTint, h.Tint(wrong));
         Assert.Equal(1, h.Audio.PlayCount(SoundNames.Wrong));
 
         var right = h.RightIndex();
         h.TapRight();
-        Assert.Equal(Color.Green, h.Tint(right));
+        Assert.Equal(global::Twelvefold.Art.FeedbackArt.RightTint, h.Tint(right));
         Assert.Equal(Color.White, h.Tint(wrong));
         Assert.Equal(1, h.Audio.PlayCount(SoundNames.Win));
         Assert.Equal((3, 21, 0, 21), (store.GetInt(DayRight), store.GetInt(DayQuestions), store.GetInt(StoredKeys.TotalCorrect), store.GetInt(StoredKeys.TotalQuestions)));
         h.Run(0.13f);
-        Assert.Equal(Color.Green, h.Tint(right));
+        Assert.Equal(global::Twelvefold.Art.FeedbackArt.RightTint, h.Tint(right));
         h.Run(0.03f);
         Assert.Equal(Color.White, h.Tint(right));
         Assert.Equal((3, 21, 0, 21), (store.GetInt(DayRight), store.GetInt(DayQuestions), store.GetInt(StoredKeys.TotalCorrect), store.GetInt(StoredKeys.TotalQuestions)));

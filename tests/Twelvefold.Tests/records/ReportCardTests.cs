@@ -127,19 +127,92 @@ public class ReportCardTests
         var h = Open(store);
         Assert.Equal(shown, Shown(h, "Fact9x4Rate"));
         var colour = h.Find("Fact9x4").GetComponent<Image>()!.color;
-        var expected = asked == 0 ? Palette.Cream : FactHeatMap.Heat(Math.Min(right, asked) / (float)asked);
+        var rate = asked == 0 ? 0f : Math.Min(right, asked) / (float)asked;
+        var expected = asked == 0 ? Palette.Cloud : FactHeatMap.Heat(rate);
         Assert.Equal(expected, colour);
         Assert.Equal("", Shown(h, "Fact4x9Rate")); // t x f and f x t are cells of their own
+
+        // The share bar: shown once anything was right, as wide as the share, starting at the cell's left.
+        var share = h.Find("Fact9x4Share");
+        var map = h.World.FindObjectOfType<FactHeatMap>()!;
+        Assert.Equal(asked > 0 && right > 0, share.activeSelf);
+        if (share.activeSelf)
+        {
+            Assert.Equal(map.ShareWidth * rate, share.transform.size.X, 0.01f);
+            Assert.Equal(-map.ShareWidth / 2, share.transform.localPosition.X - share.transform.size.X / 2, 0.01f);
+        }
+        // The number is ringed in the other caption colour and stands out on its cell.
+        var label = h.Find("Fact9x4Rate").GetComponent<Text>()!;
+        Assert.True(FactHeatMap.Contrast(label.color, label.outline!.Value) >= 4.5f);
+        Assert.True(FactHeatMap.Contrast(label.color, colour) >= 3f, $"{FactHeatMap.Contrast(label.color, colour):F2}");
     }
 
-    [Theory]
-    [InlineData(0f, 0xF2434F)]
-    [InlineData(0.5f, 0xFFB020)]
-    [InlineData(1f, 0x4CC94A)]
-    public void The_heat_runs_from_red_through_amber_to_green(float rate, uint rgb)
+    // ---- the heat scale, seen with full colour vision and with each kind of colour blindness ----
+
+    // Machado, Oliveira and Fernandes (2009), severity 1, on linear RGB.
+    private static readonly double[][][] Vision =
+    [
+        [[1, 0, 0], [0, 1, 0], [0, 0, 1]],
+        [[0.152286, 1.052583, -0.204868], [0.114503, 0.786281, 0.099216], [-0.003882, -0.048116, 1.051998]], // protanopia
+        [[0.367322, 0.860646, -0.227968], [0.280085, 0.672501, 0.047413], [-0.011820, 0.042940, 0.968881]], // deuteranopia
+        [[1.255528, -0.076749, -0.178779], [-0.078411, 0.930809, 0.147602], [0.004733, 0.691367, 0.303900]], // tritanopia
+    ];
+
+    private static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+
+    /// <summary>CIE L*a*b* (D65) of a colour as the given vision sees it.</summary>
+    private static (double L, double a, double b) Lab(Color c, double[][] m)
     {
-        var (want, got) = (Color.Hex(rgb), FactHeatMap.Heat(rate));
-        Assert.Equal(new[] { want.r, want.g, want.b }, new[] { got.r, got.g, got.b }, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        double[] rgb = [Linear(c.r), Linear(c.g), Linear(c.b)];
+        var seen = m.Select(row => Math.Clamp(row[0] * rgb[0] + row[1] * rgb[1] + row[2] * rgb[2], 0, 1)).ToArray();
+        var x = (0.4124 * seen[0] + 0.3576 * seen[1] + 0.1805 * seen[2]) / 0.95047;
+        var y = 0.2126 * seen[0] + 0.7152 * seen[1] + 0.0722 * seen[2];
+        var z = (0.0193 * seen[0] + 0.1192 * seen[1] + 0.9505 * seen[2]) / 1.08883;
+        static double F(double t) => t > 216.0 / 24389 ? Math.Cbrt(t) : (24389.0 / 27 * t + 16) / 116;
+        return (116 * F(y) - 16, 500 * (F(x) - F(y)), 200 * (F(y) - F(z)));
+    }
+
+    private static double DeltaE((double L, double a, double b) p, (double L, double a, double b) q) =>
+        Math.Sqrt((p.L - q.L) * (p.L - q.L) + (p.a - q.a) * (p.a - q.a) + (p.b - q.b) * (p.b - q.b));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_heat_scale_darkens_steadily_and_keeps_scores_apart_in_every_kind_of_vision(int vision)
+    {
+        var seen = Enumerable.Range(0, 101).Select(p => Lab(FactHeatMap.Heat(p / 100f), Vision[vision])).ToArray();
+        var normal = Enumerable.Range(0, 101).Select(p => Lab(FactHeatMap.Heat(p / 100f), Vision[0])).ToArray();
+        // Lightness falls at every step of one point, and by about the same amount for every ten points.
+        for (var p = 0; p < 100; p++) Assert.True(normal[p + 1].L < normal[p].L, $"lightness at {p + 1}% is not below {p}%");
+        var tenStep = Enumerable.Range(0, 91).Select(p => normal[p].L - normal[p + 10].L).ToArray();
+        Assert.True(tenStep.Max() < 1.5 * tenStep.Min(), $"ten-point lightness steps from {tenStep.Min():F1} to {tenStep.Max():F1}");
+
+        // Scores ten points apart stay apart (ΔE 6 and more), the ends far apart, and the scores the
+        // old scale ran together (40, 43 and 50, and 0 against 100) clearly so.
+        for (var p = 0; p + 10 <= 100; p++)
+            Assert.True(DeltaE(seen[p], seen[p + 10]) >= 6, $"{p}% and {p + 10}%: ΔE {DeltaE(seen[p], seen[p + 10]):F1}");
+        Assert.True(DeltaE(seen[0], seen[100]) >= 60, $"0% and 100%: ΔE {DeltaE(seen[0], seen[100]):F1}");
+        Assert.True(DeltaE(seen[40], seen[50]) >= 6);
+        Assert.True(DeltaE(seen[43], seen[50]) >= 4);
+        // A fact never asked is not mistaken for one never right.
+        Assert.True(DeltaE(Lab(Palette.Cloud, Vision[vision]), seen[0]) >= 10);
+    }
+
+    [Fact]
+    public void Every_rate_s_number_is_ringed_and_stands_out_on_its_colour()
+    {
+        for (var p = 0; p <= 100; p++)
+        {
+            var cell = FactHeatMap.Heat(p / 100f);
+            var (ink, ring) = FactHeatMap.Captions(cell);
+            Assert.True(FactHeatMap.Contrast(ink, ring) >= 4.5f);
+            Assert.True(FactHeatMap.Contrast(ink, cell) >= 3f, $"{p}%: {FactHeatMap.Contrast(ink, cell):F2}");
+        }
+        // The light end takes the dark caption, the dark end the light one.
+        Assert.Equal(FactHeatMap.DarkInk, FactHeatMap.Captions(FactHeatMap.Heat(0)).ink);
+        Assert.Equal(FactHeatMap.LightInk, FactHeatMap.Captions(FactHeatMap.Heat(1)).ink);
     }
 
     [Fact]

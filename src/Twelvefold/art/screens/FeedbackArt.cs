@@ -13,6 +13,10 @@ public static class FeedbackArt
     /// <summary>Answer captions: dark enough to read on the white, green and red tints alike.</summary>
     public static readonly Color CaptionInk = Color.Hex(0x000000);
 
+    /// <summary>The tints of a right and a wrong answer: the palette's own green and raspberry, not pure ones.</summary>
+    public static readonly Color RightTint = Palette.Grass;
+    public static readonly Color WrongTint = Palette.Raspberry;
+
     /// <summary>The ring round a caption, so its edge stays crisp on the darkest tint.</summary>
     public static readonly Color CaptionRing = Color.White;
 

@@ -534,7 +534,7 @@ public static class MenuArt
             var x = 16 + i * 68;
             var right = i == 1;
             c.RoundRect(x, 100, 62, 58, 14, Line);
-            c.RoundRect(x + 4, 104, 54, 50, 10, right ? Color.Green : Color.White);
+            c.RoundRect(x + 4, 104, 54, 50, 10, right ? FeedbackArt.RightTint : Color.White);
             Glyphs(c, answers[i], x + 31, 129, 28, Line);
         }
         // The tap: a little burst around the right answer.

@@ -93,6 +93,9 @@ public static class RecordsArt
         c.RoundRect(2, 2, 56, 56, 8, Color.White);
     });
 
+    /// <summary>A heat-map cell's share bar, tinted like its number and as wide as the share right.</summary>
+    public static readonly Sprite HeatShare = new("heatShare", 40, 6, c => c.RoundRect(0, 0, 40, 6, 3, Color.White));
+
     /// <summary>A header cell of the heat map (the table or factor number).</summary>
     public static readonly Sprite HeatHeader = new("heatHeader", 60, 60, c =>
         c.RoundRect(0, 0, 60, 60, 10, Palette.Ink));
