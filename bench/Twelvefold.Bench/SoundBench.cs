@@ -54,7 +54,49 @@ internal static class SoundBench
         var seam = new float[4 * SoundMixer.OutputRate];
         mixer.Render(seam);
         Write(folder, "music-seam", seam);
+
+        // Every cue over the music, with the music's dip and without it (the baseline), in the
+        // same run: the cue's level against the music's beneath it, over the cue's length.
+        Console.WriteLine("cue over the music beneath it (the cue's loudest 50 ms against the music in them), with the dip / without it:");
+        var worst = double.PositiveInfinity;
+        foreach (var s in sounds.Where(s => !s.Loop))
+        {
+            var ducked = CueOverMusic(music, s, ducking: true);
+            var flat = CueOverMusic(music, s, ducking: false);
+            worst = Math.Min(worst, ducked);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {s.Name,-16} {ducked,5:F1} dB / {flat,5:F1} dB  (cue-to-music power ratio x{Math.Pow(10, (ducked - flat) / 10):F2} with the dip)"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"quietest cue over the music: {worst:F1} dB (aim: 8 dB or more)"));
         return 0;
+    }
+
+    /// <summary>The cue's RMS over the music's RMS beneath it, in dB, with the music settled first.</summary>
+    private static double CueOverMusic(Twelvefold.Sound.Sound music, Twelvefold.Sound.Sound cue, bool ducking)
+    {
+        var mixer = new SoundMixer { Ducking = ducking };
+        mixer.Play(music, music.Clip!, music.Volume, 1, true);
+        mixer.Render(new float[SoundMixer.OutputRate]);
+        mixer.Play(cue, cue.Clip!, cue.Volume, cue.Pitch, false);
+        var frames = (int)(cue.Clip!.length * SoundMixer.OutputRate);
+        var output = new float[frames];
+        var beneath = new float[frames];
+        mixer.Render(output, beneath);
+        // The cue's loudest 50 ms, as a listener hears a short cue, against the music in those same 50 ms.
+        var window = SoundMixer.OutputRate / 20;
+        var best = double.NegativeInfinity;
+        for (var start = 0; start + window <= frames; start += window / 4)
+        {
+            double cuePower = 0, musicPower = 0;
+            for (var i = start; i < start + window; i++)
+            {
+                var c = output[i] - beneath[i];
+                cuePower += c * (double)c;
+                musicPower += beneath[i] * (double)beneath[i];
+            }
+            best = Math.Max(best, 10 * Math.Log10(cuePower / Math.Max(musicPower, 1e-12)));
+        }
+        return best;
     }
 
     private static (double Ms, long Bytes) Measure(Action make)

@@ -8,7 +8,9 @@ namespace Twelvefold.Desktop;
 /// over fades out over a few milliseconds instead of being cut, and a start fades in as quickly,
 /// so nothing clicks. Volume changes glide over the same few milliseconds. A loop asked for
 /// before its clip is ready waits, silent, and starts the moment the clip fills in; a one-shot
-/// asked for then is skipped (it would come too late to belong to its moment).
+/// asked for then is skipped (it would come too late to belong to its moment). While an effect
+/// plays, the music (the looping clips) dips by 6 dB, falling in 30 ms and coming back over
+/// 300 ms, so every cue stands clear of the tune beneath it.
 /// </summary>
 internal sealed class SoundMixer
 {
@@ -28,6 +30,20 @@ internal sealed class SoundMixer
         public float Target;
         public bool Ending;
     }
+
+    /// <summary>The music's gain under an effect: 6 dB down.</summary>
+    public static readonly float DuckGain = MathF.Pow(10, -6f / 20);
+
+    public const float DuckAttackSeconds = 0.03f, DuckReleaseSeconds = 0.3f;
+    private static readonly float DuckAttackStep = (1 - DuckGain) / (DuckAttackSeconds * OutputRate);
+    private static readonly float DuckReleaseStep = (1 - DuckGain) / (DuckReleaseSeconds * OutputRate);
+
+    /// <summary>Whether effects dip the music; off only to measure the mix without it.</summary>
+    public bool Ducking { get; init; } = true;
+
+    private float _musicGain = 1;
+    private float[] _music = [];
+    private bool[] _effect = [];
 
     private readonly Lock _lock = new();
     private readonly Dictionary<object, Playhead> _playing = new(ReferenceEqualityComparer.Instance);
@@ -81,15 +97,30 @@ internal sealed class SoundMixer
     }
 
     /// <summary>Fills the buffer with the next frames of the mix.</summary>
-    public void Render(Span<float> output)
+    public void Render(Span<float> output) => Render(output, default);
+
+    /// <summary>
+    /// Fills the buffer with the next frames of the mix and, when given room, the music's part of
+    /// it as mixed (after its dip), so a measurement can tell the cue from the tune beneath it.
+    /// </summary>
+    public void Render(Span<float> output, Span<float> musicPart)
     {
         output.Clear();
+        if (_music.Length < output.Length)
+        {
+            _music = new float[output.Length];
+            _effect = new bool[output.Length];
+        }
+        var music = _music.AsSpan(0, output.Length);
+        var effect = _effect.AsSpan(0, output.Length);
+        music.Clear();
+        effect.Clear();
         lock (_lock)
         {
             for (var h = _heads.Count - 1; h >= 0; h--)
             {
                 var head = _heads[h];
-                if (!Mix(head, output))
+                if (!Mix(head, head.Loop ? music : output, head.Loop ? default : effect))
                 {
                     _heads.RemoveAt(h);
                     if (!head.Ending)
@@ -102,7 +133,15 @@ internal sealed class SoundMixer
                 }
             }
         }
-        for (var i = 0; i < output.Length; i++) output[i] = Limit(output[i]);
+        var gain = _musicGain;
+        for (var i = 0; i < output.Length; i++)
+        {
+            gain = effect[i] && Ducking ? Math.Max(DuckGain, gain - DuckAttackStep) : Math.Min(1, gain + DuckReleaseStep);
+            var m = gain * music[i];
+            if (i < musicPart.Length) musicPart[i] = m;
+            output[i] = Limit(output[i] + m);
+        }
+        _musicGain = gain;
     }
 
     /// <summary>Where the limiter starts to bend: below it the mix passes unchanged.</summary>
@@ -121,7 +160,7 @@ internal sealed class SoundMixer
     }
 
     /// <summary>Adds a playhead's next frames; false once it has nothing more to give.</summary>
-    private static bool Mix(Playhead head, Span<float> output)
+    private static bool Mix(Playhead head, Span<float> output, Span<bool> sounding)
     {
         const float glide = 1f / FadeFrames;
         const float scale = 1f / AudioClip.FullScale;
@@ -149,6 +188,7 @@ internal sealed class SoundMixer
             if (gain < target) gain = Math.Min(target, gain + glide);
             else if (gain > target) gain = Math.Max(target, gain - glide);
             output[i] += gain * s;
+            if (sounding.Length > 0) sounding[i] = true;
 
             if (head.Ending && gain <= 0)
             {

@@ -9,10 +9,11 @@ public static class SoundLibrary
 
     // Every clip peaks at 0.8; these even out how loud they sound. Long held tones ("alienFly",
     // "lose") carry far more energy than the short chimes, so they sit lower; the saucer, which
-    // often follows the right-answer chime, sits well under it so the praise is what is heard.
+    // often follows the right-answer chime, sits well under it so the praise is what is heard. The
+    // music sits under them all, and the mixer dips it further while a cue plays.
     private static readonly Dictionary<string, float> Volumes = new()
     {
-        [SoundNames.BackGroundMusic] = 0.75f,
+        [SoundNames.BackGroundMusic] = 0.5f,
         [SoundNames.Button] = 0.8f,
         [SoundNames.Win] = 0.9f,
         [SoundNames.Wrong] = 0.8f,

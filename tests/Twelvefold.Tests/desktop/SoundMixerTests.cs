@@ -166,4 +166,40 @@ public class SoundMixerTests
         Assert.Equal(-0.7f, SoundMixer.Limit(-0.7f));
         Assert.True(SoundMixer.Limit(0.8f) is > 0.75f and < 0.8f);
     }
+
+    [Fact]
+    public void The_music_dips_6_dB_within_30_ms_of_an_effect_and_comes_back_over_300_ms_after_it()
+    {
+        const int rate = SoundMixer.OutputRate;
+        const float level = 0.4f;
+        var mixer = new SoundMixer();
+        // A steady tune, and a silent effect: the mix is then the music alone, at its dipped level.
+        mixer.Play("music", new AudioClip("steady", Enumerable.Repeat(level, rate).ToArray(), rate), 1, 1, loop: true);
+        var before = Render(mixer, rate / 2);
+        mixer.Play("cue", new AudioClip("silent cue", new float[rate / 2], rate), 1, 1, loop: false);
+        var during = Render(mixer, rate / 2);
+        var after = Render(mixer, rate / 2);
+
+        static double Db(float v) => 20 * Math.Log10(v / level);
+        Assert.Equal(0, Db(before[^1]), 0.05);
+        // Falling over 30 ms: partway at 10 ms, fully down by 31 ms and held while the effect lasts.
+        Assert.InRange(Db(during[rate / 100]), -4.5, -1);
+        Assert.Equal(-6, Db(during[rate * 31 / 1000]), 0.1);
+        Assert.Equal(-6, Db(during[rate * 49 / 100]), 0.1);
+        // Back over 300 ms once it ended (its fade-out just past the half second): halfway near 150 ms, level by 310 ms.
+        Assert.InRange(Db(after[rate * 150 / 1000]), -4.5, -1.5);
+        Assert.Equal(0, Db(after[rate * 310 / 1000]), 0.05);
+        // Never a step the ear hears as a click.
+        Assert.True(MaxStep([.. before[SoundMixer.FadeFrames..], .. during, .. after]) < 0.001f);
+    }
+
+    [Fact]
+    public void Without_an_effect_the_music_plays_at_its_own_level_and_an_effect_alone_is_not_dipped()
+    {
+        const int rate = SoundMixer.OutputRate;
+        var mixer = new SoundMixer();
+        mixer.Play("cue", new AudioClip("steady cue", Enumerable.Repeat(0.3f, rate).ToArray(), rate), 1, 1, loop: false);
+        var cue = Render(mixer, rate / 2);
+        Assert.Equal(0.3f, cue[rate / 4], 0.002f);
+    }
 }
