@@ -10,6 +10,9 @@ public sealed class RecordingAudio : IAudioOutput
 
     public IReadOnlyList<AudioEvent> Events => _events;
 
+    /// <summary>Plays the part of an output that found no sound device.</summary>
+    public bool DeviceMissing { get; set; }
+
     public IEnumerable<string> Played => _events.Where(e => e.Started).Select(e => e.Clip);
 
     public int PlayCount(string clip) => _events.Count(e => e.Started && e.Clip == clip);

@@ -43,7 +43,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         {
             var why = held.Count > 0 ? held[0].Replace("raylib error: ", "").Replace("raylib: ", "") : "raylib could not open it";
             log.Line($"no audio device ({why}); the game plays on without sound");
-            return new SilentAudio();
+            return new SilentAudio(deviceMissing: true);
         }
 
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
@@ -52,7 +52,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         {
             log.Line("the sound stream could not be opened; the game plays on without sound");
             Raylib.CloseAudioDevice();
-            return new SilentAudio();
+            return new SilentAudio(deviceMissing: true);
         }
         var audio = new RaylibAudio(stream);
         _active = audio._mixer;

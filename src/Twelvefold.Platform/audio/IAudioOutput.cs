@@ -12,4 +12,6 @@ public interface IAudioOutput
     void Release(AudioSource source);
     /// <summary>Called once per frame with the real seconds that passed.</summary>
     void Tick(float seconds);
+    /// <summary>No sound device could be opened, so nothing can be heard whatever the settings say.</summary>
+    bool DeviceMissing => false;
 }

@@ -4,8 +4,11 @@ namespace Twelvefold.Platform;
 /// No sound device: nothing is heard, but a source counts as playing for as long as its clip
 /// would sound, so the game behaves as it does with sound.
 /// </summary>
-public sealed class SilentAudio : IAudioOutput
+public sealed class SilentAudio(bool deviceMissing = false) : IAudioOutput
 {
+    /// <summary>Silent because no device was found, not because sound was turned off.</summary>
+    public bool DeviceMissing { get; } = deviceMissing;
+
     private readonly Dictionary<AudioSource, double> _endsAt = [];
 
     /// <summary>Real seconds since the output opened.</summary>

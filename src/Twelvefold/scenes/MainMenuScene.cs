@@ -177,9 +177,16 @@ public static class MainMenuScene
         CloseButton(w, "SettingsClose", panel, fw, fh, menuPanels.CloseSettings);
 
         var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, sound.ToggleMusic);
-        Label(w, "MusicSwitchLabel", panel, "Music", -200, -140, 340, 90, 72, Palette.Ink);
+        var musicLabel = Label(w, "MusicSwitchLabel", panel, "Music", -200, -140, 340, 90, 72, Palette.Ink);
         var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 200, 20, 220, 220, sound.ToggleEffects);
-        Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -140, 340, 90, 72, Palette.Ink);
+        var effectsLabel = Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -140, 340, 90, 72, Palette.Ink);
+        sound.MusicStateText = Label(w, "MusicSwitchState", music.gameObject, SoundSettings.OnWord, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
+        sound.EffectsStateText = Label(w, "SoundSwitchState", effects.gameObject, SoundSettings.OnWord, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
+        (sound.StateOnColour, sound.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
+        sound.SwitchParts = [music.gameObject, musicLabel.gameObject, effects.gameObject, effectsLabel.gameObject];
+        var note = Label(w, "NoSoundDevice", panel, "No sound device was found,\nso the game plays silently.", 0, 0, 900, 220, 64, Palette.Ink);
+        note.gameObject.SetActive(false);
+        sound.NoDeviceNote = note.gameObject;
         TextButton(w, "SettingsDone", panel, MenuArt.OkFace, "Done", 0, -245, 320, menuPanels.CloseSettings, Key.Enter);
 
         GrownUpsBuilder.Build(w, panel, parent);

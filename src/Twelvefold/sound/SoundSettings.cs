@@ -20,6 +20,18 @@ public sealed class SoundSettings : Component, IWired
     public Sprite? EffectsOnSprite;
     public Sprite? EffectsOffSprite;
 
+    /// <summary>The word on each switch, in the game's font: ON or OFF.</summary>
+    public Text? MusicStateText;
+    public Text? EffectsStateText;
+    public Color StateOnColour = Color.Black;
+    public Color StateOffColour = Color.White;
+
+    /// <summary>Shown instead of the switches when no sound device was found; the settings are kept.</summary>
+    public GameObject? NoDeviceNote;
+    public GameObject?[] SwitchParts = [];
+
+    public const string OnWord = "ON", OffWord = "OFF";
+
     private SoundRegistry? _audioPlay;
 
     public override void Awake() => _audioPlay = FindObjectOfType<SoundRegistry>();
@@ -30,6 +42,11 @@ public sealed class SoundSettings : Component, IWired
         if (!store.HasKey(StoredKeys.Musicing)) store.SetInt(StoredKeys.Musicing, 1);
         if (!store.HasKey(StoredKeys.SoundFX)) store.SetInt(StoredKeys.SoundFX, 1);
         if (World.ActiveScene.buildIndex != SceneNames.MainMenuIndex) return;
+
+        // Without a device the switches would claim a sound that cannot be heard.
+        var missing = World.Audio.DeviceMissing;
+        NoDeviceNote?.SetActive(missing);
+        foreach (var part in SwitchParts) part?.SetActive(!missing);
 
         var effects = store.GetInt(StoredKeys.SoundFX);
         if (effects == 1)
@@ -99,9 +116,15 @@ public sealed class SoundSettings : Component, IWired
         }
     }
 
-    private static void SetSprite(GameObject? target, Sprite? sprite)
+    private void SetSprite(GameObject? target, Sprite? sprite)
     {
         if (target?.GetComponent<Image>() is { } image) image.sprite = sprite;
+        var on = ReferenceEquals(sprite, MusicOnSprite) || ReferenceEquals(sprite, EffectsOnSprite);
+        if ((ReferenceEquals(target, MusicSwitch) ? MusicStateText : EffectsStateText) is { } word)
+        {
+            word.text = on ? OnWord : OffWord;
+            word.color = on ? StateOnColour : StateOffColour;
+        }
     }
 
     public void CheckWiring(Wiring wiring)

@@ -28,6 +28,37 @@ public class MusicSettingsTests
         h.Step();
     }
 
+    [Theory]
+    [InlineData(false, 1, 1, "ON", "ON")]
+    [InlineData(false, 0, 1, "OFF", "ON")]
+    [InlineData(false, 1, 0, "ON", "OFF")]
+    [InlineData(true, 1, 1, "ON", "ON")]
+    public void The_settings_panel_says_when_no_sound_device_was_found_instead_of_showing_switches(bool missing, int music, int effects, string musicWord, string effectsWord)
+    {
+        var store = Returning();
+        store.SetInt(StoredKeys.Musicing, music);
+        store.SetInt(StoredKeys.SoundFX, effects);
+        var h = new HeadlessHost(TwelvefoldGame.CreateScenes(), store, 1, null, "this computer") { FrameTime = 0.01f };
+        h.Audio.DeviceMissing = missing;
+        TwelvefoldGame.BeginRun(h.World);
+        h.Boot(SceneNames.MainMenu);
+        h.Step();
+        h.Tap("SettingsButton");
+        h.Step();
+        Assert.Equal(missing, h.Find("NoSoundDevice").activeInHierarchy);
+        foreach (var part in new[] { "MusicSwitch", "MusicSwitchLabel", "SoundSwitch", "SoundSwitchLabel" })
+            Assert.Equal(!missing, h.Find(part).activeInHierarchy);
+        // The settings are kept for when a device is there again.
+        Assert.Equal((music, effects), (store.GetInt(StoredKeys.Musicing), store.GetInt(StoredKeys.SoundFX)));
+        // Each switch's word is a label in the game's font, following the setting and its flips.
+        string Word(string name) => h.Find(name).GetComponent<Text>()!.text;
+        Assert.Equal((musicWord, effectsWord), (Word("MusicSwitchState"), Word("SoundSwitchState")));
+        if (missing) return;
+        h.Tap("MusicSwitch");
+        h.Tap("SoundSwitch");
+        Assert.Equal((musicWord == "ON" ? "OFF" : "ON", effectsWord == "ON" ? "OFF" : "ON"), (Word("MusicSwitchState"), Word("SoundSwitchState")));
+    }
+
     [Fact]
     public void A_fresh_start_turns_both_settings_on_and_starts_the_music_on_the_first_frame()
     {

@@ -454,6 +454,13 @@ public static class MenuArt
 
     // ---- sound switches (200-unit tiles) ----
 
+    /// <summary>Where the word of a switch sits, from the switch's centre (y up).</summary>
+    public const float SwitchWordX = -4, SwitchWordY = -64;
+
+    /// <summary>The word's colours on the cream pill of ON and the raspberry pill of OFF.</summary>
+    public static readonly Color SwitchWordOn = Palette.Grass.Darker(0.55f);
+    public static readonly Color SwitchWordOff = Color.White;
+
     private static Sprite Switch(string name, Action<ICanvas> icon, bool on) => new(name, 220, 220, c =>
     {
         var tile = on ? Palette.Grass : OffGrey;
@@ -465,10 +472,9 @@ public static class MenuArt
         {
             OutlinedStroke(c, 18, 6, Palette.Raspberry, P(40, 28), P(172, 136));
         }
-        // The pill that says ON or OFF.
+        // The pill that says ON or OFF; the word is a label over it, in the game's font.
         c.RoundRect(46, 150, 120, 48, 24, Line);
         c.RoundRect(52, 156, 108, 36, 18, on ? Palette.Cream : Palette.Raspberry);
-        Glyphs(c, on ? "ON" : "OFF", 106, 174, 26, on ? Palette.Grass.Darker(0.35f) : Color.White);
     });
 
     private static void DrawNote(ICanvas c)
