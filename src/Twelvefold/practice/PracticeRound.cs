@@ -71,7 +71,7 @@ public sealed class PracticeRound : Component, IWired
         {
             RaceButton?.SetActive(true);
             CalendarButton?.SetActive(true);
-            NewFeaturesBanner?.SetActive(true);
+            NewFeaturesBanner?.SetActive(MenuPanels.BannerDue(World.Store));
         }
 
         for (var i = 0; i < TableChooser.ChosenTables.Length; i++)

@@ -21,9 +21,16 @@ public sealed class MenuPanels : Component, IWired
 
     public override void Awake() => _audioPlay = FindObjectOfType<SoundRegistry>();
 
+    /// <summary>The value of "updateScreenV2" once every page of what's new was shown: the banner is done with.</summary>
+    public const int PagesRead = 2;
+
+    /// <summary>Whether the what's-new banner still belongs on the menu: not after many rounds, nor once the pages were read.</summary>
+    public static bool BannerDue(IStore store) =>
+        store.GetInt(StoredKeys.NumberOfTimesPlayed) <= BannerMoves && store.GetInt(StoredKeys.UpdateScreenV2) < PagesRead;
+
     public override void Start()
     {
-        if (World.ActiveScene.buildIndex == SceneNames.MainMenuIndex && World.Store.GetInt(StoredKeys.NumberOfTimesPlayed) > BannerMoves)
+        if (World.ActiveScene.buildIndex == SceneNames.MainMenuIndex && !BannerDue(World.Store))
             NewFeaturesBanner?.SetActive(false);
     }
 
@@ -41,7 +48,13 @@ public sealed class MenuPanels : Component, IWired
 
     public void ShowPageOne() => ShowPage(PageOne);
     public void ShowPageTwo() => ShowPage(PageTwo);
-    public void ShowPageThree() => ShowPage(PageThree);
+    public void ShowPageThree()
+    {
+        ShowPage(PageThree);
+        // The last page seen: what's new has been read, so the banner goes, on later starts too.
+        if (World.Store.GetInt(StoredKeys.UpdateScreenV2) < PagesRead) World.Store.SetInt(StoredKeys.UpdateScreenV2, PagesRead);
+        NewFeaturesBanner?.SetActive(false);
+    }
 
     private void ShowPage(GameObject? page)
     {

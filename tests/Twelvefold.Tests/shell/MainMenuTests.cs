@@ -318,6 +318,25 @@ public class MainMenuTests
         Assert.Equal(["Page_1"], PagesShown(h));
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void The_banner_goes_once_every_page_of_what_s_new_was_read_and_stays_gone_on_later_starts(int pagesSeen, bool bannerAfter)
+    {
+        var store = Returning();
+        var h = Menu(store);
+        Assert.True(Shown(h, "NewFeaturesBanner"));
+        h.Tap("NewFeaturesButton");
+        for (var page = 1; page < pagesSeen; page++) h.Tap($"Page{page}Next");
+        Assert.Equal(bannerAfter, Shown(h, "NewFeaturesBanner"));
+        Assert.True(store.HasKey(StoredKeys.UpdateScreenV2));
+
+        var later = Menu(store);
+        Assert.Equal(bannerAfter, Shown(later, "NewFeaturesBanner"));
+        Assert.False(Shown(later, "UpdateScreen")); // and the screen does not open by itself again
+    }
+
     [Fact]
     public void About_tells_the_name_the_version_and_where_progress_is_kept()
     {
