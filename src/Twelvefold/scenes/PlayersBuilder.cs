@@ -62,12 +62,13 @@ public static class PlayersBuilder
             var row = Picture(w, $"PlayerRow{i + 1}", panel, PlayersArt.RowPlate, 0, y, 1180, 84).gameObject;
             var r = new PlayerRow { Row = row };
             r.Monster = Picture(w, $"PlayerRow{i + 1}Monster", row, MonsterArt.Head(0)[0], -535, 0, 80, 88);
-            r.Name = Label(w, $"PlayerRow{i + 1}Name", row, "", -290, 0, 400, 70, 52, Palette.Ink, TextAlign.Left);
-            r.PlayButton = Labelled(w, $"PlayerRow{i + 1}Play", row, PlayersArt.PlayFace, "Play", 40, 0, 180, 84, () => players.PlayAs(index)).gameObject;
-            r.PlayingBadge = Picture(w, $"PlayerRow{i + 1}Playing", row, PlayersArt.PlayingFace, 40, 0, 180, 84).gameObject;
-            Label(w, $"PlayerRow{i + 1}PlayingLabel", r.PlayingBadge, "Playing", 0, 4, 160, 50, 38, Palette.Ink);
-            Labelled(w, $"PlayerRow{i + 1}Rename", row, PlayersArt.RenameFace, "Rename", 250, 0, 200, 84, () => players.RenamePlayer(index), 40);
-            r.RemoveButton = Labelled(w, $"PlayerRow{i + 1}Remove", row, PlayersArt.RemoveFace, "Remove", 470, 0, 200, 84, () => players.RemovePlayer(index), 40).gameObject;
+            // The name gets room for the longest one at a size a grown-up reads from the sofa.
+            r.Name = Label(w, $"PlayerRow{i + 1}Name", row, "", -235, 0, PlayersPanel.NameWidth, 70, 52, Palette.Ink, TextAlign.Left);
+            r.PlayButton = Labelled(w, $"PlayerRow{i + 1}Play", row, PlayersArt.PlayFace, "Play", 125, 0, 180, 84, () => players.PlayAs(index)).gameObject;
+            r.PlayingBadge = Picture(w, $"PlayerRow{i + 1}Playing", row, PlayersArt.PlayingTag, 125, 0, 200, 84).gameObject;
+            Label(w, $"PlayerRow{i + 1}PlayingLabel", r.PlayingBadge, "Playing", 18, 2, 150, 50, 38, Palette.Ink);
+            Labelled(w, $"PlayerRow{i + 1}Rename", row, PlayersArt.RenameFace, "Rename", 325, 0, 190, 84, () => players.RenamePlayer(index), 40);
+            r.RemoveButton = Labelled(w, $"PlayerRow{i + 1}Remove", row, PlayersArt.RemoveFace, "Remove", 505, 0, 160, 84, () => players.RemovePlayer(index), 38).gameObject;
             rows[i] = r;
         }
         players.Rows = rows;

@@ -8,6 +8,9 @@ namespace Twelvefold.Scenes;
 /// <summary>Small helpers the scene builders share: placing objects, images, labels and buttons.</summary>
 public static class SceneKit
 {
+    /// <summary>The least font size, in world units, for what a grown-up must read: about 18 pixels at 1280x800.</summary>
+    public const float GrownUpFont = 42;
+
     /// <summary>World units of the picture: 1600 x 1000, origin at the centre, y up.</summary>
     public const float WorldWidth = 1600, WorldHeight = 1000;
 

@@ -105,8 +105,8 @@ public sealed class GrownUpsCorner : Component
         if (Message is not null) Message.text = Wrap(text, LineLetters);
     }
 
-    private const int LineLetters = 68;
-    private const float BackupLineSize = 30, BackupLineWidth = 640;
+    // Lines short enough for 18-pixel letters at 1280x800 to stay inside the panel.
+    private const int LineLetters = 50, BackupLineLetters = 24;
 
     /// <summary>Breaks a long message into lines at spaces (or slashes, for paths) so that it stays inside the panel.</summary>
     public static string Wrap(string text, int letters)
@@ -134,11 +134,9 @@ public sealed class GrownUpsCorner : Component
         _chosen = Math.Clamp(_chosen, 0, Math.Max(0, backups.Count - 1));
         if (BackupLine is not null)
         {
-            BackupLine.text = backups.Count == 0 ? "No backup yet."
-                : $"Puts back backup {_chosen + 1} of {backups.Count}{(_chosen == 0 ? " (the newest)" : "")}:\n{backups[_chosen]}";
-            // A backup copied in from elsewhere may have a long name; it gets smaller, not cut off.
-            var longest = BackupLine.text.Split('\n').Max(l => l.Length);
-            BackupLine.fontSize = MathF.Min(BackupLineSize, BackupLineWidth / (longest * 0.52f));
+            // A backup copied in from elsewhere may have a long name; it goes on over lines, not cut off.
+            BackupLine.text = Wrap(backups.Count == 0 ? "No backup yet."
+                : $"Puts back backup {_chosen + 1} of {backups.Count}{(_chosen == 0 ? " (the newest)" : "")}:\n{backups[_chosen]}", BackupLineLetters);
         }
         OlderButton?.SetActive(_chosen < backups.Count - 1);
         NewerButton?.SetActive(_chosen > 0);

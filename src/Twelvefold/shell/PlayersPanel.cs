@@ -20,6 +20,9 @@ public sealed class PlayersPanel : Component
 
     public const int RowsPerPage = 5;
 
+    /// <summary>Room for a name in a row: the longest name still gets 42-unit letters (about 18 pixels at 1280x800).</summary>
+    public const float NameWidth = 520;
+
     public GameObject? Panel;
     public PlayerRow[] Rows = [];
     // The arrows and "Page 1 of 2" under the rows, shown when the players fill more than one page.
@@ -144,7 +147,7 @@ public sealed class PlayersPanel : Component
             r.Row?.SetActive(shown);
             if (!shown) continue;
             var isCurrent = PlayerNames.Same(all[at].Name, Players!.Current);
-            if (r.Name is not null) Fit(r.Name, all[at].Name, 52, 400);
+            if (r.Name is not null) Fit(r.Name, all[at].Name, 52, NameWidth);
             if (r.Monster is not null && all[at].Monster < MonsterPictures.Length) r.Monster.sprite = MonsterPictures[all[at].Monster];
             r.PlayButton?.SetActive(!isCurrent);
             r.PlayingBadge?.SetActive(isCurrent);

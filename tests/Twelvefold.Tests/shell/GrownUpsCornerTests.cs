@@ -27,6 +27,26 @@ public class GrownUpsCornerTests
     }
 
     [Fact]
+    public void What_a_grown_up_reads_in_the_corner_is_set_at_18_pixels_at_1280x800_and_fits_its_box()
+    {
+        var h = SettingsOpen();
+        h.Tap("GrownUpsGate");
+        Hold(h, 2.05f);
+        h.Tap("BackupButton");
+        h.Tap("BackupButton");
+        foreach (var name in new[] { "GrownUpsGateLabel", "GrownUpsHint", "ExportButtonAbout", "BackupButtonAbout", "GrownUpsMessage", "GrownUpsBackupLine", "OlderBackupLabel", "ExportButtonLabel" })
+        {
+            var label = h.Find(name).GetComponent<Text>()!;
+            Assert.True(label.fontSize >= Twelvefold.Scenes.SceneKit.GrownUpFont, $"{name}: {label.fontSize}");
+            // Nunito's letters average well under 0.6 of the size: a line this long is not shrunk to fit.
+            var widest = label.text.Split('\n').Max(l => l.Length);
+            Assert.True(widest * 0.6f * label.fontSize <= label.transform.size.X * 1.05f, $"{name}: \"{label.text}\" in {label.transform.size.X}");
+            var lines = label.text.Split('\n').Length;
+            Assert.True(lines * label.fontSize <= label.transform.size.Y * 1.1f, $"{name}: {lines} lines in {label.transform.size.Y}");
+        }
+    }
+
+    [Fact]
     public void The_corner_opens_only_after_the_gate_is_held_for_two_seconds()
     {
         var h = SettingsOpen();
@@ -77,7 +97,7 @@ public class GrownUpsCornerTests
         h.Tap("BackupButton");
         Assert.Equal(["backup 2", "backup 1"], h.SaveFiles.Backups);
         string Line() => h.Find("GrownUpsBackupLine").GetComponent<Text>()!.text;
-        Assert.Equal("Puts back backup 1 of 2 (the newest):\nbackup 2", Line());
+        Assert.Equal("Puts back backup 1 of 2\n(the newest):\nbackup 2", Line());
         Assert.False(h.Find("NewerBackup").activeInHierarchy);
         h.Tap("OlderBackup");
         Assert.Equal("Puts back backup 2 of 2:\nbackup 1", Line());
@@ -89,7 +109,7 @@ public class GrownUpsCornerTests
         Assert.StartsWith("Tap again to put back backup 1.", Message(h));
         h.Tap("RestoreButton");
         Assert.Equal(["backup 1"], h.SaveFiles.Restored);
-        Assert.Equal("backup 1 was not restored: the file is damaged. Nothing was changed.", Message(h));
+        Assert.Equal("backup 1 was not restored: the file is damaged.\nNothing was changed.", Message(h));
         // A refused restore leaves the menu as it is.
         var menuBefore = h.Find("PlayerCorner");
         h.Tap("GrownUpsDone");

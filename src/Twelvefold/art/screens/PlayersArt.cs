@@ -24,12 +24,20 @@ public static class PlayersArt
         c.RoundRect(0, 0, 1180, 84, 30, Palette.Ink.WithAlpha(0.08f)));
 
     public static readonly Sprite PlayFace = MenuArt.ButtonFace("playerPlayFace", 180, 84, Palette.Grass);
-    public static readonly Sprite RenameFace = MenuArt.ButtonFace("playerRenameFace", 200, 84, Palette.Ocean);
-    public static readonly Sprite RemoveFace = MenuArt.ButtonFace("playerRemoveFace", 200, 84, Palette.Raspberry);
+    public static readonly Sprite RenameFace = MenuArt.ButtonFace("playerRenameFace", 190, 84, Palette.Ocean);
+    public static readonly Sprite RemoveFace = MenuArt.ButtonFace("playerRemoveFace", 160, 84, Palette.Raspberry);
     public static readonly Sprite PlayingFace = MenuArt.ButtonFace("playerPlayingFace", 180, 84, Palette.Sunshine);
+
+    /// <summary>The "Playing" mark of the current player: a flat tag with a star, no raised face, so it does not read as a button.</summary>
+    public static readonly Sprite PlayingTag = new("playerPlayingTag", 200, 84, c =>
+    {
+        c.RoundRect(0, 12, 200, 60, 30, Palette.Sunshine.Lighter(0.55f));
+        c.Fill(new Shape().Star(32, 42, 22, 10, 5), Palette.GoldDeep);
+    });
     public static readonly Sprite AddFace = MenuArt.ButtonFace("playerAddFace", 460, 100, Palette.Grass);
     public static readonly Sprite WideFace = MenuArt.ButtonFace("wideFace", 520, 100, Palette.Ocean);
-    public static readonly Sprite GateFace = MenuArt.ButtonFace("gateFace", 250, 84, Palette.Teal);
+    public const float GateWidth = 320;
+    public static readonly Sprite GateFace = MenuArt.ButtonFace("gateFace", GateWidth, 84, Palette.Teal);
     public static readonly Sprite CancelFace = MenuArt.ButtonFace("cancelFace", 300, 100, Palette.Raspberry);
     public static readonly Sprite OkFace = MenuArt.ButtonFace("nameOkFace", 300, 100, Palette.Grass);
     public static readonly Sprite PageFace = MenuArt.ButtonFace("playersPageFace", 150, 84, Palette.Ocean);
