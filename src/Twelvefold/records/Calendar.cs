@@ -37,6 +37,12 @@ public sealed class Calendar : Component
     public GameObject?[] MonthOnly = [];
     public GameObject?[] Covers = [];
 
+    /// <summary>A day's card: the day's sum in letters big enough to read from the sofa, opened by tapping the day.</summary>
+    public GameObject? DayCard;
+    public Text? DayCardTitle;
+    public Text? DayCardGrade;
+    public Text? DayCardSum;
+
     /// <summary>Language of the month and weekday names.</summary>
     public CultureInfo Culture = CalendarCulture.Current;
 
@@ -118,6 +124,26 @@ public sealed class Calendar : Component
         }
         TodayMark?.SetActive(todayShown);
     }
+
+    /// <summary>Opens the card of the day in grid cell k of the month shown, if that day has a score.</summary>
+    public void ShowDay(int cell)
+    {
+        var s = GetMonthStartDay(ShownMonth.Year, ShownMonth.Month);
+        var day = cell - s + 1;
+        if (day < 1 || day > GetTotalNumberOfDays(ShownMonth.Year, ShownMonth.Month)) return;
+        var (rightKey, askedKey) = Keys(day, YearAndMonth);
+        var right = World.Store.GetInt(rightKey);
+        var asked = World.Store.GetInt(askedKey);
+        if (asked == 0 || right == 0) return;
+        var c = WholePercent.Of(right, asked);
+        if (DayCardTitle is not null)
+            DayCardTitle.text = Capitalised(new DateTime(ShownMonth.Year, ShownMonth.Month, day).ToString("dddd d MMMM yyyy", Culture));
+        if (DayCardGrade is not null) DayCardGrade.text = WholePercent.Grade(c);
+        if (DayCardSum is not null) DayCardSum.text = WholePercent.Fraction(right, asked, c);
+        DayCard?.SetActive(true);
+    }
+
+    public void CloseDayCard() => DayCard?.SetActive(false);
 
     /// <summary>Steps one month back for a negative direction, otherwise one forward.</summary>
     public void SwitchMonth(int direction)

@@ -34,7 +34,11 @@ public static class RecordsPanelBuilder
         for (var r = 0; r < Calendar.Rows; r++)
         {
             var week = Node(w, $"Week{r}", grid, 0, FirstRowY - r * RowPitch);
-            for (var c = 0; c < Calendar.Columns; c++) DayCell(w, week, $"Day{r * Calendar.Columns + c}", Column(c));
+            for (var c = 0; c < Calendar.Columns; c++)
+            {
+                var k = r * Calendar.Columns + c;
+                DayCell(w, week, $"Day{k}", Column(c), () => calendar.ShowDay(k));
+            }
             calendar.Weeks[r] = week;
         }
         var today = Picture(w, "TodayMark", grid, RecordsArt.TodayRing, 0, 0, RecordsArt.CellWidth + 16, RecordsArt.CellHeight + 16).gameObject;
@@ -54,7 +58,8 @@ public static class RecordsPanelBuilder
         records.OverallResultsButton = SwitchButton(w, panel, "OverallResultsButton", "Totals", records.ShowOverallResults);
         records.TrackRecordButton = SwitchButton(w, panel, "TrackRecordButton", "Races", records.ShowTrackRecord);
         records.TrackRecordButton.SetActive(false);
-        calendar.Covers = [records.OverallResultsPanel, records.TrackRecordPanel];
+        DayCard(w, panel, calendar);
+        calendar.Covers = [records.OverallResultsPanel, records.TrackRecordPanel, calendar.DayCard];
         records.CalendarPanel = panel;
         panel.SetActive(false);
     }
@@ -65,15 +70,28 @@ public static class RecordsPanelBuilder
     /// A day: its cell picture; first child the four score objects (grade letter twice, its shadow
     /// first, then the sum twice, likewise); second child the day number at the top left.
     /// </summary>
-    private static void DayCell(World w, GameObject week, string name, float x)
+    private static void DayCell(World w, GameObject week, string name, float x, Action tapped)
     {
-        var cell = Picture(w, name, week, RecordsArt.Cell, x, 0, RecordsArt.CellWidth, RecordsArt.CellHeight).gameObject;
+        var cell = Picture(w, name, week, RecordsArt.Cell, x, 0, RecordsArt.CellWidth, RecordsArt.CellHeight, blocksTaps: true).gameObject;
+        cell.AddComponent<Button>().onClick = tapped;
         var scores = Node(w, name + "Scores", cell, 0, 0);
         Label(w, name + "GradeShadow", Node(w, name + "Score0", scores, 0, 0), "", 58, 14, 80, 56, 52, Palette.Ink.WithAlpha(0.35f));
         Label(w, name + "Grade", Node(w, name + "Score1", scores, 0, 0), "", 55, 17, 80, 56, 52, Calendar.GradeInk);
         Label(w, name + "SumShadow", Node(w, name + "Score2", scores, 0, 0), "", 1, -27, 188, 40, 32, Palette.Sunshine.WithAlpha(0.5f));
         Label(w, name + "Sum", Node(w, name + "Score3", scores, 0, 0), "", 0, -26, 188, 40, 32, Palette.Ink);
         Label(w, name + "Number", Node(w, name + "DayNumber", cell, 0, 0), "", -42, 17, 96, 56, 46, Palette.Ink, TextAlign.Left);
+    }
+
+    /// <summary>A tapped day's card over the grid: its date, its grade and its sum, large; a tap or Esc closes it.</summary>
+    private static void DayCard(World w, GameObject panel, Calendar calendar)
+    {
+        var card = ButtonWith(w, "DayCard", panel, RecordsArt.OverallCard, 0, CardY, 1100, 560, calendar.CloseDayCard).gameObject;
+        ButtonWith(w, "DayCardClose", card, MenuArt.CloseButton, 550 - 90, 280 - 80, 110, 110, calendar.CloseDayCard, Key.Escape);
+        calendar.DayCardTitle = Label(w, "DayCardTitle", card, "", -40, 170, 860, 90, 64, Palette.Ocean);
+        calendar.DayCardGrade = Label(w, "DayCardGrade", card, "", 0, 30, 300, 170, 150, Calendar.GradeInk);
+        calendar.DayCardSum = Label(w, "DayCardSum", card, "", 0, -150, 1000, 110, 96, Palette.Ink);
+        card.SetActive(false);
+        calendar.DayCard = card;
     }
 
     private static GameObject SwitchButton(World w, GameObject panel, string name, string text, Action onClick)

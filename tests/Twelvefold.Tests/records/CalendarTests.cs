@@ -169,6 +169,32 @@ public class CalendarTests
         Assert.Equal(expected, CalendarCulture.FromEnvironment(v => env.GetValueOrDefault(v)).Name);
     }
 
+    [Theory]
+    [InlineData(18, 20, true, "A", "18 / 20 = 90%")]
+    [InlineData(0, 20, false, "", "")]
+    [InlineData(0, 0, false, "", "")]
+    public void Tapping_a_scored_day_opens_its_card_in_large_letters_and_Esc_closes_only_the_card(int right, int asked, bool opens, string grade, string sum)
+    {
+        var store = TestGame.ReturningPlayer();
+        if (right != 0) store.SetInt(StoredKeys.DailyCorrect(new DateTime(2025, 3, 4)), right);
+        if (asked != 0) store.SetInt(StoredKeys.DailyQuestions(new DateTime(2025, 3, 4)), asked);
+        var h = Open(store);
+        h.Tap("Day9"); // 4 March 2025
+        h.Step();
+        Assert.Equal(opens, h.Find("DayCard").activeInHierarchy);
+        if (!opens) return;
+        string Shown(string n) => h.Find(n).GetComponent<Text>()!.text;
+        Assert.Equal(("Tuesday 4 March 2025", grade, sum), (Shown("DayCardTitle"), Shown("DayCardGrade"), Shown("DayCardSum")));
+        // The sum that is small in its cell reads large here.
+        Assert.True(h.Find("DayCardSum").GetComponent<Text>()!.fontSize >= 2 * h.Find("Day9Sum").GetComponent<Text>()!.fontSize);
+        Assert.False(h.Find("NextMonth").activeInHierarchy); // no month steps under the card
+        h.PressKey(Key.Escape);
+        h.Step();
+        Assert.False(h.Find("DayCard").activeInHierarchy);
+        Assert.True(h.Find("CalendarScreen").activeInHierarchy);
+        Assert.True(h.Find("NextMonth").activeInHierarchy);
+    }
+
     // ---- the section's panels ----
 
     private static string State(HeadlessHost h) =>
