@@ -34,6 +34,11 @@ public sealed class FactHeatMap : Component
     public Text?[] Rates = new Text?[Size * Size];
     public Image?[] Shares = new Image?[Size * Size];
 
+    /// <summary>A fact's card, opened by tapping its cell: the fact and its first-try sum, large.</summary>
+    public GameObject? FactCard;
+    public Text? FactCardTitle;
+    public Text? FactCardSum;
+
     private static readonly string[] PercentTexts = Enumerable.Range(0, 101).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public override void Start() => Refresh();
@@ -69,6 +74,23 @@ public sealed class FactHeatMap : Component
                 }
             }
     }
+
+    /// <summary>Opens the card of the fact in cell i (table t, factor f at (t - 1) * 12 + (f - 1)), if it was ever asked.</summary>
+    public void ShowFact(int i)
+    {
+        if (i is < 0 or >= Size * Size) return;
+        var (t, f) = (i / Size + 1, i % Size + 1);
+        var store = World.Store;
+        var asked = store.GetInt(StoredKeys.FactAsked(t, f));
+        if (asked <= 0) return;
+        var right = Math.Clamp(store.GetInt(StoredKeys.FactRight(t, f)), 0, asked);
+        if (FactCardTitle is not null)
+            FactCardTitle.text = string.Create(CultureInfo.InvariantCulture, $"{t} × {f} = {t * f}");
+        if (FactCardSum is not null) FactCardSum.text = WholePercent.Fraction(right, asked, WholePercent.Of(right, asked));
+        FactCard?.SetActive(true);
+    }
+
+    public void CloseFactCard() => FactCard?.SetActive(false);
 
     /// <summary>The scale's colour of a first-try rate from 0 to 1.</summary>
     public static Color Heat(float rate)

@@ -100,13 +100,22 @@ public static class ReportCardScene
             for (var f = 1; f <= FactHeatMap.Size; f++)
             {
                 var i = (t - 1) * FactHeatMap.Size + (f - 1);
-                var cell = Picture(w, $"Fact{t}x{f}", grid, RecordsArt.HeatCell, X(f), Y(t), HeatCell - 4, HeatCell - 4);
+                var cell = Picture(w, $"Fact{t}x{f}", grid, RecordsArt.HeatCell, X(f), Y(t), HeatCell - 4, HeatCell - 4, blocksTaps: true);
+                cell.gameObject.AddComponent<Button>().onClick = () => map.ShowFact(i);
                 map.Cells[i] = cell;
                 map.Rates[i] = Label(w, $"Fact{t}x{f}Rate", cell.gameObject, "", 0, 5, HeatCell, HeatCell - 10, 28, Palette.Ink);
                 map.Shares[i] = Picture(w, $"Fact{t}x{f}Share", cell.gameObject, RecordsArt.HeatShare, 0, -(HeatCell - 4) / 2 + 8, map.ShareWidth, 6);
             }
         map.Blank = Palette.Cloud;
         Label(w, "HeatKey", root, "% right first time: the darker and fuller, the better known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 50, 40, Palette.Ink);
+        // A tapped fact's card over the map, its numbers large: a tap or Esc closes it.
+        var card = ButtonWith(w, "FactCard", root, RecordsArt.Sheet, HeatLeft + size / 2, HeatTop - size / 2 - 30, size + 20, 420, map.CloseFactCard).gameObject;
+        ButtonWith(w, "FactCardClose", card, MenuArt.CloseButton, (size + 20) / 2 - 70, 140, 100, 100, map.CloseFactCard, Key.Escape);
+        map.FactCardTitle = Label(w, "FactCardTitle", card, "", 0, 80, size - 160, 120, 100, Palette.Raspberry);
+        Label(w, "FactCardCaption", card, "Right first time", 0, -20, size - 40, 70, 56, Palette.Ink);
+        map.FactCardSum = Label(w, "FactCardSum", card, "", 0, -110, size - 40, 100, 84, Palette.Ink);
+        card.SetActive(false);
+        map.FactCard = card;
         return map;
     }
 

@@ -147,6 +147,27 @@ public class ReportCardTests
         Assert.True(FactHeatMap.Contrast(label.color, colour) >= 3f, $"{FactHeatMap.Contrast(label.color, colour):F2}");
     }
 
+    [Theory]
+    [InlineData(8, 5, true, "7 × 9 = 63", "5 / 8 = 62%")]
+    [InlineData(0, 0, false, "", "")]
+    public void Tapping_an_asked_fact_opens_its_card_in_large_letters_and_Esc_closes_only_the_card(int asked, int right, bool opens, string title, string sum)
+    {
+        var store = new MemoryStore();
+        if (asked != 0) store.SetInt(StoredKeys.FactAsked(7, 9), asked);
+        if (right != 0) store.SetInt(StoredKeys.FactRight(7, 9), right);
+        var h = Open(store);
+        h.Tap("Fact7x9");
+        h.Step();
+        Assert.Equal(opens, h.Find("FactCard").activeInHierarchy);
+        if (!opens) return;
+        Assert.Equal((title, sum), (Shown(h, "FactCardTitle"), Shown(h, "FactCardSum")));
+        Assert.True(h.Find("FactCardSum").GetComponent<Text>()!.fontSize >= 2 * h.Find("Fact7x9Rate").GetComponent<Text>()!.fontSize);
+        h.PressKey(Key.Escape);
+        h.Step();
+        Assert.False(h.Find("FactCard").activeInHierarchy);
+        Assert.Equal(SceneNames.ReportCard, h.SceneName);
+    }
+
     // ---- the heat scale, seen with full colour vision and with each kind of colour blindness ----
 
     // Machado, Oliveira and Fernandes (2009), severity 1, on linear RGB.
