@@ -35,6 +35,7 @@ public sealed class Calendar : Component
 
     /// <summary>The month's own parts (arrows, title, grade key), hidden while a card of the section covers the grid.</summary>
     public GameObject?[] MonthOnly = [];
+    public GameObject?[] Arrows = [];
     public GameObject?[] Covers = [];
 
     /// <summary>A day's card: the day's sum in letters big enough to read from the sofa, opened by tapping the day.</summary>
@@ -73,6 +74,9 @@ public sealed class Calendar : Component
         foreach (var cover in Covers)
             if (cover is { activeSelf: true }) covered = true;
         foreach (var part in MonthOnly) part?.SetActive(!covered);
+        // Over a day's card the month stays in view, but its arrows would step it unseen.
+        var dayShown = DayCard is { activeSelf: true };
+        foreach (var arrow in Arrows) arrow?.SetActive(!covered && !dayShown);
         // Left open past midnight, the gold moves on to the new day.
         if (World.Clock.Now.Date != _drawnOn) UpdateCalendar(ShownMonth.Year, ShownMonth.Month);
     }

@@ -50,7 +50,8 @@ public static class RecordsPanelBuilder
 
         var gradeKey = Label(w, "GradeKey", panel, WholePercent.GradeKey, 0, -440, 1400, 64, 52, Palette.Ink);
         // What belongs to the month alone goes while a card covers the grid; the arrows would step unseen months.
-        calendar.MonthOnly = [previous.gameObject, next.gameObject, calendar.MonthAndYear.gameObject, gradeKey.gameObject];
+        calendar.MonthOnly = [calendar.MonthAndYear.gameObject, gradeKey.gameObject];
+        calendar.Arrows = [previous.gameObject, next.gameObject];
 
         // The two cards cover the grid; the header keeps its buttons.
         records.OverallResultsPanel = OverallCard(w, panel, records);
@@ -59,7 +60,7 @@ public static class RecordsPanelBuilder
         records.TrackRecordButton = SwitchButton(w, panel, "TrackRecordButton", "Races", records.ShowTrackRecord);
         records.TrackRecordButton.SetActive(false);
         DayCard(w, panel, calendar);
-        calendar.Covers = [records.OverallResultsPanel, records.TrackRecordPanel, calendar.DayCard];
+        calendar.Covers = [records.OverallResultsPanel, records.TrackRecordPanel];
         records.CalendarPanel = panel;
         panel.SetActive(false);
     }

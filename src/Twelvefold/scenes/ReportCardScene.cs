@@ -107,7 +107,7 @@ public static class ReportCardScene
                 map.Shares[i] = Picture(w, $"Fact{t}x{f}Share", cell.gameObject, RecordsArt.HeatShare, 0, -(HeatCell - 4) / 2 + 8, map.ShareWidth, 6);
             }
         map.Blank = Palette.Cloud;
-        Label(w, "HeatKey", root, "% right first time: the darker and fuller, the better known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 50, 40, Palette.Ink);
+        Label(w, "HeatKey", root, "% right first time: the darker, the better known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 50, 40, Palette.Ink);
         // A tapped fact's card over the map, its numbers large: a tap or Esc closes it.
         var card = ButtonWith(w, "FactCard", root, RecordsArt.Sheet, HeatLeft + size / 2, HeatTop - size / 2 - 30, size + 20, 420, map.CloseFactCard).gameObject;
         ButtonWith(w, "FactCardClose", card, MenuArt.CloseButton, (size + 20) / 2 - 70, 140, 100, 100, map.CloseFactCard, Key.Escape);

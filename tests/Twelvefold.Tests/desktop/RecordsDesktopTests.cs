@@ -18,10 +18,10 @@ public sealed class RecordsDesktopTests(XvfbFixture x) : IDisposable
 
     public void Dispose() => Directory.Delete(_tmp, recursive: true);
 
-    /// <summary>Where the report card shows the heat map's ink corner (first), then each fact of table 7, with the colour each should be after what the store kept.</summary>
+    /// <summary>Where the report card shows the heat map's header corner (first), then each fact of table 7, with the colour each should be after what the store kept.</summary>
     private static ((int x, int y) At, Color Colour)[] CardMarks(Dictionary<string, double> kept)
     {
-        var marks = new List<((int, int), Color)> { (GameWindow.Point(SceneNames.ReportCard, "HeatCorner", -15, 15), Twelvefold.Art.Palette.Ink) };
+        var marks = new List<((int, int), Color)> { (GameWindow.Point(SceneNames.ReportCard, "HeatCorner", -15, 15), Twelvefold.Art.RecordsArt.HeatHeaderColour) };
         for (var f = 1; f <= 12; f++)
         {
             var asked = (int)kept.GetValueOrDefault(StoredKeys.FactAsked(7, f));

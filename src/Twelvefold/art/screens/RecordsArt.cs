@@ -96,9 +96,12 @@ public static class RecordsArt
     /// <summary>A heat-map cell's share bar, tinted like its number and as wide as the share right.</summary>
     public static readonly Sprite HeatShare = new("heatShare", 40, 6, c => c.RoundRect(0, 0, 40, 6, 3, Color.White));
 
+    /// <summary>The header cells' colour: a grape no score takes, so a header never reads as a well-known fact.</summary>
+    public static readonly Color HeatHeaderColour = Palette.Grape;
+
     /// <summary>A header cell of the heat map (the table or factor number).</summary>
     public static readonly Sprite HeatHeader = new("heatHeader", 60, 60, c =>
-        c.RoundRect(0, 0, 60, 60, 10, Palette.Ink));
+        c.RoundRect(0, 0, 60, 60, 10, HeatHeaderColour));
 
     public static readonly Sprite Backdrop = new("reportBackdrop", 1600, 1000, c =>
     {
