@@ -13,11 +13,11 @@ public static class GrownUpsBuilder
         var corner = Node(w, "GrownUpsCorner", null, 0, 0).AddComponent<GrownUpsCorner>();
 
         // In the header band of the settings panel, away from the switches a child uses.
-        var gate = ButtonWith(w, "GrownUpsGate", settingsPanel, PlayersArt.GateFace, -290, 253, PlayersArt.GateWidth, 84, corner.GateTapped);
+        var gate = ButtonWith(w, "GrownUpsGate", settingsPanel, PlayersArt.GateFace, -325, 253, PlayersArt.GateWidth, 84, corner.GateTapped);
         corner.GateButton = gate;
-        corner.HoldRing = Picture(w, "GrownUpsRing", gate.gameObject, PlayersArt.HoldRing[0], -PlayersArt.GateWidth / 2 + 42, 4, 50, 50);
+        corner.HoldRing = Picture(w, "GrownUpsRing", gate.gameObject, PlayersArt.HoldRing[0], -PlayersArt.GateWidth / 2 + 34, 4, 44, 44);
         corner.RingSprites = PlayersArt.HoldRing;
-        Label(w, "GrownUpsGateLabel", gate.gameObject, "Grown-ups", 26, 4, PlayersArt.GateWidth - 90, 60, GrownUpFont, Color.White).outline = Palette.Ink;
+        Label(w, "GrownUpsGateLabel", gate.gameObject, "Grown-ups", 22, 4, PlayersArt.GateWidth - 60, 60, GrownUpFont, Color.White).outline = Palette.Ink;
         corner.GateHint = Label(w, "GrownUpsHint", settingsPanel, "", 0, 165, 900, 50, GrownUpFont, Palette.Ink);
 
         var (fw, fh) = (PlayersArt.GrownUpsFrame.Width, PlayersArt.GrownUpsFrame.Height);
@@ -34,17 +34,17 @@ public static class GrownUpsBuilder
         ];
         for (var i = 0; i < actions.Length; i++)
         {
-            var y = 220 - i * 150;
+            var y = 240 - i * 130;
             var button = PlayersBuilder.Labelled(w, actions[i].name, panel, PlayersArt.WideFace, actions[i].text, -330, y, 520, 100, actions[i].click, 46);
             if (i == 2) corner.RestoreLabel = button.gameObject.FindChild(actions[i].name + "Label")?.GetComponent<Text>();
             if (actions[i].about.Length > 0)
                 Label(w, actions[i].name + "About", panel, GrownUpsCorner.Wrap(actions[i].about, 25), 300, y, 640, 100, GrownUpFont, Palette.Ink, TextAlign.Left);
         }
         // Beside Restore: which backup it puts back, and buttons to choose an older or newer one.
-        corner.BackupLine = Label(w, "GrownUpsBackupLine", panel, "", 300, -85, 640, 150, GrownUpFont, Palette.Grape, TextAlign.Left);
-        corner.OlderButton = PlayersBuilder.Labelled(w, "OlderBackup", panel, PlayersArt.PlayingFace, "Older", -450, -185, 180, 84, corner.OlderBackup, GrownUpFont).gameObject;
-        corner.NewerButton = PlayersBuilder.Labelled(w, "NewerBackup", panel, PlayersArt.PlayingFace, "Newer", -210, -185, 180, 84, corner.NewerBackup, GrownUpFont).gameObject;
-        corner.Message = Label(w, "GrownUpsMessage", panel, "", 0, -268, 1200, 100, GrownUpFont, Palette.Ink);
+        corner.BackupLine = Label(w, "GrownUpsBackupLine", panel, "", 300, -35, 640, 150, GrownUpFont, Palette.Grape, TextAlign.Left);
+        corner.OlderButton = PlayersBuilder.Labelled(w, "OlderBackup", panel, PlayersArt.PlayingFace, "Older", -450, -105, 180, 84, corner.OlderBackup, GrownUpFont).gameObject;
+        corner.NewerButton = PlayersBuilder.Labelled(w, "NewerBackup", panel, PlayersArt.PlayingFace, "Newer", -210, -105, 180, 84, corner.NewerBackup, GrownUpFont).gameObject;
+        corner.Message = Label(w, "GrownUpsMessage", panel, "", 0, -225, 1200, 150, GrownUpFont, Palette.Ink);
         PlayersBuilder.Labelled(w, "GrownUpsDone", panel, PlayersArt.OkFace, "Done", 0, -360, 300, 100, corner.CloseCorner, 48, Key.Enter);
         corner.CornerPanel = panel;
     }

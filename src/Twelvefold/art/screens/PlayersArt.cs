@@ -36,7 +36,7 @@ public static class PlayersArt
     });
     public static readonly Sprite AddFace = MenuArt.ButtonFace("playerAddFace", 460, 100, Palette.Grass);
     public static readonly Sprite WideFace = MenuArt.ButtonFace("wideFace", 520, 100, Palette.Ocean);
-    public const float GateWidth = 320;
+    public const float GateWidth = 300;
     public static readonly Sprite GateFace = MenuArt.ButtonFace("gateFace", GateWidth, 84, Palette.Teal);
     public static readonly Sprite CancelFace = MenuArt.ButtonFace("cancelFace", 300, 100, Palette.Raspberry);
     public static readonly Sprite OkFace = MenuArt.ButtonFace("nameOkFace", 300, 100, Palette.Grass);
