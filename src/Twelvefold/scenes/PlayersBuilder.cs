@@ -51,14 +51,18 @@ public static class PlayersBuilder
     {
         const float fw = 1300, fh = 900;
         var panel = Frame(w, overlays, "PlayersList", PlayersArt.PlayersFrame, fw, fh, "Who's playing?");
-        ButtonWith(w, "PlayersClose", panel, MenuArt.CloseButton, fw / 2 - 100, fh / 2 - 77, 110, 110, players.ClosePlayers, Key.Escape);
+        var close = ButtonWith(w, "PlayersClose", panel, MenuArt.CloseButton, fw / 2 - 100, fh / 2 - 77, 110, 110, players.ClosePlayers, Key.Escape);
+        players.ListFrame = panel.FindChild("PlayersListFrame")?.GetComponent<Image>();
+        players.ListHeader = panel.FindChild("PlayersListHeader");
+        players.ListClose = close.gameObject;
+        players.FrameFor = PlayersArt.PlayersFrameOf;
 
         // A page of rows; more players are on further pages, turned with the arrows below the rows.
         var rows = new PlayerRow[PlayersPanel.RowsPerPage];
         for (var i = 0; i < rows.Length; i++)
         {
             var index = i;
-            var y = 240 - i * 90;
+            var y = 240 - i * PlayersPanel.RowPitch;
             var row = Picture(w, $"PlayerRow{i + 1}", panel, PlayersArt.RowPlate, 0, y, 1180, 84).gameObject;
             var r = new PlayerRow { Row = row };
             r.Monster = Picture(w, $"PlayerRow{i + 1}Monster", row, MonsterArt.Head(0)[0], -535, 0, 80, 88);

@@ -25,6 +25,17 @@ public sealed class PlayersPanel : Component
 
     public GameObject? Panel;
     public PlayerRow[] Rows = [];
+
+    // The list's frame fits the rows on view, so a single player does not sit in an empty panel.
+    public Image? ListFrame;
+    public GameObject? ListHeader;
+    public GameObject? ListClose;
+    public Func<float, Sprite>? FrameFor;
+
+    /// <summary>The list's height for n rows: a full page with the pager is 900.</summary>
+    public static float ListHeight(int rows, bool pager) => 540 + RowPitch * (Math.Max(1, rows) - 1) - (pager ? 0 : 70);
+
+    public const float RowPitch = 90;
     // The arrows and "Page 1 of 2" under the rows, shown when the players fill more than one page.
     public GameObject? Pager;
     public Text? PageLabel;
@@ -158,6 +169,33 @@ public sealed class PlayersPanel : Component
         Pager?.FindChild("PlayersPageBack")?.SetActive(_page > 0);
         Pager?.FindChild("PlayersPageNext")?.SetActive(_page < pages - 1);
         AddButton?.SetActive(all.Count < PlayerRoster.MaxPlayers);
+        Layout(Math.Clamp(all.Count - _page * Rows.Length, 1, Rows.Length), pages > 1);
+    }
+
+    /// <summary>Sizes the frame to the rows on view and stacks the header, rows, pager, message and add button in it.</summary>
+    private void Layout(int rows, bool pager)
+    {
+        var height = ListHeight(rows, pager);
+        var top = height / 2;
+        if (ListFrame is not null)
+        {
+            ListFrame.transform.size = ListFrame.transform.size with { Y = height };
+            if (FrameFor is not null) ListFrame.sprite = FrameFor(height);
+        }
+        Place(ListHeader, top - 77);
+        Place(ListClose, top - 77);
+        for (var i = 0; i < Rows.Length; i++) Place(Rows[i].Row, top - 210 - RowPitch * i);
+        var last = top - 210 - RowPitch * (rows - 1);
+        var below = last - 92;
+        Place(Pager, below);
+        var message = pager ? below - 70 : below;
+        Place(Message?.gameObject, message);
+        Place(AddButton, message - 86);
+    }
+
+    private static void Place(GameObject? o, float y)
+    {
+        if (o is not null) o.transform.localPosition = o.transform.localPosition with { Y = y };
     }
 
     /// <summary>The name of the player shown in a row of the page on view.</summary>

@@ -24,6 +24,32 @@ public class PlayersPanelTests
         foreach (var c in letters) h.Tap(c == ' ' ? "KeySpace" : "Key" + char.ToUpperInvariant(c));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_list_s_frame_fits_the_players_on_view_with_everything_inside_it(int players)
+    {
+        var h = Menu();
+        for (var i = 2; i <= players; i++) Assert.Null(h.Players.Add($"Child {i}"));
+        h.Tap("PlayerCorner");
+        var frame = h.Find("PlayersListFrame").transform;
+        var onView = Math.Min(players, PlayersPanel.RowsPerPage);
+        Assert.Equal(PlayersPanel.ListHeight(onView, players > PlayersPanel.RowsPerPage), frame.size.Y);
+        // Not mostly empty: the frame is no taller than its rows, header and buttons need.
+        Assert.True(frame.size.Y <= 470 + PlayersPanel.RowPitch * (onView - 1) + (players > PlayersPanel.RowsPerPage ? 70 : 0) + 1);
+        var half = frame.size.Y / 2;
+        foreach (var name in new[] { "PlayersListHeader", "PlayersClose", "AddPlayerButton", "PlayersMessage", "PlayerRow1", $"PlayerRow{onView}" })
+        {
+            var o = h.Find(name).transform;
+            Assert.InRange(o.localPosition.Y - o.size.Y / 2, -half, half);
+            Assert.InRange(o.localPosition.Y + o.size.Y / 2, -half, half);
+        }
+        // The rows stack downwards, one pitch apart, above the add button.
+        Assert.True(h.Find("AddPlayerButton").transform.localPosition.Y < h.Find($"PlayerRow{onView}").transform.localPosition.Y - PlayersPanel.RowPitch / 2);
+    }
+
     [Fact]
     public void The_corner_shows_the_current_player_and_their_monster_and_opens_the_list()
     {

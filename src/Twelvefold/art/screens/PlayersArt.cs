@@ -16,6 +16,16 @@ public static class PlayersArt
     });
 
     public static readonly Sprite PlayersFrame = MenuArt.PanelFrame("playersFrame", 1300, 900, Palette.Ocean);
+
+    private static readonly Dictionary<int, Sprite> PlayersFrames = new() { [900] = PlayersFrame };
+
+    /// <summary>The players' frame at a height, drawn once for each height the list takes.</summary>
+    public static Sprite PlayersFrameOf(float height)
+    {
+        var h = (int)MathF.Round(height);
+        if (!PlayersFrames.TryGetValue(h, out var frame)) PlayersFrames[h] = frame = MenuArt.PanelFrame($"playersFrame{h}", 1300, h, Palette.Ocean);
+        return frame;
+    }
     public static readonly Sprite EntryFrame = MenuArt.PanelFrame("nameEntryFrame", 1200, 880, Palette.Grape);
     public static readonly Sprite ConfirmFrame = MenuArt.PanelFrame("confirmFrame", 900, 540, Palette.Raspberry);
     public static readonly Sprite GrownUpsFrame = MenuArt.PanelFrame("grownUpsFrame", 1300, 900, Palette.Teal);
