@@ -32,7 +32,7 @@ public sealed class MemorySaveFiles : ISaveFiles
         return RestoreResult;
     });
 
-    // The last step runs when the corner finishes the work, as the desktop's does.
+    // The last step runs when the corner finishes the work, as the desktop's does; the slow part ends as the test completes it.
     private SaveFileWork Work(Func<SaveFileResult> last) =>
-        Slow is { } slow ? new SaveFileWork(slow.Task.ContinueWith(_ => last, TaskScheduler.Default)) : SaveFileWork.Done(last());
+        Slow is { } slow ? new SaveFileWork(slow.Task.ContinueWith(_ => last, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default)) : SaveFileWork.Done(last());
 }
