@@ -40,6 +40,12 @@ public sealed partial class ProfileStore
     /// <summary>Copies the save into a new file now; throws when the save is in memory only.</summary>
     public void BackupTo(string file) => CopySave(PrepareBackup(), file);
 
+    /// <summary>
+    /// More rows than any save holds (a player of ten years has some ten thousand): the rows are written back
+    /// on a frame, and this many take about half a second.
+    /// </summary>
+    public const int MaxBackupRows = 50_000;
+
     /// <summary>Null when the file is a sound save of this game; else what is wrong with it, in plain words.</summary>
     public static string? CheckBackup(string file) => ReadBackup(file).Problem;
 
@@ -68,6 +74,12 @@ public sealed partial class ProfileStore
             // The same check as opening a save: a trigger, a rule or another layout would act on every later write.
             if (SaveLayout.Problem(db) is { } layout)
                 return CheckedBackup.Refused("it is not laid out as a Twelvefold save", layout);
+            using (var count = db.CreateCommand())
+            {
+                count.CommandText = "SELECT count(*) FROM prefs";
+                if (Convert.ToInt64(count.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > MaxBackupRows)
+                    return CheckedBackup.Refused("it holds far more values than a Twelvefold save", "too many rows");
+            }
             using var check = db.CreateCommand();
             // Every row must be one the game could have written: a text key, a known type, a value of that type.
             check.CommandText =

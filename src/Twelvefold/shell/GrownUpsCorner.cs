@@ -111,6 +111,7 @@ public sealed class GrownUpsCorner : Component
         _tooLong = tooLong;
         Say("Working on it...");
         ShowActions(false);
+        ShowBackupLine();
         // Work with nothing slow to do ends in this frame.
         WaitForWork();
     }

@@ -158,6 +158,18 @@ public sealed class HostileBackupTests : IDisposable
         Assert.DoesNotContain(_log.Lines, l => l.Contains("another layout", StringComparison.Ordinal) || l.Contains("damaged", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_backup_with_far_more_rows_than_any_save_is_refused_before_anything_is_written()
+    {
+        var backup = MadeBackup();
+        Edit(backup, "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < " +
+                     $"{ProfileStore.MaxBackupRows}) INSERT INTO prefs SELECT 'note' || i, 'int', i FROM n;");
+        var result = Done(_files.Restore(_files.Backups[0]));
+        Assert.Equal($"{_files.Backups[0]} was not restored: it holds far more values than a Twelvefold save. Nothing was changed.", result.Message);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.before-restore-*"));
+        Assert.False(_players.Store.HasKey("note1"));
+    }
+
     public static TheoryData<string, string> NotFiles => new()
     {
         { "fifo", "the file is empty or not a plain file" },
