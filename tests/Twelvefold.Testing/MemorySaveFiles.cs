@@ -11,6 +11,8 @@ public sealed class MemorySaveFiles : ISaveFiles
     public List<string> Restored { get; } = [];
     public IReadOnlyList<string> Backups => Kept;
     public SaveFileResult RestoreResult { get; set; } = new(true, "Restored.");
+    /// <summary>While set, a backup or restore is under way until the test completes it.</summary>
+    public TaskCompletionSource? Slow { get; set; }
 
     public SaveFileResult Export(IReadOnlyList<(string FileName, string Content)> files)
     {
@@ -18,15 +20,19 @@ public sealed class MemorySaveFiles : ISaveFiles
         return new SaveFileResult(true, "Saved in memory.");
     }
 
-    public SaveFileResult Backup()
+    public SaveFileWork Backup() => Work(() =>
     {
         Kept.Insert(0, "backup " + (Kept.Count + 1));
         return new SaveFileResult(true, "Backed up in memory.");
-    }
+    });
 
-    public SaveFileResult Restore(string backup)
+    public SaveFileWork Restore(string backup) => Work(() =>
     {
         Restored.Add(backup);
         return RestoreResult;
-    }
+    });
+
+    // The last step runs when the corner finishes the work, as the desktop's does; the slow part ends as the test completes it.
+    private SaveFileWork Work(Func<SaveFileResult> last) =>
+        Slow is { } slow ? new SaveFileWork(slow.Task.ContinueWith(_ => last, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default)) : SaveFileWork.Done(last());
 }

@@ -38,21 +38,49 @@ public sealed class DesktopSaveFiles(DesktopPlayers players, string dataDir, str
         }
     }
 
-    public SaveFileResult Backup()
+    /// <summary>Writes what is waiting on the frame, then copies the save into the backups folder off it.</summary>
+    public SaveFileWork Backup()
     {
-        var file = Path.Combine(BackupFolder, $"{players.CurrentId}-{Stamp()}{BackupSuffix}");
+        var folder = BackupFolder;
+        var file = Path.Combine(folder, $"{players.CurrentId}-{Stamp()}{BackupSuffix}");
+        string save;
         try
         {
-            Directory.CreateDirectory(BackupFolder);
-            players.Save.BackupTo(file);
-            return new SaveFileResult(true, $"Backed up to {Shown(file)}");
+            save = players.Save.PrepareBackup();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+        catch (InvalidOperationException e)
         {
-            log.Line($"backup: cannot write {file} ({e.Message})");
-            return new SaveFileResult(false, $"No backup made: {e.Message}");
+            log.Line($"backup: cannot back up ({e.Message})");
+            return SaveFileWork.Done(new SaveFileResult(false, "No backup made: this player's progress is not kept in a file."));
         }
+        return OffTheFrame(() =>
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                // Only a backup made in this same second is ever written over; never a pipe, a device or a link.
+                if (Path.Exists(file) && ProfileStore.ReadBackup(file).Problem is not null)
+                    return Said(false, "No backup made: a file of the same name is in the way.", $"backup: {file} is already there and is not a backup");
+                ProfileStore.CopySave(save, file);
+                return Said(true, $"Backed up to {Shown(file)}", null);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+            {
+                return Said(false, $"No backup made: {Shown(folder)} cannot be written.", $"backup: cannot write {file} ({e.Message})");
+            }
+        });
     }
+
+    /// <summary>The slow part on a thread of its own, so that one that never ends holds up nothing else.</summary>
+    private static SaveFileWork OffTheFrame(Func<Func<SaveFileResult>> slowPart) =>
+        new(Task.Factory.StartNew(slowPart, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
+
+    /// <summary>A result whose log line is written on the frame, where the log is kept.</summary>
+    private Func<SaveFileResult> Said(bool ok, string message, string? logLine) => () =>
+    {
+        if (logLine is not null) log.Line(logLine);
+        return new SaveFileResult(ok, message);
+    };
 
     /// <summary>Every backup in the folder, newest first; one copied in from another computer counts too.</summary>
     private List<string> BackupFiles()
@@ -72,24 +100,43 @@ public sealed class DesktopSaveFiles(DesktopPlayers players, string dataDir, str
 
     public IReadOnlyList<string> Backups => [.. BackupFiles().Select(f => Path.GetFileName(f))];
 
-    public SaveFileResult Restore(string backup)
+    /// <summary>Reads and checks the backup off the frame; the chosen player's save is replaced on the frame that finishes it.</summary>
+    public SaveFileWork Restore(string backup)
     {
         // Only a file of the list: the name never becomes a path of its own.
         if (BackupFiles().FirstOrDefault(f => Path.GetFileName(f) == backup) is not { } file)
-            return new SaveFileResult(false, $"There is no backup called {backup} in {Shown(BackupFolder)}.");
-        var keepAside = Path.Combine(dataDir, $"{players.CurrentId}.db.before-restore-{Stamp()}");
-        try
+            return SaveFileWork.Done(new SaveFileResult(false, $"There is no backup called {backup} in {Shown(BackupFolder)}."));
+        var store = players.Save;
+        var id = players.CurrentId;
+        return OffTheFrame(() =>
         {
-            if (players.Save.RestoreFrom(file, keepAside) is { } problem)
-                return new SaveFileResult(false, $"{backup} was not restored: {problem}. Nothing was changed.");
-            log.Line($"restore: {file} restored; the save it replaced is kept in {keepAside}");
-            return new SaveFileResult(true, $"Restored {backup}. The save it replaced is kept in {Shown(keepAside)}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+            var found = ProfileStore.ReadBackup(file);
+            return () => PutBack(store, id, backup, file, found);
+        });
+    }
+
+    private SaveFileResult PutBack(ProfileStore store, string id, string backup, string file, CheckedBackup found)
+    {
+        if (found.Problem is { } problem)
         {
-            log.Line($"restore: {file} failed ({e.Message})");
-            return new SaveFileResult(false, $"{backup} was not restored: {e.Message}");
+            log.Line($"restore: {file} refused: {problem} ({found.Detail})");
+            return new SaveFileResult(false, $"{backup} was not restored: {problem}. Nothing was changed.");
         }
+        if (!ReferenceEquals(store, players.Save))
+            return new SaveFileResult(false, $"{backup} was not restored: another player is playing now. Nothing was changed.");
+        var keepAside = Path.Combine(dataDir, $"{id}.db.before-restore-{Stamp()}");
+        if (store.RestoreFrom(found, keepAside) is { } failed)
+            return new SaveFileResult(false, $"{backup} was not restored: {failed}. Nothing was changed.");
+        var changed = found.Repaired.Count;
+        log.Line($"restore: {file} restored; the save it replaced is kept in {keepAside}" +
+                 (changed > 0 ? $"; brought into range: {string.Join(", ", found.Repaired)}" : ""));
+        var repaired = changed switch
+        {
+            0 => "",
+            1 => " 1 value the game never writes was set to the nearest one it does.",
+            _ => $" {changed} values the game never writes were set to the nearest ones it does.",
+        };
+        return new SaveFileResult(true, $"Restored {backup}.{repaired} The save it replaced is kept in {Shown(keepAside)}");
     }
 
     private string Stamp() => now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);

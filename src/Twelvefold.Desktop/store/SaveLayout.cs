@@ -31,6 +31,12 @@ internal static class SaveLayout
         }
         if (prefs[3].Contains("CHECK", StringComparison.OrdinalIgnoreCase))
             return "the table has a CHECK rule";
+        // The game's table keeps its rows by rowid and lets SQLite convert types; either option changes what a write does.
+        if (Rows(db, "SELECT wr, strict FROM pragma_table_list('prefs') WHERE schema = 'main'") is [[var withoutRowid, var strict]])
+        {
+            if (withoutRowid == "1") return "the table is WITHOUT ROWID";
+            if (strict == "1") return "the table is STRICT";
+        }
 
         // name, type, notnull, pk, hidden
         var columns = Rows(db, "SELECT name, type, pk, hidden FROM pragma_table_xinfo('prefs')");

@@ -32,18 +32,23 @@ public static class GrownUpsBuilder
             ("BackupButton", "Back up", "The whole save in one file, also while playing", corner.BackupSave),
             ("RestoreButton", "Restore", "", corner.RestoreSave),
         ];
+        var buttons = new List<Button>();
         for (var i = 0; i < actions.Length; i++)
         {
             var y = 240 - i * 130;
             var button = PlayersBuilder.Labelled(w, actions[i].name, panel, PlayersArt.WideFace, actions[i].text, -330, y, 520, 100, actions[i].click, 46);
+            buttons.Add(button);
             if (i == 2) corner.RestoreLabel = button.gameObject.FindChild(actions[i].name + "Label")?.GetComponent<Text>();
             if (actions[i].about.Length > 0)
                 Label(w, actions[i].name + "About", panel, GrownUpsCorner.Wrap(actions[i].about, 25), 300, y, 640, 100, GrownUpFont, Palette.Ink, TextAlign.Left);
         }
         // Beside Restore: which backup it puts back, and buttons to choose an older or newer one.
         corner.BackupLine = Label(w, "GrownUpsBackupLine", panel, "", 300, -35, 640, 150, GrownUpFont, Palette.Grape, TextAlign.Left);
-        corner.OlderButton = PlayersBuilder.Labelled(w, "OlderBackup", panel, PlayersArt.PlayingFace, "Older", -450, -105, 180, 84, corner.OlderBackup, GrownUpFont).gameObject;
-        corner.NewerButton = PlayersBuilder.Labelled(w, "NewerBackup", panel, PlayersArt.PlayingFace, "Newer", -210, -105, 180, 84, corner.NewerBackup, GrownUpFont).gameObject;
+        var older = PlayersBuilder.Labelled(w, "OlderBackup", panel, PlayersArt.PlayingFace, "Older", -450, -105, 180, 84, corner.OlderBackup, GrownUpFont);
+        var newer = PlayersBuilder.Labelled(w, "NewerBackup", panel, PlayersArt.PlayingFace, "Newer", -210, -105, 180, 84, corner.NewerBackup, GrownUpFont);
+        corner.OlderButton = older.gameObject;
+        corner.NewerButton = newer.gameObject;
+        corner.Actions = [.. buttons, older, newer];
         corner.Message = Label(w, "GrownUpsMessage", panel, "", 0, -225, 1200, 150, GrownUpFont, Palette.Ink);
         PlayersBuilder.Labelled(w, "GrownUpsDone", panel, PlayersArt.OkFace, "Done", 0, -360, 300, 100, corner.CloseCorner, 48, Key.Enter);
         corner.CornerPanel = panel;

@@ -8,11 +8,15 @@ namespace Twelvefold.Shell;
 /// <summary>
 /// The grown-ups' corner behind the settings panel: a button that opens it only when held for
 /// two seconds (a young child taps, a grown-up reads the label and holds), then export of the
-/// progress, a backup of the save and the restore of the newest backup.
+/// progress, a backup of the save and the restore of the newest backup. A backup or restore runs off
+/// the frame: the corner says it is working, takes no other action meanwhile, and gives up after
+/// <see cref="WorkSeconds"/>.
 /// </summary>
 public sealed class GrownUpsCorner : Component
 {
     public const float HoldSeconds = 2f;
+    /// <summary>How long a backup or restore may take before the corner stops waiting for it.</summary>
+    public const float WorkSeconds = 20f;
 
     public Button? GateButton;
     public Image? HoldRing;
@@ -26,6 +30,8 @@ public sealed class GrownUpsCorner : Component
 
     public GameObject? OlderButton;
     public GameObject? NewerButton;
+    /// <summary>The buttons that start a file operation, and the backup choosers: none is tapped while one runs.</summary>
+    public Button[] Actions = [];
 
     private float _held;
     private bool _restoreArmed;
@@ -33,6 +39,13 @@ public sealed class GrownUpsCorner : Component
     private int _chosen;
     private bool _reloadOnClose;
     private SoundRegistry? _audioPlay;
+    private SaveFileWork? _work;
+    private float _workedFor;
+    private Func<SaveFileResult>? _tooLong;
+    private bool _workIsRestore;
+
+    /// <summary>True while a backup or restore runs.</summary>
+    public bool Working => _work is not null;
 
     private ISaveFiles? Files => World.Services.Find<ISaveFiles>();
 
@@ -60,6 +73,63 @@ public sealed class GrownUpsCorner : Component
             _held = 0;
         }
         ShowRing();
+        if (_work is not null) WaitForWork();
+    }
+
+    private void WaitForWork()
+    {
+        _workedFor += World.Time.unscaledDeltaTime;
+        SaveFileResult? result;
+        if (_work!.IsDone)
+        {
+            result = _work.Finish(out var fault);
+            if (fault is not null) World.Log.Line($"grown-ups' corner: a file operation failed ({fault.GetType().Name}: {fault.Message})");
+            result ??= new SaveFileResult(false, "That did not work. Nothing was changed.");
+        }
+        else if (_workedFor >= WorkSeconds)
+        {
+            // The slow part may still end some day; its last step is never run, so it changes nothing.
+            World.Log.Line($"grown-ups' corner: gave up waiting after {WorkSeconds:0} s");
+            result = _tooLong!();
+        }
+        else
+        {
+            return;
+        }
+        var restored = _workIsRestore && result.Ok;
+        EndWork();
+        Say(result.Message);
+        if (restored) _reloadOnClose = true;
+        ShowBackupLine();
+    }
+
+    private void StartWork(SaveFileWork work, bool restore, Func<SaveFileResult> tooLong)
+    {
+        _work = work;
+        _workedFor = 0;
+        _workIsRestore = restore;
+        _tooLong = tooLong;
+        Say("Working on it...");
+        ShowActions(false);
+        ShowBackupLine();
+        // Work with nothing slow to do ends in this frame.
+        WaitForWork();
+    }
+
+    private void EndWork()
+    {
+        _work = null;
+        _tooLong = null;
+        ShowActions(true);
+    }
+
+    private void ShowActions(bool usable)
+    {
+        foreach (var button in Actions)
+        {
+            button.interactable = usable;
+            if (button.gameObject.GetComponent<Image>() is { } face) face.color = usable ? Color.White : new Color(1, 1, 1, 0.45f);
+        }
     }
 
     private void ShowRing()
@@ -93,6 +163,8 @@ public sealed class GrownUpsCorner : Component
     public void CloseCorner()
     {
         Click();
+        // Work still under way is left to end by itself: its result is not waited for, and a restore is not put in place.
+        if (_work is not null) EndWork();
         CornerPanel?.SetActive(false);
         if (!_reloadOnClose) return;
         _reloadOnClose = false;
@@ -150,6 +222,7 @@ public sealed class GrownUpsCorner : Component
     private void Choose(int backup)
     {
         Click();
+        if (_work is not null) return;
         _restoreArmed = false;
         _chosen = backup;
         ShowBackupLine();
@@ -159,7 +232,7 @@ public sealed class GrownUpsCorner : Component
     {
         Click();
         _restoreArmed = false;
-        if (Files is null) return;
+        if (Files is null || _work is not null) return;
         var today = World.Clock.Now;
         var result = Files.Export(ProgressExport.Files(World.Store, today));
         Say(result.Ok ? result.Message + "\n" + ProgressExport.Summary(World.Store, today) : result.Message);
@@ -170,17 +243,16 @@ public sealed class GrownUpsCorner : Component
     {
         Click();
         _restoreArmed = false;
-        if (Files is null) return;
-        Say(Files.Backup().Message);
+        if (Files is null || _work is not null) return;
         _chosen = 0;
-        ShowBackupLine();
+        StartWork(Files.Backup(), restore: false, () => new SaveFileResult(false, "No backup made: the folder took too long to answer."));
     }
 
     /// <summary>The first tap asks, the second restores: the current progress is replaced.</summary>
     public void RestoreSave()
     {
         Click();
-        if (Files is null) return;
+        if (Files is null || _work is not null) return;
         var backups = Files.Backups;
         if (backups.Count == 0)
         {
@@ -196,9 +268,7 @@ public sealed class GrownUpsCorner : Component
             return;
         }
         _restoreArmed = false;
-        var result = Files.Restore(backup);
-        Say(result.Message);
-        if (result.Ok) _reloadOnClose = true;
-        ShowBackupLine();
+        StartWork(Files.Restore(backup), restore: true,
+            () => new SaveFileResult(false, $"{backup} was not restored: it took too long to read. Nothing was changed."));
     }
 }

@@ -10,11 +10,14 @@ public interface ISaveFiles
     SaveFileResult Export(IReadOnlyList<(string FileName, string Content)> files);
 
     /// <summary>Copies the current save into one backup file, safely while the game runs.</summary>
-    SaveFileResult Backup();
+    SaveFileWork Backup();
 
     /// <summary>The current player's backups by name, newest first.</summary>
     IReadOnlyList<string> Backups { get; }
 
-    /// <summary>Checks one of <see cref="Backups"/> and, only if it is sound, puts it in place of the current save.</summary>
-    SaveFileResult Restore(string backup);
+    /// <summary>
+    /// Checks one of <see cref="Backups"/> and, only if it is sound, puts it in place of the current save,
+    /// with any value the game never writes brought into its range.
+    /// </summary>
+    SaveFileWork Restore(string backup);
 }

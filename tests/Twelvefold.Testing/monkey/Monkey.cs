@@ -12,6 +12,8 @@ namespace Twelvefold.Testing;
 /// random points, double taps, keys 1-4, Enter, Esc, a full-screen switch (the window changes size), and waits.
 /// Every scene of the catalog gets its turn as the scene a run starts in; the player's store goes on from run to
 /// run. The game's rules are checked after every batch of events. Seeded: a seed always plays the same game.
+/// Given the grown-ups' files, it also backs up and restores through the grown-ups' corner now and then, and
+/// checks the rules right after each restore.
 /// </summary>
 public sealed class Monkey
 {
@@ -32,19 +34,31 @@ public sealed class Monkey
     private World _world = null!;
     private MemoryLog _log = null!;
     private int _scene = -1;
-    private long _finishes, _countersAtStart = -1;
+    private long _finishes;
+    // The race counts the first run found; a restore sets them anew (and may set them below the races seen).
+    private long? _countersAtStart;
     private int _totalQuestions;
+    private readonly WaitingSaveFiles? _files;
+    private readonly Func<IEnumerable<string>>? _storedKeys;
 
     /// <param name="seed">Decides every event: a seed always plays the same game.</param>
     /// <param name="scenes">The scenes to play; the game's own by default.</param>
     /// <param name="store">The player's store; a fresh one in memory by default.</param>
-    public Monkey(int seed, Func<SceneCatalog>? scenes = null, IStore? store = null)
+    /// <param name="files">The grown-ups' files of that store, for backups and restores; none by default.</param>
+    /// <param name="storedKeys">Every key the store holds, where a restore can bring in keys the game did not write.</param>
+    public Monkey(int seed, Func<SceneCatalog>? scenes = null, IStore? store = null, ISaveFiles? files = null,
+        Func<IEnumerable<string>>? storedKeys = null)
     {
         _seed = seed;
         _random = new Random(seed);
         _scenes = scenes ?? TwelvefoldGame.CreateScenes;
         _store = new KeyedStore(store ?? new MemoryStore());
+        _files = files is null ? null : new WaitingSaveFiles(files);
+        _storedKeys = storedKeys;
     }
+
+    /// <summary>Restores that put a backup in place.</summary>
+    public int Restores => _files?.Restored ?? 0;
 
     /// <summary>Every key the game wrote.</summary>
     public IEnumerable<string> KeysWritten => _store.Keys;
@@ -138,6 +152,9 @@ public sealed class Monkey
 
     private MonkeyStep Choose()
     {
+        // Drawn only with files, so that a seed without them plays as it always did.
+        if (_files is not null && _random.Next(150) == 0)
+            return new MonkeyStep(MonkeyStep.Restore, "", _random.Next(3));
         // In a round, most events are a child who knows the answer, so that rounds get finished, not only started.
         var roll = _random.Next(10) < 9 && InRound() ? 90 : _random.Next(100);
         var buttons = roll < 48 ? ShownButtons() : [];
@@ -195,6 +212,9 @@ public sealed class Monkey
             case MonkeyStep.Wait:
                 for (var i = 0; i < step.A; i++) Step();
                 break;
+            case MonkeyStep.Restore when _files is not null && _world.ActiveScene.name == SceneNames.MainMenu:
+                RestoreThroughTheCorner((int)step.A);
+                break;
             default:
                 // The button is not on this screen (in a replay with steps left out): a frame goes by.
                 Step();
@@ -202,16 +222,48 @@ public sealed class Monkey
         }
     }
 
+    /// <summary>
+    /// Settings, a hold on the grown-ups' gate, a backup, then a restore of the newest backup or an older one, and
+    /// Done, which starts the menu again from the restored save. A button not shown (another panel in the way) is a frame.
+    /// </summary>
+    private void RestoreThroughTheCorner(int older)
+    {
+        var restores = _files!.Restored;
+        TapNamed("SettingsButton");
+        if (Named("GrownUpsGate") is { } gate)
+        {
+            var at = Centre(gate.gameObject);
+            _input.Pointer.Add(new PointerEvent(PointerAction.Down, at));
+            for (var i = 0; i < 130; i++) Step();
+            _input.Pointer.Add(new PointerEvent(PointerAction.Up, at));
+            Step();
+        }
+        TapNamed("BackupButton");
+        for (var i = 0; i < older; i++) TapNamed("OlderBackup");
+        TapNamed("RestoreButton");
+        TapNamed("RestoreButton");
+        TapNamed("GrownUpsDone");
+        Step();
+        // The stored rules hold right after a restore, not only at the end of a batch.
+        if (_files.Restored > restores) Check();
+    }
+
+    private void TapNamed(string name)
+    {
+        if (Named(name) is { } b) Tap(Centre(b.gameObject));
+        else Step();
+    }
+
     private void StartRun(string scene, int worldSeed, DateTime day)
     {
         _log = new MemoryLog();
-        _world = new World(_scenes(), HeadlessServices.Create(_store, worldSeed, new FixedClock(day), _log));
+        _world = new World(_scenes(), HeadlessServices.Create(_store, worldSeed, new FixedClock(day), _log,
+            _files is null ? null : [_files]));
         _world.Screen = new ScreenSize(1600, 1000);
         TwelvefoldGame.BeginRun(_world);
         _world.Boot(scene);
         StartedIn[scene] = StartedIn.GetValueOrDefault(scene) + 1;
-        if (_countersAtStart < 0)
-            _countersAtStart = Results();
+        _countersAtStart ??= Results();
         Step();
     }
 
@@ -260,6 +312,7 @@ public sealed class Monkey
     {
         var racing = _world.ActiveScene.name == SceneNames.Competition && _world.Time.timeScale > 0;
         var results = Results();
+        var restores = Restores;
         try
         {
             _world.Step(Frame, _input);
@@ -271,6 +324,13 @@ public sealed class Monkey
         _input.Clear();
         Frames++;
         Visited.Add(_world.ActiveScene.name);
+        if (Restores > restores)
+        {
+            // The save now is the backup's: its counts are where the game goes on from.
+            _countersAtStart = Results() - _finishes;
+            _totalQuestions = _store.GetInt(StoredKeys.TotalQuestions);
+            return;
+        }
         // A race's finish freezes game time and counts one win or loss; a race left in the frame of its finish
         // is gone before the freeze can be seen, so then the count alone tells it.
         var frozen = racing && _world.ActiveScene.name == SceneNames.Competition && _world.Time.timeScale == 0;
@@ -289,35 +349,12 @@ public sealed class Monkey
                 throw new RuleBrokenException($"the log says \"{line}\"");
 
         var s = _store;
-        foreach (var key in s.Keys)
-        {
-            if (key.Length > 1 && key[0] == 'N' && char.IsAsciiDigit(key[1]) && s.GetInt(key) > s.GetInt("D" + key[1..]))
-                throw new RuleBrokenException($"{key} = {s.GetInt(key)} is more than D{key[1..]} = {s.GetInt("D" + key[1..])}");
-            // The full-date day record: "day_<date>_right" at most "day_<date>_asked".
-            if (key.StartsWith("day_", StringComparison.Ordinal) && key.EndsWith("_right", StringComparison.Ordinal))
-            {
-                var asked = key[..^"_right".Length] + "_asked";
-                if (s.GetInt(key) > s.GetInt(asked))
-                    throw new RuleBrokenException($"{key} = {s.GetInt(key)} is more than {asked} = {s.GetInt(asked)}");
-            }
-        }
-        Rule(s.GetInt(StoredKeys.TotalCorrect) <= s.GetInt(StoredKeys.TotalQuestions), "TotalCorrect is more than TotalQuestions");
+        var keys = _storedKeys is null ? s.Keys : s.Keys.Union(_storedKeys(), StringComparer.Ordinal);
+        if (StoredRules.FirstBroken(s, keys) is { } broken)
+            throw new RuleBrokenException(broken);
         Rule(s.GetInt(StoredKeys.TotalQuestions) >= _totalQuestions, "TotalQuestions went down");
         _totalQuestions = s.GetInt(StoredKeys.TotalQuestions);
-        for (var t = 1; t <= 12; t++)
-        {
-            Rule(s.GetFloat(StoredKeys.TableCorrect(t)) <= s.GetFloat(StoredKeys.TableQuestions(t)), $"table {t}: more right than asked");
-            for (var f = 1; f <= 12; f++)
-                Rule(s.GetInt(StoredKeys.FactRight(t, f)) <= s.GetInt(StoredKeys.FactAsked(t, f)), $"{t} x {f}: more right than asked");
-        }
-        foreach (var key in (string[])[StoredKeys.SoundFX, StoredKeys.Musicing])
-            Rule(!s.HasKey(key) || s.GetInt(key) is 0 or 1, $"{key} = {s.GetInt(key)}");
-        Rule(s.GetInt(StoredKeys.MonsterLastSelected) is >= 0 and <= 5, $"monsterLastSelected = {s.GetInt(StoredKeys.MonsterLastSelected)}");
-        for (var m = 0; m < 6; m++)
-            for (var part = 0; part < 3; part++)
-                Rule(s.GetInt(StoredKeys.Outfit(m, part)) is >= 0 and <= 6, $"{StoredKeys.Outfit(m, part)} = {s.GetInt(StoredKeys.Outfit(m, part))}");
-        Rule(!s.HasKey(StoredKeys.SpeedFactor) || s.GetInt(StoredKeys.SpeedFactor) is >= 2 and <= 30, $"speedFactor = {s.GetInt(StoredKeys.SpeedFactor)}");
-        var results = (long)s.GetInt(StoredKeys.WinCount) + s.GetInt(StoredKeys.LoseCount) - _countersAtStart;
+        var results = (long)s.GetInt(StoredKeys.WinCount) + s.GetInt(StoredKeys.LoseCount) - _countersAtStart!.Value;
         Rule(results == _finishes, $"winCount + loseCount grew by {results}, but {_finishes} races finished");
         Rule(PracticeRound.FirstTryCount is >= 0 and <= PracticeRound.QuestionsPerRound,
             $"the round's first-try count is {PracticeRound.FirstTryCount}");

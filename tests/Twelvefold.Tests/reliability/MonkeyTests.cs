@@ -54,6 +54,59 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>The desktop's files, with one value the game never writes planted in each backup before it is restored.</summary>
+    private sealed class EditedBackups(DesktopSaveFiles inner, int seed) : ISaveFiles
+    {
+        private static readonly (string Key, string Type, object Value)[] Edits =
+        [
+            (StoredKeys.Musicing, "int", 7), (StoredKeys.SoundFX, "int", -5), (StoredKeys.SpeedFactor, "int", 99999),
+            ("PinkHead", "int", 42), (StoredKeys.MonsterLastSelected, "int", -1), (StoredKeys.FactRight(3, 4), "int", 50),
+            ("N2024115", "int", 80), ("day_2024-11-05_right", "int", 9), (StoredKeys.TotalCorrect, "int", int.MaxValue),
+            (StoredKeys.TableCorrect(4), "float", 1e9), (StoredKeys.BestTime, "float", "NaN"), (StoredKeys.WinCount, "int", -7),
+        ];
+
+        private readonly Random _random = new(seed);
+        public int Planted { get; private set; }
+
+        public IReadOnlyList<string> Backups => inner.Backups;
+        public SaveFileResult Export(IReadOnlyList<(string FileName, string Content)> files) => inner.Export(files);
+        public SaveFileWork Backup() => inner.Backup();
+
+        public SaveFileWork Restore(string backup)
+        {
+            var (key, type, value) = Edits[_random.Next(Edits.Length)];
+            using (var db = RawDb.Open(Path.Combine(inner.PlayerFolder, "backups", backup)))
+            {
+                using var edit = db.CreateCommand();
+                edit.CommandText = "INSERT OR REPLACE INTO prefs VALUES ($key, $type, $value)";
+                edit.Parameters.AddWithValue("$key", key);
+                edit.Parameters.AddWithValue("$type", type);
+                edit.Parameters.AddWithValue("$value", value);
+                edit.ExecuteNonQuery();
+            }
+            Planted++;
+            return inner.Restore(backup);
+        }
+    }
+
+    [Fact]
+    public void Played_on_the_real_save_with_edited_backups_restored_now_and_then_every_rule_holds_right_after_each_restore()
+    {
+        using var dir = new TempDir();
+        using var documents = new TempDir();
+        var log = new MemoryLog();
+        using var players = DesktopPlayers.Open(dir.Path, null, log);
+        var clock = new DateTime(2026, 1, 11, 12, 0, 0);
+        var files = new EditedBackups(new DesktopSaveFiles(players, dir.Path, documents.Path, log, () => clock = clock.AddSeconds(1)), 5);
+
+        var monkey = new Monkey(12, store: players.Store, files: files, storedKeys: () => players.Save.Keys).Play(20_000);
+        output.WriteLine($"{monkey.Restores} restores of {files.Planted} edited backups; {monkey.Finishes} races");
+        Assert.True(monkey.Restores >= 3, $"only {monkey.Restores} restores");
+        Assert.Equal(files.Planted, monkey.Restores);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("cannot", StringComparison.Ordinal) || l.Contains("refused", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Contains("brought into range", StringComparison.Ordinal));
+    }
+
     /// <summary>The game's scenes plus one whose button breaks a rule on its third tap.</summary>
     private static SceneCatalog WithSabotage()
     {

@@ -127,6 +127,69 @@ public class GrownUpsCornerTests
         Assert.False(h.Find("SettingsPanel").activeInHierarchy);
     }
 
+    private static bool Usable(HeadlessHost h, string button) => h.Find(button).GetComponent<Button>()!.interactable;
+
+    [Fact]
+    public void A_slow_restore_shows_that_the_corner_is_working_while_frames_go_on_and_finishes_when_the_work_ends()
+    {
+        var h = SettingsOpen();
+        Hold(h, 2.05f);
+        h.Tap("BackupButton");
+        h.SaveFiles.Slow = new TaskCompletionSource();
+        h.Tap("RestoreButton");
+        h.Tap("RestoreButton");
+
+        var frames = h.World.Time.frameCount;
+        h.Run(3f);
+        Assert.True(h.World.Time.frameCount >= frames + 3 / h.FrameTime - 1);
+        Assert.Equal("Working on it...", Message(h));
+        Assert.Empty(h.SaveFiles.Restored);
+        // Nothing else starts meanwhile, not even by its hotkey or a second tap.
+        Assert.All((string[])["ExportButton", "BackupButton", "RestoreButton"], b => Assert.False(Usable(h, b), b));
+        h.Tap("BackupButton");
+        Assert.Single(h.SaveFiles.Kept);
+
+        h.SaveFiles.Slow.SetResult();
+        h.Step();
+        Assert.Equal("Restored.", Message(h));
+        Assert.Equal(["backup 1"], h.SaveFiles.Restored);
+        Assert.All((string[])["ExportButton", "BackupButton", "RestoreButton"], b => Assert.True(Usable(h, b), b));
+    }
+
+    public static TheoryData<string, string> GivenUp => new()
+    {
+        { "RestoreButton", "backup 1 was not restored: it took too long to read. Nothing was changed." },
+        { "BackupButton", "No backup made: the folder took too long to answer." },
+    };
+
+    [Theory]
+    [MemberData(nameof(GivenUp))]
+    public void Work_that_does_not_end_in_time_is_given_up_and_its_last_step_never_runs(string button, string said)
+    {
+        var h = SettingsOpen();
+        Hold(h, 2.05f);
+        h.Tap("BackupButton");
+        h.SaveFiles.Slow = new TaskCompletionSource();
+        h.Tap(button);
+        if (button == "RestoreButton") h.Tap(button);
+
+        h.Run(GrownUpsCorner.WorkSeconds - 1);
+        Assert.Equal("Working on it...", Message(h));
+        h.Run(1.5f);
+        Assert.Equal(said, Message(h).Replace('\n', ' '));
+        Assert.True(Usable(h, "RestoreButton"));
+
+        // The work ending late changes nothing: a restore is not put back, and closing keeps the menu.
+        h.SaveFiles.Slow.SetResult();
+        h.Step(5);
+        Assert.Empty(h.SaveFiles.Restored);
+        Assert.Single(h.SaveFiles.Kept);
+        var menu = h.Find("PlayerCorner");
+        h.Tap("GrownUpsDone");
+        h.Step(2);
+        Assert.Same(menu, h.Find("PlayerCorner"));
+    }
+
     [Fact]
     public void Every_results_screen_adds_to_the_full_date_record_beside_the_older_daily_keys()
     {

@@ -18,6 +18,15 @@ public sealed class BackupRestoreTests : IDisposable
 
     private static readonly DateTime Noon = new(2026, 1, 11, 12, 0, 0);
 
+    /// <summary>Waits for the work off the frame as the corner does, then finishes it here.</summary>
+    internal static SaveFileResult Done(SaveFileWork work)
+    {
+        Assert.True(work.Wait(TimeSpan.FromSeconds(30)), "the work did not end");
+        var result = work.Finish(out var fault);
+        Assert.Null(fault);
+        return result!;
+    }
+
     private (DesktopPlayers Players, DesktopSaveFiles Files) Open()
     {
         var players = DesktopPlayers.Open(_dir.Path, null, _log);
@@ -75,13 +84,13 @@ public sealed class BackupRestoreTests : IDisposable
         using var owner = players;
         players.Store.SetInt(StoredKeys.StarAward, 12);
         players.Store.SetFloat(StoredKeys.BestTime, 61.5f);
-        Assert.True(files.Backup().Ok);
+        Assert.True(Done(files.Backup()).Ok);
         Assert.Equal(["default-20260111-120001.twelvefold-backup"], files.Backups);
 
         players.Store.SetInt(StoredKeys.StarAward, 99);
         players.Store.SetInt("onlyAfter", 1);
-        Assert.False(files.Restore("../default.db").Ok);
-        var result = files.Restore(files.Backups[0]);
+        Assert.False(Done(files.Restore("../default.db")).Ok);
+        var result = Done(files.Restore(files.Backups[0]));
         Assert.True(result.Ok, result.Message);
         Assert.Equal(12, players.Store.GetInt(StoredKeys.StarAward));
         Assert.Equal(61.5f, players.Store.GetFloat(StoredKeys.BestTime));
@@ -102,7 +111,7 @@ public sealed class BackupRestoreTests : IDisposable
     {
         var (players, files) = Open();
         players.Store.SetInt(StoredKeys.StarAward, 3);
-        Assert.True(files.Backup().Ok);
+        Assert.True(Done(files.Backup()).Ok);
         // Grown to about 5 MB: big enough that the restore's pages run through the journal and back.
         var backup = Path.Combine(files.PlayerFolder, "backups", files.Backups[0]);
         SqliteConnection.ClearAllPools();
@@ -115,7 +124,7 @@ public sealed class BackupRestoreTests : IDisposable
         }
         Assert.True(new FileInfo(backup).Length > 4_000_000);
 
-        var result = files.Restore(files.Backups[0]);
+        var result = Done(files.Restore(files.Backups[0]));
         Assert.True(result.Ok, result.Message);
         // A round's writes: one batch at a right answer, then single writes.
         players.Store.Batch(() =>
@@ -138,12 +147,12 @@ public sealed class BackupRestoreTests : IDisposable
         var (players, files) = Open();
         using var owner = players;
         players.Store.SetInt(StoredKeys.StarAward, 1);
-        Assert.True(files.Backup().Ok);
+        Assert.True(Done(files.Backup()).Ok);
         players.Store.SetInt(StoredKeys.StarAward, 2);
-        Assert.True(files.Backup().Ok);
+        Assert.True(Done(files.Backup()).Ok);
         Assert.Equal(["default-20260111-120002.twelvefold-backup", "default-20260111-120001.twelvefold-backup"], files.Backups);
 
-        Assert.True(files.Restore(files.Backups[1]).Ok);
+        Assert.True(Done(files.Restore(files.Backups[1])).Ok);
         Assert.Equal(1, players.Store.GetInt(StoredKeys.StarAward));
     }
 
@@ -162,7 +171,7 @@ public sealed class BackupRestoreTests : IDisposable
         var (players, files) = Open();
         using var owner = players;
         players.Store.SetInt(StoredKeys.StarAward, 7);
-        Assert.True(files.Backup().Ok);
+        Assert.True(Done(files.Backup()).Ok);
         var backup = Path.Combine(files.PlayerFolder, "backups", files.Backups[0]);
         SqliteConnection.ClearAllPools();
         switch (kind)
@@ -186,7 +195,7 @@ public sealed class BackupRestoreTests : IDisposable
         }
         players.Store.SetInt(StoredKeys.StarAward, 8);
 
-        var result = files.Restore(files.Backups[0]);
+        var result = Done(files.Restore(files.Backups[0]));
         Assert.False(result.Ok);
         Assert.Contains(problem, result.Message);
         Assert.EndsWith("Nothing was changed.", result.Message);
