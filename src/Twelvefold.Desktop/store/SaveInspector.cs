@@ -16,11 +16,40 @@ internal static class SaveInspector
     public static SaveInspection Inspect(string path)
     {
         var found = Inspect(path, immutable: false);
+        // A writer killed mid-transaction in the rollback-journal mode leaves a hot journal, which a
+        // read-only look may not roll back; a writable connection does, as SQLite would at any open.
+        if (found is { Outcome: InspectionOutcome.Failed, Code: ReadOnly } && File.Exists(path + "-journal") && RollBack(path))
+            found = Inspect(path, immutable: false);
         // A write-ahead file with no journal beside it, in a folder where none can be made (read-only disk):
         // SQLite reads it only when told that nothing else will change it, which holds without a journal.
         if (found is { Outcome: InspectionOutcome.Failed, Code: CantOpen } && !File.Exists(path + "-wal"))
             found = Inspect(path, immutable: true);
         return found;
+    }
+
+    /// <summary>Opens the save for writing only so that SQLite rolls back its hot journal; false when it could not.</summary>
+    private static bool RollBack(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWrite,
+            Pooling = false,
+            DefaultTimeout = 1,
+        };
+        try
+        {
+            using var db = new SqliteConnection(builder.ToString());
+            db.Open();
+            KeepJournalOnClose(db, true);
+            // The first read of a file with a hot journal rolls it back.
+            _ = Scalar(db, "SELECT name FROM sqlite_master LIMIT 1");
+            return true;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
     }
 
     private static SaveInspection Inspect(string path, bool immutable)

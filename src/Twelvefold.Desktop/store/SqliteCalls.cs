@@ -7,7 +7,7 @@ internal static class SqliteCalls
 {
     // SQLite result codes that mean the file is not a store we can read (damaged, not a database, a prefs
     // table of another shape), as opposed to an IO fault.
-    public const int Error = 1, Corrupt = 11, CantOpen = 14, NotADatabase = 26;
+    public const int Error = 1, ReadOnly = 8, Corrupt = 11, CantOpen = 14, NotADatabase = 26;
 
     public static void Execute(SqliteConnection db, string sql)
     {

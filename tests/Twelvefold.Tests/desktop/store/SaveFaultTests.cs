@@ -147,6 +147,44 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(aside));
     }
 
+    [Fact]
+    public void A_save_left_mid_transaction_in_the_rollback_journal_mode_is_rolled_back_and_goes_on_saving()
+    {
+        // A writer of the older layout killed mid-transaction: the file and its hot journal as the kill left them.
+        using var source = new TempDir();
+        var from = source.File("anna.db");
+        using (var db = RawDb.Open(from))
+        {
+            RawDb.Execute(db, "PRAGMA journal_mode=DELETE");
+            RawDb.Execute(db, "CREATE TABLE prefs(key TEXT PRIMARY KEY COLLATE BINARY, type TEXT NOT NULL, value NOT NULL)");
+            RawDb.Execute(db, $"INSERT INTO prefs VALUES ('{StoredKeys.StarAward}', 'int', 9), ('{StoredKeys.UpdateScreenV2}', 'int', 1)");
+            // A tiny cache spills the transaction's pages into the file before it commits.
+            RawDb.Execute(db, "PRAGMA cache_size=2");
+            RawDb.Execute(db, "BEGIN");
+            for (var i = 0; i < 400; i++)
+                RawDb.Execute(db, $"INSERT INTO prefs VALUES ('half{i}', 'int', {i})");
+            Assert.True(File.Exists(from + "-journal"));
+            File.Copy(from, Save);
+            File.Copy(from + "-journal", Save + "-journal");
+            RawDb.Execute(db, "ROLLBACK");
+        }
+
+        using (var store = Open())
+        {
+            Assert.False(store.InMemory);
+            Assert.Null(store.ReadOnlyPath);
+            Assert.Equal(9, store.GetInt(StoredKeys.StarAward));
+            Assert.Equal(1, store.GetInt(StoredKeys.UpdateScreenV2));
+            Assert.False(store.HasKey("half0"));
+            store.SetInt(StoredKeys.TotalQuestions, 20);
+        }
+        Assert.Empty(_log.Lines);
+        Assert.False(File.Exists(Save + "-journal"));
+        using var reopened = Open();
+        Assert.Equal(20, reopened.GetInt(StoredKeys.TotalQuestions));
+        Assert.Equal(9, reopened.GetInt(StoredKeys.StarAward));
+    }
+
     private void MakeSave(params (string Key, int Value)[] values)
     {
         using var store = ProfileStore.Open(_dir.Path, "anna", new MemoryLog());
