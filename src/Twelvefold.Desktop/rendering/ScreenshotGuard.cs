@@ -22,16 +22,35 @@ internal static class ScreenshotGuard
             return $"--screenshot: cannot use {shot} ({e.Message})";
         }
 
-        var save = Path.Combine(dataDir, options.Profile + ".db");
-        var kept = SaveFiles.Suffixes.Select(s => save + s)
-            .Concat([Path.Combine(dataDir, options.Profile + ".lock"), Path.Combine(dataDir, GameLog.FileName), Path.Combine(dataDir, GameLog.FileName + ".old")]);
-        if (kept.Any(k => string.Equals(k, target, StringComparison.Ordinal)))
+        if (IsKeptByTheGame(dataDir, target))
             return $"--screenshot: {shot} is the game's own save or log; choose another file";
         if (Directory.Exists(target))
             return $"--screenshot: {shot} is a folder";
         if (File.Exists(target) && !IsPngOrEmpty(target))
             return $"--screenshot: {shot} exists and is not a PNG picture; it is not replaced";
         return null;
+    }
+
+    /// <summary>
+    /// Whether the game keeps that file in its data folder: any player's save with its journals and lock (the
+    /// save opened is known only once the player list is read), the player list, the log, and what is set aside.
+    /// </summary>
+    private static bool IsKeptByTheGame(string dataDir, string target)
+    {
+        var relative = Path.GetRelativePath(dataDir, target);
+        if (relative == "." || relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative)) return false;
+        if (relative.Contains(Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            return relative.StartsWith("removed" + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        var name = relative;
+        // Ids are plain letters, digits, '-' and '_', so a save's name ends at its first ".db".
+        if (name.StartsWith(PlayerRegistry.FileName, StringComparison.Ordinal) || name.StartsWith(GameLog.FileName, StringComparison.Ordinal)
+            || name == PlayerRegistry.LockName || name.EndsWith(".lock", StringComparison.Ordinal))
+            return true;
+        var db = name.IndexOf(".db", StringComparison.Ordinal);
+        if (db < 0) return false;
+        var rest = name[(db + 3)..];
+        return SaveFiles.Suffixes.Contains(rest) || rest.StartsWith(".corrupt-", StringComparison.Ordinal)
+            || rest.StartsWith(".before-restore-", StringComparison.Ordinal);
     }
 
     /// <summary>The full path with links at its end and at its folder followed, even links to files not made yet.</summary>

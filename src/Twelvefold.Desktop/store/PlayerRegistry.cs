@@ -14,7 +14,7 @@ namespace Twelvefold.Desktop.Store;
 public sealed class PlayerRegistry
 {
     public const string FileName = "players.json";
-    private const string LockName = "players.lock";
+    public const string LockName = "players.lock";
     private const int MaxIdStem = 20;
 
     /// <summary>The name the first player of a fresh computer gets; the old single save belongs to it.</summary>

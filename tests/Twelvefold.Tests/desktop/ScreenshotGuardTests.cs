@@ -19,12 +19,15 @@ public sealed class ScreenshotGuardTests : IDisposable
     [InlineData("twelvefold.log", "own save")]
     [InlineData("link-to-save.png", "own save")]
     [InlineData("notes.txt", "not a PNG")]
-    [InlineData("other.db", "not a PNG")]
+    [InlineData("other.db", "own save")] // another player's save
+    [InlineData("outside/other.db", "not a PNG")]
     [InlineData("folder", "a folder")]
     public void A_screenshot_over_the_save_the_log_or_a_file_that_is_not_a_picture_is_refused(string name, string reason)
     {
         File.WriteAllText(_dir.File("notes.txt"), "homework");
         File.WriteAllText(_dir.File("other.db"), "SQLite format 3");
+        Directory.CreateDirectory(_dir.File("outside"));
+        File.WriteAllText(_dir.File("outside/other.db"), "SQLite format 3");
         Directory.CreateDirectory(_dir.File("folder"));
         File.CreateSymbolicLink(_dir.File("link-to-save.png"), _dir.File("anna.db"));
 
@@ -33,6 +36,28 @@ public sealed class ScreenshotGuardTests : IDisposable
         Assert.StartsWith("--screenshot", problem);
         Assert.Contains(reason, problem);
         Assert.Equal("homework", File.ReadAllText(_dir.File("notes.txt")));
+    }
+
+    // The save opened is the player's id, not what --profile said; with no --profile it is whoever played last.
+    [Theory]
+    [InlineData(null, "default.db-wal")]
+    [InlineData(null, "default.db-shm")]
+    [InlineData(null, "default.db-journal")]
+    [InlineData(null, "default.lock")]
+    [InlineData("Bob", "bob.db")]
+    [InlineData("Zoë", "zoe.db-wal")]
+    [InlineData(null, "players.json")]
+    [InlineData(null, "players.json.new")]
+    [InlineData(null, "players.json.bak")]
+    [InlineData(null, "players.lock")]
+    [InlineData(null, "twelvefold.log.old")]
+    [InlineData(null, "default.db.corrupt-20240101-101010")]
+    [InlineData(null, "removed/ben-20240101-101010.db")]
+    public void A_screenshot_over_any_file_the_game_keeps_in_its_folder_is_refused(string? profile, string name)
+    {
+        var problem = ScreenshotGuard.Problem(new DesktopOptions { DataDir = _dir.Path, Profile = profile, ScreenshotFile = _dir.File(name) });
+        Assert.NotNull(problem);
+        Assert.Contains("own save", problem);
     }
 
     [Theory]
