@@ -41,7 +41,7 @@ public sealed class DesktopPlayers : PlayerRoster, IDisposable
     /// </summary>
     public static DesktopPlayers Open(string dataDir, string? name, ILog log)
     {
-        var registry = new PlayerRegistry(dataDir);
+        var registry = new PlayerRegistry(dataDir, log);
         RegisteredPlayer chosen;
         try
         {

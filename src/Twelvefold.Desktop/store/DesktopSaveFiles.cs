@@ -26,7 +26,7 @@ public sealed class DesktopSaveFiles(DesktopPlayers players, string dataDir, str
                 if (name != Path.GetFileName(name) || name.Length == 0 || name.StartsWith('.'))
                     throw new ArgumentException($"not a plain file name: {name}");
                 var path = Path.Combine(PlayerFolder, name);
-                File.WriteAllText(path + ".new", content, new System.Text.UTF8Encoding(true));
+                NewFile.Write(path + ".new", [.. new System.Text.UTF8Encoding(true).GetPreamble(), .. System.Text.Encoding.UTF8.GetBytes(content)]);
                 File.Move(path + ".new", path, overwrite: true);
             }
             return new SaveFileResult(true, $"Saved {files.Count} files in {Shown(PlayerFolder)}");

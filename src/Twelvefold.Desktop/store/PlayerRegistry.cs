@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Twelvefold.Platform;
 using Twelvefold.Players;
 
 namespace Twelvefold.Desktop.Store;
@@ -26,8 +27,14 @@ public sealed class PlayerRegistry
          "lpt1", "lpt2", "lpt3", "lpt4", "lpt5", "lpt6", "lpt7", "lpt8", "lpt9"];
 
     private readonly string _dir;
+    private readonly ILog? _log;
+    private readonly HashSet<string> _said = new(StringComparer.Ordinal);
 
-    public PlayerRegistry(string dataDir) => _dir = dataDir;
+    public PlayerRegistry(string dataDir, ILog? log = null)
+    {
+        _dir = dataDir;
+        _log = log;
+    }
 
     private string FilePath => Path.Combine(_dir, FileName);
 
@@ -45,42 +52,89 @@ public sealed class PlayerRegistry
     }
 
     /// <summary>The players as the file has them now (a missing or unreadable file: the saves already in the folder).</summary>
-    public Contents Read() => Clean(ReadFile(FilePath)) ?? Clean(ReadFile(FilePath + ".bak")) ?? Adopt();
+    public Contents Read() => ReadDamage(out _);
 
-    private static Contents? ReadFile(string path)
+    /// <summary>
+    /// As <see cref="Read"/>; <paramref name="damaged"/> is true when players.json is there but damaged, so
+    /// that the next write sets it aside instead of writing over the only copy of the entries lost.
+    /// </summary>
+    private Contents ReadDamage(out bool damaged)
     {
-        try
-        {
-            return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path, Encoding.UTF8), PlayerRegistryJson.Default.Contents) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            return null;
-        }
+        var main = ReadFile(FilePath);
+        damaged = main?.Damage is not null;
+        if (main is { Damage: null }) return Clean(main.Contents);
+        var backup = ReadFile(FilePath + ".bak");
+        if (main is null) return backup is null ? Adopt() : Clean(backup.Contents);
+        // The entries that read, and any the last good list had beyond them.
+        var contents = main.Contents;
+        foreach (var kept in backup?.Contents.Players ?? [])
+            if (!contents.Players.Any(p => string.Equals(p.Id, kept.Id, StringComparison.OrdinalIgnoreCase))) contents.Players.Add(kept);
+        contents.Last ??= backup?.Contents.Last;
+        var clean = Clean(contents);
+        if (clean.Players.Count == 0) clean = Adopt();
+        Say($"players: {FileName} is damaged ({main.Damage}); kept the {clean.Players.Count} players that could be read");
+        return clean;
+    }
+
+    private PlayerListRead? ReadFile(string path)
+    {
+        var read = PlayerListReader.Read(path, out var refused);
+        if (refused is not null) Say($"players: {Path.GetFileName(path)} is not read ({refused})");
+        return read;
+    }
+
+    /// <summary>One log line per thing wrong, however often the list is read.</summary>
+    private void Say(string line)
+    {
+        if (_log is not null && _said.Add(line)) _log.Line(line);
     }
 
     /// <summary>Reads, changes and writes the registry under its lock; returns what the change returned.</summary>
     public T Change<T>(Func<Contents, T> change)
     {
         using var held = TakeLock();
-        var contents = Read();
+        var contents = ReadDamage(out var damaged);
         var result = change(contents);
-        Write(contents);
+        Write(contents, damaged);
         return result;
     }
 
-    private void Write(Contents contents)
+    private void Write(Contents contents, bool damaged)
     {
         var temp = FilePath + ".new";
-        File.WriteAllText(temp, JsonSerializer.Serialize(contents, PlayerRegistryJson.Default.Contents), new UTF8Encoding(false));
-        // The last good list stays beside it, so that a damaged file loses no names.
-        if (ReadFile(FilePath) is not null) File.Copy(FilePath, FilePath + ".bak", overwrite: true);
-        File.Move(temp, FilePath, overwrite: true);
+        NewFile.Write(temp, JsonSerializer.SerializeToUtf8Bytes(contents, PlayerRegistryJson.Default.Contents));
+        try
+        {
+            if (damaged)
+            {
+                // Set aside as it was, as a damaged save is: it may hold a name a grown-up can still read.
+                var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+                var aside = $"{FilePath}.damaged-{stamp}";
+                for (var n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{stamp}-{n}";
+                File.Move(FilePath, aside);
+                _log?.Line($"players: moved the damaged {FileName} to {aside}");
+            }
+            // The last good list stays beside it, so that a damaged file loses no names. Renames replace a
+            // link there rather than write through it.
+            else if (ReadFile(FilePath) is { Damage: null })
+            {
+                File.Move(FilePath, FilePath + ".bak", overwrite: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            NewFile.TryDelete(temp);
+            throw;
+        }
     }
 
     private FileStream? TakeLock()
     {
         var path = Path.Combine(_dir, LockName);
+        // A link there would have the lock made wherever it points.
+        if (new FileInfo(path).LinkTarget is not null)
+            throw new IOException($"{LockName} is a symbolic link, which is not followed");
         // Another copy holds it only for the moment of a change.
         for (var attempt = 0; ; attempt++)
         {
@@ -99,17 +153,24 @@ public sealed class PlayerRegistry
         }
     }
 
-    /// <summary>Drops entries the game could not have written: bad names, bad ids, repeats.</summary>
-    private static Contents? Clean(Contents? read)
+    /// <summary>Drops entries the game could not have written (bad names, bad ids, repeats) and any beyond the most players.</summary>
+    private Contents Clean(Contents read)
     {
-        if (read?.Players is null) return null;
         var kept = new List<Entry>();
+        var beyond = 0;
         foreach (var p in read.Players)
         {
             if (p is null || PlayerNames.Problem(p.Name ?? "") is not null || !IsId(p.Id)) continue;
+            if (kept.Count >= PlayerRoster.MaxPlayers)
+            {
+                beyond++;
+                continue;
+            }
             if (kept.Any(k => PlayerNames.Same(k.Name, p.Name!) || string.Equals(k.Id, p.Id, StringComparison.OrdinalIgnoreCase))) continue;
             kept.Add(new Entry { Name = PlayerNames.Tidy(p.Name!), Id = p.Id, Monster = p.Monster is >= 0 and < 6 ? p.Monster : 0 });
         }
+        if (beyond > 0)
+            Say($"players: {FileName} lists more than {PlayerRoster.MaxPlayers} players; the first {PlayerRoster.MaxPlayers} are read and {beyond} more were ignored");
         read.Players = kept;
         return read;
     }

@@ -31,10 +31,22 @@ public sealed partial class ProfileStore
     public static void CopySave(string save, string file)
     {
         using var source = Connect(save, SqliteOpenMode.ReadOnly);
-        using var target = Connect(file, SqliteOpenMode.ReadWriteCreate);
-        source.BackupDatabase(target);
-        // One file with no journal beside it, whatever mode the copy came out in.
-        SqliteCalls.Execute(target, "PRAGMA journal_mode=DELETE");
+        // Made here, exclusively: SQLite would follow a link planted under the name into another file.
+        NewFile.Create(file).Dispose();
+        try
+        {
+            using var target = Connect(file, SqliteOpenMode.ReadWrite);
+            source.BackupDatabase(target);
+            // One file with no journal beside it, whatever mode the copy came out in.
+            SqliteCalls.Execute(target, "PRAGMA journal_mode=DELETE");
+        }
+        catch (SqliteException)
+        {
+            // A copy cut short (a full disk) is no backup, and would be offered as the newest one.
+            NewFile.TryDelete(file);
+            NewFile.TryDelete(file + "-journal");
+            throw;
+        }
     }
 
     /// <summary>Copies the save into a new file now; throws when the save is in memory only.</summary>
