@@ -132,19 +132,20 @@ public sealed class PlayerRegistry
     private FileStream? TakeLock()
     {
         var path = Path.Combine(_dir, LockName);
-        // A link there would have the lock made wherever it points.
-        if (new FileInfo(path).LinkTarget is not null)
-            throw new IOException($"{LockName} is a symbolic link, which is not followed");
-        // Another copy holds it only for the moment of a change.
+        // Another copy holds it only for the moment of a change. A link there is refused, not followed.
         for (var attempt = 0; ; attempt++)
         {
             try
             {
-                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return LockFile.Open(path);
             }
-            catch (IOException) when (attempt < 50)
+            catch (IOException e) when (e.HResult == LockFile.HeldElsewhere && attempt < 50)
             {
                 Thread.Sleep(20);
+            }
+            catch (IOException e) when (e.HResult == LockFile.LinkRefused)
+            {
+                throw;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

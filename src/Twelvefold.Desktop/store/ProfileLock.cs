@@ -35,8 +35,7 @@ internal static class ProfileLock
         }
     }
 
-    private static FileStream Open(string lockPath) =>
-        new(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+    private static FileStream Open(string lockPath) => LockFile.Open(lockPath);
 
     // flock's EWOULDBLOCK as .NET reports it on Linux (11) and macOS (35); a sharing or lock violation on Windows.
     private static bool IsHeldElsewhere(IOException e) => e.HResult switch
