@@ -61,7 +61,19 @@ public sealed class DesktopPlayers : PlayerRoster, IDisposable
     private static RegisteredPlayer Choose(PlayerRegistry registry, PlayerRegistry.Contents c, string? name)
     {
         PlayerRegistry.Entry? entry;
-        if (name is not null)
+        if (name is not null && PlayerNames.Problem(name) is not null && PlayerRegistry.IsId(name))
+        {
+            // An old profile name that cannot be a player's name (too long, no letter): it names the save
+            // itself, so that it opens the same file every time, listed under a name that can be shown.
+            entry = c.Players.FirstOrDefault(p => string.Equals(p.Id, name, StringComparison.OrdinalIgnoreCase));
+            if (entry is null)
+            {
+                if (c.Players.Count >= MaxPlayers) throw new PlayerListFullException(name);
+                entry = new PlayerRegistry.Entry { Name = ShownName(c, name), Id = name };
+                c.Players.Add(entry);
+            }
+        }
+        else if (name is not null)
         {
             // A name given on the command line, or an old profile's id.
             entry = c.Players.FirstOrDefault(p => PlayerNames.Same(p.Name, name))
@@ -84,6 +96,18 @@ public sealed class DesktopPlayers : PlayerRoster, IDisposable
         }
         c.Last = entry.Id;
         return new RegisteredPlayer(entry.Name, entry.Id, entry.Monster);
+    }
+
+    /// <summary>A free name for a save whose id is no name: its first letters, or "Player N".</summary>
+    private static string ShownName(PlayerRegistry.Contents c, string id)
+    {
+        var stem = id.Any(char.IsAsciiLetterOrDigit) ? id[..Math.Min(id.Length, PlayerNames.MaxLength)] : "Player";
+        for (var n = 1; ; n++)
+        {
+            var suffix = n == 1 && stem != "Player" ? "" : $" {n}";
+            var shown = stem[..Math.Min(stem.Length, PlayerNames.MaxLength - suffix.Length)] + suffix;
+            if (PlayerNames.Problem(shown) is null && !c.Players.Any(p => PlayerNames.Same(p.Name, shown))) return shown;
+        }
     }
 
     public override IReadOnlyList<PlayerEntry> All => [.. _registry.Read().Players.Select(p => new PlayerEntry(p.Name, p.Monster))];

@@ -70,6 +70,30 @@ public sealed class DesktopPlayersTests : IDisposable
         Assert.Equal(Path.Combine(_dir.Path, id + ".db"), players.Save.FilePath);
     }
 
+    // Old profile names the command line takes that are no player's name: each opens its own save every time.
+    [Theory]
+    [InlineData("-", "Player 2")]
+    [InlineData("___", "Player 2")]
+    [InlineData("_-_", "Player 2")]
+    [InlineData("abcdefghijklmnopqrstuvwxy", "abcdefghijklmnopqrst")]
+    [InlineData("PPPPPPPPPPPPPPPPPPPPPPPPPPPPPPPP", "PPPPPPPPPPPPPPPPPPPP")]
+    public void An_old_profile_name_that_is_no_player_s_name_opens_the_same_save_every_time(string profile, string shown)
+    {
+        using (var old = ProfileStore.Open(_dir.Path, profile, _log)) old.SetInt(StoredKeys.StarAward, 7);
+        using (var first = Open())
+            Assert.Null(first.Add(shown)); // a player already called that: the save's entry gets another name
+        for (var start = 0; start < 3; start++)
+        {
+            using var players = Open(profile);
+            Assert.Equal(profile, players.CurrentId);
+            Assert.Equal(7, players.Store.GetInt(StoredKeys.StarAward));
+            Assert.Equal(3, players.All.Count);
+            Assert.Null(PlayerNames.Problem(players.Current));
+            Assert.NotEqual(shown, players.Current);
+        }
+        Assert.Equal(new HashSet<string> { "default.db", profile + ".db" }, Saves().ToHashSet());
+    }
+
     [Fact]
     public void Names_that_differ_only_by_letters_a_file_system_drops_or_folds_get_different_files()
     {
