@@ -4,7 +4,16 @@ using Twelvefold.Desktop;
 /// <summary>The program's entry: the command line, then one run of the game in a window.</summary>
 internal static class DesktopProgram
 {
-    public static int Main(string[] args) => Run(args, ProgramDiagnostics.FromEnvironment());
+    public static int Main(string[] args)
+    {
+        // First of all: under too low a limit even loading the rest of the program fails.
+        if (ProcessLimits.Problem() is { } limit)
+        {
+            Console.Error.WriteLine(GameLog.Prefix + limit);
+            return DesktopApp.ExitCannotRun;
+        }
+        return Run(args, ProgramDiagnostics.FromEnvironment());
+    }
 
     /// <summary>Runs the program as its command line says, telling the diagnostics how it goes.</summary>
     public static int Run(string[] args, IDesktopDiagnostics diagnostics)

@@ -102,6 +102,24 @@ public sealed class DesktopProgramTests(XvfbFixture x) : IDisposable
         Assert.Equal(0, firstRun.ExitCode);
     }
 
+    // Limits set for the program's own shell only; under them it used to die loading its libraries or the GL driver.
+    [DesktopTheory]
+    [InlineData("-n 48", "ulimit -n")]
+    [InlineData("-n 80", "ulimit -n")]
+    [InlineData("-v 3000000", "ulimit -v")]
+    public void Under_too_low_a_process_limit_the_program_says_what_is_missing_in_one_line_and_ends_with_exit_code_1(string limit, string named)
+    {
+        using var p = DesktopProcess.Start(x.RequireDisplay(),
+            ["-c", $"ulimit {limit} && exec dotnet \"$0\" \"$@\"", DesktopProcess.ProgramPath, "--mute", "--frames", "5", "--data-dir", _tmp],
+            executable: "/bin/sh");
+        var run = p.WaitForExit();
+
+        Assert.Equal(DesktopApp.ExitCannotRun, run.ExitCode);
+        var line = Assert.Single(run.Stderr);
+        Assert.StartsWith(GameLog.Prefix, line);
+        Assert.Contains(named, line);
+    }
+
     [Theory]
     [InlineData("--window", "abc")]
     [InlineData("--frames", "0")]
