@@ -258,9 +258,16 @@ public sealed partial class ProfileStore : IStore, IDisposable
 
     private bool TryLoad(string path, out string reason)
     {
+        var fresh = !File.Exists(path);
         _file = SaveConnection.Open(path, _values, out reason, out var ignored);
         if (_file is null)
+        {
+            // A save that could not even be made (a disk too small for its journals) leaves no part of it behind.
+            if (fresh)
+                foreach (var suffix in SaveFiles.Suffixes)
+                    if (!SaveFiles.IsLink(path + suffix)) NewFile.TryDelete(path + suffix);
             return false;
+        }
         _replaced!.TakePrints();
         if (ignored > 0)
             _log.Line($"store: ignored {ignored} unreadable {(ignored == 1 ? "row" : "rows")} in {path}");

@@ -49,6 +49,23 @@ public sealed class FullDiskTests
     }
 
     [SmallDiskFact]
+    public void A_data_folder_too_small_for_any_save_plays_on_without_saving_says_so_once_and_leaves_no_part_written_file()
+    {
+        // Too small for a save with its 32 KiB shared-memory file.
+        using var disk = new SmallDisk(16 * 1024);
+        var log = new MemoryLog();
+        using (var players = DesktopPlayers.Open(disk.Path, null, log))
+        {
+            players.Store.SetInt(StoredKeys.TotalQuestions, 20);
+            Assert.Equal(20, players.Store.GetInt(StoredKeys.TotalQuestions));
+            Assert.True(players.Save.InMemory, string.Join(" | ", log.Lines));
+            Assert.Single(log.Lines, l => l.Contains("without saving", StringComparison.Ordinal));
+        }
+        var empty = Directory.GetFiles(disk.Path).Where(f => new FileInfo(f).Length == 0 && !f.EndsWith(".lock", StringComparison.Ordinal));
+        Assert.Empty(empty.Select(Path.GetFileName));
+    }
+
+    [SmallDiskFact]
     public void A_save_on_a_read_only_disk_is_shown_and_nothing_is_written()
     {
         using var disk = new SmallDisk(512 * 1024);
