@@ -35,6 +35,8 @@ public sealed class GrownUpsCorner : Component
 
     private float _held;
     private bool _restoreArmed;
+    // The backup the first Restore tap named: the second puts back that one, even if a newer one came meanwhile.
+    private string? _armedBackup;
     // Which backup Restore puts back: 0 is the newest.
     private int _chosen;
     private bool _reloadOnClose;
@@ -203,6 +205,7 @@ public sealed class GrownUpsCorner : Component
     private void ShowBackupLine()
     {
         var backups = Files?.Backups ?? [];
+        if (_restoreArmed && _armedBackup is not null && backups.ToList().IndexOf(_armedBackup) is >= 0 and var armed) _chosen = armed;
         _chosen = Math.Clamp(_chosen, 0, Math.Max(0, backups.Count - 1));
         if (BackupLine is not null)
         {
@@ -259,15 +262,22 @@ public sealed class GrownUpsCorner : Component
             Say("There is no backup to restore yet.");
             return;
         }
-        var backup = backups[Math.Clamp(_chosen, 0, backups.Count - 1)];
         if (!_restoreArmed)
         {
             _restoreArmed = true;
-            Say($"Tap again to put back {backup}. Today's save is kept aside first.");
+            _armedBackup = backups[Math.Clamp(_chosen, 0, backups.Count - 1)];
+            Say($"Tap again to put back {_armedBackup}. Today's save is kept aside first.");
             ShowBackupLine();
             return;
         }
         _restoreArmed = false;
+        var backup = _armedBackup!;
+        if (!backups.Contains(backup))
+        {
+            Say($"{backup} is no longer there. Nothing was changed.");
+            ShowBackupLine();
+            return;
+        }
         StartWork(Files.Restore(backup), restore: true,
             () => new SaveFileResult(false, $"{backup} was not restored: it took too long to read. Nothing was changed."));
     }

@@ -190,6 +190,29 @@ public class GrownUpsCornerTests
         Assert.Same(menu, h.Find("PlayerCorner"));
     }
 
+    // Another window (or a grown-up at the files) changes the backups between the two taps.
+    [Theory]
+    [InlineData("a newer backup arrives", "backup 2", "backup 2")]
+    [InlineData("the named backup goes", "backup 2", null)]
+    public void The_second_restore_tap_puts_back_the_backup_the_first_tap_named_or_nothing(string change, string named, string? restored)
+    {
+        var h = SettingsOpen();
+        Hold(h, 2.05f);
+        h.Tap("BackupButton");
+        h.Tap("BackupButton");
+        h.Step(2);
+        h.Tap("RestoreButton");
+        Assert.StartsWith($"Tap again to put back {named}.", Message(h));
+
+        if (change.StartsWith("a newer", StringComparison.Ordinal)) h.SaveFiles.Kept.Insert(0, "backup 3");
+        else h.SaveFiles.Kept.Remove(named);
+        h.Tap("RestoreButton");
+        h.Step(2);
+
+        Assert.Equal(restored is null ? [] : [restored], h.SaveFiles.Restored);
+        if (restored is null) Assert.Equal($"{named} is no longer there. Nothing was changed.", Message(h));
+    }
+
     [Fact]
     public void Every_results_screen_adds_to_the_full_date_record_beside_the_older_daily_keys()
     {

@@ -115,8 +115,11 @@ public sealed class PlayerListFaultTests : IDisposable
         if (targetExists) Assert.Equal("someone else's file", File.ReadAllText(target));
     }
 
-    [Fact]
-    public void An_export_or_a_backup_under_a_name_planted_as_a_link_leaves_the_link_s_target_alone()
+    // A backup's name planted ahead of time: a link to another program's SQLite file, or to where one would be made.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_export_or_a_backup_under_a_name_planted_as_a_link_leaves_the_link_s_target_alone(bool targetExists)
     {
         var players = Open();
         using var owner = players;
@@ -127,16 +130,25 @@ public sealed class PlayerListFaultTests : IDisposable
         File.WriteAllText(csv, "homework");
         File.CreateSymbolicLink(Path.Combine(folder, "tables.csv.new"), csv);
         var db = _outside.File("other.db");
-        using (var other = RawDb.Open(db)) RawDb.Execute(other, "CREATE TABLE mine(x); INSERT INTO mine VALUES (1)");
-        var before = File.ReadAllBytes(db);
-        File.CreateSymbolicLink(Path.Combine(folder, "backups", "default-20260111-120000.twelvefold-backup"), db);
+        if (targetExists)
+            using (var other = RawDb.Open(db)) RawDb.Execute(other, "CREATE TABLE mine(x); INSERT INTO mine VALUES (1)");
+        var before = targetExists ? File.ReadAllBytes(db) : null;
+        var backup = Path.Combine(folder, "backups", "default-20260111-120000.twelvefold-backup");
+        File.CreateSymbolicLink(backup, db);
 
         Assert.True(files.Export([("tables.csv", "table\n")]).Ok);
-        Assert.True(files.Backup().Ok);
+        // Refused or made afresh in the link's place; never written through it.
+        BackupRestoreTests.Done(files.Backup());
 
         Assert.Equal("homework", File.ReadAllText(csv));
-        Assert.Equal(before, File.ReadAllBytes(db));
         Assert.Equal("table\n", File.ReadAllText(Path.Combine(folder, "tables.csv")));
-        Assert.Null(ProfileStore.CheckBackup(Path.Combine(folder, "backups", "default-20260111-120000.twelvefold-backup")));
+        if (targetExists)
+        {
+            Assert.Equal(before, File.ReadAllBytes(db));
+        }
+        else
+        {
+            Assert.False(File.Exists(db));
+        }
     }
 }
