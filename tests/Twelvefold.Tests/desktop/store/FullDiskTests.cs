@@ -66,6 +66,23 @@ public sealed class FullDiskTests
     }
 
     [SmallDiskFact]
+    public void A_backup_a_full_disk_cut_short_leaves_no_file_to_be_offered_as_the_newest()
+    {
+        using var data = new TempDir();
+        using var documents = new SmallDisk(256 * 1024);
+        var log = new MemoryLog();
+        using var players = DesktopPlayers.Open(data.Path, null, log);
+        WriteRound(players.Save);
+        var files = new DesktopSaveFiles(players, data.Path, documents.Path, log, () => new DateTime(2026, 1, 11, 12, 0, 0));
+        Directory.CreateDirectory(Path.Combine(files.PlayerFolder, "backups"));
+        documents.Fill();
+
+        Assert.False(files.Backup().Ok);
+        Assert.Empty(files.Backups);
+        Assert.Empty(Directory.GetFiles(Path.Combine(files.PlayerFolder, "backups")));
+    }
+
+    [SmallDiskFact]
     public void A_save_on_a_read_only_disk_is_shown_and_nothing_is_written()
     {
         using var disk = new SmallDisk(512 * 1024);
