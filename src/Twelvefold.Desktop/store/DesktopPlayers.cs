@@ -1,5 +1,6 @@
 using Twelvefold.Platform;
 using Twelvefold.Players;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Desktop.Store;
 
@@ -8,7 +9,7 @@ namespace Twelvefold.Desktop.Store;
 /// folder, and the current player's save held open (and locked) behind the world's store.
 /// What may change in the list is the roster's; this only keeps it.
 /// </summary>
-public sealed class DesktopPlayers : PlayerRoster, IDisposable
+public sealed class DesktopPlayers : PlayerRoster, ISaveState, IDisposable
 {
     private readonly string _dataDir;
     private readonly ILog _log;
@@ -108,6 +109,16 @@ public sealed class DesktopPlayers : PlayerRoster, IDisposable
             var shown = stem[..Math.Min(stem.Length, PlayerNames.MaxLength - suffix.Length)] + suffix;
             if (PlayerNames.Problem(shown) is null && !c.Players.Any(p => PlayerNames.Same(p.Name, shown))) return shown;
         }
+    }
+
+    private ProfileStore? _troubleSaid;
+
+    /// <summary>Whether the current save is kept; said once for each save opened.</summary>
+    public SaveTrouble TakeTrouble()
+    {
+        if (!_save.InMemory || ReferenceEquals(_troubleSaid, _save)) return SaveTrouble.None;
+        _troubleSaid = _save;
+        return _save.ReadOnlyPath is not null ? SaveTrouble.ReadOnly : SaveTrouble.NotSaving;
     }
 
     public override IReadOnlyList<PlayerEntry> All => [.. _registry.Read().Players.Select(p => new PlayerEntry(p.Name, p.Monster))];

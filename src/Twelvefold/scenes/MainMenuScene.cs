@@ -81,6 +81,12 @@ public static class MainMenuScene
         banner.transform.localRotation = -10;
         Label(w, "NewFeaturesBannerText", banner, "NEW!", 0, 6, 170, 60, 48, Color.White).outline = LabelOutline;
 
+        // Between the buttons and the monsters' heads.
+        var notice = Node(w, "SaveNotice", null, 0, 0).AddComponent<SaveNotice>();
+        notice.Line = Label(w, "SaveNoticeLine", menu, "", 0, -150, 1500, 64, 48, Color.White);
+        notice.Line.outline = LabelOutline;
+        notice.Line.gameObject.SetActive(false);
+
         var quit = Node(w, "QuitConfirm", null, 0, 0).AddComponent<QuitConfirm>();
         ButtonWith(w, "QuitButton", menu, MenuArt.QuitButton, -720, 425, 130, 130, quit.Ask);
         ButtonWith(w, "AboutButton", menu, MenuArt.AboutButton, 590, 425, 130, 130, market.Open);

@@ -95,6 +95,31 @@ public sealed class DesktopPlayersTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_is_not_kept_is_told_to_the_menu_once_and_a_kept_one_never()
+    {
+        using (var first = Open())
+        {
+            Assert.Null(first.Add("Ben"));
+            first.Store.SetInt(StoredKeys.StarAward, 3);
+            Assert.Equal(SaveTrouble.None, first.TakeTrouble());
+        }
+        // Its lock cannot be made: the save is shown, nothing is written.
+        File.Delete(_dir.File("default.lock"));
+        Directory.CreateDirectory(_dir.File("default.lock"));
+        using var players = Open();
+        Assert.Equal(SaveTrouble.ReadOnly, players.TakeTrouble());
+        Assert.Equal(SaveTrouble.None, players.TakeTrouble());
+        Assert.Null(players.SwitchTo("Ben"));
+        Assert.Equal(SaveTrouble.None, players.TakeTrouble());
+
+        // Removed while playing: this run goes on in memory, which the next menu says.
+        File.Delete(players.Save.FilePath!);
+        players.Store.SetInt(StoredKeys.StarAward, 4);
+        Assert.Equal(SaveTrouble.NotSaving, players.TakeTrouble());
+        Assert.Equal(SaveTrouble.None, players.TakeTrouble());
+    }
+
+    [Fact]
     public void Names_that_differ_only_by_letters_a_file_system_drops_or_folds_get_different_files()
     {
         using var players = Open();
