@@ -41,6 +41,9 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
                     || c.Kind.StartsWith("another layout", StringComparison.Ordinal) || c.Kind.Contains("links outside", StringComparison.Ordinal);
                 if (mustSay && outcome.StoreLines.Count == 0)
                     problems.Add($"{c}: said nothing");
+                // SQLite recovers these itself: the save goes on as before.
+                if (c.Kind.StartsWith("a hot rollback journal", StringComparison.Ordinal) && (!outcome.Saved || outcome.StoreLines.Count > 0))
+                    problems.Add($"{c}: was not rolled back and saved into: {string.Join(" / ", outcome.StoreLines)}");
                 if (WritesElsewhere(dataBefore, Snapshot(dir.Path), outcome.Saved) is { } data) problems.Add($"{c}: {data}");
                 if (!Same(outsideBefore, Snapshot(outside.Path))) problems.Add($"{c}: changed a file outside its folder");
             }

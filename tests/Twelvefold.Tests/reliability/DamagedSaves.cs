@@ -80,6 +80,16 @@ internal static class DamagedSaves
             });
         }
         Add("an empty file", (dir, _) => File.WriteAllBytes(Db(dir), []));
+        for (var i = 0; i < 4; i++)
+        {
+            // Not from the seed, so that the cases after these stay as they were.
+            var (db, journal) = HotJournalSave(rows: 50 + 120 * i);
+            Add($"a hot rollback journal of {journal.Length} bytes, as a writer killed mid-transaction leaves it", (dir, _) =>
+            {
+                File.WriteAllBytes(Db(dir), db);
+                File.WriteAllBytes(Db(dir) + "-journal", journal);
+            });
+        }
 
         string[] foreign =
         [
@@ -254,6 +264,21 @@ internal static class DamagedSaves
             for (var i = 0; i < 400; i++) RawDb.Execute(db, $"INSERT INTO prefs VALUES ('N2024{i}', 'int', {i % 20})");
         }
         return File.ReadAllBytes(Db(dir.Path));
+    }
+
+    /// <summary>A rollback-journal save caught mid-transaction, its pages half written: the file and its hot journal.</summary>
+    private static (byte[] Db, byte[] Journal) HotJournalSave(int rows)
+    {
+        using var dir = new TempDir();
+        var path = Db(dir.Path);
+        File.WriteAllBytes(path, RollbackSave());
+        using var db = RawDb.Open(path);
+        // A tiny cache spills the transaction's pages into the file before it commits.
+        RawDb.Execute(db, "PRAGMA cache_size=2; BEGIN");
+        for (var i = 0; i < rows; i++) RawDb.Execute(db, $"INSERT OR REPLACE INTO prefs VALUES ('half{i}', 'int', {i})");
+        var caught = (File.ReadAllBytes(path), File.ReadAllBytes(path + "-journal"));
+        RawDb.Execute(db, "ROLLBACK");
+        return caught;
     }
 
     /// <summary>A save with writes still in its journal, as a crash leaves it.</summary>
