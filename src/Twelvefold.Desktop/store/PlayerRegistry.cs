@@ -62,15 +62,21 @@ public sealed class PlayerRegistry
     {
         var main = ReadFile(FilePath);
         damaged = main?.Damage is not null;
-        if (main is { Damage: null }) return Clean(main.Contents);
+        if (main is { Damage: null })
+        {
+            var read = Clean(main.Contents, out var beyond);
+            // The players beyond the most are kept in the file set aside, not dropped for good.
+            damaged = beyond > 0;
+            return read;
+        }
         var backup = ReadFile(FilePath + ".bak");
-        if (main is null) return backup is null ? Adopt() : Clean(backup.Contents);
+        if (main is null) return backup is null ? Adopt() : Clean(backup.Contents, out _);
         // The entries that read, and any the last good list had beyond them.
         var contents = main.Contents;
         foreach (var kept in backup?.Contents.Players ?? [])
             if (!contents.Players.Any(p => string.Equals(p.Id, kept.Id, StringComparison.OrdinalIgnoreCase))) contents.Players.Add(kept);
         contents.Last ??= backup?.Contents.Last;
-        var clean = Clean(contents);
+        var clean = Clean(contents, out _);
         if (clean.Players.Count == 0) clean = Adopt();
         Say($"players: {FileName} is damaged ({main.Damage}); kept the {clean.Players.Count} players that could be read");
         return clean;
@@ -107,12 +113,12 @@ public sealed class PlayerRegistry
         {
             if (damaged)
             {
-                // Set aside as it was, as a damaged save is: it may hold a name a grown-up can still read.
+                // Set aside as it was, as a damaged save is: it may hold names a grown-up can still read.
                 var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
                 var aside = $"{FilePath}.damaged-{stamp}";
                 for (var n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{stamp}-{n}";
                 File.Move(FilePath, aside);
-                _log?.Line($"players: moved the damaged {FileName} to {aside}");
+                _log?.Line($"players: moved {FileName} as it was to {aside}");
             }
             // The last good list stays beside it, so that a damaged file loses no names. Renames replace a
             // link there rather than write through it.
@@ -155,10 +161,10 @@ public sealed class PlayerRegistry
     }
 
     /// <summary>Drops entries the game could not have written (bad names, bad ids, repeats) and any beyond the most players.</summary>
-    private Contents Clean(Contents read)
+    private Contents Clean(Contents read, out int beyond)
     {
         var kept = new List<Entry>();
-        var beyond = 0;
+        beyond = 0;
         foreach (var p in read.Players)
         {
             if (p is null || PlayerNames.Problem(p.Name ?? "") is not null || !IsId(p.Id)) continue;

@@ -67,6 +67,9 @@ public sealed class PlayerListFaultTests : IDisposable
         Assert.Equal($"P{PlayerRoster.MaxPlayers}", players.All[^1].Name);
         var said = Assert.Single(_log.Lines, l => l.Contains("ignored", StringComparison.Ordinal));
         Assert.Contains($"{10_000 - PlayerRoster.MaxPlayers} more", said);
+        // The list was written again (the last player); the whole one is kept aside.
+        var aside = Assert.Single(Directory.GetFiles(_dir.Path, "players.json.damaged-*"));
+        Assert.Contains("\"P10000\"", File.ReadAllText(aside), StringComparison.Ordinal);
     }
 
     [Fact]
