@@ -77,7 +77,7 @@ public sealed class FullDiskTests
         Directory.CreateDirectory(Path.Combine(files.PlayerFolder, "backups"));
         documents.Fill();
 
-        Assert.False(files.Backup().Ok);
+        Assert.False(BackupRestoreTests.Done(files.Backup()).Ok);
         Assert.Empty(files.Backups);
         Assert.Empty(Directory.GetFiles(Path.Combine(files.PlayerFolder, "backups")));
     }
