@@ -15,11 +15,14 @@ namespace Twelvefold.Desktop;
 /// </code>
 /// With TWELVEFOLD_FULL_REDRAW_SHOT=FILE it saves, when the game ends, the last frame drawn whole
 /// into FILE, to compare with what the window shows after drawing in parts (--screenshot).
+/// With TWELVEFOLD_FLAT_BANDS set the bands beside the picture keep the plain band colour, so a
+/// test can find the picture's edges in a screenshot.
 /// </summary>
 internal sealed class ProgramDiagnostics : IDesktopDiagnostics
 {
     public const string Variable = "TWELVEFOLD_DIAGNOSTICS";
     public const string FullRedrawVariable = "TWELVEFOLD_FULL_REDRAW_SHOT";
+    public const string FlatBandsVariable = "TWELVEFOLD_FLAT_BANDS";
     public const string Prefix = "diagnostics: ";
 
     private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;

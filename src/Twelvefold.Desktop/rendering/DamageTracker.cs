@@ -170,6 +170,9 @@ internal sealed class DamageTracker
         if (_full) _rects.Clear();
     }
 
+    /// <summary>This frame is drawn whole.</summary>
+    public void Everything() => _full = true;
+
     /// <summary>Forgets everything drawn: the next frame is a full redraw.</summary>
     public void Reset()
     {

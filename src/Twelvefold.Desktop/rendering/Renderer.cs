@@ -2,6 +2,7 @@ using Raylib_cs;
 using Twelvefold.Platform;
 using static Twelvefold.Desktop.Tints;
 using RColor = Raylib_cs.Color;
+using Image = Twelvefold.Platform.Image;
 
 namespace Twelvefold.Desktop;
 
@@ -76,7 +77,7 @@ internal sealed class Renderer : IDisposable
         }
         _commands.Build(camera, world.DrawList(), ppu);
         _damage.Begin(frameLook, viewport, full);
-        Track();
+        Track(HasBands(viewport, screenWidth, screenHeight));
         _damage.End();
         // The very first picture draws its outlined labels straight: in software GL, making their layers
         // first and then drawing from them holds it up by several ms. The next frame draws everything
@@ -90,11 +91,16 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>Tells the damage tracker how every graphic looks now, measuring the places only of those that changed.</summary>
-    private void Track()
+    private void Track(bool bands)
     {
+        // The bands are drawn only in whole redraws: a picture that fills them coming, going or
+        // changing makes the frame whole.
+        var bandPictures = new HashCode();
         for (var i = 0; i < _commands.Count; i++)
         {
             ref var c = ref _commands[i];
+            var fills = bands && c.Graphic is Image { fillsBands: true };
+            if (fills) bandPictures.Add(c.Graphic);
             if (c.Graphic is ParticleEffect effect)
             {
                 _sparkleBoxes.Clear();
@@ -105,9 +111,16 @@ internal sealed class Renderer : IDisposable
             {
                 _commands.Measure(ref c);
                 _damage.Changed(c.Graphic, i, c.Look, c.Box, c.Cover);
+                if (fills) _damage.Everything();
             }
         }
+        var hash = bandPictures.ToHashCode();
+        if (bands && hash != _bandPictures) _damage.Everything();
+        _bandPictures = bands ? hash : 0;
     }
+
+    // Which pictures filled the bands in the last tracked frame.
+    private int _bandPictures;
 
     /// <summary>The camera, its viewport in pixels and the pixels per world unit; false (band colour drawn) without a camera.</summary>
     private bool Prepare(World world, int screenWidth, int screenHeight, bool exact, bool request, out Camera camera, out PixelBox viewport, out float ppu)
@@ -153,10 +166,14 @@ internal sealed class Renderer : IDisposable
         // camera's colour and fill only the bands beside the picture.
         var (vx, vy, vw, vh) = (v.X0, v.Y0, v.Width, v.Height);
         Raylib.ClearBackground(Opaque(camera.backgroundColor));
-        if (vy > 0) Raylib.DrawRectangle(0, 0, screenWidth, vy, BandColor);
-        if (vy + vh < screenHeight) Raylib.DrawRectangle(0, vy + vh, screenWidth, screenHeight - vy - vh, BandColor);
-        if (vx > 0) Raylib.DrawRectangle(0, vy, vx, vh, BandColor);
-        if (vx + vw < screenWidth) Raylib.DrawRectangle(vx + vw, vy, screenWidth - vx - vw, vh, BandColor);
+        if (HasBands(v, screenWidth, screenHeight))
+        {
+            if (vy > 0) Raylib.DrawRectangle(0, 0, screenWidth, vy, BandColor);
+            if (vy + vh < screenHeight) Raylib.DrawRectangle(0, vy + vh, screenWidth, screenHeight - vy - vh, BandColor);
+            if (vx > 0) Raylib.DrawRectangle(0, vy, vx, vh, BandColor);
+            if (vx + vw < screenWidth) Raylib.DrawRectangle(vx + vw, vy, screenWidth - vx - vw, vh, BandColor);
+            if (!FlatBands) DrawBands(v, screenWidth, screenHeight);
+        }
 
         Raylib.BeginScissorMode(vx, vy, vw, vh);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -164,6 +181,64 @@ internal sealed class Renderer : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
         _textures.EndFrame();
+    }
+
+    /// <summary>The bands left plain, for a test that finds the picture's edges (see ProgramDiagnostics).</summary>
+    private static readonly bool FlatBands = Environment.GetEnvironmentVariable(ProgramDiagnostics.FlatBandsVariable) is { Length: > 0 };
+
+    private static bool HasBands(PixelBox v, int screenWidth, int screenHeight) =>
+        v.X0 > 0 || v.Y0 > 0 || v.X1 < screenWidth || v.Y1 < screenHeight;
+
+    /// <summary>How much darker the bands grow towards the window's edge, so a continued sky still has depth.</summary>
+    private const float BandShade = 0.14f;
+
+    /// <summary>
+    /// Continues the pictures that fill the bands (a backdrop, a veil) beyond the picture, in their
+    /// order: each edge row or column of the picture is stretched out to the window's edge. Drawn
+    /// only in whole redraws; a change to such a picture makes the frame whole (see Track).
+    /// </summary>
+    private void DrawBands(PixelBox v, int screenWidth, int screenHeight)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var shaded = false;
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            ref readonly var c = ref _commands[i];
+            if (c.Kind != GraphicKind.Image || c.Graphic is not Image { fillsBands: true } || c.Turn != 0) continue;
+            var texture = c.Texture;
+            var (x0, y0) = ((int)c.Dest.X, (int)c.Dest.Y);
+            // The texels that meet the picture's edges; a zero-thick source samples one texel line exactly.
+            float left = Math.Clamp(v.X0 - x0, 0, texture.Width - 1) + 0.5f;
+            float right = Math.Clamp(v.X1 - 1 - x0, 0, texture.Width - 1) + 0.5f;
+            float top = Math.Clamp(v.Y0 - y0, 0, texture.Height - 1) + 0.5f;
+            float bottom = Math.Clamp(v.Y1 - 1 - y0, 0, texture.Height - 1) + 0.5f;
+            var (across, down) = (right - left, bottom - top);
+            var tint = c.Tint;
+            Piece(texture, new Rectangle(left, top, across, 0), v.X0, 0, v.Width, v.Y0, tint);
+            Piece(texture, new Rectangle(left, bottom, across, 0), v.X0, v.Y1, v.Width, screenHeight - v.Y1, tint);
+            Piece(texture, new Rectangle(left, top, 0, down), 0, v.Y0, v.X0, v.Height, tint);
+            Piece(texture, new Rectangle(right, top, 0, down), v.X1, v.Y0, screenWidth - v.X1, v.Height, tint);
+            Piece(texture, new Rectangle(left, top, 0, 0), 0, 0, v.X0, v.Y0, tint);
+            Piece(texture, new Rectangle(right, top, 0, 0), v.X1, 0, screenWidth - v.X1, v.Y0, tint);
+            Piece(texture, new Rectangle(left, bottom, 0, 0), 0, v.Y1, v.X0, screenHeight - v.Y1, tint);
+            Piece(texture, new Rectangle(right, bottom, 0, 0), v.X1, v.Y1, screenWidth - v.X1, screenHeight - v.Y1, tint);
+            if (shaded) continue;
+            // Over the backdrop, under any veil.
+            shaded = true;
+            var clear = new RColor(0, 0, 0, 0);
+            var shade = new RColor(0, 0, 0, (int)(255 * BandShade));
+            if (v.Y0 > 0) Raylib.DrawRectangleGradientV(0, 0, screenWidth, v.Y0, shade, clear);
+            if (v.Y1 < screenHeight) Raylib.DrawRectangleGradientV(0, v.Y1, screenWidth, screenHeight - v.Y1, clear, shade);
+            if (v.X0 > 0) Raylib.DrawRectangleGradientH(0, v.Y0, v.X0, v.Height, shade, clear);
+            if (v.X1 < screenWidth) Raylib.DrawRectangleGradientH(v.X1, v.Y0, screenWidth - v.X1, v.Height, clear, shade);
+        }
+        Raylib.EndBlendMode();
+    }
+
+    private static void Piece(Texture2D texture, Rectangle source, int x, int y, int width, int height, RColor tint)
+    {
+        if (width <= 0 || height <= 0) return;
+        Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, width, height), System.Numerics.Vector2.Zero, 0, tint);
     }
 
     /// <summary>

@@ -27,6 +27,9 @@ public static class SceneKit
         var image = Node(w, name, parent, x, y, width, height).AddComponent<Image>();
         image.sprite = sprite;
         image.raycastTarget = blocksTaps;
+        // A picture of the whole screen (a backdrop, the veil under a panel) carries on into the
+        // bands beside the 16:10 picture, so no empty bar shows in a window of another shape.
+        image.fillsBands = x == 0 && y == 0 && width == WorldWidth && height == WorldHeight;
         return image;
     }
 

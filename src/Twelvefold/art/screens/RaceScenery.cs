@@ -51,7 +51,7 @@ public static class RaceScenery
         c.FillGradient(new Shape().Rect(0, Y(RoadBottom), w, 1000 - Y(RoadBottom)), Palette.HillNear, Palette.HillFront.Darker(0.12f));
         Panel(c, QuestionPanelLeft, QuestionPanelRight);
         Panel(c, GaugePanelLeft, GaugePanelRight);
-        foreach (var (x, y, col) in (ReadOnlySpan<(float, float, Color)>)[(20, 600, Palette.Bubblegum), (60, 970, Palette.Lemon), (1580, 640, Color.White), (1585, 960, Palette.Bubblegum), (360, 990, Color.White), (1180, 992, Palette.Lemon)])
+        foreach (var (x, y, col) in (ReadOnlySpan<(float, float, Color)>)[(45, 600, Palette.Bubblegum), (70, 965, Palette.Lemon), (1555, 640, Color.White), (1560, 955, Palette.Bubblegum), (360, 990, Color.White), (1180, 992, Palette.Lemon)])
             Scenery.Flower(c, x, y, 10, col);
     }
 

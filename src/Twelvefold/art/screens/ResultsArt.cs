@@ -206,8 +206,9 @@ public static class ResultsArt
         }
         for (var k = 0; k < 60; k++)
         {
-            var x = Next() * 1600;
-            var y = Next() * 820;
+            // Clear of the picture's edges, which carry on into the bands beside it.
+            var x = 30 + Next() * 1540;
+            var y = 30 + Next() * 790;
             var col = colours[k % colours.Length].WithAlpha(0.75f);
             c.Save();
             c.Translate(x, y);
