@@ -336,14 +336,17 @@ public sealed class World
         _clicked.Clear();
     }
 
-    /// <summary>The topmost shown button that carries the key.</summary>
+    /// <summary>The topmost shown button that carries the key, above any modal veil.</summary>
     public Button? ButtonForKey(Key key)
     {
         if (key == Key.None) return null;
         var list = DrawList();
         for (var i = list.Count - 1; i >= 0; i--)
+        {
             for (var o = list[i].gameObject; o is not null; o = o.Parent)
                 if (o.GetComponent<Button>() is { enabled: true, interactable: true } b && b.hotkey == key) return b;
+            if (list[i].modal) return null;
+        }
         return null;
     }
 }

@@ -21,6 +21,12 @@ public abstract class Graphic : Component
     /// <summary>Whether taps stop at this graphic (and reach a button on it or above it).</summary>
     public bool raycastTarget { get; set; }
 
+    /// <summary>
+    /// Shown, it makes every button drawn under it inactive: taps stop at it (as at any tap
+    /// target) and so do keys. The veil under a panel or a message.
+    /// </summary>
+    public bool modal { get; set; }
+
     /// <summary>Multiplied into the colour by animations (fades).</summary>
     public float alpha
     {

@@ -30,6 +30,8 @@ public static class SceneKit
         // A picture of the whole screen (a backdrop, the veil under a panel) carries on into the
         // bands beside the 16:10 picture, so no empty bar shows in a window of another shape.
         image.fillsBands = x == 0 && y == 0 && width == WorldWidth && height == WorldHeight;
+        // Such a picture that stops taps is a panel's veil: nothing under it answers keys either.
+        image.modal = blocksTaps && image.fillsBands;
         return image;
     }
 

@@ -61,8 +61,11 @@ public static class TableSelectionScene
             new FigureBox(-742, figureBottom, figureW, figureH), new FigureBox(-627, figureBottom, figureW, figureH), new FigureBox(-512, figureBottom, figureW, figureH),
             new FigureBox(512, figureBottom, figureW, figureH), new FigureBox(627, figureBottom, figureW, figureH), new FigureBox(742, figureBottom, figureW, figureH));
 
+        var tricky = TrickyFactsBuilder.Build(w, root);
+
+        // The messages come last, so their veils lie over every button of the screen.
         controller.NoTablePanel = WarningPanel(w, root, controller);
-        TrickyFactsBuilder.Build(w, root);
+        TrickyFactsBuilder.BuildPanel(w, root, tricky);
     }
 
     /// <summary>The no-table warning: a veil over the screen so taps stop there, and a friendly card.</summary>

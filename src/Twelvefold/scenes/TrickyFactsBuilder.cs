@@ -8,7 +8,8 @@ namespace Twelvefold.Scenes;
 /// <summary>The "Tricky facts" button in the top right of the table selection, and its "not yet" card.</summary>
 public static class TrickyFactsBuilder
 {
-    public static void Build(World w, GameObject root)
+    /// <summary>The button, with the screen's other buttons.</summary>
+    public static TrickyRound Build(World w, GameObject root)
     {
         var tricky = Node(w, "TrickyRound", null, 0, 0).AddComponent<TrickyRound>();
 
@@ -16,7 +17,12 @@ public static class TrickyFactsBuilder
             tricky.StartTrickyRound);
         TableSelectionScene.Outlined(Label(w, "TrickyFactsText1", button.gameObject, "Tricky", 48, 22, 170, 52, 48, Color.White));
         TableSelectionScene.Outlined(Label(w, "TrickyFactsText2", button.gameObject, "facts", 48, -24, 170, 52, 48, Color.White));
+        return tricky;
+    }
 
+    /// <summary>The "not yet" card, over everything else on the screen.</summary>
+    public static void BuildPanel(World w, GameObject root, TrickyRound tricky)
+    {
         var panel = Node(w, "NotEnoughTricky", root, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "NotEnoughVeil", panel, TablesArt.Veil, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
         Picture(w, "NotEnoughCard", panel, TablesArt.WarningCard, 0, 0, 960, 560, blocksTaps: true);
