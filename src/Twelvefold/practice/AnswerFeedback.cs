@@ -5,10 +5,10 @@ namespace Twelvefold.Practice;
 
 /// <summary>
 /// Shows right and wrong on the answer buttons by more than their tint: a tick on a right
-/// button and a cross on a wrong one, a short shake on wrong, and on right a cheer that pops
-/// up and fades while the next question is already there. It only watches the tints the
-/// round sets (and notes which button was tapped), so the round's rules and timing stay
-/// exactly as they are.
+/// button and a cross on a wrong one, a short shake on wrong, and on right the solved fact
+/// popping up into the strip of solved facts (clear of the answers, so it stays while the next
+/// question is already there) and a monster cheering. It only watches the tints the round sets
+/// (and notes which button was tapped), so the round's rules and timing stay exactly as they are.
 /// </summary>
 public sealed class AnswerFeedback : Component
 {
@@ -23,10 +23,10 @@ public sealed class AnswerFeedback : Component
     /// <summary>Per button: its tick and its cross, hidden until a tap.</summary>
     public GameObject[] Ticks = [];
     public GameObject[] Crosses = [];
-    /// <summary>Moved to the right button, then its animator plays <see cref="CheerState"/>.</summary>
-    public GameObject? CheerSpot;
-    public Animator? CheerAnimator;
-    /// <summary>Animators that cheer too (a monster peeping in); one after another, a different one each time.</summary>
+    /// <summary>Where the solved facts go, and the question they are read from.</summary>
+    public SolvedStrip? Strip;
+    public IAskedFact? Asked;
+    /// <summary>The monsters on the screen, whole, that jump for joy; one after another, a different one each time.</summary>
     public Animator[] Cheerers = [];
 
     private Color[] _seen = [];
@@ -102,9 +102,7 @@ public sealed class AnswerFeedback : Component
 
     private void Cheer(int i)
     {
-        // The cheer's spot shares the buttons' parent.
-        if (CheerSpot is not null) CheerSpot.transform.localPosition = _rest[i];
-        CheerAnimator?.Play(CheerState);
+        if (Asked is not null) Strip?.Solved(Asked.LeftFactor, Asked.RightFactor, Buttons[i].transform.position.X);
         if (Cheerers.Length > 0) Cheerers[_cheers % Cheerers.Length].Play(CheerState);
         _cheers++;
     }

@@ -10,7 +10,7 @@ namespace Twelvefold.Practice;
 /// The practice round: twenty questions from the chosen tables, four answer buttons, the
 /// first-try count, and the move to the results after the twentieth right answer.
 /// </summary>
-public sealed class PracticeRound : Component, IWired
+public sealed class PracticeRound : Component, IWired, IAskedFact
 {
     public const int QuestionsPerRound = 20;
 
@@ -38,6 +38,8 @@ public sealed class PracticeRound : Component, IWired
     public int FirstFactor;
     public int SecondFactor;
     public int CorrectAnswer;
+    public int LeftFactor { get; private set; }
+    public int RightFactor { get; private set; }
     private int _rightButton;
     private readonly float _revealSeconds = 0.15f;
     private bool _passedFirstTime;
@@ -138,11 +140,13 @@ public sealed class PracticeRound : Component, IWired
         {
             DrawFactor(FirstFactor, left: true);
             DrawFactor(SecondFactor, left: false);
+            (LeftFactor, RightFactor) = (FirstFactor, SecondFactor);
         }
         else
         {
             DrawFactor(FirstFactor, left: false);
             DrawFactor(SecondFactor, left: true);
+            (LeftFactor, RightFactor) = (SecondFactor, FirstFactor);
         }
 
         FillAnswers(FirstFactor, CorrectAnswer);

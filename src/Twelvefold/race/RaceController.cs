@@ -11,7 +11,7 @@ namespace Twelvefold.Race;
 /// buttons, pushes the car back on a wrong tap, counts the day's statistics, runs the race clock
 /// and the opponent's light, and opens the win screen when the player's car has finished.
 /// </summary>
-public sealed class RaceController : Component, IWired
+public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAskedFact
 {
     public const int SlotCount = 6;
     private const float PushBackSpeed = 20f, PushBackSeconds = 2f;
@@ -38,6 +38,9 @@ public sealed class RaceController : Component, IWired
     public int FirstFactor;
     public int SecondFactor;
     public int CorrectAnswer;
+    // The first factor stands on the left.
+    public int LeftFactor => FirstFactor;
+    public int RightFactor => SecondFactor;
     public int RightButton;
     public readonly List<int> AnswerChoices = new(5);
     private int _candidate;

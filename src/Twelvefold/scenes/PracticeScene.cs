@@ -65,7 +65,8 @@ public static class PracticeScene
 
         // Three monsters in their outfits stand on the hill beside the question, clear of the answers.
         const float figureBottom = -200, figureW = 140, figureH = 270;
-        OutfitFigures.Add<PracticeFigures>(w, Node(w, "Monsters", root, 0, 0),
+        var monsters = Node(w, "Monsters", root, 0, 0);
+        OutfitFigures.Add<PracticeFigures>(w, monsters,
             new FigureBox(-700, figureBottom, figureW, figureH), new FigureBox(-560, figureBottom, figureW, figureH), new FigureBox(640, figureBottom, figureW + 20, figureH));
 
         // Answer buttons 1 to 4, left to right; keys 1 to 4 press them.
@@ -80,6 +81,6 @@ public static class PracticeScene
             game.AnswerCaptions[j].outline = FeedbackArt.CaptionRing;
         }
         (game.Button1, game.Button2, game.Button3, game.Button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
-        AnswerFeedbackBuilder.Build(w, root, buttons);
+        AnswerFeedbackBuilder.Build(w, root, buttons, CheerLayout.Practice, game, monsters);
     }
 }

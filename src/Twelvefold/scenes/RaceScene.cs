@@ -32,7 +32,8 @@ public static class RaceScene
         Strips(w, root, "CloudsNear", 300, NearCloudSpeed,
             [(RaceArt.CloudBig, 20), (RaceArt.Balloon, 10), (RaceArt.CloudMid, 45), (RaceArt.CloudBig, -5), (RaceArt.CloudMid, 30), (RaceArt.CloudBig, 50)]);
 
-        Spectators(w, Node(w, "Spectators", root, 0, 0));
+        var spectators = Node(w, "Spectators", root, 0, 0);
+        Spectators(w, spectators);
 
         var state = new RaceState();
         var race = Node(w, "CompetitionManager", null, 0, 0).AddComponent<RaceController>();
@@ -62,7 +63,7 @@ public static class RaceScene
         race.ClockText = Label(w, "RaceClock", root, "", 48, 432, 350, 100, 68, Color.White);
 
         Gauge(w, root, state);
-        Question(w, root, race);
+        Question(w, root, race, spectators);
         BuildWinScreen(w, root, playerScript);
         BuildLoseScreen(w, root, enemyScript);
     }
@@ -118,7 +119,7 @@ public static class RaceScene
         Picture(w, "GaugeCap", root, RaceArt.Cap, x, y, RaceArt.CapSize, RaceArt.CapSize);
     }
 
-    private static void Question(World w, GameObject root, RaceController race)
+    private static void Question(World w, GameObject root, RaceController race, GameObject spectators)
     {
         var cx = (RaceScenery.QuestionPanelLeft + RaceScenery.QuestionPanelRight) / 2;
         const float qy = -190, slotW = 110, slotH = slotW * PracticeArt.DigitHeight / PracticeArt.DigitWidth;
@@ -145,7 +146,7 @@ public static class RaceScene
         }
         (race.Button1, race.Button2, race.Button3, race.Button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         (race.Option1, race.Option2, race.Option3, race.Option4) = (captions[0], captions[1], captions[2], captions[3]);
-        AnswerFeedbackBuilder.Build(w, root, buttons, CheerLayout.Race);
+        AnswerFeedbackBuilder.Build(w, root, buttons, CheerLayout.Race, race, spectators, race.PlayerCarObject!.transform);
     }
 
     // ---- the finish screens ----

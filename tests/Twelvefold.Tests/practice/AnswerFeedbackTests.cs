@@ -61,23 +61,26 @@ public class AnswerFeedbackTests
         var game = Game(h);
         var feedback = h.Get<AnswerFeedback>();
         var right = $"Answer{h.RightIndex() + 1}";
+        var caption = SolvedStrip.Caption(game.LeftFactor, game.RightFactor);
 
         h.Tap(right);
         h.Step();
         Assert.True(Shown(h, right + "Tick"));
         Assert.False(Shown(h, right + "Cross"));
         Assert.Equal(1, feedback.CheerCount);
-        var pop = h.Find("CheerTick").GetComponent<Animator>()!;
-        Assert.True(pop.IsPlaying);
+        var cheerer = feedback.Cheerers[0];
+        Assert.True(cheerer.IsPlaying);
+        Assert.True(h.Get<SolvedStrip>().Shows(caption, out _));
 
         // The pause is as long as ever: the next question comes after 0.15 s while the cheer still plays.
         h.Run(0.2f);
         Assert.Equal(2, game.QuestionNumber);
-        Assert.True(pop.IsPlaying);
+        Assert.True(cheerer.IsPlaying);
         Assert.False(Shown(h, right + "Tick"));
         h.Run(1f);
-        Assert.False(pop.IsPlaying);
-        Assert.Equal(0f, h.Find("CheerTick").GetComponent<Image>()!.alpha);
+        Assert.False(cheerer.IsPlaying);
+        // The solved fact stays in the strip.
+        Assert.True(h.Get<SolvedStrip>().Shows(caption, out _));
     }
 
     /// <summary>Relative luminance as the web's contrast rule defines it.</summary>

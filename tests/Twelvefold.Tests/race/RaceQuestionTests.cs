@@ -125,11 +125,11 @@ public class RaceQuestionTests
         Assert.False(Shown(wrong, "Cross"));
         var feedback = h.Get<Twelvefold.Practice.AnswerFeedback>();
         Assert.Equal(1, feedback.CheerCount);
-        var pop = h.Find("CheerTick").GetComponent<Animator>()!;
+        var cheerer = feedback.Cheerers[0];
 
         // The next question comes after the usual pause while the cheer still plays; the shaken button is back in place.
         h.Run(0.3f);
-        Assert.True(pop.IsPlaying);
+        Assert.True(cheerer.IsPlaying);
         Assert.All(Enumerable.Range(0, 4), i => Assert.False(Shown(i, "Tick") || Shown(i, "Cross")));
         Assert.Equal(rest, button.localPosition);
     }
@@ -138,11 +138,13 @@ public class RaceQuestionTests
     public void A_cheer_started_by_the_winning_answer_still_finishes_when_the_finish_stops_the_race()
     {
         var h = Start();
+        var feedback = h.Get<Twelvefold.Practice.AnswerFeedback>();
+        var cheerer = feedback.Cheerers[0];
+        var rest = cheerer.transform.localPosition;
         h.TapRight();
         h.Step();
-        var feedback = h.Get<Twelvefold.Practice.AnswerFeedback>();
         Assert.Equal(1, feedback.CheerCount);
-        var cheerer = feedback.Cheerers[0];
+        var strip = h.Get<Twelvefold.Practice.SolvedStrip>();
         h.FinishAt(5f, h.PlayerCar());
         Assert.True(h.Find("WinScreen").activeSelf);
         Assert.Equal(0f, h.World.Time.timeScale);
@@ -150,9 +152,10 @@ public class RaceQuestionTests
 
         h.Run(1.2f);
         Assert.False(cheerer.IsPlaying);
-        Assert.False(h.Find("CheerTick").GetComponent<Animator>()!.IsPlaying);
-        // Back off the screen, not frozen halfway in behind the win screen.
-        Assert.True(cheerer.transform.localPosition.Y > 500, $"y {cheerer.transform.localPosition.Y}");
+        // Landed where it stood, not frozen in the air behind the win screen; the solved fact in its place.
+        Assert.Equal(rest, cheerer.transform.localPosition);
+        var card = strip.Cards.Single(c => c.activeInHierarchy).transform.position;
+        Assert.Equal(strip.Slots[0], new System.Numerics.Vector2(card.X, card.Y));
     }
 
     [Fact]

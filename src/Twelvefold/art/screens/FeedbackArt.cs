@@ -36,6 +36,16 @@ public static class FeedbackArt
         Badges.Tick(c);
     }));
 
+    /// <summary>A card of the strip of solved facts: cream with an ink rim and a green edge where its tick sits.</summary>
+    public static Sprite SolvedCard(float width, float height) => new($"solvedCard{width}x{height}", width, height, c =>
+    {
+        var r = height / 2 - 4;
+        c.RoundRect(2, 6, width - 4, height - 8, r, Palette.Ink.WithAlpha(0.25f));
+        c.RoundRect(2, 2, width - 4, height - 8, r, Palette.Ink);
+        c.RoundRect(6, 6, width - 12, height - 16, r - 4, Palette.Cream);
+        c.RoundRect(6, 6, height - 8, height - 16, r - 4, Palette.Mint.WithAlpha(0.55f));
+    });
+
     /// <summary>Draws a badge a little smaller than its canvas, so its rim and drop are not cut at the edge.</summary>
     private static void Inset(ICanvas c, Action<ICanvas> draw)
     {
