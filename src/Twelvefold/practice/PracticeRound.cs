@@ -31,6 +31,9 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
     public GameObject? NewFeaturesBanner;
 
     private readonly List<int> _chosenTables = [];
+    private readonly List<(int table, int factor)> _deck = [];
+    private int _dealt;
+    private (int table, int factor) _lastFact;
     private readonly List<int> _options = new(4);
     private readonly List<(Guid key, int value)> _shuffle = new(4);
     private bool _newQuestion;
@@ -131,8 +134,7 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
         }
         else
         {
-            FirstFactor = _chosenTables[World.Random.Range(0, _chosenTables.Count)];
-            SecondFactor = World.Random.Range(1, 13);
+            (FirstFactor, SecondFactor) = NextFromDeck();
         }
         CorrectAnswer = FirstFactor * SecondFactor;
 
@@ -151,6 +153,35 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
 
         FillAnswers(FirstFactor, CorrectAnswer);
     }
+
+    /// <summary>
+    /// The round deals its questions from a shuffled deck of every fact of the chosen tables (7 x 8
+    /// and 8 x 7 are one fact), so none comes twice while the deck lasts; an emptied deck is
+    /// shuffled again, never starting with the question just asked.
+    /// </summary>
+    private (int table, int factor) NextFromDeck()
+    {
+        if (_deck.Count == 0)
+        {
+            foreach (var t in _chosenTables)
+                for (var f = 1; f <= 12; f++)
+                    if (!_deck.Exists(d => SameFact(d, (t, f)))) _deck.Add((t, f));
+        }
+        if (_dealt == 0 || _dealt >= _deck.Count)
+        {
+            for (var i = _deck.Count - 1; i > 0; i--)
+            {
+                var j = World.Random.Range(0, i + 1);
+                (_deck[i], _deck[j]) = (_deck[j], _deck[i]);
+            }
+            if (_dealt > 0 && _deck.Count > 1 && SameFact(_deck[0], _lastFact)) (_deck[0], _deck[1]) = (_deck[1], _deck[0]);
+            _dealt = 0;
+        }
+        _lastFact = _deck[_dealt++];
+        return _lastFact;
+    }
+
+    private static bool SameFact((int a, int b) x, (int a, int b) y) => (x.a == y.a && x.b == y.b) || (x.a == y.b && x.b == y.a);
 
     private void DrawFactor(int n, bool left)
     {

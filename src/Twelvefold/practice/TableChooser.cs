@@ -39,8 +39,19 @@ public sealed class TableChooser : Component, IWired
     public override void Start()
     {
         _audioPlay = FindObjectOfType<SoundRegistry>();
-        // Every visit starts with nothing chosen, also after an earlier round.
-        for (var t = 0; t < ChosenTables.Length; t++) ChosenTables[t] = false;
+        // A visit starts with nothing chosen, except after PLAY AGAIN, which keeps the round's tables.
+        var keep = ProcessValues.Current.KeepChosenTables;
+        ProcessValues.Current.KeepChosenTables = false;
+        for (var t = 0; t < ChosenTables.Length; t++)
+        {
+            var chosen = keep && t is >= 1 and <= 12 && ChosenTables[t];
+            ChosenTables[t] = chosen;
+            if (chosen)
+            {
+                SetPicture(t, true);
+                SetLabel(t, true);
+            }
+        }
     }
 
     private bool EffectsOn => SoundEffects.Stored(World.Store);

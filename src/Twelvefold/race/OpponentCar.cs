@@ -38,8 +38,12 @@ public sealed class OpponentCar : Component, IWired
             World.Log.Line($"Stored \"{StoredKeys.SpeedFactor}\" = {stored.ToString(CultureInfo.InvariantCulture)} is not an opponent speed; racing at {Speed.ToString(CultureInfo.InvariantCulture)}.");
     }
 
+    /// <summary>The race it drives in; it waits for the 3-2-1.</summary>
+    public RaceState? State;
+
     public override void Update()
     {
+        if (State is { Started: false }) return;
         var dt = World.Time.deltaTime;
         SurgeTime += dt;
         transform.Translate(dt * Speed * MathF.Abs(SurgeAmplitude * MathF.Sin(SurgeTime * SurgeFrequency)), 0);

@@ -59,6 +59,17 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
     /// <summary>Shared with the gauge and the player's car; given by the scene.</summary>
     public RaceState State = null!;
 
+    // ---- the 3-2-1 ----
+    /// <summary>Seconds of the count before "go"; the clock starts at "go".</summary>
+    public float CountdownSeconds = 3f;
+    public const float GoSeconds = 0.7f;
+    /// <summary>Shows the count's digit, then hides; the "go" sign shows after it.</summary>
+    public Image? CountdownDigit;
+    public GameObject? CountdownGo;
+    private float _countdownLeft;
+    private int _countShown = -1;
+    private float _goLeft;
+
     // ---- race ----
     public float RaceTime;
     public float OpponentLightCountdown = 3f;
@@ -84,6 +95,11 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
         if (!store.HasKey(StoredKeys.LoseCount)) store.SetInt(StoredKeys.LoseCount, 0);
         if (!store.HasKey(StoredKeys.SpeedFactor)) store.SetInt(StoredKeys.SpeedFactor, OpponentCar.FirstSpeedFactor);
 
+        _countdownLeft = CountdownSeconds;
+        State.Started = CountdownSeconds <= 0;
+        CountdownDigit?.gameObject.SetActive(false);
+        CountdownGo?.SetActive(false);
+
         // A new race's clock reads its own start, not two bare colons or the last race's time.
         State.ClockHundredths = RaceClock.Hundredths(RaceTime);
         ShowClock();
@@ -91,6 +107,17 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
 
     public override void Update()
     {
+        if (!State.Started)
+        {
+            CountDown();
+            return;
+        }
+        if (_goLeft > 0)
+        {
+            _goLeft -= World.Time.deltaTime;
+            if (_goLeft <= 0) CountdownGo?.SetActive(false);
+        }
+
         // Timed here rather than by a routine, which would be a new object every three seconds of an idle race.
         if (_opponentLightOffAt is { } off && World.Time.gameTime + 1e-6 >= off)
         {
@@ -125,6 +152,34 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
 
         RaceTime += World.Time.deltaTime;
         State.ClockHundredths = RaceClock.Hundredths(RaceTime);
+    }
+
+    /// <summary>3, 2, 1, each with its tick, then "go" with its own sound: the race starts.</summary>
+    private void CountDown()
+    {
+        _countdownLeft -= World.Time.deltaTime;
+        if (_countdownLeft <= 0)
+        {
+            State.Started = true;
+            CountdownDigit?.gameObject.SetActive(false);
+            CountdownGo?.SetActive(true);
+            _goLeft = GoSeconds;
+            if (SoundEffects.On) _audioPlay?.Play(SoundNames.CountdownGo);
+            return;
+        }
+        var count = Math.Clamp((int)MathF.Ceiling(_countdownLeft), 1, 9);
+        if (CountdownDigit is not { } digit) return;
+        if (count != _countShown)
+        {
+            _countShown = count;
+            digit.sprite = DigitSprites[count];
+            digit.gameObject.SetActive(true);
+            if (SoundEffects.On) _audioPlay?.Play(SoundNames.CountdownTick);
+        }
+        // Each number springs in big and settles over its second.
+        var part = count - _countdownLeft;
+        var scale = part < 0.15f ? 0.5f + part / 0.15f * 0.7f : 1.2f - MathF.Min(1, (part - 0.15f) / 0.35f) * 0.2f;
+        digit.transform.localScale = new System.Numerics.Vector2(scale, scale);
     }
 
     private void ShowClock()
@@ -242,7 +297,7 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
     private void Answer(int index, Button? own, Func<IEnumerator> pause)
     {
         // After a finish (time frozen) the keys 1 to 4 still reach the buttons under the screen.
-        if (_answerLocked || World.Time.timeScale == 0) return;
+        if (_answerLocked || World.Time.timeScale == 0 || !State.Started) return;
         if (RightButton == index)
         {
             _answerLocked = true;

@@ -18,4 +18,7 @@ public sealed class RaceState
 
     /// <summary>The race clock's reading as last advanced, in whole hundredths of a second.</summary>
     public long ClockHundredths;
+
+    /// <summary>The 3-2-1 has said "go": the clock runs, the opponent drives and answers count.</summary>
+    public bool Started;
 }

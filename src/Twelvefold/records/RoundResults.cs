@@ -108,7 +108,11 @@ public sealed class RoundResults : Component, IWired
 
     public void AskForRating() => World.RatePrompt.Show();
 
-    public void PlayAgain() => World.LoadScene(SceneNames.TableSelection);
+    public void PlayAgain()
+    {
+        ProcessValues.Current.KeepChosenTables = true;
+        World.LoadScene(SceneNames.TableSelection);
+    }
 
     private void Add(string key, int amount) => StoredCounter.Add(World.Store, key, amount);
 

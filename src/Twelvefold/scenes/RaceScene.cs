@@ -48,6 +48,7 @@ public static class RaceScene
 
         var enemy = Car(w, root, "EnemyCar", RaceArt.EnemyCar, EnemyLaneY);
         var enemyScript = enemy.AddComponent<OpponentCar>();
+        enemyScript.State = state;
         race.OpponentLight = Light(w, enemy, "EnemyLight", RaceArt.EnemyLight);
         var player = Car(w, root, "PlayerCar", RaceArt.PlayerCar, PlayerLaneY);
         var playerScript = player.AddComponent<PlayerCar>();
@@ -64,6 +65,7 @@ public static class RaceScene
 
         Gauge(w, root, state);
         Question(w, root, race, spectators);
+        Countdown(w, root, race);
         BuildWinScreen(w, root, playerScript);
         BuildLoseScreen(w, root, enemyScript);
     }
@@ -149,11 +151,24 @@ public static class RaceScene
         AnswerFeedbackBuilder.Build(w, root, buttons, CheerLayout.Race, race, spectators, race.PlayerCarObject!.transform);
     }
 
+    /// <summary>The 3-2-1 over the road, in the question's digits, and its "go" sign.</summary>
+    private static void Countdown(World w, GameObject root, RaceController race)
+    {
+        const float y = 50, digitH = 260;
+        race.CountdownDigit = Picture(w, "CountdownDigit", root, PracticeArt.FactorDigits[3], 0, y, digitH * PracticeArt.DigitWidth / PracticeArt.DigitHeight, digitH);
+        race.CountdownDigit.color = PracticeArt.LeftFactor;
+        var go = Node(w, "CountdownGo", root, 0, y);
+        Picture(w, "CountdownGoSign", go, GoFace, 0, 0, 420, 190);
+        Label(w, "CountdownGoText", go, "GO!", 0, 6, 380, 170, 130, Color.White).outline = Palette.Ink;
+        race.CountdownGo = go;
+    }
+
     // ---- the finish screens ----
 
     private static readonly Sprite WinFrame = MenuArt.PanelFrame("raceWinFrame", 1060, 720, Palette.Grass);
     private static readonly Sprite LoseFrame = MenuArt.PanelFrame("raceLoseFrame", 1060, 720, Palette.Tangerine);
     private static readonly Sprite MenuFace = MenuArt.ButtonFace("raceMenuFace", 340, 130, Palette.Sky);
+    private static readonly Sprite GoFace = MenuArt.ButtonFace("raceGoFace", 420, 190, Palette.Grass);
     private static readonly Sprite AgainFace = MenuArt.ButtonFace("raceAgainFace", 460, 130, Palette.Grass);
 
     private const float RowsX = 290, CaptionX = -120;

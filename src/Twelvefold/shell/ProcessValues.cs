@@ -14,6 +14,8 @@ public sealed class ProcessValues
 {
     /// <summary>TableChooser.ChosenTables: element t set = table t chosen.</summary>
     public bool[] ChosenTables = new bool[14];
+    /// <summary>The next table selection shows the tables chosen last instead of none (PLAY AGAIN).</summary>
+    public bool KeepChosenTables;
     /// <summary>PracticeRound.FirstTryCount: the round's first-try answers.</summary>
     public int FirstTryCount;
     /// <summary>SoundEffects.On: the run's sound-effects switch.</summary>

@@ -22,6 +22,8 @@ public static class SoundLibrary
         [SoundNames.RaceLose] = 0.5f,
         [SoundNames.Stars] = 0.8f,
         [SoundNames.FinalScore] = 0.9f,
+        [SoundNames.CountdownTick] = 0.8f,
+        [SoundNames.CountdownGo] = 0.9f,
     };
 
     /// <summary>How each clip is made: its length is known before its samples, so its clip exists at once.</summary>
@@ -40,6 +42,8 @@ public static class SoundLibrary
         Effect(SoundNames.RaceLose, 1.45, RaceLost),
         Effect(SoundNames.Stars, 0.42, Stars),
         Effect(SoundNames.FinalScore, 1.6, FinalScore),
+        Effect(SoundNames.CountdownTick, 0.22, CountdownTick),
+        Effect(SoundNames.CountdownGo, 0.36, CountdownGo),
     ];
 
     // The clips exist from the start, silent; Prepare fills them in.
@@ -152,6 +156,23 @@ public static class SoundLibrary
         t.Play(pop, 0, 0.04, "D5", 1);
         t.Play(pop with { Wave = Wave.Triangle }, 0, 0.04, "D6", 0.12);
         t.LowPass(5000);
+    }
+
+    /// <summary>One soft "bip" of the race's 3-2-1, the same note each time.</summary>
+    private static void CountdownTick(Track t)
+    {
+        t.Play(Chime, 0, 0.12, "A5", 0.85);
+        t.Play(Warm with { Attack = 0.004, Decay = 0.08 }, 0, 0.1, "A4", 0.3);
+        t.LowPass(5500);
+    }
+
+    /// <summary>The "go": an octave above the ticks, held a little, with a fifth under it.</summary>
+    private static void CountdownGo(Track t)
+    {
+        t.Play(Chime, 0, 0.32, "A6", 0.9);
+        t.Play(Chime, 0, 0.32, "E6", 0.45);
+        t.Play(Warm with { Attack = 0.006, Decay = 0.25 }, 0, 0.3, "A5", 0.35);
+        t.LowPass(6500);
     }
 
     /// <summary>A quick rising major triad of chimes; short, since it may restart on the next tap.</summary>

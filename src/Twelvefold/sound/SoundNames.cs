@@ -12,6 +12,9 @@ public static class SoundNames
     public const string RaceLose = "lose";
     public const string Stars = "Stars";
     public const string FinalScore = "FinalScore";
+    /// <summary>The race's "3", "2", "1" and its "go".</summary>
+    public const string CountdownTick = "countdownTick";
+    public const string CountdownGo = "countdownGo";
 
-    public static readonly string[] All = [BackGroundMusic, Button, Win, Wrong, AlienFly, RaceWin, RaceLose, Stars, FinalScore];
+    public static readonly string[] All = [BackGroundMusic, Button, Win, Wrong, AlienFly, RaceWin, RaceLose, Stars, FinalScore, CountdownTick, CountdownGo];
 }

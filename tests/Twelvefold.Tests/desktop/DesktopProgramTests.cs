@@ -18,8 +18,10 @@ public sealed class DesktopProgramTests(XvfbFixture x) : IDisposable
     public void A_screenshot_shows_the_practice_scene_fitted_with_equal_bands(int width, int height)
     {
         var shot = Path.Combine(_tmp, "not", "there", "yet", "shot.png");
+        // The bands in their plain colour, so the picture's edges can be found (the backdrop fills them otherwise).
         var run = DesktopProcess.Run(x.RequireDisplay(),
-            ["--scene", "practice", "--frames", "30", "--screenshot", shot, "--data-dir", _tmp, "--window", $"{width}x{height}"]);
+            ["--scene", "practice", "--frames", "30", "--screenshot", shot, "--data-dir", _tmp, "--window", $"{width}x{height}"],
+            new Dictionary<string, string> { ["TWELVEFOLD_FLAT_BANDS"] = "1" });
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
         // A clean start says nothing but what matters: at most the missing sound device, in one line.

@@ -101,7 +101,7 @@ public class AnswerFeedbackTests
     [InlineData(SceneNames.Competition)]
     public void Answer_captions_read_at_4_5_to_1_or_better_on_every_tint_a_button_takes(string scene)
     {
-        var h = scene == SceneNames.Practice ? StartRound() : TestGame.Start(scene, new MemoryStore(), 3);
+        var h = scene == SceneNames.Practice ? StartRound() : Twelvefold.Tests.Race.RaceKit.Start(new MemoryStore(), 3);
         h.Step();
         int Right() => h.RightIndex();
         // Every tint the round gives a button: white at first, red on a wrong tap, green on the right one.

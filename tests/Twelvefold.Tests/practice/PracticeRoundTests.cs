@@ -285,4 +285,37 @@ public class PracticeRoundTests
         h.Step();
         Assert.Equal(SceneNames.MainMenu, h.SceneName);
     }
+
+    public static TheoryData<int[], int> RepeatCases => new()
+    {
+        // The tables, and how often one fact may come in a round of twenty: a single table has
+        // twelve facts, so eight come twice; two tables have more than twenty (3 x 4 = 4 x 3 counts once).
+        { [7], 2 },
+        { [1], 2 },
+        { [3, 4], 1 },
+        { [2, 5], 1 },
+        { [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12], 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RepeatCases))]
+    public void A_round_deals_its_questions_without_repeats_as_long_as_the_tables_allow(int[] tables, int most)
+    {
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            var h = StartRound(new MemoryStore(), seed, tables);
+            var asked = new List<(int, int)>();
+            for (var q = 1; q <= PracticeRound.QuestionsPerRound; q++)
+            {
+                var g = Game(h);
+                Assert.Equal(q, g.QuestionNumber);
+                Assert.Contains(g.FirstFactor, tables);
+                asked.Add((Math.Min(g.FirstFactor, g.SecondFactor), Math.Max(g.FirstFactor, g.SecondFactor)));
+                AnswerRight(h);
+            }
+            for (var q = 1; q < asked.Count; q++) Assert.True(asked[q] != asked[q - 1], $"seed {seed}: {asked[q]} twice in a row");
+            var worst = asked.GroupBy(a => a).Max(g => g.Count());
+            Assert.True(worst <= most, $"seed {seed}: a fact came {worst} times in {string.Join(" ", asked)}");
+        }
+    }
 }

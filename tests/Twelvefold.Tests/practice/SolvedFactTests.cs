@@ -18,7 +18,7 @@ public class SolvedFactTests
             ? TestGame.Start(scene, new MemoryStore(), seed, beforeBoot: () => TableChooser.ChosenTables[7] = true)
             : TestGame.Start(scene, new MemoryStore(), seed);
         h.Step();
-        return h;
+        return scene == SceneNames.Competition ? Twelvefold.Tests.Race.RaceKit.PastCountdown(h) : h;
     }
 
     private static IAskedFact Asked(HeadlessHost h) =>

@@ -172,9 +172,16 @@ public class TableSelectionTests
         Assert.Equal(SceneNames.RoundResults, h.SceneName);
         Assert.Equal([12], Chosen()); // the choice lives on until the selection screen opens again
 
+        // PLAY AGAIN keeps the round's tables, shown chosen; any other way in starts from none.
         h.Tap("PlayAgainButton");
         Assert.Equal(SceneNames.TableSelection, h.SceneName);
         h.Step();
+        Assert.Equal([12], Chosen());
+        for (var t = 1; t <= 12; t++) AssertShownAs(h, t, chosen: t == 12, t == 12 ? TableChooser.ChosenColour(12) : null);
+        h.Tap("HomeButton");
+        h.Step();
+        h.World.LoadScene(SceneNames.TableSelection);
+        h.Step(2);
         Assert.Empty(Chosen());
         for (var t = 1; t <= 12; t++) AssertShownAs(h, t, chosen: false);
     }

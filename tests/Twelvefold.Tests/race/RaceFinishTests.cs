@@ -15,6 +15,9 @@ public class RaceFinishTests
         var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
         Assert.Equal("0:00.00", h.Shown("RaceClock"));
         Assert.Equal((10000f, 0, 0, 2), (h.Store.GetFloat(StoredKeys.BestTime), h.Store.GetInt(StoredKeys.WinCount), h.Store.GetInt(StoredKeys.LoseCount), h.Store.GetInt(StoredKeys.SpeedFactor)));
+        // The clock stands through the 3-2-1 and starts at "go".
+        h.PastCountdown();
+        Assert.Equal("00:00:00", h.Shown("RaceClock"));
         h.Step();
         Assert.Equal("0:00.00", h.Shown("RaceClock"));
         h.Step();
@@ -26,7 +29,7 @@ public class RaceFinishTests
     [Fact]
     public void The_running_clock_reads_right_after_advancing_and_keeps_its_label_s_buffer()
     {
-        var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
+        var h = TestGame.Start(SceneNames.Competition, new MemoryStore()).PastCountdown();
         h.FrameTime = 0.0625f; // exact in binary, so the sums are too
         var clock = h.Find("RaceClock").GetComponent<Text>()!;
         h.Race().RaceTime = 12.34f - h.FrameTime;

@@ -12,11 +12,19 @@ internal static class RaceKit
     /// <summary>The daily keys of the fixed day of the tests.</summary>
     public static readonly string DayRight = StoredKeys.DailyCorrect(TestGame.Today), DayQuestions = StoredKeys.DailyQuestions(TestGame.Today);
 
-    /// <summary>A race after its first frame (the car's start step hides the win screen then).</summary>
+    /// <summary>A race at its "go": after its first frame (the car's start step hides the win screen then) and its 3-2-1.</summary>
     public static HeadlessHost Start(IStore? store = null, int seed = 1)
     {
         var h = TestGame.Start(SceneNames.Competition, store ?? new MemoryStore(), seed);
         h.Step();
+        return h.PastCountdown();
+    }
+
+    /// <summary>Steps through the race's 3-2-1, up to the frame that says "go".</summary>
+    public static HeadlessHost PastCountdown(this HeadlessHost h)
+    {
+        var state = h.Race().State;
+        while (!state.Started) h.Step();
         return h;
     }
 

@@ -178,8 +178,8 @@ public class RaceQuestionTests
     [Fact]
     public void A_right_first_tap_counts_the_question_and_its_first_try_at_once_so_leaving_in_the_pause_keeps_both()
     {
-        // Even a tap in the race's very first frame; then straight home, inside the 0.15 s pause.
-        var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
+        // Even a tap in the race's very first frame after "go"; then straight home, inside the 0.15 s pause.
+        var h = TestGame.Start(SceneNames.Competition, new MemoryStore()).PastCountdown();
         h.TapRight();
         h.Tap("HomeButton");
         h.Run(0.2f);
