@@ -25,6 +25,9 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
     public Text? FirstTryCountText;
     public Text? StarCountText;
 
+    /// <summary>Says the round is one of the player's tricky facts; shown only in such a round.</summary>
+    public GameObject? TrickyHeading;
+
     // Main menu only.
     public GameObject? RaceButton;
     public GameObject? CalendarButton;
@@ -92,6 +95,7 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
         {
             FirstTryCount = 0;
             _plannedFacts = TrickyFacts.TakePlan();
+            TrickyHeading?.SetActive(_plannedFacts is { Count: > 0 });
             if (StarCountText is not null)
                 StarCountText.text = World.Store.GetInt(StoredKeys.StarAward).ToString(CultureInfo.InvariantCulture);
         }

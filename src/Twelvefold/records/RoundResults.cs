@@ -16,6 +16,15 @@ public sealed class RoundResults : Component, IWired
     public const float StepSeconds = 0.12f;
     public const float RatePromptDelay = 0.5f;
 
+    /// <summary>Below this many first-try answers the screen takes its kind "keep going" look.</summary>
+    public const int KeepGoingBelow = 10;
+
+    /// <summary>The title and its banner, which say "keep going" after a low score.</summary>
+    public Text? TitleText;
+    public Image? TitleBanner;
+    public string KeepGoingCaption = "";
+    public Color KeepGoingBanner = Color.White;
+
     public Text? ScoreText;
     public Text? StarCountText;
     public bool CountStarted;
@@ -49,6 +58,11 @@ public sealed class RoundResults : Component, IWired
 
         // Every round counts as twenty questions, whatever the score.
         var p = PracticeRound.FirstTryCount;
+        if (p < KeepGoingBelow)
+        {
+            if (TitleText is not null && KeepGoingCaption.Length > 0) TitleText.text = KeepGoingCaption;
+            if (TitleBanner is not null) TitleBanner.color = KeepGoingBanner;
+        }
         // One event: a crash keeps all four additions or none.
         World.Store.Batch(() =>
         {

@@ -63,6 +63,13 @@ public static class PracticeScene
         }
         Picture(w, "TimesSign", root, PracticeArt.TimesSign, 0, qy, 130, 130);
 
+        // Between the counters and the question: what a tricky-facts round is, shown only then.
+        var tricky = Node(w, "TrickyHeading", root, 0, 296);
+        Picture(w, "TrickyHeadingBanner", tricky, TablesArt.TitleBanner, 0, 0, 700, 94);
+        TableSelectionScene.Outlined(Label(w, "TrickyHeadingText", tricky, "Your tricky facts", 0, 5, 600, 80, 58, Color.White));
+        tricky.SetActive(false);
+        game.TrickyHeading = tricky;
+
         // Three monsters in their outfits stand on the hill beside the question, clear of the answers.
         const float figureBottom = -200, figureW = 140, figureH = 270;
         var monsters = Node(w, "Monsters", root, 0, 0);

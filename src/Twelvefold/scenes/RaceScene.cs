@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twelvefold.Art;
 using Twelvefold.Platform;
+using Twelvefold.Presentation;
 using Twelvefold.Race;
 using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
@@ -55,6 +56,10 @@ public static class RaceScene
         playerScript.State = state;
         race.PlayerCarObject = player;
         race.PlayerLight = Light(w, player, "PlayerLight", RaceArt.PlayerLight);
+        // The child's own monster at the wheel, in the car's window, says which car is theirs.
+        var seat = player.AddComponent<DriverSeat>();
+        seat.Driver = Picture(w, "PlayerDriver", player, MonsterArt.Head(0)[0], RaceArt.DriverOffset.X, RaceArt.DriverOffset.Y, RaceArt.DriverSize, RaceArt.DriverSize * 1.1f);
+        seat.Heads = [.. Enumerable.Range(0, Monster.Count).Select(MonsterArt.Head)];
         Picture(w, "FinishFlag", root, RaceArt.FinishFlag, 722, RaceScenery.RoadBottom - 12 + RaceArt.FlagHeight / 2, RaceArt.FlagWidth, RaceArt.FlagHeight);
 
         // Along the top: the way home (Esc too) and the race clock.
@@ -154,7 +159,7 @@ public static class RaceScene
     /// <summary>The 3-2-1 over the road, in the question's digits, and its "go" sign.</summary>
     private static void Countdown(World w, GameObject root, RaceController race)
     {
-        const float y = 50, digitH = 260;
+        const float y = 58, digitH = 240;
         race.CountdownDigit = Picture(w, "CountdownDigit", root, PracticeArt.FactorDigits[3], 0, y, digitH * PracticeArt.DigitWidth / PracticeArt.DigitHeight, digitH);
         race.CountdownDigit.color = PracticeArt.LeftFactor;
         var go = Node(w, "CountdownGo", root, 0, y);
@@ -176,7 +181,7 @@ public static class RaceScene
     private static void BuildWinScreen(World w, GameObject root, PlayerCar car)
     {
         var screen = Screen(w, root, "WinScreen", WinFrame, "You win!");
-        Picture(w, "WinTrophy", screen, RaceArt.Trophy, -330, 30, 240, 260);
+        Celebration(w, screen, Picture(w, "WinTrophy", screen, RaceArt.Trophy, -330, 30, 240, 260).gameObject);
         car.TimeText = TimeRow(w, screen, "WinTime", "Your time", 150);
         car.BestTimeText = TimeRow(w, screen, "WinBest", "Best time", 55);
         car.WinCounterText = CountRow(w, screen, "WinWins", "Races won", -40);
@@ -185,6 +190,43 @@ public static class RaceScene
         // The car hides it before its first frame too; hidden here, it cannot catch the first frame's taps.
         screen.SetActive(false);
         car.WinScreen = screen;
+    }
+
+    /// <summary>
+    /// A win is a party: the trophy springs up with a wiggle and stars pop out round it, one after
+    /// another, in real time (the finish stops game time), once, as the screen opens.
+    /// </summary>
+    private static void Celebration(World w, GameObject screen, GameObject trophy)
+    {
+        const string state = "Celebrate";
+        var animators = new List<Animator>();
+        var at = new System.Numerics.Vector2(trophy.transform.localPosition.X, trophy.transform.localPosition.Y);
+        var spring = trophy.AddComponent<Animator>();
+        spring.unscaledTime = true;
+        animators.Add(spring.AddState(new AnimationState(state, false,
+            new AnimationKey(0f, at, 0.3f),
+            new AnimationKey(0.25f, at + new System.Numerics.Vector2(0, 30), 1.15f, -8),
+            new AnimationKey(0.45f, at, 0.95f, 6),
+            new AnimationKey(0.65f, at, 1f, 0))));
+        for (var k = 0; k < 7; k++)
+        {
+            // Round the trophy's top and its left, clear of the rows of times on its right.
+            var angle = (70 + k * 220 / 6f) * MathF.PI / 180;
+            var spot = at + new System.Numerics.Vector2(MathF.Cos(angle) * 160, MathF.Sin(angle) * 175 + 10);
+            var star = Picture(w, $"WinStar{k}", screen, ResultsArt.StarBright, spot.X, spot.Y, 70, 70);
+            star.transform.localScale = System.Numerics.Vector2.Zero;
+            var pop = star.gameObject.AddComponent<Animator>();
+            pop.unscaledTime = true;
+            var start = 0.3f + k * 0.09f;
+            animators.Add(pop.AddState(new AnimationState(state, false,
+                new AnimationKey(0f, spot, 0f),
+                new AnimationKey(start, spot, 0f),
+                new AnimationKey(start + 0.16f, spot, 1.3f, 20),
+                new AnimationKey(start + 0.34f, spot, 1f, 0))));
+        }
+        var play = screen.AddComponent<PlayOnShow>();
+        play.Animators = [.. animators];
+        play.State = state;
     }
 
     private static void BuildLoseScreen(World w, GameObject root, OpponentCar enemy)

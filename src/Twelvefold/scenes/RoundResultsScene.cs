@@ -28,8 +28,11 @@ public static class RoundResultsScene
         var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "Backdrop", root, ResultsArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
 
-        Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 420, 820, 120);
-        TableSelectionScene.Outlined(Label(w, "Title", root, "YOUR SCORE", 0, 428, 640, 100, 72, Color.White));
+        results.TitleBanner = Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 420, 820, 120);
+        results.TitleText = TableSelectionScene.Outlined(Label(w, "Title", root, "YOUR SCORE", 0, 428, 640, 100, 72, Color.White));
+        // After a low score the title cheers the child on, on a calm blue banner.
+        results.KeepGoingCaption = "KEEP GOING!";
+        results.KeepGoingBanner = Color.FromBytes(150, 205, 255);
         ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -700, 420, 130, 130, nav.GoHome, Key.Escape);
 
         Picture(w, "StarPanel", root, ResultsArt.StarPanel, 625, 420, 330, 120);

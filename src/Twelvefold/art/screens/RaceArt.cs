@@ -13,6 +13,9 @@ public static class RaceArt
     public const float CarWidth = 220, CarHeight = 110;
     /// <summary>The roof lamp's centre, from the car picture's centre, y up.</summary>
     public static readonly Vector2 LampOffset = new(0, CarHeight / 2 - 10);
+    /// <summary>Where the driver's head sits in the car's window, from the car's middle, and its width.</summary>
+    public static readonly Vector2 DriverOffset = new(-4, 22);
+    public const float DriverSize = 66;
     public const float LightSize = 130;
     public const float DialSize = 300, NeedleWidth = 280, NeedleHeight = 44, CapSize = 64;
     public const float FlagWidth = 140, FlagHeight = 330;
