@@ -91,6 +91,8 @@ public class TrickyFactsTests
         h.Tap("TrickyFactsButton");
         h.Step(2);
         Assert.Equal(SceneNames.Practice, h.SceneName);
+        // The round says what it is.
+        Assert.True(h.Get<PracticeRound>().TrickyHeading!.activeInHierarchy);
 
         var asked = new List<(int, int)>();
         for (var q = 1; q <= PracticeRound.QuestionsPerRound; q++)
@@ -118,5 +120,6 @@ public class TrickyFactsTests
         h.Step(2);
         Assert.Equal(SceneNames.Practice, h.SceneName);
         Assert.Equal(5, h.Get<PracticeRound>().FirstFactor);
+        Assert.False(h.Get<PracticeRound>().TrickyHeading!.activeSelf);
     }
 }

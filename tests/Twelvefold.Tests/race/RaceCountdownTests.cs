@@ -53,4 +53,21 @@ public class RaceCountdownTests
         h.TapRight();
         Assert.True(race.State.AnswerFeeding);
     }
+
+    [Theory]
+    // The player's monster and the look its head wears; without a choice of look, the default.
+    [InlineData(4, 2)]
+    [InlineData(1, 0)]
+    [InlineData(0, 6)]
+    public void The_childs_own_monster_drives_the_childs_car(int monster, int headLook)
+    {
+        var h = TestGame.Start(SceneNames.Competition, new MemoryStore());
+        h.Players.SetMonster(monster);
+        h.Store.SetInt(StoredKeys.Outfit(monster, Twelvefold.Art.Outfits.Head), headLook);
+        h.Step();
+        var driver = h.Find("PlayerDriver");
+        Assert.Same(h.PlayerCar(), driver.Parent);
+        Assert.Same(Twelvefold.Art.MonsterArt.Head(monster)[headLook], driver.GetComponent<Twelvefold.Platform.Image>()!.sprite);
+        Assert.Null(h.EnemyCar().Children.FirstOrDefault(c => c.name.Contains("Driver", StringComparison.Ordinal)));
+    }
 }

@@ -213,4 +213,19 @@ public class RoundResultsTests
         Assert.Equal(4, h.Store.GetInt(StoredKeys.StarAward));
         Assert.Equal(["A_Plus"], ShownBadges(h));
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    [InlineData(20, false)]
+    public void A_low_score_gets_a_kind_keep_going_title(int p, bool keepGoing)
+    {
+        var h = Open(p);
+        h.Step();
+        var results = Results(h);
+        Assert.Equal(keepGoing ? results.KeepGoingCaption : "YOUR SCORE", h.Find("Title").GetComponent<Text>()!.text);
+        Assert.Equal(keepGoing, results.TitleBanner!.color != Color.White);
+        Assert.NotEqual("", results.KeepGoingCaption);
+    }
 }
