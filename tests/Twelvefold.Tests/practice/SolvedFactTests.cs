@@ -59,7 +59,7 @@ public class SolvedFactTests
         var right = answer[h.RightIndex()].GetComponent<Image>()!;
 
         TapRight(h);
-        Assert.Equal(Color.Green, right.color);
+        Assert.Equal(Twelvefold.Art.FeedbackArt.RightTint, right.color);
         var seen = 0f;
         var newQuestionAt = -1f;
         for (var t = 0f; t < 1.6f; t += h.FrameTime)

@@ -17,7 +17,7 @@ public class RaceFinishTests
         Assert.Equal((10000f, 0, 0, 2), (h.Store.GetFloat(StoredKeys.BestTime), h.Store.GetInt(StoredKeys.WinCount), h.Store.GetInt(StoredKeys.LoseCount), h.Store.GetInt(StoredKeys.SpeedFactor)));
         // The clock stands through the 3-2-1 and starts at "go".
         h.PastCountdown();
-        Assert.Equal("00:00:00", h.Shown("RaceClock"));
+        Assert.Equal("0:00.00", h.Shown("RaceClock"));
         h.Step();
         Assert.Equal("0:00.00", h.Shown("RaceClock"));
         h.Step();
