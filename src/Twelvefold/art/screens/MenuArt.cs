@@ -229,56 +229,32 @@ public static class MenuArt
         return pts;
     }
 
-    private static Vector2[] Quad(Vector2 a, Vector2 control, Vector2 b)
-    {
-        var pts = new Vector2[13];
-        for (var i = 0; i <= 12; i++)
-        {
-            var t = i / 12f;
-            var u = 1 - t;
-            pts[i] = u * u * a + 2 * u * t * control + t * t * b;
-        }
-        return pts;
-    }
+    // ---- numbers inside pictures, in the game's own rounded digits ----
 
-    // ---- stroke glyphs for the few numbers and letters inside pictures ----
+    // The times sign, in the digits' 120 x 160 box and with their pen.
+    private static readonly Skeleton TimesSign = new Skeleton().Segment(36, 54, 84, 102).Segment(84, 54, 36, 102);
 
-    /// <summary>Polylines of a glyph in a box 60 wide and 100 high.</summary>
-    private static Vector2[][] Glyph(char ch) => ch switch
-    {
-        '0' or 'O' => [Arc(30, 50, 25, 44, 0, 360)],
-        '1' => [[P(14, 24), P(32, 6), P(32, 94)]],
-        '2' => [[.. Arc(30, 30, 23, 23, 190, 390), P(8, 94), P(54, 94)]],
-        '3' => [Arc(29, 28, 21, 21, 200, 450), Arc(29, 71, 24, 23, 270, 520)],
-        '4' => [[P(42, 94), P(42, 6), P(5, 66), P(57, 66)]],
-        '5' => [[P(52, 6), P(14, 6), P(10, 45)], Arc(30, 66, 26, 27, 215, 505)],
-        '6' => [Arc(31, 67, 24, 26, 0, 360), Quad(P(50, 8), P(8, 22), P(7, 67))],
-        '7' => [[P(6, 6), P(54, 6), P(22, 94)]],
-        '8' => [Arc(30, 27, 19, 20, 0, 360), Arc(30, 71, 24, 23, 0, 360)],
-        '9' => [Arc(30, 33, 24, 26, 0, 360), Quad(P(54, 33), P(54, 84), P(12, 92))],
-        'x' => [[P(12, 32), P(48, 72)], [P(48, 32), P(12, 72)]],
-        'N' => [[P(8, 94), P(8, 6), P(52, 94), P(52, 6)]],
-        'F' => [[P(50, 6), P(10, 6), P(10, 94)], [P(10, 48), P(42, 48)]],
-        _ => [],
-    };
-
-    /// <summary>Writes a short text of stroke glyphs centred on a point, height h.</summary>
+    /// <summary>Writes a short number (digits and 'x') centred on a point, its ink h high, with the digits' pen.</summary>
     private static void Glyphs(ICanvas c, string text, float cx, float cy, float h, Color colour, float outline = 0)
     {
-        var s = h / 100f;
-        var advance = 72 * s;
-        var width = advance * text.Length - 12 * s;
-        var x0 = cx - width / 2;
-        var y0 = cy - h / 2;
-        var pen = 15 * s;
+        // A digit's ink runs from its top stroke's edge to its baseline stroke's edge.
+        const float inkTop = DigitGlyphs.Top - DigitGlyphs.Pen / 2, inkHeight = DigitGlyphs.Base - DigitGlyphs.Top + DigitGlyphs.Pen;
+        const float advance = 100;
+        var s = h / inkHeight;
+        var width = advance * s * text.Length - (advance - 96) * s;
+        var x0 = cx - width / 2 - 12 * s;
+        var y0 = cy - h / 2 - inkTop * s;
         for (var pass = outline > 0 ? 0 : 1; pass < 2; pass++)
         {
             for (var i = 0; i < text.Length; i++)
-                foreach (var line in Glyph(text[i]))
-                {
-                    var pts = line.Select(p => P(x0 + i * advance + p.X * s, y0 + p.Y * s)).ToArray();
-                    c.Fill(new Shape().Stroke(pass == 0 ? pen + 2 * outline : pen, pts), pass == 0 ? Line : colour);
-                }
+            {
+                var skeleton = text[i] is >= '0' and <= '9' ? DigitGlyphs.Of(text[i] - '0') : TimesSign;
+                c.Save();
+                c.Translate(x0 + i * advance * s, y0);
+                c.Scale(s, s);
+                c.Fill(skeleton.Outline(pass == 0 ? DigitGlyphs.Pen + 2 * outline / s : DigitGlyphs.Pen), pass == 0 ? Line : colour);
+                c.Restore();
+            }
         }
     }
 
