@@ -58,8 +58,11 @@ internal sealed class BenchDesktop : IDisposable
     /// <summary>Starts the game (or another program of the bench's folder) with its errors collected.</summary>
     public Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> env, List<string> stderr, string? program = null)
     {
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(program ?? ProgramPath);
+        program ??= ProgramPath;
+        // An assembly runs on dotnet; a natively compiled program (or another one, such as TuxMath) runs itself.
+        var assembly = program.EndsWith(".dll", StringComparison.Ordinal);
+        var psi = new ProcessStartInfo(assembly ? "dotnet" : program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        if (assembly) psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = Display;
         foreach (var (k, v) in env) psi.Environment[k] = v;

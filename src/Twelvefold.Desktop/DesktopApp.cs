@@ -201,7 +201,7 @@ internal sealed class DesktopApp
             _diagnostics.FrameEnded(frames, draw);
 
             if (_options.Frames is { } limit && frames >= limit) return "frames";
-            pacer.WaitForNextFrame(pollMidway);
+            pacer.WaitForNextFrame(_input.MouseInUse ? pollMidway : null);
             if (_stopRequested) return "stop";
             if (world.QuitRequested) return "quit";
             if (window.CloseRequested) return "close";

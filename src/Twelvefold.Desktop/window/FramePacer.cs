@@ -29,13 +29,13 @@ internal sealed class FramePacer
         return seconds;
     }
 
-    /// <summary>Sleeps until the next frame is due, calling midway once (to poll input) when there is time.</summary>
-    public void WaitForNextFrame(Action midway)
+    /// <summary>Sleeps until the next frame is due, calling midway once (to poll input) when given and there is time.</summary>
+    public void WaitForNextFrame(Action? midway)
     {
         var now = Stopwatch.GetTimestamp();
         if (now > _next + Period) _next = now; // fell behind: start afresh
         var remaining = _next - now;
-        if (remaining > Period / 3)
+        if (midway is not null && remaining > Period / 3)
         {
             Sleep(remaining / 2);
             midway();

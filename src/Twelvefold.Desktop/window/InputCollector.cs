@@ -6,13 +6,22 @@ namespace Twelvefold.Desktop;
 
 /// <summary>
 /// Gathers mouse presses and keys after every poll of the window's events into the next
-/// frame's input. Polling twice per frame catches a click that is shorter than a frame.
+/// frame's input. Polling twice per frame catches a click that is shorter than a frame; keys
+/// are queued by raylib and never lost.
 /// </summary>
 internal sealed class InputCollector
 {
     private readonly FrameInput _input = new();
+    private readonly MouseWatch _mouse = new();
 
     public FrameInput Input => _input;
+
+    /// <summary>
+    /// Whether someone has been using the mouse lately: only then is the extra poll between
+    /// frames worth its wake-up. A click comes after the pointer moves to its button; a screen
+    /// left alone wakes once a frame, as a bare window does.
+    /// </summary>
+    public bool MouseInUse => _mouse.InUse;
 
     /// <summary>F11 was pressed since the last frame.</summary>
     public bool ToggleFullscreen { get; private set; }
@@ -28,6 +37,7 @@ internal sealed class InputCollector
     {
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        _mouse.Polled(Raylib.GetMousePosition(), pressed || released || Raylib.IsMouseButtonDown(MouseButton.Left));
         if (pressed || released)
         {
             var point = WorldPoint(world, Raylib.GetMousePosition());

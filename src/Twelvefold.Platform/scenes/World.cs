@@ -11,6 +11,9 @@ public sealed class World
     private readonly SceneCatalog _catalog;
     private readonly List<GameObject> _roots = [];
     private readonly List<Component> _components = [];
+    // Those with a Start or an Update, in creation order: most components (pictures, labels) have
+    // neither, and a resting screen should not look at hundreds of them sixty times a second.
+    private readonly List<Component> _stepping = [];
     private readonly List<Component> _awakeQueue = [];
     private readonly List<Graphic> _drawList = [];
     private readonly List<Graphic> _drawScratch = [];
@@ -76,6 +79,7 @@ public sealed class World
     internal void Register(Component c)
     {
         _components.Add(c);
+        if (c.Steps) _stepping.Add(c);
         if (_building)
         {
             _awakeQueue.Add(c);
@@ -211,11 +215,11 @@ public sealed class World
         Input = input ?? NoInput;
         if (input is not null && !input.IsEmpty) Dispatch(input);
 
-        var count = _components.Count;
+        var count = _stepping.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
-            if (c.Steps && !c.Started && c.enabled && !c.gameObject.Destroyed && c.gameObject.activeInHierarchy)
+            var c = _stepping[i];
+            if (!c.Started && c.enabled && !c.gameObject.Destroyed && c.gameObject.activeInHierarchy)
             {
                 c.Started = true;
                 c.Start();
@@ -223,8 +227,8 @@ public sealed class World
         }
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
-            if (c.Steps && c.Started && c.enabled && !c.gameObject.Destroyed && c.gameObject.activeInHierarchy) c.Update();
+            var c = _stepping[i];
+            if (c.Started && c.enabled && !c.gameObject.Destroyed && c.gameObject.activeInHierarchy) c.Update();
         }
 
         Routines.ResumeDue();
@@ -259,6 +263,7 @@ public sealed class World
     private void Compact()
     {
         _components.RemoveAll(c => c.gameObject.Destroyed);
+        _stepping.RemoveAll(c => c.gameObject.Destroyed);
         Routines.DropDestroyed();
         _destroyedSinceCompact = false;
     }
