@@ -4,6 +4,7 @@ using Raylib_cs;
 using Twelvefold.Desktop.Store;
 using Twelvefold.Platform;
 using Twelvefold.Sound;
+using Twelvefold.Language;
 
 namespace Twelvefold.Desktop;
 
@@ -135,10 +136,15 @@ internal sealed class DesktopApp
         return TextDrawer.Create(fontFile, atlas, log);
     }
 
+    /// <summary>The user's language: the locale variables, else (Windows, macOS) the system's UI language.</summary>
+    internal static LanguageInfo EnvironmentLanguage() =>
+        LanguageSetting.FromEnvironment(Environment.GetEnvironmentVariable,
+            OperatingSystem.IsLinux() ? null : System.Globalization.CultureInfo.CurrentUICulture.Name);
+
     private static string Where(ProfileStore save) =>
         save.FilePath is { } file ? ShortPath(file)
-        : save.ReadOnlyPath is { } shown ? $"nowhere: {ShortPath(shown)} can only be read (see the log)"
-        : "nowhere: this folder cannot be written (see the log)";
+        : save.ReadOnlyPath is { } shown ? Messages.NowhereReadOnly.Format(ShortPath(shown))
+        : Messages.NowhereFolder.Text;
 
     /// <summary>Builds the world, boots the first scene and runs its first frame (off the main thread); also says how big its biggest text is.</summary>
     private (World World, float TextSize) Boot(DesktopPlayers players, IAudioOutput audio, SpriteTextures textures, FramePacer pacer, ILog log)
@@ -151,15 +157,17 @@ internal sealed class DesktopApp
             Clock = new SystemClock(),
             Log = log,
             RatePrompt = new DesktopRatePrompt(),
-            GameServices = [players, saveFiles],
+            GameServices = [players, saveFiles, new LanguageSetting { Environment = EnvironmentLanguage(), Asked = _options.Language }],
             Audio = audio,
             Quit = () => _stopRequested = true,
-            SaveLocation = Where(players.Save),
         });
         // Another player's save: the About panel of the reloaded menu names its file.
         players.Switched += save => w.Services.SaveLocation = Where(save);
         w.Screen = new ScreenSize(_options.WindowWidth, _options.WindowHeight);
         TwelvefoldGame.BeginRun(w);
+        // The run reads the player's language from here on, the About panel's words too.
+        LanguageChoice.Follow(w);
+        w.Services.SaveLocation = Where(players.Save);
         w.Boot(_options.Scene ?? TwelvefoldGame.FirstScene);
         _diagnostics.Booted(w);
         Step(w, pacer.FrameSeconds(), log);

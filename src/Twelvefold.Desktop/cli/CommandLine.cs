@@ -1,4 +1,5 @@
 using System.Globalization;
+using Twelvefold.Language;
 
 namespace Twelvefold.Desktop;
 
@@ -22,6 +23,7 @@ internal static class CommandLine
           --frames N           quit after N frames
           --screenshot FILE    save the last frame as a PNG picture
           --scene NAME         start in that scene (a scene name or a short name such as "practice")
+          --language CODE      read the game in this language (en, de, fr, es, pt_BR, pl, uk, he; qps: pseudo)
           --help               show this text
         """;
 
@@ -94,6 +96,12 @@ internal static class CommandLine
                     if (!Value(args, ref i, arg, inline, "a scene name", out var scene, ref error)) return Fail(error!);
                     if (resolveScene(scene) is not { } full) return Fail($"--scene: no scene named {Quote(scene)}");
                     o = o with { Scene = full };
+                    break;
+                case "--language":
+                    if (!Value(args, ref i, arg, inline, "a language code", out var code, ref error)) return Fail(error!);
+                    if (Languages.ByCode(code) is not { } language)
+                        return Fail($"--language: no language {Quote(code)} (one of {string.Join(", ", Languages.All.Select(l => l.Code))}, or {Languages.Pseudo.Code})");
+                    o = o with { Language = language };
                     break;
                 default:
                     return Fail(arg.StartsWith('-') ? $"unknown option {Quote(arg)} (see --help)" : $"unexpected argument {Quote(arg)} (see --help)");

@@ -18,6 +18,8 @@ public sealed record DesktopOptions
     public string? ScreenshotFile { get; init; }
     /// <summary>The full scene name to start in; null starts in the game's first scene.</summary>
     public string? Scene { get; init; }
+    /// <summary>The language asked for on the command line; null reads the player's or the environment's.</summary>
+    public Twelvefold.Language.LanguageInfo? Language { get; init; }
 
     public static string DefaultDataDir =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "twelvefold");

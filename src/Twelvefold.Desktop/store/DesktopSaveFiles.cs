@@ -1,6 +1,7 @@
 using System.Globalization;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
+using Twelvefold.Language;
 
 namespace Twelvefold.Desktop.Store;
 
@@ -29,12 +30,12 @@ public sealed class DesktopSaveFiles(DesktopPlayers players, string dataDir, str
                 NewFile.Write(path + ".new", [.. new System.Text.UTF8Encoding(true).GetPreamble(), .. System.Text.Encoding.UTF8.GetBytes(content)]);
                 File.Move(path + ".new", path, overwrite: true);
             }
-            return new SaveFileResult(true, $"Saved {files.Count} files in {Shown(PlayerFolder)}");
+            return new SaveFileResult(true, Messages.Saved.Count(files.Count, Shown(PlayerFolder)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             log.Line($"export: cannot write into {PlayerFolder} ({e.Message})");
-            return new SaveFileResult(false, $"Could not save into {Shown(PlayerFolder)}: {e.Message}");
+            return new SaveFileResult(false, Messages.NotSaved.Format(Shown(PlayerFolder), e.Message));
         }
     }
 
@@ -51,7 +52,7 @@ public sealed class DesktopSaveFiles(DesktopPlayers players, string dataDir, str
         catch (InvalidOperationException e)
         {
             log.Line($"backup: cannot back up ({e.Message})");
-            return SaveFileWork.Done(new SaveFileResult(false, "No backup made: this player's progress is not kept in a file."));
+            return SaveFileWork.Done(new SaveFileResult(false, Messages.NoBackupNoFile.Text));
         }
         return OffTheFrame(() =>
         {
@@ -60,13 +61,13 @@ public sealed class DesktopSaveFiles(DesktopPlayers players, string dataDir, str
                 Directory.CreateDirectory(folder);
                 // Only a backup made in this same second is ever written over; never a pipe, a device or a link.
                 if (Path.Exists(file) && ProfileStore.ReadBackup(file).Problem is not null)
-                    return Said(false, "No backup made: a file of the same name is in the way.", $"backup: {file} is already there and is not a backup");
+                    return Said(false, Messages.NoBackupInTheWay.Text, $"backup: {file} is already there and is not a backup");
                 ProfileStore.CopySave(save, file);
-                return Said(true, $"Backed up to {Shown(file)}", null);
+                return Said(true, Messages.BackedUp.Format(Shown(file)), null);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
             {
-                return Said(false, $"No backup made: {Shown(folder)} cannot be written.", $"backup: cannot write {file} ({e.Message})");
+                return Said(false, Messages.NoBackupCannotWrite.Format(Shown(folder)), $"backup: cannot write {file} ({e.Message})");
             }
         });
     }
@@ -105,7 +106,7 @@ public sealed class DesktopSaveFiles(DesktopPlayers players, string dataDir, str
     {
         // Only a file of the list: the name never becomes a path of its own.
         if (BackupFiles().FirstOrDefault(f => Path.GetFileName(f) == backup) is not { } file)
-            return SaveFileWork.Done(new SaveFileResult(false, $"There is no backup called {backup} in {Shown(BackupFolder)}."));
+            return SaveFileWork.Done(new SaveFileResult(false, Messages.NoSuchBackup.Format(backup, Shown(BackupFolder))));
         var store = players.Save;
         var id = players.CurrentId;
         return OffTheFrame(() =>
@@ -120,23 +121,18 @@ public sealed class DesktopSaveFiles(DesktopPlayers players, string dataDir, str
         if (found.Problem is { } problem)
         {
             log.Line($"restore: {file} refused: {problem} ({found.Detail})");
-            return new SaveFileResult(false, $"{backup} was not restored: {problem}. Nothing was changed.");
+            return new SaveFileResult(false, Messages.NotRestoredNothingChanged.Format(backup, problem));
         }
         if (!ReferenceEquals(store, players.Save))
-            return new SaveFileResult(false, $"{backup} was not restored: another player is playing now. Nothing was changed.");
+            return new SaveFileResult(false, Messages.NotRestoredOtherPlayer.Format(backup));
         var keepAside = Path.Combine(dataDir, $"{id}.db.before-restore-{Stamp()}");
         if (store.RestoreFrom(found, keepAside) is { } failed)
-            return new SaveFileResult(false, $"{backup} was not restored: {failed}. Nothing was changed.");
+            return new SaveFileResult(false, Messages.NotRestoredNothingChanged.Format(backup, failed));
         var changed = found.Repaired.Count;
         log.Line($"restore: {file} restored; the save it replaced is kept in {keepAside}" +
                  (changed > 0 ? $"; brought into range: {string.Join(", ", found.Repaired)}" : ""));
-        var repaired = changed switch
-        {
-            0 => "",
-            1 => " 1 value the game never writes was set to the nearest one it does.",
-            _ => $" {changed} values the game never writes were set to the nearest ones it does.",
-        };
-        return new SaveFileResult(true, $"Restored {backup}.{repaired} The save it replaced is kept in {Shown(keepAside)}");
+        var repaired = changed == 0 ? "" : Messages.ValuesSetRight.Count(changed);
+        return new SaveFileResult(true, Messages.Restored.Format(backup, repaired, Shown(keepAside)));
     }
 
     private string Stamp() => now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);

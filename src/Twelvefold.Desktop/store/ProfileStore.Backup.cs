@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Twelvefold.Shell;
+using Twelvefold.Language;
 
 namespace Twelvefold.Desktop.Store;
 
@@ -69,28 +70,28 @@ public sealed partial class ProfileStore
     public static CheckedBackup ReadBackup(string file)
     {
         var info = new FileInfo(file);
-        if (info.LinkTarget is not null) return CheckedBackup.Refused("it is a link to another file", "a symbolic link");
-        if (!info.Exists) return CheckedBackup.Refused(Directory.Exists(file) ? "it is a folder" : "the file is not there", "not a file");
+        if (info.LinkTarget is not null) return CheckedBackup.Refused(Messages.WhyLink.Text, "a symbolic link");
+        if (!info.Exists) return CheckedBackup.Refused(Directory.Exists(file) ? Messages.WhyFolder.Text : Messages.WhyMissing.Text, "not a file");
         // A pipe or a device reads as empty here, and opening one could wait for ever.
-        if (info.Length == 0) return CheckedBackup.Refused("the file is empty or not a plain file", "empty or not a regular file");
+        if (info.Length == 0) return CheckedBackup.Refused(Messages.WhyEmpty.Text, "empty or not a regular file");
         try
         {
             using var db = Connect(file, SqliteOpenMode.ReadOnly);
-            if (SqliteCalls.Scalar(db, "PRAGMA integrity_check") is not "ok") return CheckedBackup.Refused("the file is damaged", "integrity check");
+            if (SqliteCalls.Scalar(db, "PRAGMA integrity_check") is not "ok") return CheckedBackup.Refused(Messages.WhyDamaged.Text, "integrity check");
             using (var prefs = db.CreateCommand())
             {
                 prefs.CommandText = "SELECT count(*) FROM sqlite_master WHERE name = 'prefs'";
                 if (Convert.ToInt64(prefs.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0)
-                    return CheckedBackup.Refused("it is not a Twelvefold save (it has no table of saved values)", "no prefs table");
+                    return CheckedBackup.Refused(Messages.WhyNoTable.Text, "no prefs table");
             }
             // The same check as opening a save: a trigger, a rule or another layout would act on every later write.
             if (SaveLayout.Problem(db) is { } layout)
-                return CheckedBackup.Refused("it is not laid out as a Twelvefold save", layout);
+                return CheckedBackup.Refused(Messages.WhyLayout.Text, layout);
             using (var count = db.CreateCommand())
             {
                 count.CommandText = "SELECT count(*) FROM prefs";
                 if (Convert.ToInt64(count.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > MaxBackupRows)
-                    return CheckedBackup.Refused("it holds far more values than a Twelvefold save", "too many rows");
+                    return CheckedBackup.Refused(Messages.WhyTooMany.Text, "too many rows");
             }
             using var check = db.CreateCommand();
             // Every row must be one the game could have written: a text key, a known type, a value of that type.
@@ -100,7 +101,7 @@ public sealed partial class ProfileStore
                 "(type = 'float' AND (typeof(value) IN ('real', 'integer') OR value = 'NaN')))";
             var bad = Convert.ToInt64(check.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
             if (bad > 0)
-                return CheckedBackup.Refused($"{bad} of its saved values {(bad == 1 ? "is" : "are")} not of a kind the game writes", "rows of other types");
+                return CheckedBackup.Refused(Messages.WhyOtherKinds.Count(bad), "rows of other types");
             var rows = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
             SaveRows.Load(db, rows);
             var repaired = StoredRules.Repair(new RowStore(rows), [.. rows.Keys]);
@@ -110,14 +111,14 @@ public sealed partial class ProfileStore
         {
             return CheckedBackup.Refused(e.SqliteErrorCode switch
             {
-                SqliteCalls.Corrupt => "the file is damaged",
-                SqliteCalls.NotADatabase => "it is not a Twelvefold save",
-                _ => "the file could not be read",
+                SqliteCalls.Corrupt => Messages.WhyDamaged.Text,
+                SqliteCalls.NotADatabase => Messages.WhyNotSave.Text,
+                _ => Messages.WhyUnreadable.Text,
             }, e.Message);
         }
         catch (Exception e) when (SqliteCalls.IsIoFault(e))
         {
-            return CheckedBackup.Refused("the file could not be read", e.Message);
+            return CheckedBackup.Refused(Messages.WhyUnreadable.Text, e.Message);
         }
     }
 
@@ -130,7 +131,7 @@ public sealed partial class ProfileStore
     {
         ArgumentNullException.ThrowIfNull(backup);
         if (backup.Problem is { } problem) return problem;
-        if (_file is null || !StillOurs()) return "this player's progress is not kept in a file, so there is nothing to restore into";
+        if (_file is null || !StillOurs()) return Messages.WhyNoFile.Text;
         Save();
         try
         {
@@ -159,7 +160,7 @@ public sealed partial class ProfileStore
             _log.Line($"store: cannot restore into {_path} ({e.Message}); the save is left as it was");
             // Nothing changed, so no copy is kept.
             DeleteQuietly(keepAside);
-            return "the save could not be written";
+            return Messages.WhyNotWritten.Text;
         }
         _values.Clear();
         foreach (var (key, value) in backup.Values)

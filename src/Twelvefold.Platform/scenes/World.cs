@@ -49,6 +49,20 @@ public sealed class World
     /// <summary>The values this world's run keeps behind static names; bound whenever the world boots or steps.</summary>
     public RunContext Run { get; } = new();
 
+    /// <summary>Texts read right to left: lines begin at the right, and left and right alignment change sides.</summary>
+    public bool RightToLeft
+    {
+        get => _rightToLeft;
+        set
+        {
+            if (_rightToLeft == value) return;
+            _rightToLeft = value;
+            MarkVisualChange();
+        }
+    }
+
+    private bool _rightToLeft;
+
     private ScreenSize _screen = new(1600, 1000);
     public ScreenSize Screen
     {

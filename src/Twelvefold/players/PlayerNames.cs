@@ -1,4 +1,5 @@
 using System.Globalization;
+using Twelvefold.Language;
 
 namespace Twelvefold.Players;
 
@@ -15,13 +16,13 @@ public static class PlayerNames
     {
         var tidy = Tidy(name);
         // By whole letters, so a name in a script beyond the first plane (written as pairs) counts too.
-        if (!tidy.EnumerateRunes().Any(System.Text.Rune.IsLetterOrDigit)) return "A name needs at least one letter.";
-        if (new StringInfo(tidy).LengthInTextElements > MaxLength) return $"A name can have up to {MaxLength} letters.";
+        if (!tidy.EnumerateRunes().Any(System.Text.Rune.IsLetterOrDigit)) return Messages.NameNeedsLetter.Text;
+        if (new StringInfo(tidy).LengthInTextElements > MaxLength) return Messages.NameTooLong.Format(MaxLength);
         foreach (var c in tidy)
             // Controls, line breaks and the marks that turn text around (they could make one name look like another).
             if (char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
                 || c is (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069'))
-                return "A name can only have letters, numbers, spaces and marks.";
+                return Messages.NameLetters.Text;
         return null;
     }
 

@@ -1,4 +1,5 @@
 using Twelvefold.Wardrobe;
+using Twelvefold.Language;
 
 namespace Twelvefold.Players;
 
@@ -25,7 +26,7 @@ public abstract class PlayerRoster
         return Change(list =>
         {
             if (IndexOf(list.Players, name) >= 0) return Taken(name);
-            if (list.Players.Count >= MaxPlayers) return $"This computer has {MaxPlayers} players already.";
+            if (list.Players.Count >= MaxPlayers) return Messages.PlayersFull.Format(MaxPlayers);
             list.Add(PlayerNames.Tidy(name));
             return null;
         });
@@ -59,7 +60,7 @@ public abstract class PlayerRoster
     {
         var at = IndexOf(list.Players, name);
         if (at < 0) return NoSuchPlayer(name);
-        if (at == list.Current) return "Switch to another player first.";
+        if (at == list.Current) return Messages.SwitchFirst.Text;
         var shown = list.Players[at].Name;
         return list.Remove(at) ? null : PlayingElsewhere(shown);
     });
@@ -72,7 +73,7 @@ public abstract class PlayerRoster
     }
 
     private string? Change(Func<IListChange, string?> change) =>
-        TryChange(change, out var answer) ? answer : "The list of players cannot be saved on this computer just now.";
+        TryChange(change, out var answer) ? answer : Messages.ListNotSaved.Text;
 
     private static int IndexOf(IReadOnlyList<PlayerEntry> players, string name)
     {
@@ -81,9 +82,9 @@ public abstract class PlayerRoster
         return -1;
     }
 
-    private static string NoSuchPlayer(string name) => $"There is no player called {PlayerNames.Tidy(name)}.";
-    private static string Taken(string name) => $"There is already a player called {PlayerNames.Tidy(name)}.";
-    private static string PlayingElsewhere(string name) => $"{name} is playing in another Twelvefold window.";
+    private static string NoSuchPlayer(string name) => Messages.NoSuchPlayer.Format(PlayerNames.Tidy(name));
+    private static string Taken(string name) => Messages.NameTaken.Format(PlayerNames.Tidy(name));
+    private static string PlayingElsewhere(string name) => Messages.PlayingElsewhere.Format(name);
 
     // ---- what a store does ----
 

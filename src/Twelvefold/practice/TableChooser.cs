@@ -2,6 +2,7 @@ using System.Globalization;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
 using Twelvefold.Sound;
+using Twelvefold.Language;
 
 namespace Twelvefold.Practice;
 
@@ -11,8 +12,6 @@ public sealed class TableChooser : Component, IWired
     /// <summary>Element t (1 to 12) set = table t chosen; elements 0 and 13 are never set. Kept for the run (see ProcessValues).</summary>
     public static bool[] ChosenTables { get => ProcessValues.Current.ChosenTables; set => ProcessValues.Current.ChosenTables = value; }
 
-    public const string SelectAllCaption = "SELECT ALL TABLES";
-    public const string DeselectCaption = "DE-SELECT TABLES";
 
     /// <summary>Number label of a table that is not chosen.</summary>
     public static readonly Color NotChosenColour = Color.FromBytes(42, 45, 103);
@@ -83,7 +82,7 @@ public sealed class TableChooser : Component, IWired
                 SetLabel(t, false);
             }
             _allChosen = false;
-            if (SelectAllText is not null) SelectAllText.text = SelectAllCaption;
+            if (SelectAllText is not null) SelectAllText.text = Messages.SelectAll.Text;
         }
         else
         {
@@ -94,7 +93,7 @@ public sealed class TableChooser : Component, IWired
             }
             for (var t = 1; t <= 12; t++) SetLabel(t, true);
             _allChosen = true;
-            if (SelectAllText is not null) SelectAllText.text = DeselectCaption;
+            if (SelectAllText is not null) SelectAllText.text = Messages.DeselectAll.Text;
         }
     }
 

@@ -3,6 +3,7 @@ using System.Text;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
 using Twelvefold.Shell;
+using Twelvefold.Language;
 
 namespace Twelvefold.Records;
 
@@ -78,7 +79,7 @@ public static class ProgressExport
         var csv = new StringBuilder("date,questions,right at the first try,percent,note\n");
         foreach (var day in days)
             Row(csv, day.Dates, Whole(day.Asked), Whole(day.Right), Percent(day.Right, day.Asked),
-                day.Older ? "from before the daily record (dates named together share one total)" : "");
+                day.Older ? Messages.OlderDayNote.Text : "");
         return csv.ToString();
     }
 
@@ -114,12 +115,12 @@ public static class ProgressExport
         var days = Days(store, today);
         var older = days.Count(d => d.Older);
         var facts = TrickyFacts.Missed(store).Count;
-        var text = $"{days.Count} {(days.Count == 1 ? "day" : "days")} of practice";
+        var text = Messages.DaysOfPractice.Count(days.Count);
         if (older > 0 && DailyRecord.Since(store) is { } since)
-            text += $", {older} from before {DailyRecord.Iso(since)} (marked in days.csv)";
+            text += Messages.OlderDays.Format(older, DailyRecord.Iso(since));
         else if (older > 0)
-            text += $", all from the older daily totals (marked in days.csv)";
-        return text + $"; {facts} tricky {(facts == 1 ? "fact" : "facts")}.";
+            text += Messages.AllOlderDays.Text;
+        return text + Messages.TrickyFactsCount.Count(facts);
     }
 
     private static string Whole(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
+using Twelvefold.Language;
 
 namespace Twelvefold.Records;
 
@@ -11,7 +12,7 @@ namespace Twelvefold.Records;
 /// </summary>
 public sealed class ReportCard : Component, IWired
 {
-    public const string NoScore = "No Score";
+    private static string NoScore => Messages.NoScore.Text;
 
     public Text? LineOne;
     public Text? LineTwo;

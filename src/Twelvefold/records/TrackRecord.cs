@@ -2,6 +2,7 @@ using System.Globalization;
 using Twelvefold.Platform;
 using Twelvefold.Race;
 using Twelvefold.Shell;
+using Twelvefold.Language;
 
 namespace Twelvefold.Records;
 
@@ -44,7 +45,7 @@ public sealed class TrackRecord : Component
         if (LossesText is not null) LossesText.text = losses.ToString(CultureInfo.InvariantCulture);
         var level = Level(speed);
         if (OpponentText is not null)
-            OpponentText.text = "Level " + level.ToString(CultureInfo.InvariantCulture) + " of " + TopLevel.ToString(CultureInfo.InvariantCulture);
+            OpponentText.text = Messages.LevelOf.Format(level, TopLevel);
         for (var i = 0; i < LevelPips.Length; i++)
             if (LevelPips[i] is { } pip) pip.color = i < level ? PipLit : PipDull;
     }

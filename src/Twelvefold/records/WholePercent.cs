@@ -24,7 +24,6 @@ public static class WholePercent
     };
 
     /// <summary>The grade key under the calendar, in the words of the rule above.</summary>
-    public const string GradeKey = "A+ all right    A 75% or more    B+ 50% or more    B under 50%";
 
     /// <summary>"18 / 20 = 90%": numbers in the default decimal form, percent without decimals.</summary>
     public static string Fraction(float right, float asked, int percent) =>

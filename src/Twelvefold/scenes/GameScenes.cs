@@ -1,3 +1,4 @@
+using Twelvefold.Language;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
 
@@ -14,9 +15,11 @@ public static class GameScenes
         .Add(SceneNames.CompetitionIndex, SceneNames.Competition, Checked(RaceScene.Build))
         .Add(SceneNames.ReportCardIndex, SceneNames.ReportCard, Checked(ReportCardScene.Build));
 
-    /// <summary>A scene builder followed by the check of its required references, before any component wakes.</summary>
+    /// <summary>A scene builder, in the player's language, followed by the check of its required references, before any component wakes.</summary>
     public static Action<World> Checked(Action<World> build) => w =>
     {
+        // Every screen is built in the language of the player whose save is open.
+        LanguageChoice.Follow(w);
         build(w);
         Wiring.Check(w);
     };

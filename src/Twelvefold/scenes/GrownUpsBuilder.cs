@@ -2,6 +2,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Language;
 
 namespace Twelvefold.Scenes;
 
@@ -17,20 +18,20 @@ public static class GrownUpsBuilder
         corner.GateButton = gate;
         corner.HoldRing = Picture(w, "GrownUpsRing", gate.gameObject, PlayersArt.HoldRing[0], -PlayersArt.GateWidth / 2 + 34, 4, 44, 44);
         corner.RingSprites = PlayersArt.HoldRing;
-        Label(w, "GrownUpsGateLabel", gate.gameObject, "Grown-ups", 22, 4, PlayersArt.GateWidth - 60, 60, GrownUpFont, Color.White).outline = Palette.Ink;
+        Label(w, "GrownUpsGateLabel", gate.gameObject, Messages.GrownUps.Text, 22, 4, PlayersArt.GateWidth - 60, 60, GrownUpFont, Color.White).outline = Palette.Ink;
         corner.GateHint = Label(w, "GrownUpsHint", settingsPanel, "", 0, 165, 900, 50, GrownUpFont, Palette.Ink);
 
         var (fw, fh) = (PlayersArt.GrownUpsFrame.Width, PlayersArt.GrownUpsFrame.Height);
         var panel = Picture(w, "GrownUpsPanel", overlays, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
         Picture(w, "GrownUpsFrame", panel, PlayersArt.GrownUpsFrame, 0, 0, fw, fh, blocksTaps: true);
-        Label(w, "GrownUpsHeader", panel, "Grown-ups' corner", 0, fh / 2 - 77, fw - 300, 90, 68, Color.White).outline = Palette.Ink;
+        Label(w, "GrownUpsHeader", panel, Messages.GrownUpsCorner.Text, 0, fh / 2 - 77, fw - 300, 90, 68, Color.White).outline = Palette.Ink;
         ButtonWith(w, "GrownUpsClose", panel, MenuArt.CloseButton, fw / 2 - 100, fh / 2 - 77, 110, 110, corner.CloseCorner, Key.Escape);
 
         (string name, string text, string about, Action click)[] actions =
         [
-            ("ExportButton", "Export progress", "Days, tables and facts as CSV files in Documents", corner.ExportProgress),
-            ("BackupButton", "Back up", "The whole save in one file, also while playing", corner.BackupSave),
-            ("RestoreButton", "Restore", "", corner.RestoreSave),
+            ("ExportButton", Messages.Export.Text, Messages.ExportAbout.Text, corner.ExportProgress),
+            ("BackupButton", Messages.BackUp.Text, Messages.BackUpAbout.Text, corner.BackupSave),
+            ("RestoreButton", Messages.Restore.Text, "", corner.RestoreSave),
         ];
         var buttons = new List<Button>();
         for (var i = 0; i < actions.Length; i++)
@@ -44,13 +45,13 @@ public static class GrownUpsBuilder
         }
         // Beside Restore: which backup it puts back, and buttons to choose an older or newer one.
         corner.BackupLine = Label(w, "GrownUpsBackupLine", panel, "", 300, -35, 640, 150, GrownUpFont, Palette.Grape, TextAlign.Left);
-        var older = PlayersBuilder.Labelled(w, "OlderBackup", panel, PlayersArt.PlayingFace, "Older", -450, -105, 180, 84, corner.OlderBackup, GrownUpFont);
-        var newer = PlayersBuilder.Labelled(w, "NewerBackup", panel, PlayersArt.PlayingFace, "Newer", -210, -105, 180, 84, corner.NewerBackup, GrownUpFont);
+        var older = PlayersBuilder.Labelled(w, "OlderBackup", panel, PlayersArt.PlayingFace, Messages.Older.Text, -450, -105, 180, 84, corner.OlderBackup, GrownUpFont);
+        var newer = PlayersBuilder.Labelled(w, "NewerBackup", panel, PlayersArt.PlayingFace, Messages.Newer.Text, -210, -105, 180, 84, corner.NewerBackup, GrownUpFont);
         corner.OlderButton = older.gameObject;
         corner.NewerButton = newer.gameObject;
         corner.Actions = [.. buttons, older, newer];
         corner.Message = Label(w, "GrownUpsMessage", panel, "", 0, -225, 1200, 150, GrownUpFont, Palette.Ink);
-        PlayersBuilder.Labelled(w, "GrownUpsDone", panel, PlayersArt.OkFace, "Done", 0, -360, 300, 100, corner.CloseCorner, 48, Key.Enter);
+        PlayersBuilder.Labelled(w, "GrownUpsDone", panel, PlayersArt.OkFace, Messages.Done.Text, 0, -360, 300, 100, corner.CloseCorner, 48, Key.Enter);
         corner.CornerPanel = panel;
     }
 }

@@ -6,6 +6,7 @@ using Twelvefold.Practice;
 using Twelvefold.Shell;
 using Twelvefold.Sound;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Language;
 
 namespace Twelvefold.Scenes;
 
@@ -50,7 +51,7 @@ public static class MainMenuScene
         // ---- the menu ----
 
         Picture(w, "TitlePlate", menu, MenuArt.TitlePlate, 0, 415, 820, 170);
-        Label(w, "Title", menu, TwelvefoldGame.Title, 0, 422, 700, 120, 100, Palette.Cream).outline = LabelOutline;
+        Label(w, "Title", menu, Messages.GameName.Text, 0, 422, 700, 120, 100, Palette.Cream).outline = LabelOutline;
 
         // A halo that breathes behind PLAY, a sun that wakes up, and sparkles over the title.
         var halo = Picture(w, "PlayHalo", menu, DecorArt.GlowBright, 0, 215, 560, 300);
@@ -67,19 +68,19 @@ public static class MainMenuScene
         (sparkles.sizeMin, sparkles.sizeMax, sparkles.speed) = (30f, 56f, 20f);
         Node(w, "SparkleFront", null, 0, 0).AddComponent<ParticleToFront>().Effect = sparkles;
 
-        var play = LabelledButton(w, "PlayButton", menu, MenuArt.PlayFace, MenuArt.PlayIcon, "PLAY", 0, 215, 460, 200, nav.NextScene, 100);
+        var play = LabelledButton(w, "PlayButton", menu, MenuArt.PlayFace, MenuArt.PlayIcon, Messages.Play.Text, 0, 215, 460, 200, nav.NextScene, 100);
         play.hotkey = Key.Enter;
-        var race = LabelledButton(w, "CompetitionButton", menu, MenuArt.RaceFace, MenuArt.CarIcon, "Race", -545, 215, 400, 180, nav.OpenRace, 64);
-        LabelledButton(w, "WardrobeButton", menu, MenuArt.DressFace, MenuArt.ShirtIcon, "Dress up", 545, 215, 400, 180, clothes.Open, 60);
+        var race = LabelledButton(w, "CompetitionButton", menu, MenuArt.RaceFace, MenuArt.CarIcon, Messages.Race.Text, -545, 215, 400, 180, nav.OpenRace, 64);
+        LabelledButton(w, "WardrobeButton", menu, MenuArt.DressFace, MenuArt.ShirtIcon, Messages.DressUp.Text, 545, 215, 400, 180, clothes.Open, 60);
 
-        var calendar = StackedButton(w, "CalendarButton", menu, MenuArt.CalendarFace, MenuArt.CalendarIcon, "Calendar", -570, -40, records.ToggleCalendar);
-        StackedButton(w, "ReportCardButton", menu, MenuArt.ScoresFace, MenuArt.ReportIcon, "Scores", -190, -40, nav.OpenReportCard);
-        StackedButton(w, "TutorialButton", menu, MenuArt.HelpFace, MenuArt.HelpIcon, "How to play", 190, -40, menuPanels.OpenTutorial);
-        var news = StackedButton(w, "NewFeaturesButton", menu, MenuArt.NewsFace, MenuArt.StarIcon, "What's new", 570, -40, menuPanels.OpenNewFeatures, Palette.Ink);
+        var calendar = StackedButton(w, "CalendarButton", menu, MenuArt.CalendarFace, MenuArt.CalendarIcon, Messages.Calendar.Text, -570, -40, records.ToggleCalendar);
+        StackedButton(w, "ReportCardButton", menu, MenuArt.ScoresFace, MenuArt.ReportIcon, Messages.Scores.Text, -190, -40, nav.OpenReportCard);
+        StackedButton(w, "TutorialButton", menu, MenuArt.HelpFace, MenuArt.HelpIcon, Messages.HowToPlay.Text, 190, -40, menuPanels.OpenTutorial);
+        var news = StackedButton(w, "NewFeaturesButton", menu, MenuArt.NewsFace, MenuArt.StarIcon, Messages.WhatsNew.Text, 570, -40, menuPanels.OpenNewFeatures, Palette.Ink);
 
         var banner = Picture(w, "NewFeaturesBanner", news.gameObject, MenuArt.Ribbon, 105, 88, 200, 84).gameObject;
         banner.transform.localRotation = -10;
-        Label(w, "NewFeaturesBannerText", banner, "NEW!", 0, 6, 170, 60, 48, Color.White).outline = LabelOutline;
+        Label(w, "NewFeaturesBannerText", banner, Messages.New.Text, 0, 6, 170, 60, 48, Color.White).outline = LabelOutline;
 
         // Between the buttons and the monsters' heads.
         var notice = Node(w, "SaveNotice", null, 0, 0).AddComponent<SaveNotice>();
@@ -179,21 +180,21 @@ public static class MainMenuScene
     private static void BuildSettings(World w, GameObject parent, MenuPanels menuPanels, SoundSettings sound)
     {
         var (fw, fh) = (MenuArt.SettingsFrame.Width, MenuArt.SettingsFrame.Height);
-        var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, "Settings");
+        var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, Messages.Settings.Text);
         CloseButton(w, "SettingsClose", panel, fw, fh, menuPanels.CloseSettings);
 
         var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, sound.ToggleMusic);
-        var musicLabel = Label(w, "MusicSwitchLabel", panel, "Music", -200, -140, 340, 90, 72, Palette.Ink);
+        var musicLabel = Label(w, "MusicSwitchLabel", panel, Messages.Music.Text, -200, -140, 340, 90, 72, Palette.Ink);
         var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 200, 20, 220, 220, sound.ToggleEffects);
-        var effectsLabel = Label(w, "SoundSwitchLabel", panel, "Sounds", 200, -140, 340, 90, 72, Palette.Ink);
-        sound.MusicStateText = Label(w, "MusicSwitchState", music.gameObject, SoundSettings.OnWord, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
-        sound.EffectsStateText = Label(w, "SoundSwitchState", effects.gameObject, SoundSettings.OnWord, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
+        var effectsLabel = Label(w, "SoundSwitchLabel", panel, Messages.Sounds.Text, 200, -140, 340, 90, 72, Palette.Ink);
+        sound.MusicStateText = Label(w, "MusicSwitchState", music.gameObject, Messages.SwitchOn.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
+        sound.EffectsStateText = Label(w, "SoundSwitchState", effects.gameObject, Messages.SwitchOn.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
         (sound.StateOnColour, sound.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
         sound.SwitchParts = [music.gameObject, musicLabel.gameObject, effects.gameObject, effectsLabel.gameObject];
-        var note = Label(w, "NoSoundDevice", panel, "No sound device was found,\nso the game plays silently.", 0, 0, 900, 220, 64, Palette.Ink);
+        var note = Label(w, "NoSoundDevice", panel, Messages.NoSoundDevice.Text, 0, 0, 900, 220, 64, Palette.Ink);
         note.gameObject.SetActive(false);
         sound.NoDeviceNote = note.gameObject;
-        TextButton(w, "SettingsDone", panel, MenuArt.OkFace, "Done", 0, -245, 320, menuPanels.CloseSettings, Key.Enter);
+        TextButton(w, "SettingsDone", panel, MenuArt.OkFace, Messages.Done.Text, 0, -245, 320, menuPanels.CloseSettings, Key.Enter);
 
         GrownUpsBuilder.Build(w, panel, parent);
         menuPanels.SettingsPanel = panel;
@@ -209,15 +210,15 @@ public static class MainMenuScene
     private static void BuildTutorial(World w, GameObject parent, MenuPanels menuPanels)
     {
         var (fw, fh) = (MenuArt.TutorialFrame.Width, MenuArt.TutorialFrame.Height);
-        var panel = Panel(w, "TutorialPanel", parent, MenuArt.TutorialFrame, "How to play");
+        var panel = Panel(w, "TutorialPanel", parent, MenuArt.TutorialFrame, Messages.HowToPlay.Text);
         CloseButton(w, "TutorialClose", panel, fw, fh, menuPanels.CloseTutorial);
 
         (Sprite picture, string text)[] steps =
         [
-            (MenuArt.TutorialTables, "Pick the tables to practise."),
-            (MenuArt.TutorialAnswer, "Tap the right answer."),
-            (MenuArt.TutorialStar, "Five right first time win a star!"),
-            (MenuArt.TutorialKeys, "Keys 1, 2, 3 and 4 answer too."),
+            (MenuArt.TutorialTables, Messages.TutorialTables.Text),
+            (MenuArt.TutorialAnswer, Messages.TutorialAnswer.Text),
+            (MenuArt.TutorialStar, Messages.TutorialStar.Text),
+            (MenuArt.TutorialKeys, Messages.TutorialKeys.Text),
         ];
         for (var i = 0; i < steps.Length; i++)
         {
@@ -225,7 +226,7 @@ public static class MainMenuScene
             Picture(w, $"TutorialPicture{i + 1}", panel, steps[i].picture, -530, y, 220, 132);
             Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 150, y, 1060, 100, 70, Palette.Ink, TextAlign.Left);
         }
-        TextButton(w, "TutorialDone", panel, MenuArt.OkFace, "Got it!", 0, -360, 320, menuPanels.CloseTutorial, Key.Enter);
+        TextButton(w, "TutorialDone", panel, MenuArt.OkFace, Messages.GotIt.Text, 0, -360, 320, menuPanels.CloseTutorial, Key.Enter);
 
         menuPanels.TutorialPanel = panel;
         panel.SetActive(false);
@@ -236,14 +237,14 @@ public static class MainMenuScene
         var (fw, fh) = (MenuArt.FeaturesFrame.Width, MenuArt.FeaturesFrame.Height);
         Picture(w, "UpdateScreenBackdrop", container, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
         Picture(w, "UpdateScreenFrame", container, MenuArt.FeaturesFrame, 0, 0, fw, fh);
-        Label(w, "UpdateScreenHeader", container, "What's in Twelvefold?", 0, fh / 2 - 77, fw - 300, 100, 80, Color.White).outline = LabelOutline;
+        Label(w, "UpdateScreenHeader", container, Messages.FeaturesHeader.Text, 0, fh / 2 - 77, fw - 300, 100, 80, Color.White).outline = LabelOutline;
         CloseButton(w, "UpdateScreenClose", container, fw, fh, close);
 
         (Sprite picture, string headline, string text)[] pages =
         [
-            (MenuArt.FeatureTables, "Practise any table", "Choose any tables from 1 to 12."),
-            (MenuArt.FeatureRace, "Race your car!", "Right answers make your car go!"),
-            (MenuArt.FeatureMonsters, "Dress up six monsters", "See your calendar and scores too."),
+            (MenuArt.FeatureTables, Messages.FeatureTablesHeadline.Text, Messages.FeatureTablesText.Text),
+            (MenuArt.FeatureRace, Messages.FeatureRaceHeadline.Text, Messages.FeatureRaceText.Text),
+            (MenuArt.FeatureMonsters, Messages.FeatureMonstersHeadline.Text, Messages.FeatureMonstersText.Text),
         ];
         Action[] show = [menuPanels.ShowPageOne, menuPanels.ShowPageTwo, menuPanels.ShowPageThree];
         var made = new GameObject[3];
@@ -254,9 +255,9 @@ public static class MainMenuScene
             Label(w, $"Page{i + 1}Headline", page, pages[i].headline, 0, -118, 1100, 90, 72, Palette.Raspberry).outline = LabelOutline;
             Label(w, $"Page{i + 1}Text", page, pages[i].text, 0, -198, 1220, 80, 72, Palette.Ink);
             Picture(w, $"Page{i + 1}Dots", page, MenuArt.PageDots[i], 0, -265, 180, 50);
-            if (i > 0) ArrowButton(w, $"Page{i + 1}Back", page, MenuArt.BackFace, MenuArt.BackIcon, "Back", -420, show[i - 1], Key.None, iconFirst: true);
-            if (i < 2) ArrowButton(w, $"Page{i + 1}Next", page, MenuArt.OkFace, MenuArt.NextIcon, "Next", 420, show[i + 1], Key.Enter, iconFirst: false);
-            else TextButton(w, "Page3Done", page, MenuArt.OkFace, "Done", 420, -330, 300, close, Key.Enter);
+            if (i > 0) ArrowButton(w, $"Page{i + 1}Back", page, MenuArt.BackFace, MenuArt.BackIcon, Messages.PageBack.Text, -420, show[i - 1], Key.None, iconFirst: true);
+            if (i < 2) ArrowButton(w, $"Page{i + 1}Next", page, MenuArt.OkFace, MenuArt.NextIcon, Messages.PageNext.Text, 420, show[i + 1], Key.Enter, iconFirst: false);
+            else TextButton(w, "Page3Done", page, MenuArt.OkFace, Messages.Done.Text, 420, -330, 300, close, Key.Enter);
             page.SetActive(i == 0);
             made[i] = page;
         }
@@ -275,13 +276,13 @@ public static class MainMenuScene
     private static void BuildQuitConfirm(World w, GameObject parent, Navigation nav, QuitConfirm quit)
     {
         var (fw, fh) = (MenuArt.QuitFrame.Width, MenuArt.QuitFrame.Height);
-        var panel = Panel(w, "QuitPanel", parent, MenuArt.QuitFrame, "Leave the game?");
+        var panel = Panel(w, "QuitPanel", parent, MenuArt.QuitFrame, Messages.LeaveQuestion.Text);
         Picture(w, "QuitPicture", panel, MenuArt.DoorIcon, 0, 40, 200, 200);
         var stay = ButtonWith(w, "QuitStay", panel, MenuArt.OkFace, -190, -160, 320, 120, quit.Stay, Key.Escape);
-        Label(w, "QuitStayLabel", stay.gameObject, "Stay", 0, 5, 280, 70, 60, Color.White).outline = LabelOutline;
+        Label(w, "QuitStayLabel", stay.gameObject, Messages.Stay.Text, 0, 5, 280, 70, 60, Color.White).outline = LabelOutline;
         var leave = ButtonWith(w, "QuitLeave", panel, MenuArt.ScoresFace, 190, -160, 320, 120, quit.Leave);
         Picture(w, "QuitLeaveIcon", leave.gameObject, MenuArt.DoorIcon, -95, 5, 76, 76);
-        Label(w, "QuitLeaveLabel", leave.gameObject, "Leave", 35, 5, 200, 70, 60, Color.White).outline = LabelOutline;
+        Label(w, "QuitLeaveLabel", leave.gameObject, Messages.Leave.Text, 35, 5, 200, 70, 60, Color.White).outline = LabelOutline;
         quit.Panel = panel;
         quit.Navigation = nav;
         panel.SetActive(false);
@@ -291,20 +292,20 @@ public static class MainMenuScene
     {
         const float body = 72, small = 60, lineW = 1080;
         var (fw, fh) = (MenuArt.AboutFrame.Width, MenuArt.AboutFrame.Height);
-        var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, "About");
+        var panel = Panel(w, "AboutPanel", parent, MenuArt.AboutFrame, Messages.About.Text);
         CloseButton(w, "AboutClose", panel, fw, fh, market.Close);
 
-        Label(w, "AboutTitle", panel, TwelvefoldGame.Title, 0, 246, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;
-        Label(w, "AboutVersion", panel, "Version " + TwelvefoldGame.Version, 0, 168, lineW, 70, small, Palette.Ink);
-        Label(w, "AboutSavedLabel", panel, "Your progress is kept in:", 0, 95, lineW, 76, body, Palette.Ink);
+        Label(w, "AboutTitle", panel, Messages.GameName.Text, 0, 246, 900, 100, 88, Palette.Raspberry).outline = LabelOutline;
+        Label(w, "AboutVersion", panel, Messages.Version.Format(TwelvefoldGame.Version), 0, 168, lineW, 70, small, Palette.Ink);
+        Label(w, "AboutSavedLabel", panel, Messages.SavedIn.Text, 0, 95, lineW, 76, body, Palette.Ink);
         // A long save path is shortened in the middle, so it always fits inside the frame.
         var path = TextFit.ShortenMiddle(w.Services.SaveLocation, TextFit.Budget(lineW, small));
         Label(w, "AboutSaveLocation", panel, path, 0, 27, lineW, 70, small, Palette.Grape);
         // Short lines, so they fit in a wider fallback font too.
-        Label(w, "AboutCredits1", panel, "Made by the Twelvefold team.", 0, -50, lineW, 76, body, Palette.Ink);
-        Label(w, "AboutCredits2", panel, "Every picture and sound is", 0, -125, lineW, 76, body, Palette.Ink);
-        Label(w, "AboutCredits3", panel, "made by the game's own code.", 0, -200, lineW, 76, body, Palette.Ink);
-        TextButton(w, "AboutDone", panel, MenuArt.OkFace, "OK", 0, -330, 320, market.Close, Key.Enter);
+        Label(w, "AboutCredits1", panel, Messages.MadeBy.Text, 0, -50, lineW, 76, body, Palette.Ink);
+        // Room for two lines: the sentence wraps where the language needs.
+        Label(w, "AboutCredits2", panel, Messages.OwnArt.Text, 0, -162, lineW, 150, body, Palette.Ink);
+        TextButton(w, "AboutDone", panel, MenuArt.OkFace, Messages.Ok.Text, 0, -330, 320, market.Close, Key.Enter);
 
         market.Panel = panel;
         panel.SetActive(false);

@@ -3,12 +3,13 @@ using Twelvefold.Platform;
 using Twelvefold.Shell;
 using static Twelvefold.Scenes.SceneKit;
 using Twelvefold.Wardrobe;
+using Twelvefold.Language;
 
 namespace Twelvefold.Scenes;
 
 /// <summary>
 /// The main menu's "who is playing" corner (top left, between the quit button and the title) and
-/// the panels behind it: "Who's playing?", the name entry with its letter grid, and the question
+/// the panels behind it: Messages.WhosPlaying.Text, the name entry with its letter grid, and the question
 /// before a player is removed.
 /// </summary>
 public static class PlayersBuilder
@@ -50,7 +51,7 @@ public static class PlayersBuilder
     private static void BuildList(World w, GameObject overlays, PlayersPanel players)
     {
         const float fw = 1300, fh = 900;
-        var panel = Frame(w, overlays, "PlayersList", PlayersArt.PlayersFrame, fw, fh, "Who's playing?");
+        var panel = Frame(w, overlays, "PlayersList", PlayersArt.PlayersFrame, fw, fh, Messages.WhosPlaying.Text);
         var close = ButtonWith(w, "PlayersClose", panel, MenuArt.CloseButton, fw / 2 - 100, fh / 2 - 77, 110, 110, players.ClosePlayers, Key.Escape);
         players.ListFrame = panel.FindChild("PlayersListFrame")?.GetComponent<Image>();
         players.ListHeader = panel.FindChild("PlayersListHeader");
@@ -68,11 +69,11 @@ public static class PlayersBuilder
             r.Monster = Picture(w, $"PlayerRow{i + 1}Monster", row, MonsterArt.Head(0)[0], -535, 0, 80, 88);
             // The name gets room for the longest one at a size a grown-up reads from the sofa.
             r.Name = Label(w, $"PlayerRow{i + 1}Name", row, "", -235, 0, PlayersPanel.NameWidth, 70, 52, Palette.Ink, TextAlign.Left);
-            r.PlayButton = Labelled(w, $"PlayerRow{i + 1}Play", row, PlayersArt.PlayFace, "Play", 125, 0, 180, 84, () => players.PlayAs(index)).gameObject;
+            r.PlayButton = Labelled(w, $"PlayerRow{i + 1}Play", row, PlayersArt.PlayFace, Messages.PlayAs.Text, 125, 0, 180, 84, () => players.PlayAs(index)).gameObject;
             r.PlayingBadge = Picture(w, $"PlayerRow{i + 1}Playing", row, PlayersArt.PlayingTag, 125, 0, 200, 84).gameObject;
-            Label(w, $"PlayerRow{i + 1}PlayingLabel", r.PlayingBadge, "Playing", 18, 2, 150, 50, 38, Palette.Ink);
-            Labelled(w, $"PlayerRow{i + 1}Rename", row, PlayersArt.RenameFace, "Rename", 325, 0, 190, 84, () => players.RenamePlayer(index), 40);
-            r.RemoveButton = Labelled(w, $"PlayerRow{i + 1}Remove", row, PlayersArt.RemoveFace, "Remove", 505, 0, 160, 84, () => players.RemovePlayer(index), 38).gameObject;
+            Label(w, $"PlayerRow{i + 1}PlayingLabel", r.PlayingBadge, Messages.Playing.Text, 18, 2, 150, 50, 38, Palette.Ink);
+            Labelled(w, $"PlayerRow{i + 1}Rename", row, PlayersArt.RenameFace, Messages.Rename.Text, 325, 0, 190, 84, () => players.RenamePlayer(index), 40);
+            r.RemoveButton = Labelled(w, $"PlayerRow{i + 1}Remove", row, PlayersArt.RemoveFace, Messages.Remove.Text, 505, 0, 160, 84, () => players.RemovePlayer(index), 38).gameObject;
             rows[i] = r;
         }
         players.Rows = rows;
@@ -84,7 +85,7 @@ public static class PlayersBuilder
         players.PageLabel = Label(w, "PlayersPageLabel", pager, "", 0, 0, 440, 70, 48, Palette.Ink);
         players.Pager = pager;
         players.Message = Label(w, "PlayersMessage", panel, "", 0, -282, 1200, 50, 36, Palette.Grape);
-        players.AddButton = Labelled(w, "AddPlayerButton", panel, PlayersArt.AddFace, "+ Add a player", 0, -368, 460, 100, players.AddPlayer, 48).gameObject;
+        players.AddButton = Labelled(w, "AddPlayerButton", panel, PlayersArt.AddFace, Messages.AddPlayer.Text, 0, -368, 460, 100, players.AddPlayer, 48).gameObject;
         players.Panel = panel;
     }
 
@@ -112,7 +113,7 @@ public static class PlayersBuilder
             else if (k == Letters.Length)
             {
                 var space = ButtonWith(w, "KeySpace", panel, PlayersArt.KeyFace, x, y, 120, 92, () => players.TypeLetter(" "));
-                Label(w, "KeySpaceLabel", space.gameObject, "space", 0, 4, 110, 50, 30, Palette.Ink);
+                Label(w, "KeySpaceLabel", space.gameObject, Messages.Space.Text, 0, 4, 110, 50, 30, Palette.Ink);
             }
             else
             {
@@ -122,19 +123,19 @@ public static class PlayersBuilder
         }
         players.LetterKeys = [.. keys];
 
-        Labelled(w, "NameCancel", panel, PlayersArt.CancelFace, "Cancel", -200, -350, 300, 100, players.CancelName, 48, Key.Escape);
-        Labelled(w, "NameOk", panel, PlayersArt.OkFace, "OK", 200, -350, 300, 100, players.ConfirmName, 52, Key.Enter);
+        Labelled(w, "NameCancel", panel, PlayersArt.CancelFace, Messages.Cancel.Text, -200, -350, 300, 100, players.CancelName, 48, Key.Escape);
+        Labelled(w, "NameOk", panel, PlayersArt.OkFace, Messages.Ok.Text, 200, -350, 300, 100, players.ConfirmName, 52, Key.Enter);
         players.EntryPanel = panel;
     }
 
     private static void BuildConfirm(World w, GameObject overlays, PlayersPanel players)
     {
         const float fw = 900, fh = 540;
-        var panel = Frame(w, overlays, "RemoveConfirm", PlayersArt.ConfirmFrame, fw, fh, "Remove a player");
+        var panel = Frame(w, overlays, "RemoveConfirm", PlayersArt.ConfirmFrame, fw, fh, Messages.RemoveAPlayer.Text);
         players.ConfirmText = Label(w, "RemoveConfirmText", panel, "", 0, 60, 820, 70, 56, Palette.Ink);
-        Label(w, "RemoveConfirmNote", panel, "Their progress is kept aside, not deleted.", 0, -15, 820, 50, 36, Palette.Ink);
-        Labelled(w, "RemoveYes", panel, PlayersArt.CancelFace, "Remove", -180, -150, 300, 100, players.ConfirmRemove, 48);
-        Labelled(w, "RemoveNo", panel, PlayersArt.OkFace, "Keep", 180, -150, 300, 100, players.CancelRemove, 48, Key.Escape);
+        Label(w, "RemoveConfirmNote", panel, Messages.KeptAside.Text, 0, -15, 820, 50, 36, Palette.Ink);
+        Labelled(w, "RemoveYes", panel, PlayersArt.CancelFace, Messages.Remove.Text, -180, -150, 300, 100, players.ConfirmRemove, 48);
+        Labelled(w, "RemoveNo", panel, PlayersArt.OkFace, Messages.Keep.Text, 180, -150, 300, 100, players.CancelRemove, 48, Key.Escape);
         players.ConfirmPanel = panel;
     }
 }

@@ -6,6 +6,7 @@ using Twelvefold.Shell;
 using Twelvefold.Sound;
 using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Language;
 
 namespace Twelvefold.Scenes;
 
@@ -66,7 +67,7 @@ public static class PracticeScene
         // Between the counters and the question: what a tricky-facts round is, shown only then.
         var tricky = Node(w, "TrickyHeading", root, 0, 296);
         Picture(w, "TrickyHeadingBanner", tricky, TablesArt.TitleBanner, 0, 0, 700, 94);
-        TableSelectionScene.Outlined(Label(w, "TrickyHeadingText", tricky, "Your tricky facts", 0, 5, 600, 80, 58, Color.White));
+        TableSelectionScene.Outlined(Label(w, "TrickyHeadingText", tricky, Messages.TrickyHeading.Text, 0, 5, 600, 80, 58, Color.White));
         tricky.SetActive(false);
         game.TrickyHeading = tricky;
 

@@ -5,6 +5,7 @@ using Twelvefold.Presentation;
 using Twelvefold.Race;
 using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Language;
 
 namespace Twelvefold.Scenes;
 
@@ -164,7 +165,7 @@ public static class RaceScene
         race.CountdownDigit.color = PracticeArt.LeftFactor;
         var go = Node(w, "CountdownGo", root, 0, y);
         Picture(w, "CountdownGoSign", go, GoFace, 0, 0, 420, 190);
-        Label(w, "CountdownGoText", go, "GO!", 0, 6, 380, 170, 130, Color.White).outline = Palette.Ink;
+        Label(w, "CountdownGoText", go, Messages.Go.Text, 0, 6, 380, 170, 130, Color.White).outline = Palette.Ink;
         race.CountdownGo = go;
     }
 
@@ -180,12 +181,12 @@ public static class RaceScene
 
     private static void BuildWinScreen(World w, GameObject root, PlayerCar car)
     {
-        var screen = Screen(w, root, "WinScreen", WinFrame, "You win!");
+        var screen = Screen(w, root, "WinScreen", WinFrame, Messages.YouWin.Text);
         Celebration(w, screen, Picture(w, "WinTrophy", screen, RaceArt.Trophy, -330, 30, 240, 260).gameObject);
-        car.TimeText = TimeRow(w, screen, "WinTime", "Your time", 150);
-        car.BestTimeText = TimeRow(w, screen, "WinBest", "Best time", 55);
-        car.WinCounterText = CountRow(w, screen, "WinWins", "Races won", -40);
-        car.LoseCounterText = CountRow(w, screen, "WinLosses", "Races lost", -120);
+        car.TimeText = TimeRow(w, screen, "WinTime", Messages.YourTime.Text, 150);
+        car.BestTimeText = TimeRow(w, screen, "WinBest", Messages.BestTime.Text, 55);
+        car.WinCounterText = CountRow(w, screen, "WinWins", Messages.RacesWon.Text, -40);
+        car.LoseCounterText = CountRow(w, screen, "WinLosses", Messages.RacesLost.Text, -120);
         ScreenButtons(w, screen, "Win", car.CloseWinScreen, car.RaceAgain);
         // The car hides it before its first frame too; hidden here, it cannot catch the first frame's taps.
         screen.SetActive(false);
@@ -231,13 +232,13 @@ public static class RaceScene
 
     private static void BuildLoseScreen(World w, GameObject root, OpponentCar enemy)
     {
-        var screen = Screen(w, root, "LoseScreen", LoseFrame, "So close!");
+        var screen = Screen(w, root, "LoseScreen", LoseFrame, Messages.SoClose.Text);
         Picture(w, "LoseFlag", screen, RaceArt.FinishFlag, -300, 80, RaceArt.FlagWidth * 0.6f, RaceArt.FlagHeight * 0.6f);
         Picture(w, "LoseCar", screen, RaceArt.EnemyCar, -330, 20, RaceArt.CarWidth * 1.3f, RaceArt.CarHeight * 1.3f);
-        Label(w, "LoseMessage", screen, "Try again!", RowsX - 40, 150, 560, 80, 60, Palette.Tangerine.Darker(0.15f));
-        enemy.BestTimeText = TimeRow(w, screen, "LoseBest", "Best time", 55);
-        enemy.WinCounterText = CountRow(w, screen, "LoseWins", "Races won", -40);
-        enemy.LoseCounterText = CountRow(w, screen, "LoseLosses", "Races lost", -120);
+        Label(w, "LoseMessage", screen, Messages.TryAgain.Text, RowsX - 40, 150, 560, 80, 60, Palette.Tangerine.Darker(0.15f));
+        enemy.BestTimeText = TimeRow(w, screen, "LoseBest", Messages.BestTime.Text, 55);
+        enemy.WinCounterText = CountRow(w, screen, "LoseWins", Messages.RacesWon.Text, -40);
+        enemy.LoseCounterText = CountRow(w, screen, "LoseLosses", Messages.RacesLost.Text, -120);
         ScreenButtons(w, screen, "Lose", enemy.CloseLoseScreen, enemy.RaceAgain);
         screen.SetActive(false);
         enemy.LoseScreen = screen;
@@ -268,8 +269,8 @@ public static class RaceScene
     private static void ScreenButtons(World w, GameObject screen, string name, Action menu, Action again)
     {
         var home = ButtonWith(w, name + "MenuButton", screen, MenuFace, -250, -250, 340, 130, menu, Key.Escape);
-        Label(w, name + "MenuLabel", home.gameObject, "Menu", 0, 5, 300, 90, 60, Color.White).outline = Palette.Ink;
+        Label(w, name + "MenuLabel", home.gameObject, Messages.Menu.Text, 0, 5, 300, 90, 60, Color.White).outline = Palette.Ink;
         var race = ButtonWith(w, name + "RaceAgainButton", screen, AgainFace, 200, -250, 460, 130, again, Key.Enter);
-        Label(w, name + "RaceAgainLabel", race.gameObject, "Race again", 0, 5, 420, 90, 60, Color.White).outline = Palette.Ink;
+        Label(w, name + "RaceAgainLabel", race.gameObject, Messages.RaceAgain.Text, 0, 5, 420, 90, 60, Color.White).outline = Palette.Ink;
     }
 }

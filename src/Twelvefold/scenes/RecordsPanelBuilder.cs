@@ -2,6 +2,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Records;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Language;
 
 namespace Twelvefold.Scenes;
 
@@ -48,7 +49,7 @@ public static class RecordsPanelBuilder
         today.SetActive(false);
         calendar.TodayMark = today;
 
-        var gradeKey = Label(w, "GradeKey", panel, WholePercent.GradeKey, 0, -440, 1400, 64, 52, Palette.Ink);
+        var gradeKey = Label(w, "GradeKey", panel, Messages.GradeKey.Text, 0, -440, 1400, 64, 52, Palette.Ink);
         // What belongs to the month alone goes while a card covers the grid; the arrows would step unseen months.
         calendar.MonthOnly = [calendar.MonthAndYear.gameObject, gradeKey.gameObject];
         calendar.Arrows = [previous.gameObject, next.gameObject];
@@ -56,8 +57,8 @@ public static class RecordsPanelBuilder
         // The two cards cover the grid; the header keeps its buttons.
         records.OverallResultsPanel = OverallCard(w, panel, records);
         records.TrackRecordPanel = TrackCard(w, panel, records);
-        records.OverallResultsButton = SwitchButton(w, panel, "OverallResultsButton", "Totals", records.ShowOverallResults);
-        records.TrackRecordButton = SwitchButton(w, panel, "TrackRecordButton", "Races", records.ShowTrackRecord);
+        records.OverallResultsButton = SwitchButton(w, panel, "OverallResultsButton", Messages.Totals.Text, records.ShowOverallResults);
+        records.TrackRecordButton = SwitchButton(w, panel, "TrackRecordButton", Messages.Races.Text, records.ShowTrackRecord);
         records.TrackRecordButton.SetActive(false);
         DayCard(w, panel, calendar);
         calendar.Covers = [records.OverallResultsPanel, records.TrackRecordPanel];
@@ -105,11 +106,11 @@ public static class RecordsPanelBuilder
     private static GameObject OverallCard(World w, GameObject panel, RecordsSection records)
     {
         var card = Picture(w, "OverallResultsScreen", panel, RecordsArt.OverallCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
-        CardHeader(w, card, "Overall", "All your answers", records);
-        records.TotalCorrectText = Row(w, card, "TotalCorrect", "Right first time", 120);
-        records.TotalQuestionsText = Row(w, card, "TotalQuestions", "Questions", 0);
-        records.TotalPercentagesText = Row(w, card, "TotalPercentages", "Score", -120);
-        Label(w, "OverallNote", card, "Every practice round and race question since you started.", 0, -250, 1400, 70, 56, Palette.Ink);
+        CardHeader(w, card, "Overall", Messages.AllYourAnswers.Text, records);
+        records.TotalCorrectText = Row(w, card, "TotalCorrect", Messages.RightFirstTime.Text, 120);
+        records.TotalQuestionsText = Row(w, card, "TotalQuestions", Messages.Questions.Text, 0);
+        records.TotalPercentagesText = Row(w, card, "TotalPercentages", Messages.Score.Text, -120);
+        Label(w, "OverallNote", card, Messages.SinceYouStarted.Text, 0, -250, 1400, 70, 56, Palette.Ink);
         card.SetActive(false);
         return card;
     }
@@ -118,11 +119,11 @@ public static class RecordsPanelBuilder
     {
         var card = Picture(w, "TrackRecordScreen", panel, RecordsArt.TrackCard, 0, CardY, CardWidth, CardHeight, blocksTaps: true).gameObject;
         var track = card.AddComponent<TrackRecord>();
-        CardHeader(w, card, "Track", "Your races", records);
-        track.BestTimeText = Row(w, card, "BestTime", "Best time", 150);
-        track.WinsText = Row(w, card, "Wins", "Wins", 50);
-        track.LossesText = Row(w, card, "Losses", "Losses", -50);
-        track.OpponentText = Row(w, card, "Opponent", "Other car", -150);
+        CardHeader(w, card, "Track", Messages.YourRaces.Text, records);
+        track.BestTimeText = Row(w, card, "BestTime", Messages.BestTime.Text, 150);
+        track.WinsText = Row(w, card, "Wins", Messages.Wins.Text, 50);
+        track.LossesText = Row(w, card, "Losses", Messages.Losses.Text, -50);
+        track.OpponentText = Row(w, card, "Opponent", Messages.OtherCar.Text, -150);
         for (var i = 0; i < TrackRecord.TopLevel; i++)
             track.LevelPips[i] = Picture(w, $"LevelPip{i}", card, RecordsArt.Pip, 134 + i * 50, -240, 44, 44);
         (track.PipLit, track.PipDull) = (RecordsArt.PipLit, RecordsArt.PipDull);
@@ -140,7 +141,7 @@ public static class RecordsPanelBuilder
         Outlined(Label(w, name + "Title", card, title, -20, headerY + 4, 620, 96, 72, Color.White));
         var back = ButtonWith(w, name + "BackToMonth", card, RecordsArt.SwitchFace, 445, headerY, 250, 96, records.BackToMonth, Key.Escape);
         Picture(w, name + "BackArrow", back.gameObject, RecordsArt.PreviousMonth, -80, 2, 64, 64);
-        Outlined(Label(w, name + "BackLabel", back.gameObject, "Month", 30, 4, 150, 70, 52, Color.White));
+        Outlined(Label(w, name + "BackLabel", back.gameObject, Messages.BackToMonth.Text, 30, 4, 150, 70, 52, Color.White));
     }
 
     /// <summary>A line of a card: its name on the left, its value on the right; returns the value.</summary>

@@ -4,6 +4,7 @@ using Twelvefold.Records;
 using Twelvefold.Shell;
 using Twelvefold.Sound;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Language;
 
 namespace Twelvefold.Scenes;
 
@@ -29,10 +30,10 @@ public static class ReportCardScene
         var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "Backdrop", root, RecordsArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
         Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 430, 820, 110);
-        TableSelectionScene.Outlined(Label(w, "Title", root, "REPORT CARD", 0, 437, 640, 90, 66, Color.White));
+        TableSelectionScene.Outlined(Label(w, "Title", root, Messages.ReportCard.Text, 0, 437, 640, 90, 66, Color.White));
         ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -720, 430, 120, 120, nav.GoHome, Key.Escape);
         var reset = ButtonWith(w, "ResetButton", root, RecordsArt.ResetFace, 650, 430, 240, 96, card.AskReset);
-        TableSelectionScene.Outlined(Label(w, "ResetLabel", reset.gameObject, "Reset", 0, 4, 210, 70, 56, Color.White));
+        TableSelectionScene.Outlined(Label(w, "ResetLabel", reset.gameObject, Messages.Reset.Text, 0, 4, 210, 70, 56, Color.White));
 
         BuildLines(w, root, card);
         card.HeatMap = BuildHeatMap(w, root);
@@ -45,17 +46,17 @@ public static class ReportCardScene
         var sheetHeight = LinePitch * 14 + 40;
         var sheetY = FirstLineY + LinePitch - sheetHeight / 2 + 30;
         Picture(w, "Sheet", root, RecordsArt.Sheet, SheetX, sheetY, SheetWidth + 60, sheetHeight);
-        Label(w, "SheetHeader", root, "Right first time", SheetX, FirstLineY + LinePitch, SheetWidth, LinePitch, 48, Palette.Raspberry);
+        Label(w, "SheetHeader", root, Messages.RightFirstTime.Text, SheetX, FirstLineY + LinePitch, SheetWidth, LinePitch, 48, Palette.Raspberry);
         for (var k = 1; k <= 12; k++)
         {
             var y = FirstLineY - (k - 1) * LinePitch;
             Label(w, $"Table{k}Caption", root, ReportCard.TableCaption(k), SheetX - SheetWidth / 2 + 60, y, 120, LinePitch, 48, Palette.Ink, TextAlign.Right);
-            var line = Label(w, $"Answer{k}", root, ReportCard.NoScore, SheetX + 70, y, SheetWidth - 150, LinePitch, 48, Palette.Ink, TextAlign.Right);
+            var line = Label(w, $"Answer{k}", root, Messages.NoScore.Text, SheetX + 70, y, SheetWidth - 150, LinePitch, 48, Palette.Ink, TextAlign.Right);
             SetLine(card, k, line);
         }
         var overallY = FirstLineY - 12 * LinePitch - 10;
-        Label(w, "AllCaption", root, "All", SheetX - SheetWidth / 2 + 60, overallY, 120, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
-        card.AllTablesLine = Label(w, "FinalAnswer", root, ReportCard.NoScore, SheetX + 70, overallY, SheetWidth - 150, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
+        Label(w, "AllCaption", root, Messages.AllTables.Text, SheetX - SheetWidth / 2 + 60, overallY, 120, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
+        card.AllTablesLine = Label(w, "FinalAnswer", root, Messages.NoScore.Text, SheetX + 70, overallY, SheetWidth - 150, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
     }
 
     private static void SetLine(ReportCard card, int k, Text line)
@@ -107,12 +108,12 @@ public static class ReportCardScene
                 map.Shares[i] = Picture(w, $"Fact{t}x{f}Share", cell.gameObject, RecordsArt.HeatShare, 0, -(HeatCell - 4) / 2 + 8, map.ShareWidth, 6);
             }
         map.Blank = Palette.Cloud;
-        Label(w, "HeatKey", root, "% right first time: the darker, the better known", HeatLeft + size / 2, HeatTop - size - 45, size + 40, 50, 40, Palette.Ink);
+        Label(w, "HeatKey", root, Messages.HeatKey.Text, HeatLeft + size / 2, HeatTop - size - 45, size + 40, 50, 40, Palette.Ink);
         // A tapped fact's card over the map, its numbers large: a tap or Esc closes it.
         var card = ButtonWith(w, "FactCard", root, RecordsArt.Sheet, HeatLeft + size / 2, HeatTop - size / 2 - 30, size + 20, 420, map.CloseFactCard).gameObject;
         ButtonWith(w, "FactCardClose", card, MenuArt.CloseButton, (size + 20) / 2 - 70, 140, 100, 100, map.CloseFactCard, Key.Escape);
         map.FactCardTitle = Label(w, "FactCardTitle", card, "", 0, 80, size - 160, 120, 100, Palette.Raspberry);
-        Label(w, "FactCardCaption", card, "Right first time", 0, -20, size - 40, 70, 56, Palette.Ink);
+        Label(w, "FactCardCaption", card, Messages.RightFirstTime.Text, 0, -20, size - 40, 70, 56, Palette.Ink);
         map.FactCardSum = Label(w, "FactCardSum", card, "", 0, -110, size - 40, 100, 84, Palette.Ink);
         card.SetActive(false);
         map.FactCard = card;
@@ -123,12 +124,12 @@ public static class ReportCardScene
     {
         var panel = Picture(w, "ResetConfirm", root, TablesArt.Veil, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
         Picture(w, "ResetConfirmCard", panel, RecordsArt.ConfirmCard, 0, 0, 900, 460, blocksTaps: true);
-        Label(w, "ResetQuestion", panel, "Clear all scores?", 0, 110, 800, 90, 72, Palette.Raspberry);
-        Label(w, "ResetWarning", panel, "Every table and every fact starts again.", 0, 30, 860, 60, 42, Palette.Ink);
+        Label(w, "ResetQuestion", panel, Messages.ClearAllScores.Text, 0, 110, 800, 90, 72, Palette.Raspberry);
+        Label(w, "ResetWarning", panel, Messages.StartsAgain.Text, 0, 30, 860, 60, 42, Palette.Ink);
         var yes = ButtonWith(w, "ResetYes", panel, RecordsArt.YesFace, -170, -110, 280, 110, card.ResetScore);
-        TableSelectionScene.Outlined(Label(w, "ResetYesLabel", yes.gameObject, "Yes", 0, 5, 240, 70, 56, Color.White));
+        TableSelectionScene.Outlined(Label(w, "ResetYesLabel", yes.gameObject, Messages.Yes.Text, 0, 5, 240, 70, 56, Color.White));
         var no = ButtonWith(w, "ResetNo", panel, RecordsArt.NoFace, 170, -110, 280, 110, card.CancelReset, Key.Enter);
-        TableSelectionScene.Outlined(Label(w, "ResetNoLabel", no.gameObject, "No", 0, 5, 240, 70, 56, Color.White));
+        TableSelectionScene.Outlined(Label(w, "ResetNoLabel", no.gameObject, Messages.No.Text, 0, 5, 240, 70, 56, Color.White));
         // Esc answers No as well; this button has no picture and no area, only the key.
         var escape = Node(w, "ResetEscape", panel, 0, 0).AddComponent<Image>();
         escape.raycastTarget = false;

@@ -5,6 +5,7 @@ using Twelvefold.Shell;
 using Twelvefold.Sound;
 using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Language;
 
 namespace Twelvefold.Scenes;
 
@@ -29,9 +30,9 @@ public static class RoundResultsScene
         Picture(w, "Backdrop", root, ResultsArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
 
         results.TitleBanner = Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 420, 820, 120);
-        results.TitleText = TableSelectionScene.Outlined(Label(w, "Title", root, "YOUR SCORE", 0, 428, 640, 100, 72, Color.White));
+        results.TitleText = TableSelectionScene.Outlined(Label(w, "Title", root, Messages.YourScore.Text, 0, 428, 640, 100, 72, Color.White));
         // After a low score the title cheers the child on, on a calm blue banner.
-        results.KeepGoingCaption = "KEEP GOING!";
+        results.KeepGoingCaption = Messages.KeepGoing.Text;
         results.KeepGoingBanner = Color.FromBytes(150, 205, 255);
         ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -700, 420, 130, 130, nav.GoHome, Key.Escape);
 
@@ -46,7 +47,7 @@ public static class RoundResultsScene
 
         Picture(w, "ScorePlate", root, ResultsArt.ScorePlate, -280, 20, 340, 340);
         results.ScoreText = Label(w, "ResultsText", root, "0", -280, 28, 300, 220, 180, Palette.Ink);
-        TableSelectionScene.Outlined(Label(w, "OutOfTwenty", root, "OUT OF 20", -280, -185, 340, 76, 60, Color.White));
+        TableSelectionScene.Outlined(Label(w, "OutOfTwenty", root, Messages.OutOf.Format(20), -280, -185, 340, 76, 60, Color.White));
 
         // The four grades share one place beside the score; only one is ever shown.
         const float badgeX = 280, badgeY = 10, badgeSize = 340;
@@ -61,7 +62,7 @@ public static class RoundResultsScene
         OutfitFigures.RoundResults(w, root, (-545, -490), (545, -490), 190, 300);
 
         var again = ButtonWith(w, "PlayAgainButton", root, ResultsArt.PlayAgainButton, 0, -380, 680, 140, results.PlayAgain, Key.Enter);
-        TableSelectionScene.Outlined(Label(w, "PlayAgainText", again.gameObject, "PLAY AGAIN", 40, 4, 540, 110, 68, Color.White));
+        TableSelectionScene.Outlined(Label(w, "PlayAgainText", again.gameObject, Messages.PlayAgain.Text, 40, 4, 540, 110, 68, Color.White));
     }
 
     /// <summary>

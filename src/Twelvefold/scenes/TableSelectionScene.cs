@@ -6,6 +6,7 @@ using Twelvefold.Shell;
 using Twelvefold.Sound;
 using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Language;
 
 namespace Twelvefold.Scenes;
 
@@ -32,7 +33,7 @@ public static class TableSelectionScene
         Picture(w, "Backdrop", root, TablesArt.Backdrop, 0, 0, WorldWidth, WorldHeight);
 
         Picture(w, "TitleBanner", root, TablesArt.TitleBanner, 0, 420, 980, 120);
-        Outlined(Label(w, "Title", root, "PICK YOUR TABLES", 0, 428, 820, 100, 72, Color.White));
+        Outlined(Label(w, "Title", root, Messages.PickYourTables.Text, 0, 428, 820, 100, 72, Color.White));
         ButtonWith(w, "HomeButton", root, TablesArt.HomeButton, -700, 420, 130, 130, nav.GoHome, Key.Escape);
 
         // Six tables to a row; the button's own object name is its table number.
@@ -50,10 +51,10 @@ public static class TableSelectionScene
         }
 
         var selectAll = ButtonWith(w, "SelectAllButton", root, TablesArt.SelectAllButton, 0, -165, 700, 110, controller.ToggleAllTables);
-        controller.SelectAllText = Outlined(Label(w, "SelectAllText", selectAll.gameObject, TableChooser.SelectAllCaption, 0, 4, 640, 90, 60, Color.White));
+        controller.SelectAllText = Outlined(Label(w, "SelectAllText", selectAll.gameObject, Messages.SelectAll.Text, 0, 4, 640, 90, 60, Color.White));
 
         var play = ButtonWith(w, "PlayButton", root, TablesArt.PlayButton, 0, -360, 460, 150, controller.PlayTheGame, Key.Enter);
-        Outlined(Label(w, "PlayText", play.gameObject, "PLAY", 40, 4, 320, 120, 96, Color.White));
+        Outlined(Label(w, "PlayText", play.gameObject, Messages.Play.Text, 40, 4, 320, 120, 96, Color.White));
 
         // The six wardrobe monsters in their outfits, three in each bottom corner (under the warning).
         const float figureW = 118, figureH = 250, figureBottom = -490;
@@ -76,11 +77,9 @@ public static class TableSelectionScene
         Picture(w, "WarningCard", panel, TablesArt.WarningCard, 0, 0, 960, 560, blocksTaps: true);
         // A finger tapping a table says it to a child who cannot read yet.
         Picture(w, "WarningPicture", panel, HintArt.PickTable, -245, 55, 330, 264);
-        Label(w, "WarningLine1", panel, "Pick at least", 170, 100, 560, 100, 72, Palette.Ink);
-        Label(w, "WarningLine2", panel, "one table", 170, 20, 560, 100, 72, Palette.Ink);
-        Label(w, "WarningLine3", panel, "to play!", 170, -60, 560, 100, 72, Palette.Ink);
+        Label(w, "WarningText", panel, Messages.PickOneTable.Text, 170, 20, 560, 260, 72, Palette.Ink);
         var ok = ButtonWith(w, "OkButton", panel, TablesArt.OkButton, 0, -190, 280, 120, controller.CloseNoTablePanel, Key.Enter);
-        Outlined(Label(w, "OkText", ok.gameObject, "OK", 0, 4, 240, 100, 72, Color.White));
+        Outlined(Label(w, "OkText", ok.gameObject, Messages.Ok.Text, 0, 4, 240, 100, 72, Color.White));
         ButtonWith(w, "CloseButton", panel, TablesArt.CloseButton, 420, 220, 100, 100, controller.CloseNoTablePanel, Key.Escape);
         panel.SetActive(false);
         return panel;

@@ -2,6 +2,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Language;
 
 namespace Twelvefold.Scenes;
 
@@ -15,8 +16,7 @@ public static class TrickyFactsBuilder
 
         var button = ButtonWith(w, "TrickyFactsButton", root, TrickyArt.Button, 630, 420, TrickyArt.ButtonWidth, TrickyArt.ButtonHeight,
             tricky.StartTrickyRound);
-        TableSelectionScene.Outlined(Label(w, "TrickyFactsText1", button.gameObject, "Tricky", 48, 22, 170, 52, 48, Color.White));
-        TableSelectionScene.Outlined(Label(w, "TrickyFactsText2", button.gameObject, "facts", 48, -24, 170, 52, 48, Color.White));
+        TableSelectionScene.Outlined(Label(w, "TrickyFactsText", button.gameObject, Messages.TrickyFacts.Text, 48, -1, 170, 100, 48, Color.White));
         return tricky;
     }
 
@@ -27,10 +27,10 @@ public static class TrickyFactsBuilder
         Picture(w, "NotEnoughVeil", panel, TablesArt.Veil, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
         Picture(w, "NotEnoughCard", panel, TablesArt.WarningCard, 0, 0, 960, 560, blocksTaps: true);
         Picture(w, "NotEnoughPicture", panel, TrickyArt.PlayRoundsFirst, 0, 155, TrickyArt.PictureWidth, TrickyArt.PictureHeight);
-        Label(w, "NotEnoughLine1", panel, "Play a few rounds first!", 0, 10, 880, 80, 60, Palette.Ink);
-        Label(w, "NotEnoughLine2", panel, "Then the tricky ones show up here.", 0, -70, 880, 60, 44, Palette.Ink);
+        Label(w, "NotEnoughLine1", panel, Messages.PlayRoundsFirst.Text, 0, 10, 880, 80, 60, Palette.Ink);
+        Label(w, "NotEnoughLine2", panel, Messages.TrickyShowUp.Text, 0, -70, 880, 60, 44, Palette.Ink);
         var ok = ButtonWith(w, "NotEnoughOk", panel, TablesArt.OkButton, 0, -190, 280, 120, tricky.CloseNotEnough, Key.Enter);
-        TableSelectionScene.Outlined(Label(w, "NotEnoughOkText", ok.gameObject, "OK", 0, 4, 240, 100, 72, Color.White));
+        TableSelectionScene.Outlined(Label(w, "NotEnoughOkText", ok.gameObject, Messages.Ok.Text, 0, 4, 240, 100, 72, Color.White));
         ButtonWith(w, "NotEnoughClose", panel, TablesArt.CloseButton, 420, 220, 100, 100, tricky.CloseNotEnough, Key.Escape);
         panel.SetActive(false);
         tricky.NotEnoughPanel = panel;

@@ -2,6 +2,7 @@ using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
+using Twelvefold.Language;
 
 namespace Twelvefold.Scenes;
 
@@ -67,7 +68,7 @@ public static class WardrobeBuilder
         Picture(w, "WardrobeBackdrop", panel, WardrobeArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true);
         Picture(w, "WardrobeFrame", panel, WardrobeArt.Frame, 0, -30, WardrobeArt.FrameWidth, WardrobeArt.FrameHeight);
         Picture(w, "WardrobeRibbon", panel, WardrobeArt.TitleRibbon, 0, 425, WardrobeArt.RibbonWidth, WardrobeArt.RibbonHeight);
-        var title = Label(w, "WardrobeTitle", panel, "Wardrobe", 0, 437, 480, 100, 80, Color.White);
+        var title = Label(w, "WardrobeTitle", panel, Messages.Wardrobe.Text, 0, 437, 480, 100, 80, Color.White);
         title.outline = Palette.Ink;
 
         // The big preview, standing on the stage's rug.

@@ -2,6 +2,7 @@ using Twelvefold.Platform;
 using Twelvefold.Players;
 using Twelvefold.Records;
 using Twelvefold.Sound;
+using Twelvefold.Language;
 
 namespace Twelvefold.Shell;
 
@@ -86,7 +87,7 @@ public sealed class GrownUpsCorner : Component
         {
             result = _work.Finish(out var fault);
             if (fault is not null) World.Log.Line($"grown-ups' corner: a file operation failed ({fault.GetType().Name}: {fault.Message})");
-            result ??= new SaveFileResult(false, "That did not work. Nothing was changed.");
+            result ??= new SaveFileResult(false, Messages.DidNotWork.Text);
         }
         else if (_workedFor >= WorkSeconds)
         {
@@ -111,7 +112,7 @@ public sealed class GrownUpsCorner : Component
         _workedFor = 0;
         _workIsRestore = restore;
         _tooLong = tooLong;
-        Say("Working on it...");
+        Say(Messages.Working.Text);
         ShowActions(false);
         ShowBackupLine();
         // Work with nothing slow to do ends in this frame.
@@ -144,7 +145,7 @@ public sealed class GrownUpsCorner : Component
     /// <summary>A tap on the gate only says what to do.</summary>
     public void GateTapped()
     {
-        if (GateHint is not null) GateHint.text = "Grown-ups: hold for two seconds";
+        if (GateHint is not null) GateHint.text = Messages.HoldGate.Text;
     }
 
     private void Click()
@@ -157,7 +158,7 @@ public sealed class GrownUpsCorner : Component
         Click();
         _restoreArmed = false;
         _chosen = 0;
-        Say($"Progress of {World.Services.Find<PlayerRoster>()?.Current ?? "this player"}.");
+        Say(Messages.ProgressOf.Format(World.Services.Find<PlayerRoster>()?.Current ?? Messages.ThisPlayer.Text));
         ShowBackupLine();
         CornerPanel?.SetActive(true);
     }
@@ -210,12 +211,12 @@ public sealed class GrownUpsCorner : Component
         if (BackupLine is not null)
         {
             // A backup copied in from elsewhere may have a long name; it goes on over lines, not cut off.
-            BackupLine.text = Wrap(backups.Count == 0 ? "No backup yet."
-                : $"Puts back backup {_chosen + 1} of {backups.Count}{(_chosen == 0 ? " (the newest)" : "")}:\n{backups[_chosen]}", BackupLineLetters);
+            BackupLine.text = Wrap(backups.Count == 0 ? Messages.NoBackupYet.Text
+                : (_chosen == 0 ? Messages.PutsBackNewest : Messages.PutsBack).Format(_chosen + 1, backups.Count, backups[_chosen]), BackupLineLetters);
         }
         OlderButton?.SetActive(_chosen < backups.Count - 1);
         NewerButton?.SetActive(_chosen > 0);
-        if (RestoreLabel is not null) RestoreLabel.text = _restoreArmed ? "Yes, restore" : "Restore";
+        if (RestoreLabel is not null) RestoreLabel.text = _restoreArmed ? Messages.RestoreArmed.Text : Messages.Restore.Text;
     }
 
     public void OlderBackup() => Choose(_chosen + 1);
@@ -248,7 +249,7 @@ public sealed class GrownUpsCorner : Component
         _restoreArmed = false;
         if (Files is null || _work is not null) return;
         _chosen = 0;
-        StartWork(Files.Backup(), restore: false, () => new SaveFileResult(false, "No backup made: the folder took too long to answer."));
+        StartWork(Files.Backup(), restore: false, () => new SaveFileResult(false, Messages.BackupTooSlow.Text));
     }
 
     /// <summary>The first tap asks, the second restores: the current progress is replaced.</summary>
@@ -259,14 +260,14 @@ public sealed class GrownUpsCorner : Component
         var backups = Files.Backups;
         if (backups.Count == 0)
         {
-            Say("There is no backup to restore yet.");
+            Say(Messages.NothingToRestore.Text);
             return;
         }
         if (!_restoreArmed)
         {
             _restoreArmed = true;
             _armedBackup = backups[Math.Clamp(_chosen, 0, backups.Count - 1)];
-            Say($"Tap again to put back {_armedBackup}. Today's save is kept aside first.");
+            Say(Messages.TapAgainToRestore.Format(_armedBackup));
             ShowBackupLine();
             return;
         }
@@ -274,11 +275,11 @@ public sealed class GrownUpsCorner : Component
         var backup = _armedBackup!;
         if (!backups.Contains(backup))
         {
-            Say($"{backup} is no longer there. Nothing was changed.");
+            Say(Messages.BackupGone.Format(backup));
             ShowBackupLine();
             return;
         }
         StartWork(Files.Restore(backup), restore: true,
-            () => new SaveFileResult(false, $"{backup} was not restored: it took too long to read. Nothing was changed."));
+            () => new SaveFileResult(false, Messages.RestoreTooSlow.Format(backup)));
     }
 }

@@ -3,6 +3,7 @@ using System.Text;
 using Twelvefold.Platform;
 using Twelvefold.Players;
 using Twelvefold.Sound;
+using Twelvefold.Language;
 
 namespace Twelvefold.Shell;
 
@@ -165,7 +166,7 @@ public sealed class PlayersPanel : Component
             r.RemoveButton?.SetActive(!isCurrent);
         }
         Pager?.SetActive(pages > 1);
-        if (PageLabel is not null) PageLabel.text = $"Page {_page + 1} of {pages}";
+        if (PageLabel is not null) PageLabel.text = Messages.PageOf.Format(_page + 1, pages);
         Pager?.FindChild("PlayersPageBack")?.SetActive(_page > 0);
         Pager?.FindChild("PlayersPageNext")?.SetActive(_page < pages - 1);
         AddButton?.SetActive(all.Count < PlayerRoster.MaxPlayers);
@@ -229,7 +230,7 @@ public sealed class PlayersPanel : Component
         Click();
         if (NameAt(row) is not { } name) return;
         _renaming = name;
-        OpenEntry($"A new name for {name}", name);
+        OpenEntry(Messages.NewNameFor.Format(name), name);
     }
 
     public void RemovePlayer(int row)
@@ -237,7 +238,7 @@ public sealed class PlayersPanel : Component
         Click();
         if (NameAt(row) is not { } name) return;
         _removing = name;
-        if (ConfirmText is not null) Fit(ConfirmText, $"Remove {name}?", 56, 820);
+        if (ConfirmText is not null) Fit(ConfirmText, Messages.RemoveName.Format(name), 56, 820);
         ConfirmPanel?.SetActive(true);
     }
 
@@ -247,7 +248,7 @@ public sealed class PlayersPanel : Component
         ConfirmPanel?.SetActive(false);
         if (Players is null || _removing is null) return;
         var problem = Players.Remove(_removing);
-        Say(problem ?? $"{_removing} was removed. Their progress is kept aside on this computer.");
+        Say(problem ?? Messages.Removed.Format(_removing));
         _removing = null;
         ShowList();
     }
@@ -265,7 +266,7 @@ public sealed class PlayersPanel : Component
     {
         Click();
         _renaming = null;
-        OpenEntry("Type your name", "");
+        OpenEntry(Messages.TypeYourName.Text, "");
     }
 
     private void OpenEntry(string caption, string start)
@@ -332,7 +333,7 @@ public sealed class PlayersPanel : Component
             return;
         }
         EntryPanel?.SetActive(false);
-        Say(_renaming is null ? $"Welcome, {PlayerNames.Tidy(name)}! Tap Play to start." : "");
+        Say(_renaming is null ? Messages.Welcome.Format(PlayerNames.Tidy(name)) : "");
         _renaming = null;
         ShowPageOf(PlayerNames.Tidy(name));
         ShowCorner();

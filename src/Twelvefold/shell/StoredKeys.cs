@@ -10,6 +10,8 @@ public static class StoredKeys
     public const string SoundFX = "soundFX";
     public const string NumberOfTimesPlayed = "numberOfTimesPlayed";
     public const string UpdateScreenV2 = "updateScreenV2";
+    /// <summary>The player's language, its code packed into a number (Languages.ToStored); absent: the environment's.</summary>
+    public const string Language = "language";
 
     // Wardrobe.
     public const string MonsterLastSelected = "monsterLastSelected";

@@ -1,5 +1,6 @@
 using Twelvefold.Platform;
 using Twelvefold.Shell;
+using Twelvefold.Language;
 
 namespace Twelvefold.Sound;
 
@@ -30,7 +31,6 @@ public sealed class SoundSettings : Component, IWired
     public GameObject? NoDeviceNote;
     public GameObject?[] SwitchParts = [];
 
-    public const string OnWord = "ON", OffWord = "OFF";
 
     private SoundRegistry? _audioPlay;
 
@@ -122,7 +122,7 @@ public sealed class SoundSettings : Component, IWired
         var on = ReferenceEquals(sprite, MusicOnSprite) || ReferenceEquals(sprite, EffectsOnSprite);
         if ((ReferenceEquals(target, MusicSwitch) ? MusicStateText : EffectsStateText) is { } word)
         {
-            word.text = on ? OnWord : OffWord;
+            word.text = (on ? Messages.SwitchOn : Messages.SwitchOff).Text;
             word.color = on ? StateOnColour : StateOffColour;
         }
     }
