@@ -26,7 +26,7 @@ for package in "$@"; do
     *) fail "$base: not a .tar.gz or .zip"; continue ;;
   esac
   root="$dir/$name"
-  fonts=(fonts/Nunito-ExtraBold.ttf fonts/OFL.txt)
+  fonts=(fonts/Nunito-ExtraBold.ttf fonts/OFL.txt fonts/Fredoka-Bold-Hebrew.ttf fonts/OFL-Fredoka.txt)
   case "$target" in
     linux-x64)
       expected=(twelvefold libraylib.so libe_sqlite3.so "${fonts[@]}" LICENSE install.sh

@@ -39,6 +39,8 @@ internal struct DrawCommand
     public RColor Tint;
     /// <summary>A label's outline colour (transparent for none).</summary>
     public RColor Outline;
+    /// <summary>A label of a language read right to left.</summary>
+    public bool RightToLeft;
     /// <summary>A particle effect's sparkles: their place among the frame's particles, and a hash of all of them.</summary>
     public int FirstParticle;
     public int ParticleCount;

@@ -18,6 +18,9 @@ internal sealed class FrameCommands(SpriteTextures textures, TextDrawer text)
 
     public int Count { get; private set; }
 
+    /// <summary>The world's texts read right to left (its language's direction).</summary>
+    public bool RightToLeft { get; set; }
+
     public ref DrawCommand this[int i] => ref _commands[i];
 
     public ReadOnlySpan<ParticleQuad> Particles(in DrawCommand c) =>
@@ -36,7 +39,11 @@ internal sealed class FrameCommands(SpriteTextures textures, TextDrawer text)
             var g = list[i];
             c.Graphic = g;
             if (g is Image image) BuildImage(ref c, camera, image, ppu);
-            else if (g is Text label) BuildText(ref c, camera, label, ppu);
+            else if (g is Text label)
+            {
+                BuildText(ref c, camera, label, ppu);
+                c.RightToLeft = RightToLeft;
+            }
             else if (g is ParticleEffect effect) BuildParticles(ref c, camera, effect, ppu);
         }
     }
@@ -193,18 +200,20 @@ internal sealed class FrameCommands(SpriteTextures textures, TextDrawer text)
     private PixelBox TextBox(Text label, in Look look)
     {
         var s = label.characters;
-        var px = look.H;
-        var lines = TextLines.LineCount(s);
+        var (px, wrap) = TextFit.Layout(text, s, look.H, look.W, TextLines.BoxHeight(label, look.H));
+        var wrapWidth = wrap ? look.W : float.PositiveInfinity;
+        var lines = 0;
         float minX = float.MaxValue, maxX = float.MinValue;
         var start = 0;
         while (start <= s.Length)
         {
-            var end = TextLines.LineEnd(s, start);
+            var end = TextFit.LineEnd(text, s, start, px, wrapWidth, out var next);
             var lineW = text.Measure(s, start, end, px);
-            var x = TextLines.LineLeft(label.alignment, look.W, lineW);
+            var x = TextLines.LineLeft(label.alignment, look.W, lineW, RightToLeft);
             minX = MathF.Min(minX, x);
             maxX = MathF.Max(maxX, x + lineW);
-            start = end + 1;
+            lines++;
+            start = next;
         }
         var pad = px * 0.4f + MathF.Max(1f, px / 28f) + 2;
         var halfH = lines * px * 0.5f + pad;

@@ -37,10 +37,11 @@ internal sealed class GraphicPainter(TextDrawer text)
             Rlgl.Rotatef(-rotation, 0, 0, 1);
         }
 
-        var lines = TextLines.LineCount(s);
-        // A text wider than its rectangle (a huge count) is drawn smaller rather than spilling out of its panel.
-        var widest = TextFit.WidestLine(text, s, px);
-        px *= TextFit.Scale(widest, boxW);
+        // A text too long for its rectangle wraps where there is room, or is drawn smaller, rather than spilling out of its panel.
+        var (fitted, wrap) = TextFit.Layout(text, s, px, boxW, TextLines.BoxHeight(c.Label, px));
+        px = fitted;
+        var wrapWidth = wrap ? boxW : float.PositiveInfinity;
+        var lines = TextFit.Extent(text, s, px, wrapWidth).Lines;
         var y = origin.Y - lines * px * 0.5f;
         var ring = MathF.Max(1f, px / 28f);
         var alignment = c.Label.alignment;
@@ -48,9 +49,9 @@ internal sealed class GraphicPainter(TextDrawer text)
         var start = 0;
         while (start <= s.Length)
         {
-            var end = TextLines.LineEnd(s, start);
+            var end = TextFit.LineEnd(text, s, start, px, wrapWidth, out var next);
             var lineW = text.Measure(s, start, end, px);
-            var x = origin.X + TextLines.LineLeft(alignment, boxW, lineW);
+            var x = origin.X + TextLines.LineLeft(alignment, boxW, lineW, c.RightToLeft);
             if (rotation == 0)
             {
                 x = MathF.Round(x);
@@ -62,12 +63,12 @@ internal sealed class GraphicPainter(TextDrawer text)
                 for (var k = 0; k < 8; k++)
                 {
                     var (dx, dy) = RingOffset(k);
-                    text.DrawLine(s, start, end, x + dx * ring, y + dy * ring, px, c.Outline);
+                    text.DrawLine(s, start, end, x + dx * ring, y + dy * ring, px, c.Outline, c.RightToLeft);
                 }
             }
-            text.DrawLine(s, start, end, x, y, px, c.Tint);
+            text.DrawLine(s, start, end, x, y, px, c.Tint, c.RightToLeft);
             y += px;
-            start = end + 1;
+            start = next;
         }
 
         if (rotation != 0) Rlgl.PopMatrix();

@@ -51,6 +51,7 @@ internal sealed class Renderer : IDisposable
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         if (!Prepare(world, screenWidth, screenHeight, exact: false, request: false, out var camera, out var viewport, out var ppu)) return;
+        _commands.RightToLeft = world.RightToLeft;
         _commands.Build(camera, world.DrawList(), ppu);
         for (var i = 0; i < _commands.Count; i++) _commands.Measure(ref _commands[i]);
         MakeLayers(all: true);
@@ -75,6 +76,7 @@ internal sealed class Renderer : IDisposable
             full = true;
             _layersToMake = false;
         }
+        _commands.RightToLeft = world.RightToLeft;
         _commands.Build(camera, world.DrawList(), ppu);
         _damage.Begin(frameLook, viewport, full);
         Track(HasBands(viewport, screenWidth, screenHeight));

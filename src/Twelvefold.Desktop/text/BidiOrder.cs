@@ -1,16 +1,19 @@
 namespace Twelvefold.Desktop;
 
 /// <summary>
-/// The order letters are drawn in, left to right: runs of right-to-left letters (Hebrew, Arabic and their
-/// neighbours), with the spaces and signs between them, turned round, so a Hebrew name reads the right way
-/// also inside an English sentence. Joining of Arabic letters is not done.
+/// The order letters are drawn in, left to right, for a line read left to right (an English
+/// screen, where a Hebrew name turns round inside its sentence) or right to left (a Hebrew screen,
+/// where numbers and Latin words keep their own order inside it). Runs of one direction are found
+/// from the strong letters, signs between them take the direction around them or the line's,
+/// a percent or a sign of a number stays with its digits, and brackets are mirrored in
+/// right-to-left runs. Joining of Arabic letters is not done.
 /// </summary>
 internal static class BidiOrder
 {
     public static bool IsRightToLeft(int cp) =>
         cp is (>= 0x0590 and <= 0x08FF) or (>= 0xFB1D and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFF) or (>= 0x10800 and <= 0x10FFF) or (>= 0x1E800 and <= 0x1EFFF);
 
-    /// <summary>Whether text[start..end) has any right-to-left letter (nothing to turn round otherwise).</summary>
+    /// <summary>Whether text[start..end) has any right-to-left letter (nothing to turn round in a left-to-right line otherwise).</summary>
     public static bool Needed(ReadOnlySpan<char> text, int start, int end)
     {
         for (var i = start; i < end; i++)
@@ -18,40 +21,98 @@ internal static class BidiOrder
         return false;
     }
 
-    /// <summary>The codepoints of text[start..end) in drawing order.</summary>
+    /// <summary>The codepoints of text[start..end) in drawing order, for a line read left to right.</summary>
     public static int[] Visual(ReadOnlySpan<char> text, int start, int end)
     {
-        var cps = new List<int>();
+        int[] order = [];
+        byte[] levels = [];
+        var count = Visual(text, start, end, rightToLeft: false, ref order, ref levels);
+        return order[..count];
+    }
+
+    /// <summary>
+    /// Writes the codepoints of text[start..end) in drawing order into <paramref name="order"/>
+    /// (grown when short, so a caller that keeps its buffers draws without allocating) and returns how many.
+    /// </summary>
+    public static int Visual(ReadOnlySpan<char> text, int start, int end, bool rightToLeft, ref int[] order, ref byte[] levels)
+    {
+        var room = end - start;
+        if (order.Length < room) order = new int[Math.Max(64, room * 2)];
+        if (levels.Length < room) levels = new byte[Math.Max(64, room * 2)];
+        var n = 0;
         for (var i = start; i < end; i++)
         {
             if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))
             {
-                cps.Add(char.ConvertToUtf32(text[i], text[i + 1]));
+                order[n++] = char.ConvertToUtf32(text[i], text[i + 1]);
                 i++;
             }
-            else cps.Add(text[i]);
+            else order[n++] = text[i];
         }
-        var order = cps.ToArray();
-        var at = 0;
-        while (at < order.Length)
+
+        // Directions: 0 left to right, 1 right to left, 2 not yet known (a sign or a space).
+        for (var i = 0; i < n; i++) levels[i] = IsRightToLeft(order[i]) ? (byte)1 : IsStrongLeftToRight(order[i]) ? (byte)0 : (byte)2;
+        // A percent, a sign or a separator touching a digit belongs to the number.
+        for (var i = 0; i < n; i++)
+            if (levels[i] == 2 && IsNumberSign(order[i]) && (Digit(order, n, i - 1) || Digit(order, n, i + 1))) levels[i] = 0;
+        var line = rightToLeft ? (byte)1 : (byte)0;
+        for (var i = 0; i < n;)
         {
-            if (!IsRightToLeft(order[at]))
+            if (levels[i] != 2)
             {
-                at++;
+                i++;
                 continue;
             }
-            // The run goes on through neutral signs as long as another right-to-left letter follows them.
-            var last = at;
-            for (var k = at + 1; k < order.Length; k++)
-            {
-                if (IsRightToLeft(order[k])) last = k;
-                else if (IsStrongLeftToRight(order[k])) break;
-            }
-            Array.Reverse(order, at, last - at + 1);
-            at = last + 1;
+            var j = i;
+            while (j < n && levels[j] == 2) j++;
+            var before = i > 0 ? levels[i - 1] : line;
+            var after = j < n ? levels[j] : line;
+            var resolved = before == after ? before : line;
+            for (var k = i; k < j; k++) levels[k] = resolved;
+            i = j;
         }
-        return order;
+        // Embedding levels: a left-to-right line is 0 with 1 for its right-to-left runs; a right-to-left one is 1 with 2 for its left-to-right runs.
+        for (var i = 0; i < n; i++)
+        {
+            levels[i] = rightToLeft ? (byte)(levels[i] == 1 ? 1 : 2) : levels[i];
+            if (levels[i] % 2 == 1) order[i] = Mirrored(order[i]);
+        }
+        // From the highest level down to the lowest odd one, every run at that level or above turns round.
+        for (var level = rightToLeft ? 2 : 1; level >= 1; level--)
+        {
+            for (var i = 0; i < n;)
+            {
+                if (levels[i] < level)
+                {
+                    i++;
+                    continue;
+                }
+                var j = i;
+                while (j < n && levels[j] >= level) j++;
+                Array.Reverse(order, i, j - i);
+                Array.Reverse(levels, i, j - i);
+                i = j;
+            }
+        }
+        return n;
     }
+
+    private static bool Digit(int[] order, int n, int i) => i >= 0 && i < n && order[i] is >= '0' and <= '9';
+
+    private static bool IsNumberSign(int cp) => cp is '%' or '+' or '-' or '.' or ',' or ':' or '/' or '×' or '°';
+
+    private static int Mirrored(int cp) => cp switch
+    {
+        '(' => ')',
+        ')' => '(',
+        '[' => ']',
+        ']' => '[',
+        '{' => '}',
+        '}' => '{',
+        '<' => '>',
+        '>' => '<',
+        _ => cp,
+    };
 
     private static bool IsStrongLeftToRight(int cp) =>
         !IsRightToLeft(cp) && (cp > 0xFFFF ? System.Text.Rune.IsLetterOrDigit(new System.Text.Rune(cp)) : char.IsLetterOrDigit((char)cp));

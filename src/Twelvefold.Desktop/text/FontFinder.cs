@@ -14,6 +14,9 @@ internal static class FontFinder
 
     private static readonly string[] FontconfigPatterns = ["DejaVu Sans:bold", "sans-serif:bold", "sans-serif"];
 
+    /// <summary>Fonts that ship beside the program for the letters the main font lacks (Hebrew), asked before the system's.</summary>
+    public static IReadOnlyList<string> BundledLetterFonts { get; } = [Path.Combine(AppContext.BaseDirectory, "fonts", "Fredoka-Bold-Hebrew.ttf")];
+
     /// <summary>The font that ships beside the program.</summary>
     public static string BundledFont => Path.Combine(AppContext.BaseDirectory, "fonts", BundledFileName);
 

@@ -9,7 +9,7 @@ namespace Twelvefold.Desktop;
 /// Draws texts with one TrueType font, laid out glyph by glyph so that a frame allocates
 /// nothing. The atlas is premultiplied, like the sprites, so one blend mode serves both.
 /// </summary>
-internal sealed unsafe class TextDrawer : IDisposable
+internal sealed unsafe class TextDrawer : IDisposable, IGlyphWidths
 {
     /// <summary>Glyphs are rasterized at least this big and scaled down (with mipmaps) for smaller texts.</summary>
     public const int BaseSize = 128;
@@ -28,6 +28,8 @@ internal sealed unsafe class TextDrawer : IDisposable
     // Font files found for letters that the check turned away: said once, never read again.
     private readonly HashSet<string> _refused = new(StringComparer.Ordinal);
     private bool _toldNoGlyph;
+    private int[] _order = [];
+    private byte[] _levels = [];
     private Font _font;
     private bool _ownsFont;
 
@@ -177,7 +179,8 @@ internal sealed unsafe class TextDrawer : IDisposable
         var groups = new Dictionary<string, List<int>>(StringComparer.Ordinal);
         foreach (var cp in wanted)
         {
-            string[] known = _file is null ? [.. _fallbackFiles] : [_file, .. _fallbackFiles];
+            // The game's own fonts first, then those of the system already in use, then the system's others.
+            string[] known = _file is null ? [.. FontFinder.BundledLetterFonts, .. _fallbackFiles] : [_file, .. FontFinder.BundledLetterFonts, .. _fallbackFiles];
             var file = known.FirstOrDefault(f => Bytes(f) is { } d && FontCmap.Has(d, cp))
                 ?? FallbackFonts.For(cp).FirstOrDefault(f => Bytes(f) is { } d && FontCmap.Has(d, cp));
             if (file is null)
@@ -185,7 +188,7 @@ internal sealed unsafe class TextDrawer : IDisposable
                 NoGlyph(cp);
                 continue;
             }
-            if (file != _file && !_fallbackFiles.Contains(file)) _fallbackFiles.Add(file);
+            if (file != _file && !FontFinder.BundledLetterFonts.Contains(file) && !_fallbackFiles.Contains(file)) _fallbackFiles.Add(file);
             if (!groups.TryGetValue(file, out var list)) groups[file] = list = [];
             list.Add(cp);
         }
@@ -240,15 +243,23 @@ internal sealed unsafe class TextDrawer : IDisposable
         return width;
     }
 
-    /// <summary>Draws text[start..end) with its line box's top-left corner at (x, y).</summary>
-    public void DrawLine(ReadOnlySpan<char> text, int start, int end, float x, float y, float pixelSize, RColor tint)
+    /// <summary>
+    /// Draws text[start..end) with its line box's top-left corner at (x, y), in a line read left to
+    /// right or (a right-to-left language) right to left.
+    /// </summary>
+    public void DrawLine(ReadOnlySpan<char> text, int start, int end, float x, float y, float pixelSize, RColor tint, bool rightToLeft = false)
     {
         var scale = pixelSize / _font.BaseSize;
         var spacing = Spacing(pixelSize);
         var pen = x;
-        // Right-to-left letters are drawn from a turned-round copy (only lines that have them pay for it).
-        int[]? visual = BidiOrder.Needed(text, start, end) ? BidiOrder.Visual(text, start, end) : null;
-        var count = visual?.Length ?? end;
+        // Lines that need it are drawn from a copy in drawing order, in buffers kept for the next line.
+        int[]? visual = null;
+        var count = end;
+        if (rightToLeft || BidiOrder.Needed(text, start, end))
+        {
+            count = BidiOrder.Visual(text, start, end, rightToLeft, ref _order, ref _levels);
+            visual = _order;
+        }
         for (var i = visual is null ? start : 0; i < count; i++)
         {
             var c = visual is null ? CodepointAt(text, ref i, end) : visual[i];

@@ -2,29 +2,21 @@ using Twelvefold.Platform;
 
 namespace Twelvefold.Desktop;
 
-/// <summary>How a label's characters fall into lines and where each line starts.</summary>
+/// <summary>Where each line of a label starts, and how tall its rectangle is.</summary>
 internal static class TextLines
 {
-    /// <summary>Where the line that begins at start ends: at the next line break or the end.</summary>
-    public static int LineEnd(ReadOnlySpan<char> s, int start)
+    /// <summary>
+    /// Where a line of the given width starts, from the centre of a text box of the given width; in a
+    /// language read right to left, lines begin at the right, so left and right change sides.
+    /// </summary>
+    public static float LineLeft(TextAlign alignment, float boxW, float lineW, bool rightToLeft = false) => (alignment, rightToLeft) switch
     {
-        var at = s[start..].IndexOf('\n');
-        return at < 0 ? s.Length : start + at;
-    }
-
-    public static int LineCount(ReadOnlySpan<char> s)
-    {
-        var lines = 1;
-        foreach (var c in s)
-            if (c == '\n') lines++;
-        return lines;
-    }
-
-    /// <summary>Where a line of the given width starts, from the centre of a text box of the given width.</summary>
-    public static float LineLeft(TextAlign alignment, float boxW, float lineW) => alignment switch
-    {
-        TextAlign.Left => -boxW * 0.5f,
-        TextAlign.Right => boxW * 0.5f - lineW,
+        (TextAlign.Left, false) or (TextAlign.Right, true) => -boxW * 0.5f,
+        (TextAlign.Right, false) or (TextAlign.Left, true) => boxW * 0.5f - lineW,
         _ => -lineW * 0.5f,
     };
+
+    /// <summary>The height of a label's rectangle in pixels, from its line height (a label's size is in world units, scaled like its letters).</summary>
+    public static float BoxHeight(Text label, float px) =>
+        label.fontSize <= 0 ? 0 : MathF.Abs(label.transform.size.Y) / label.fontSize * px;
 }

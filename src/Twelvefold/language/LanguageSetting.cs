@@ -13,6 +13,9 @@ public sealed class LanguageSetting
     /// <summary>Asked for on the command line; it holds until the player chooses another in the settings.</summary>
     public LanguageInfo? Asked { get; set; }
 
+    /// <summary>The languages the settings list; null offers the shipped ones.</summary>
+    public IReadOnlyList<LanguageInfo>? Offered { get; init; }
+
     /// <summary>The text of a language's catalogue, or null when it is missing.</summary>
     public Func<LanguageInfo, string?> ReadCatalogue { get; init; } = Catalogues.Read;
 

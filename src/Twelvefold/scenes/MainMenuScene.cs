@@ -197,6 +197,7 @@ public static class MainMenuScene
         TextButton(w, "SettingsDone", panel, MenuArt.OkFace, Messages.Done.Text, 0, -245, 320, menuPanels.CloseSettings, Key.Enter);
 
         GrownUpsBuilder.Build(w, panel, parent);
+        BuildLanguages(w, panel, parent);
         menuPanels.SettingsPanel = panel;
         sound.MusicSwitch = music.gameObject;
         sound.EffectsSwitch = effects.gameObject;
@@ -206,6 +207,37 @@ public static class MainMenuScene
         sound.EffectsOffSprite = MenuArt.SoundEffectOff;
         panel.SetActive(false);
     }
+
+    /// <summary>The language button of the settings, showing the language in use, and the list it opens.</summary>
+    private static void BuildLanguages(World w, GameObject settings, GameObject parent)
+    {
+        var languages = Node(w, "LanguagePanelManager", null, 0, 0).AddComponent<LanguagePanel>();
+        var button = ButtonWith(w, "LanguageButton", settings, LanguageFace, -330, -245, 280, 110, languages.Open);
+        languages.ButtonLabel = Label(w, "LanguageButtonLabel", button.gameObject, "", 0, 5, 250, 80, 48, Color.White);
+        languages.ButtonLabel.outline = LabelOutline;
+
+        var frame = LanguageFrame;
+        var panel = Panel(w, "LanguagePanel", parent, frame, Messages.LanguageButton.Text);
+        CloseButton(w, "LanguageClose", panel, frame.Width, frame.Height, languages.Close);
+        var rows = new GameObject[Languages.All.Count];
+        var labels = new Text?[rows.Length];
+        var marks = new GameObject?[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = i;
+            var (x, y) = (i % 2 == 0 ? -270 : 270, 140 - i / 2 * 120);
+            var choice = ButtonWith(w, $"Language{i}", panel, LanguageRowFace, x, y, 500, 100, () => languages.Choose(row));
+            labels[i] = Label(w, $"Language{i}Label", choice.gameObject, "", 20, 5, 400, 76, 56, Color.White);
+            labels[i]!.outline = LabelOutline;
+            marks[i] = Picture(w, $"Language{i}Chosen", choice.gameObject, MenuArt.StarIcon, -205, 5, 64, 64).gameObject;
+            rows[i] = choice.gameObject;
+        }
+        (languages.Panel, languages.Rows, languages.RowLabels, languages.RowMarks) = (panel, rows, labels, marks);
+    }
+
+    private static readonly Sprite LanguageFace = MenuArt.ButtonFace("languageFace", 280, 110, Palette.Ocean);
+    private static readonly Sprite LanguageRowFace = MenuArt.ButtonFace("languageRowFace", 500, 100, Palette.Ocean);
+    private static readonly Sprite LanguageFrame = MenuArt.PanelFrame("languageFrame", 1200, 760, Palette.Ocean);
 
     private static void BuildTutorial(World w, GameObject parent, MenuPanels menuPanels)
     {

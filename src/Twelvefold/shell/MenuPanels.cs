@@ -32,6 +32,11 @@ public sealed class MenuPanels : Component, IWired
     {
         if (World.ActiveScene.buildIndex == SceneNames.MainMenuIndex && !BannerDue(World.Store))
             NewFeaturesBanner?.SetActive(false);
+        if (ProcessValues.Current.ReopenSettings)
+        {
+            ProcessValues.Current.ReopenSettings = false;
+            SettingsPanel?.SetActive(true);
+        }
     }
 
     public void OpenSettings() => SettingsPanel?.SetActive(true);

@@ -28,6 +28,8 @@ public sealed class ProcessValues
     public MusicHolder? MusicHolder;
     /// <summary>The questions planned for the next tricky-facts round (see TrickyFacts); null for an ordinary round.</summary>
     public IReadOnlyList<Practice.Fact>? TrickyPlan;
+    /// <summary>The menu is built again after a change of language and opens its settings at once.</summary>
+    public bool ReopenSettings;
     /// <summary>ViewportHandler.Instance: the screen-fitting handler created last.</summary>
     public ViewportHandler? ViewportHandler;
 
