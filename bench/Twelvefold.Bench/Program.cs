@@ -15,6 +15,7 @@ var benches = new SortedDictionary<string, (string About, Func<string[], int> Ru
     ["race"] = ("the race in the window: drawn fps, CPU per drawn frame, bytes per frame, next to a bare window and the practice redraw", RaceBench.Run),
     ["bare-window"] = ("the race benchmark's baseline: a bare Raylib-cs window drawing every frame (started by race)", RaceBench.BareWindow),
     ["icon"] = ("not a benchmark: draws the game's icon as PNG files (256 and 512 pixels), an .icns and an .ico into a folder, for the packages", IconCommand.Run),
+    ["pot"] = ("not a benchmark: writes the translators' template language/twelvefold.pot from the game's messages (after a text changes)", PotCommand.Run),
     ["preview"] = ("not a benchmark: writes the decoration pictures as PNG files into a folder (default art-preview)", ArtPreview.Run),
 };
 

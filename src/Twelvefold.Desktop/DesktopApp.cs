@@ -83,6 +83,9 @@ internal sealed class DesktopApp
             (audio as IDisposable)?.Dispose();
             log.Line($"profile \"{e.Profile}\" is already open in another Twelvefold window");
             var (noticeFont, _, noticeAtlas) = fontTask.GetAwaiter().GetResult();
+            // No save could be read: the notice is in the language asked for, else the environment's.
+            var language = _options.Language ?? EnvironmentLanguage();
+            RunContext.Current.Set(Words.Load(language, Catalogues.Read(language), log));
             SecondCopyNotice.Show(_options, noticeFont, noticeAtlas, log);
             DisplayCheck.Release();
             return ExitCannotRun;
@@ -179,6 +182,7 @@ internal sealed class DesktopApp
     private string Loop(World world, DesktopWindow window, Renderer renderer, FramePresenter presenter, FramePacer pacer, ILog log)
     {
         var lastDrawn = long.MinValue;
+        Words? titled = null;
         long frames = 1, drawn = 0; // the first frame was stepped before the window opened
         var pollMidway = () => _input.Poll(world);
 
@@ -191,6 +195,12 @@ internal sealed class DesktopApp
             if (frames > 1 || refit) Step(world, pacer.FrameSeconds(), log);
 
             var forced = _diagnostics.RedrawAnyway(world);
+            // The window's title follows the player's language (a reference test: nothing is made in a still frame).
+            if (!ReferenceEquals(titled, world.Run.Get<Words>()))
+            {
+                titled = world.Run.Get<Words>();
+                Raylib.SetWindowTitle(Messages.GameName.Text);
+            }
             var windowAsks = window.NeedsRedraw();
             var draw = !window.Minimized &&
                 (world.VisualVersion != lastDrawn || windowAsks || renderer.NeedsRedraw || forced);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Twelvefold.Platform;
 using Color = Raylib_cs.Color;
+using Twelvefold.Language;
 
 namespace Twelvefold.Desktop;
 
@@ -11,7 +12,6 @@ namespace Twelvefold.Desktop;
 /// </summary>
 internal static unsafe class SecondCopyNotice
 {
-    public const string Message = "Twelvefold is already open for this player.";
     public const double ShownSeconds = 6;
     private const int Width = 760, Height = 260;
 
@@ -22,7 +22,7 @@ internal static unsafe class SecondCopyNotice
     /// <summary>Shows the notice until it is closed, the time is up, or after <c>--frames</c> frames.</summary>
     public static void Show(DesktopOptions options, string? fontFile, FontAtlas? atlas, ILog log)
     {
-        Raylib.InitWindow(Width, Height, TwelvefoldGame.Title);
+        Raylib.InitWindow(Width, Height, Messages.GameName.Text);
         if (!Raylib.IsWindowReady()) return;
         try
         {
@@ -57,9 +57,9 @@ internal static unsafe class SecondCopyNotice
     {
         Raylib.ClearBackground(Back);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Centred(text, Message, Width / 2f, 70, 34, Ink);
+        Centred(text, Messages.AlreadyOpen.Text, Width / 2f, 70, 34, Ink);
         Raylib.DrawRectangleRounded(button, 0.45f, 12, ButtonFill);
-        Centred(text, "OK", button.X + button.Width / 2, button.Y + button.Height / 2, 40, Color.White);
+        Centred(text, Messages.Ok.Text, button.X + button.Width / 2, button.Y + button.Height / 2, 40, Color.White);
         Raylib.EndBlendMode();
     }
 
@@ -69,7 +69,7 @@ internal static unsafe class SecondCopyNotice
         var width = text.Measure(s, 0, s.Length, size);
         if (width > Width - 40) size *= (Width - 40) / width;
         width = text.Measure(s, 0, s.Length, size);
-        text.DrawLine(s, 0, s.Length, MathF.Round(x - width / 2), MathF.Round(y - size / 2), size, tint);
+        text.DrawLine(s, 0, s.Length, MathF.Round(x - width / 2), MathF.Round(y - size / 2), size, tint, Words.Current.Language.RightToLeft);
     }
 
     private static void SaveShot(string file, ILog log)

@@ -1,3 +1,4 @@
+using Twelvefold.Language;
 using System.Globalization;
 using Twelvefold.Platform;
 using Twelvefold.Records;
@@ -155,18 +156,28 @@ public class CalendarTests
     }
 
     [Theory]
-    [InlineData(null, null, "de_DE.UTF-8", "de-DE")]
-    [InlineData("fr_FR.UTF-8", null, "de_DE.UTF-8", "fr-FR")]
-    [InlineData(null, "nl_NL.UTF-8", "de_DE.UTF-8", "nl-NL")]
-    [InlineData(null, null, "C.UTF-8", "")]
-    [InlineData(null, null, "POSIX", "")]
-    [InlineData(null, null, "xx_QQ.UTF-8", "")]
-    [InlineData(null, null, "ru_RU.UTF-8", "")] // letters the font does not carry
-    [InlineData(null, null, null, "")]
-    public void The_culture_comes_from_the_locale_variables_or_is_English(string? all, string? time, string? lang, string expected)
+    [InlineData("en", "")]
+    [InlineData("de", "de")]
+    [InlineData("pt_BR", "pt-BR")]
+    [InlineData("uk", "uk")]
+    [InlineData("he", "he")]
+    [InlineData("qps", "")] // the pseudo-language has English names
+    public void The_culture_is_the_players_language(string code, string expected)
     {
-        var env = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_TIME"] = time, ["LANG"] = lang };
-        Assert.Equal(expected, CalendarCulture.FromEnvironment(v => env.GetValueOrDefault(v)).Name);
+        Assert.Equal(expected, CalendarCulture.For(Languages.ByCode(code)!).Name);
+    }
+
+    [Fact]
+    public void A_player_who_reads_Ukrainian_sees_Ukrainian_month_names()
+    {
+        var h = new HeadlessHost(TwelvefoldGame.CreateScenes(), now: new DateTime(2025, 3, 14));
+        h.World.Services.GameServices.Add(new LanguageSetting { Asked = Languages.ByCode("uk") });
+        TwelvefoldGame.BeginRun(h.World);
+        h.Boot(SceneNames.MainMenu);
+        h.Step();
+        h.World.FindObjectOfType<RecordsSection>()!.ToggleCalendar();
+        h.Step();
+        Assert.StartsWith("Березень", h.Find("MonthAndYear").GetComponent<Text>()!.text, StringComparison.Ordinal);
     }
 
     [Theory]
