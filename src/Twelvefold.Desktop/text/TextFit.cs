@@ -15,7 +15,7 @@ internal interface IGlyphWidths
 internal static class TextFit
 {
     /// <summary>A text is not meant to be drawn smaller than this share of its size; the fit test holds every screen to it.</summary>
-    public const float SmallestShare = 0.6f;
+    public const float SmallestShare = 0.7f;
 
     private const float Step = 0.05f;
 
