@@ -41,14 +41,15 @@ public static class Languages
     /// The shipped language for a locale name such as "de_AT.UTF-8" or "pt-BR": the exact one, else
     /// the one of the same language ("de_AT" is German; "pt_PT" finds "pt_BR"); null when none is shipped.
     /// </summary>
-    public static LanguageInfo? ForLocale(string locale)
+    public static LanguageInfo? ForLocale(string locale, IEnumerable<LanguageInfo>? among = null)
     {
+        var offered = (among ?? Shipped).ToList();
         var tidy = Tidy(locale);
         if (tidy.Length == 0 || tidy is "C" or "POSIX") return null;
-        var exact = Shipped.FirstOrDefault(l => l.Code.Equals(tidy, StringComparison.OrdinalIgnoreCase));
+        var exact = offered.FirstOrDefault(l => l.Code.Equals(tidy, StringComparison.OrdinalIgnoreCase));
         if (exact is not null) return exact;
         var language = tidy.Split('_')[0];
-        return Shipped.FirstOrDefault(l => l.Code.Split('_')[0].Equals(language, StringComparison.OrdinalIgnoreCase));
+        return offered.FirstOrDefault(l => l.Code.Split('_')[0].Equals(language, StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>"de_DE.UTF-8@euro" is "de_DE", "pt-br" is "pt_br".</summary>
