@@ -23,7 +23,8 @@ public static class LanguageChoice
         var stored = w.Store.GetInt(StoredKeys.Language);
         if (stored != 0)
         {
-            if (Languages.FromStored(stored) is { Shipped: true } chosen) return chosen;
+            var offered = setting?.Offered ?? [.. Languages.Shipped];
+            if (Languages.FromStored(stored) is { } named && offered.FirstOrDefault(l => l.Code == named.Code) is { } chosen) return chosen;
             // A save from a newer build, or a damaged value: said once a run, and the save is left as it is.
             var told = w.Run.Get<Told>();
             if (told.Stored != stored)

@@ -30,6 +30,9 @@ public class CommandLineTests
         { ["--scene", "practice"], new DesktopOptions { DataDir = DataDir, Scene = "c_practice" } },
         { ["--scene", "PRACTICE"], new DesktopOptions { DataDir = DataDir, Scene = "c_practice" } },
         { ["--scene", "c_practice"], new DesktopOptions { DataDir = DataDir, Scene = "c_practice" } },
+        { ["--language", "uk"], new DesktopOptions { DataDir = DataDir, Language = Twelvefold.Language.Languages.ByCode("uk") } },
+        { ["--language=pt-BR"], new DesktopOptions { DataDir = DataDir, Language = Twelvefold.Language.Languages.ByCode("pt_BR") } },
+        { ["--language", "qps"], new DesktopOptions { DataDir = DataDir, Language = Twelvefold.Language.Languages.Pseudo } },
         // A later value wins, as in most programs.
         { ["--profile", "a", "--profile", "b"], new DesktopOptions { DataDir = DataDir, Profile = "b" } },
     };
@@ -76,6 +79,9 @@ public class CommandLineTests
     [InlineData(new[] { "--profile", "123456789012345678901234567890123" }, "--profile")]
     [InlineData(new[] { "--scene", "nowhere" }, "--scene")]
     [InlineData(new[] { "--scene" }, "--scene")]
+    [InlineData(new[] { "--language", "xx" }, "--language")]
+    [InlineData(new[] { "--language", "ar" }, "--language")]
+    [InlineData(new[] { "--language" }, "--language")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir")]
     [InlineData(new[] { "--screenshot" }, "--screenshot")]

@@ -18,4 +18,24 @@ public class BidiOrderTests
     {
         Assert.Equal(drawn, Drawn(text));
     }
+
+    private static string DrawnRightToLeft(string text)
+    {
+        int[] order = [];
+        byte[] levels = [];
+        var n = BidiOrder.Visual(text, 0, text.Length, rightToLeft: true, ref order, ref levels);
+        return string.Concat(order[..n].Select(char.ConvertFromUtf32));
+    }
+
+    [Theory]
+    [InlineData("שאלה 3 מתוך 20", "20 ךותמ 3 הלאש")] // numbers keep their digits' order, the words read from the right
+    [InlineData("מעל 80%", "80% לעמ")] // the percent stays with its number
+    [InlineData("7 × 8", "7 × 8")] // a fact reads as the game draws it
+    [InlineData("שלום Anna!", "!Anna םולש")] // a Latin name keeps its order; the sign ends the line on the left
+    [InlineData("(דני)", "(ינד)")] // brackets are mirrored
+    [InlineData("01:23:45", "01:23:45")]
+    public void Lines_of_a_right_to_left_language_read_from_the_right_with_numbers_and_Latin_words_in_order(string text, string drawn)
+    {
+        Assert.Equal(drawn, DrawnRightToLeft(text));
+    }
 }
