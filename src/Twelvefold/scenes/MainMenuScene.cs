@@ -194,7 +194,7 @@ public static class MainMenuScene
         var note = Label(w, "NoSoundDevice", panel, Messages.NoSoundDevice.Text, 0, 0, 900, 220, 64, Palette.Ink);
         note.gameObject.SetActive(false);
         sound.NoDeviceNote = note.gameObject;
-        TextButton(w, "SettingsDone", panel, MenuArt.OkFace, Messages.Done.Text, 0, -245, 320, menuPanels.CloseSettings, Key.Enter);
+        TextButton(w, "SettingsDone", panel, MenuArt.OkFace, Messages.Done.Text, 210, -245, 320, menuPanels.CloseSettings, Key.Enter);
 
         GrownUpsBuilder.Build(w, panel, parent);
         BuildLanguages(w, panel, parent);
@@ -212,8 +212,8 @@ public static class MainMenuScene
     private static void BuildLanguages(World w, GameObject settings, GameObject parent)
     {
         var languages = Node(w, "LanguagePanelManager", null, 0, 0).AddComponent<LanguagePanel>();
-        var button = ButtonWith(w, "LanguageButton", settings, LanguageFace, -330, -245, 280, 110, languages.Open);
-        languages.ButtonLabel = Label(w, "LanguageButtonLabel", button.gameObject, "", 0, 5, 250, 80, 48, Color.White);
+        var button = ButtonWith(w, "LanguageButton", settings, LanguageFace, -210, -245, 320, 110, languages.Open);
+        languages.ButtonLabel = Label(w, "LanguageButtonLabel", button.gameObject, "", 0, 5, 280, 80, 56, Color.White);
         languages.ButtonLabel.outline = LabelOutline;
 
         var frame = LanguageFrame;
@@ -235,7 +235,7 @@ public static class MainMenuScene
         (languages.Panel, languages.Rows, languages.RowLabels, languages.RowMarks) = (panel, rows, labels, marks);
     }
 
-    private static readonly Sprite LanguageFace = MenuArt.ButtonFace("languageFace", 280, 110, Palette.Ocean);
+    private static readonly Sprite LanguageFace = MenuArt.ButtonFace("languageFace", 320, 110, Palette.Ocean);
     private static readonly Sprite LanguageRowFace = MenuArt.ButtonFace("languageRowFace", 500, 100, Palette.Ocean);
     private static readonly Sprite LanguageFrame = MenuArt.PanelFrame("languageFrame", 1200, 760, Palette.Ocean);
 
