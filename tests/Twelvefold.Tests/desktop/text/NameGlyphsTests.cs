@@ -51,13 +51,14 @@ public sealed class NameGlyphsTests(XvfbFixture x) : IDisposable
     [DesktopFact]
     public void A_damaged_system_font_offered_for_a_name_is_refused_and_the_game_plays_on()
     {
-        // fontconfig is shown one font only: a copy of DejaVu whose Hebrew alef is composed of itself.
+        // fontconfig is shown one font only: a copy of DejaVu whose Arabic alef is composed of itself
+        // (Hebrew letters now come from the game's own font, so a name in Arabic reaches the system's).
         var fonts = Directory.CreateDirectory(Path.Combine(_tmp, "fonts")).FullName;
-        var damaged = FontFileCheckTests.Edited(fonts, "DejaVu", "a glyph composed of itself", letter: 'א');
+        var damaged = FontFileCheckTests.Edited(fonts, "DejaVu", "a glyph composed of itself", letter: 'ا');
         var config = Path.Combine(_tmp, "fonts.conf");
         File.WriteAllText(config, $"<?xml version=\"1.0\"?><fontconfig><dir>{fonts}</dir><cachedir>{Path.Combine(_tmp, "cache")}</cachedir></fontconfig>");
         var environment = new Dictionary<string, string> { ["FONTCONFIG_FILE"] = config };
-        string[] common = ["--data-dir", _tmp, "--profile", "אבג", "--mute"];
+        string[] common = ["--data-dir", _tmp, "--profile", "ابت", "--mute"];
 
         // Every start draws the name: the first under the new-features screen, the second on the menu.
         foreach (string[] run in (string[][])[["--frames", "2"], ["--scene", "menu", "--frames", "8"]])
@@ -66,8 +67,23 @@ public sealed class NameGlyphsTests(XvfbFixture x) : IDisposable
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {string.Join(" | ", result.Stderr)}");
             var said = string.Join("\n", result.Stderr);
             Assert.Contains($"font {damaged} is not used for letters: its glyph", said);
-            Assert.Contains("no font on this computer has the letter U+05D0", said);
+            Assert.Contains("no font on this computer has the letter U+0627", said);
         }
+    }
+
+    [DesktopFact]
+    public void Hebrew_letters_come_from_the_games_own_font_even_where_the_system_has_none()
+    {
+        // fontconfig is shown an empty folder: no system font at all.
+        var fonts = Directory.CreateDirectory(Path.Combine(_tmp, "nofonts")).FullName;
+        var config = Path.Combine(_tmp, "fonts.conf");
+        File.WriteAllText(config, $"<?xml version=\"1.0\"?><fontconfig><dir>{fonts}</dir><cachedir>{Path.Combine(_tmp, "cache")}</cachedir></fontconfig>");
+        var result = DesktopProcess.Run(x.RequireDisplay(), ["--data-dir", _tmp, "--profile", "דני", "--mute", "--scene", "menu", "--frames", "8"],
+            new Dictionary<string, string> { ["FONTCONFIG_FILE"] = config });
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: {string.Join(" | ", result.Stderr)}");
+        var said = string.Join("\n", result.Stderr);
+        Assert.Contains("drawn from Fredoka-Bold-Hebrew.ttf", said);
+        Assert.DoesNotContain("no font on this computer", said);
     }
 
     [DesktopFact]
