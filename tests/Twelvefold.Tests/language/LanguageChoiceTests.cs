@@ -65,6 +65,19 @@ public class LanguageChoiceTests
     }
 
     [Fact]
+    public void Escape_closes_the_language_list_and_then_the_settings()
+    {
+        var h = Menu(TestGame.ReturningPlayer());
+        h.Tap("SettingsButton");
+        h.Tap("LanguageButton");
+        h.PressKey(Key.Escape);
+        Assert.False(h.Find("LanguagePanel").activeInHierarchy);
+        Assert.True(h.Find("SettingsPanel").activeInHierarchy);
+        h.PressKey(Key.Escape);
+        Assert.False(h.Find("SettingsPanel").activeInHierarchy);
+    }
+
+    [Fact]
     public void A_new_save_reads_the_environments_language_and_a_stored_choice_wins_over_it()
     {
         var fresh = Menu(TestGame.ReturningPlayer(), environment: German);
