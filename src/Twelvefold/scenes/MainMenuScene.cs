@@ -154,12 +154,12 @@ public static class MainMenuScene
 
     /// <summary>A panel: a veil over the whole menu that stops taps, and a frame with a header.</summary>
     /// <summary>A dimmed screen with a frame at the frame's own size and its header in the frame's band.</summary>
-    private static GameObject Panel(World w, string name, GameObject parent, Sprite frame, string header)
+    private static GameObject Panel(World w, string name, GameObject parent, Sprite frame, string header, float headerX = 0, float? headerWidth = null)
     {
         var panel = Picture(w, name, parent, MenuArt.Dim, 0, 0, WorldWidth, WorldHeight, blocksTaps: true).gameObject;
         Picture(w, name + "Frame", panel, frame, 0, 0, frame.Width, frame.Height);
         var bandCentre = frame.Height / 2 - 77;
-        Label(w, name + "Header", panel, header, 0, bandCentre, frame.Width - 300, 100, 84, Color.White).outline = LabelOutline;
+        Label(w, name + "Header", panel, header, headerX, bandCentre, headerWidth ?? frame.Width - 300, 100, 84, Color.White).outline = LabelOutline;
         return panel;
     }
 
@@ -180,7 +180,8 @@ public static class MainMenuScene
     private static void BuildSettings(World w, GameObject parent, MenuPanels menuPanels, SoundSettings sound)
     {
         var (fw, fh) = (MenuArt.SettingsFrame.Width, MenuArt.SettingsFrame.Height);
-        var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, Messages.Settings.Text);
+        // The header keeps to the band between the grown-ups' gate and the close button, however long its word.
+        var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, Messages.Settings.Text, headerX: 85, headerWidth: 480);
         CloseButton(w, "SettingsClose", panel, fw, fh, menuPanels.CloseSettings);
 
         var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, sound.ToggleMusic);
