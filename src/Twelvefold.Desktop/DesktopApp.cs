@@ -192,9 +192,9 @@ internal sealed class DesktopApp
                 var started = Stopwatch.GetTimestamp();
                 // Not EndDrawing, which would also save a screenshot into the working folder on F12.
                 // A window event redraws everything; otherwise only what changed is drawn and shown.
-                draw = presenter.Present(renderer, world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
-                    exact: drawn == 0, full: drawn == 0 || windowAsks || forced);
-                if (draw) _diagnostics.FrameDrawn(new DrawnFrame(++drawn, Stopwatch.GetTimestamp() - started, Partial: !renderer.Damage.Full, Whole: !renderer.PicturePending, world.ActiveScene));
+                var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                draw = presenter.Present(renderer, world, width, height, exact: drawn == 0, full: drawn == 0 || windowAsks || forced);
+                if (draw) _diagnostics.FrameDrawn(new DrawnFrame(++drawn, Stopwatch.GetTimestamp() - started, Partial: !renderer.Damage.Full, Whole: !renderer.PicturePending, world.ActiveScene, new ScreenSize(width, height)));
                 if (drawn == 1) _firstFrameDrawn.TrySetResult();
             }
             _input.Poll(world);

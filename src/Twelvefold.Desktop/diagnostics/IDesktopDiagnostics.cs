@@ -31,9 +31,9 @@ internal interface IDesktopDiagnostics
 /// <summary>
 /// A frame that was drawn: its number among drawn frames (from 1), the stopwatch ticks spent
 /// drawing and presenting it, whether only damaged rectangles were drawn, whether every picture
-/// it shows was made (the first screen may show before its last pictures), and its scene.
+/// it shows was made (the first screen may show before its last pictures), its scene and its size in pixels.
 /// </summary>
-internal readonly record struct DrawnFrame(long Number, long DrawTicks, bool Partial, bool Whole, ActiveScene Scene);
+internal readonly record struct DrawnFrame(long Number, long DrawTicks, bool Partial, bool Whole, ActiveScene Scene, ScreenSize Size);
 
 /// <summary>The end of the frame loop: why ("frames", "stop", "quit" or "close"), and what drew the last frame.</summary>
 internal readonly record struct RunEnd(string Why, World World, Renderer Renderer, ScreenSize Size, ILog Log);
