@@ -76,7 +76,7 @@ internal sealed unsafe class FramePresenter : IDisposable
         if (!_hasCanvas || _canvas.Texture.Width != width || _canvas.Texture.Height != height)
         {
             if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
-            _canvas = Raylib.LoadRenderTexture(width, height);
+            _canvas = ColorTarget.Load(width, height);
             _hasCanvas = true;
             full = true;
         }
