@@ -113,6 +113,7 @@ internal sealed class DesktopApp
                 world.Run.Bind(); // the run's values follow this thread from here on
                 if (window is null || text is null || presenter is null) return ExitCannotRun;
                 using var renderer = new Renderer(textures, text);
+                _diagnostics.Drawing(renderer);
 
                 var ended = Loop(world, window, renderer, presenter, pacer, log);
                 _diagnostics.Ended(new RunEnd(ended, world, renderer, DesktopWindow.RenderSize, log));
@@ -180,7 +181,11 @@ internal sealed class DesktopApp
             // The first frame ran before the window opened; it runs again if the window came out another size.
             var refit = frames == 1 && size != world.Screen;
             world.Screen = size;
-            if (frames > 1 || refit) Step(world, pacer.FrameSeconds(), log);
+            if (frames > 1 || refit)
+            {
+                _diagnostics.BeforeStep(world, _input.Input);
+                Step(world, pacer.FrameSeconds(), log);
+            }
 
             var forced = _diagnostics.RedrawAnyway(world);
             var windowAsks = window.NeedsRedraw();

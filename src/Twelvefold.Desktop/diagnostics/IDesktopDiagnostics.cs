@@ -14,6 +14,12 @@ internal interface IDesktopDiagnostics
     /// <summary>The first scene is built and has not run a frame yet (called off the main thread).</summary>
     void Booted(World world) { }
 
+    /// <summary>The renderer is made (the window and its GL are open) and draws from now on.</summary>
+    void Drawing(Renderer renderer) { }
+
+    /// <summary>Before each frame of the loop is stepped, with the input it will get: a watcher may add some of its own.</summary>
+    void BeforeStep(World world, FrameInput input) { }
+
     /// <summary>Asked before each frame is drawn or skipped: true draws it, whole, even when nothing changed.</summary>
     bool RedrawAnyway(World world) => false;
 
