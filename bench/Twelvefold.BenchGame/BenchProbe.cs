@@ -13,7 +13,9 @@ namespace Twelvefold.Bench;
 /// main thread allocates (and the time spent drawing) after N frames of warm-up and prints them at
 /// the end as "bench: frames=F drawn=D seconds=S allocated=B gen0=G drawMs=M partial=P ended=WHY";
 /// TWELVEFOLD_BENCH_BURST adds sparkles all over the picture and a big picture gliding across it,
-/// all moving in every frame (=glider: the gliding picture alone).
+/// all moving in every frame (=glider: the gliding picture alone); TWELVEFOLD_BENCH_TOUR=N visits
+/// every screen and panel N times over and prints the resident memory after each visit (see Tour;
+/// TWELVEFOLD_BENCH_TOUR_ONLY=a,b visits only those).
 /// </summary>
 internal sealed class BenchProbe : IDesktopDiagnostics
 {
@@ -22,6 +24,7 @@ internal sealed class BenchProbe : IDesktopDiagnostics
     private readonly bool _change;
     private readonly int _warmup = -1;
     private readonly string? _burst;
+    private readonly Tour? _tour;
     private long _allocStart;
     private long _startTicks;
     private long _frames;
@@ -39,6 +42,8 @@ internal sealed class BenchProbe : IDesktopDiagnostics
         if (int.TryParse(Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_ALLOC"), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
             _warmup = n;
         _burst = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_BURST") is { Length: > 0 } burst ? burst : null;
+        if (int.TryParse(Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_TOUR"), NumberStyles.None, CultureInfo.InvariantCulture, out var rounds) && rounds > 0)
+            _tour = new Tour(rounds, Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_TOUR_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
     public static BenchProbe FromEnvironment(IDesktopDiagnostics lines) => new(lines);
@@ -49,6 +54,18 @@ internal sealed class BenchProbe : IDesktopDiagnostics
     {
         if (_burst is not null) Burst.Add(world, glideOnly: _burst == "glider");
         _lines.Booted(world);
+    }
+
+    public void Drawing(Renderer renderer)
+    {
+        _tour?.Drawing(renderer);
+        _lines.Drawing(renderer);
+    }
+
+    public void BeforeStep(World world, FrameInput input)
+    {
+        _tour?.BeforeStep(world, input);
+        _lines.BeforeStep(world, input);
     }
 
     public bool RedrawAnyway(World world)

@@ -117,6 +117,7 @@ internal sealed class DesktopApp
                 world.Run.Bind(); // the run's values follow this thread from here on
                 if (window is null || text is null || presenter is null) return ExitCannotRun;
                 using var renderer = new Renderer(textures, text);
+                _diagnostics.Drawing(renderer);
 
                 var ended = Loop(world, window, renderer, presenter, pacer, log);
                 _diagnostics.Ended(new RunEnd(ended, world, renderer, DesktopWindow.RenderSize, log));
@@ -192,7 +193,11 @@ internal sealed class DesktopApp
             // The first frame ran before the window opened; it runs again if the window came out another size.
             var refit = frames == 1 && size != world.Screen;
             world.Screen = size;
-            if (frames > 1 || refit) Step(world, pacer.FrameSeconds(), log);
+            if (frames > 1 || refit)
+            {
+                _diagnostics.BeforeStep(world, _input.Input);
+                Step(world, pacer.FrameSeconds(), log);
+            }
 
             var forced = _diagnostics.RedrawAnyway(world);
             // The window's title follows the player's language (a reference test: nothing is made in a still frame).
@@ -210,9 +215,9 @@ internal sealed class DesktopApp
                 var started = Stopwatch.GetTimestamp();
                 // Not EndDrawing, which would also save a screenshot into the working folder on F12.
                 // A window event redraws everything; otherwise only what changed is drawn and shown.
-                draw = presenter.Present(renderer, world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
-                    exact: drawn == 0, full: drawn == 0 || windowAsks || forced);
-                if (draw) _diagnostics.FrameDrawn(new DrawnFrame(++drawn, Stopwatch.GetTimestamp() - started, Partial: !renderer.Damage.Full, Whole: !renderer.PicturePending, world.ActiveScene));
+                var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                draw = presenter.Present(renderer, world, width, height, exact: drawn == 0, full: drawn == 0 || windowAsks || forced);
+                if (draw) _diagnostics.FrameDrawn(new DrawnFrame(++drawn, Stopwatch.GetTimestamp() - started, Partial: !renderer.Damage.Full, Whole: !renderer.PicturePending, world.ActiveScene, new ScreenSize(width, height)));
                 if (drawn == 1) _firstFrameDrawn.TrySetResult();
             }
             _input.Poll(world);

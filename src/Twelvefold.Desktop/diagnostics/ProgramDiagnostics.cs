@@ -6,12 +6,13 @@ namespace Twelvefold.Desktop;
 /// <summary>
 /// What the program tells the tests that drive it, asked for by environment variables. With
 /// TWELVEFOLD_DIAGNOSTICS set it says on its error output when it has drawn its first frame, the
-/// first frame with every picture of its first screen, and the first frame of each scene, so that
-/// a test driving the window knows what it shows:
+/// first frame with every picture of its first screen, the first frame of each scene and the first
+/// frame at each new window size, so that a test driving the window knows what it shows:
 /// <code>
 /// diagnostics: first frame drawn 412 ms after process start
 /// diagnostics: whole first screen drawn 498 ms after process start
 /// diagnostics: scene "MainMenu" drawn
+/// diagnostics: drawn at 1920x1200
 /// </code>
 /// With TWELVEFOLD_FULL_REDRAW_SHOT=FILE it saves, when the game ends, the last frame drawn whole
 /// into FILE, to compare with what the window shows after drawing in parts (--screenshot).
@@ -30,6 +31,7 @@ internal sealed class ProgramDiagnostics : IDesktopDiagnostics
     private readonly string? _fullRedraw;
     private bool _wholeSaid;
     private Platform.ActiveScene? _sceneSaid;
+    private Platform.ScreenSize _sizeSaid;
 
     private ProgramDiagnostics(bool lines, string? fullRedraw) => (_lines, _fullRedraw) = (lines, fullRedraw);
 
@@ -60,6 +62,11 @@ internal sealed class ProgramDiagnostics : IDesktopDiagnostics
         {
             _sceneSaid = frame.Scene;
             Console.Error.WriteLine($"{Prefix}scene \"{frame.Scene.name}\" drawn");
+        }
+        if (_sizeSaid != frame.Size)
+        {
+            _sizeSaid = frame.Size;
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Prefix}drawn at {frame.Size.width}x{frame.Size.height}"));
         }
     }
 }

@@ -18,6 +18,7 @@ internal sealed unsafe class FramePresenter : IDisposable
     private readonly nuint _drawable;
     private RenderTexture2D _canvas;
     private bool _hasCanvas;
+    private int _width, _height;
 
     private FramePresenter(delegate* unmanaged<nint, nuint, int, int, int, int, void> copySubBuffer, nint display, nuint drawable)
     {
@@ -44,6 +45,15 @@ internal sealed unsafe class FramePresenter : IDisposable
         Raylib.BeginDrawing();
         if (Partial)
         {
+            if (width != _width || height != _height)
+            {
+                // The GL sizes its back buffer to the window only when a frame is swapped: until then it
+                // keeps the old size, and a copy at the new size reads past it. Swapped once (showing the
+                // picture the window already had), the next drawing goes to a buffer of the window's size.
+                if (_width != 0) Raylib.SwapScreenBuffer();
+                (_width, _height) = (width, height);
+                full = true;
+            }
             if (!renderer.Update(world, width, height, exact, full)) return false;
             Rlgl.DrawRenderBatchActive();
             var damage = renderer.Damage;
@@ -66,7 +76,7 @@ internal sealed unsafe class FramePresenter : IDisposable
         if (!_hasCanvas || _canvas.Texture.Width != width || _canvas.Texture.Height != height)
         {
             if (_hasCanvas) Raylib.UnloadRenderTexture(_canvas);
-            _canvas = Raylib.LoadRenderTexture(width, height);
+            _canvas = ColorTarget.Load(width, height);
             _hasCanvas = true;
             full = true;
         }

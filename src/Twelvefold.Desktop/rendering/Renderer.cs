@@ -41,6 +41,10 @@ internal sealed class Renderer : IDisposable
 
     public bool NeedsRedraw => _textures.NeedsRedraw || _layersToMake;
 
+    /// <summary>What the renderer holds in the GL: sprite textures (with the bytes of those the last frame drew) and label layers, with their bytes.</summary>
+    public (int Textures, long TextureBytes, long DrawnTextureBytes, int Layers, long LayerBytes) Held =>
+        (_textures.Count, _textures.Bytes, _textures.UsedBytes, _layers.Count, _layers.Bytes);
+
     /// <summary>Whether pictures of the first screen are still being made (it is shown without them meanwhile).</summary>
     public bool PicturePending => _textures.AheadPending;
 
@@ -89,6 +93,7 @@ internal sealed class Renderer : IDisposable
         if (_damage.Full) DrawFull(camera, viewport, screenWidth, screenHeight);
         else if (!_damage.NothingChanged) DrawRects(camera, _damage.Rects);
         else return false;
+        NativeHeap.GiveBackIfDue();
         return true;
     }
 
@@ -150,7 +155,7 @@ internal sealed class Renderer : IDisposable
         viewport = new PixelBox(vx, vy, vx + vw, vy + vh);
         if (request)
         {
-            var maxText = TextureRequests.Request(_textures, world.DrawList(), ppu, exact, TextureRequests.EssentialPixels(screenWidth, screenHeight));
+            var maxText = TextureRequests.Request(_textures, world.DrawList(), ppu, exact, screenWidth, screenHeight);
             _textures.RasterizeRequested();
             _text.EnsureSize(maxText);
         }

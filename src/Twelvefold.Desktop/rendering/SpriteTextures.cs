@@ -9,6 +9,9 @@ namespace Twelvefold.Desktop;
 /// Textures of sprites rasterized at the exact pixel size they are shown at. A size that is
 /// only passing by (an object scaling, a window being dragged bigger) is drawn from the
 /// nearest texture of the same sprite until it holds still for one more drawn frame.
+/// Textures the last frame did not draw (a closed panel, the screen before, a size from before
+/// a resize) are kept a while for when they come back, within a budget: beyond it the ones
+/// drawn longest ago go first.
 /// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
@@ -24,6 +27,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public Texture2D Texture;
         public long LastUsed;
         public PixelBox Opaque;
+        public long Bytes;
     }
 
     private readonly Dictionary<Key, Entry> _textures = [];
@@ -37,6 +41,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private nint[] _pixels = [];
     private PixelBox[] _opaque = [];
     private long _frame;
+    private long _nextSweep;
+    // The bytes of the textures this frame draws.
+    private long _usedBytes;
     // Rasterized ahead (while the window opens), the essential ones first; uploaded as they arrive.
     private readonly ConcurrentQueue<(Key Key, nint Pixels, PixelBox Opaque)> _arrived = new();
     private readonly SemaphoreSlim _arrival = new(0);
@@ -48,12 +55,27 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>
+    /// The most bytes of textures that the last frame did not draw that are kept: a window and a
+    /// quarter of pixels. Pictures are made at the size they are shown, so a bigger window needs as
+    /// much more to keep the same pictures.
+    /// </summary>
+    public long IdleBudget { get; private set; }
+
+    /// <summary>The texels of every texture held, in bytes.</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>The bytes of the textures the last frame drew; the rest are idle.</summary>
+    public long UsedBytes => _usedBytes;
+
     public int Rasterized { get; private set; }
 
-    /// <summary>Starts a drawn frame.</summary>
-    public void BeginFrame()
+    /// <summary>Starts a drawn frame in a window of that size.</summary>
+    public void BeginFrame(int windowWidth, int windowHeight)
     {
         _frame++;
+        IdleBudget = (long)windowWidth * windowHeight * 4 * 5 / 4;
+        _usedBytes = 0;
         NeedsRedraw = false;
         _toRasterize.Clear();
         _essential.Clear();
@@ -65,7 +87,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         var key = Clamp(sprite, width, height);
         if (_textures.TryGetValue(key, out var entry))
         {
-            entry.LastUsed = _frame;
+            Use(entry);
             return true;
         }
         // Drawn from another size for now, unless nothing else is there or the size held still.
@@ -175,9 +197,13 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Uploads a size's pixels as its texture (replacing any older one) and frees them.</summary>
     private void Keep(Key key, nint pixels, PixelBox opaque)
     {
-        if (_textures.TryGetValue(key, out var old)) Raylib.UnloadTexture(old.Texture);
-        _textures[key] = new Entry { Texture = Upload(pixels, key.Width, key.Height), LastUsed = _frame, Opaque = opaque };
+        if (_textures.TryGetValue(key, out var old)) Free(key, old);
+        var entry = new Entry { Texture = Upload(pixels, key.Width, key.Height), LastUsed = _frame - 1, Opaque = opaque, Bytes = (long)key.Width * key.Height * 4 };
+        _textures[key] = entry;
+        Bytes += entry.Bytes;
+        Use(entry);
         NativeMemory.Free((void*)pixels);
+        NativeHeap.Freed(entry.Bytes);
         _wanted.Remove(key);
         Rasterized++;
     }
@@ -188,7 +214,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>The texture for a sprite at a size: exact if there is one, else the nearest in size.</summary>
     public Texture2D? Get(Sprite sprite, int width, int height)
     {
-        if (_textures.TryGetValue(Clamp(sprite, width, height), out var entry)) return entry.Texture;
+        if (_textures.TryGetValue(Clamp(sprite, width, height), out var entry))
+        {
+            Use(entry);
+            return entry.Texture;
+        }
         return Nearest(sprite, width, height)?.Texture;
     }
 
@@ -208,27 +238,57 @@ internal sealed unsafe class SpriteTextures : IDisposable
             bestDistance = d;
             best = entry;
         }
-        if (best is not null) best.LastUsed = _frame;
+        if (best is not null) Use(best);
         return best;
     }
 
-    /// <summary>Frees textures that have not been drawn for a while.</summary>
+    /// <summary>Counts a texture as drawn by this frame.</summary>
+    private void Use(Entry entry)
+    {
+        if (entry.LastUsed == _frame) return;
+        entry.LastUsed = _frame;
+        _usedBytes += entry.Bytes;
+    }
+
+    /// <summary>Frees the idle textures beyond the budget, and those that have not been drawn for a while.</summary>
     public void EndFrame()
     {
-        if (_frame % 60 != 0) return;
+        while (Bytes - _usedBytes > IdleBudget && FreeLongestIdle()) { }
+        if (_frame < _nextSweep) return;
+        _nextSweep = _frame + 60;
         _scratch.Clear();
         foreach (var (key, entry) in _textures)
             if (_frame - entry.LastUsed > KeepFrames) _scratch.Add(key);
-        foreach (var key in _scratch)
-        {
-            Raylib.UnloadTexture(_textures[key].Texture);
-            _textures.Remove(key);
-        }
+        foreach (var key in _scratch) Free(key, _textures[key]);
         _scratch.Clear();
         foreach (var (key, asked) in _wanted)
             if (_frame - asked > 1) _scratch.Add(key);
         foreach (var key in _scratch) _wanted.Remove(key);
         _scratch.Clear();
+    }
+
+    /// <summary>Frees the texture drawn longest ago of those this frame did not draw; false when there is none.</summary>
+    private bool FreeLongestIdle()
+    {
+        Key oldest = default;
+        Entry? found = null;
+        foreach (var (key, entry) in _textures)
+        {
+            if (entry.LastUsed == _frame || (found is not null && entry.LastUsed >= found.LastUsed)) continue;
+            (oldest, found) = (key, entry);
+        }
+        if (found is null) return false;
+        Free(oldest, found);
+        return true;
+    }
+
+    private void Free(Key key, Entry entry)
+    {
+        Raylib.UnloadTexture(entry.Texture);
+        _textures.Remove(key);
+        Bytes -= entry.Bytes;
+        if (entry.LastUsed == _frame) _usedBytes -= entry.Bytes;
+        NativeHeap.Freed(entry.Bytes);
     }
 
     /// <summary>A flat picture is made at most this many texels a side, whatever its size on screen.</summary>

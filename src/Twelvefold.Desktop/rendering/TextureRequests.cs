@@ -10,21 +10,22 @@ internal static class TextureRequests
     public static float RasterizeAhead(SpriteTextures textures, World world)
     {
         if (world.MainCamera is not { } camera || camera.PixelsPerUnit <= 0) return 0;
-        var maxText = Request(textures, world.DrawList(), camera.PixelsPerUnit, exact: true, EssentialPixels(world.Screen.width, world.Screen.height));
+        var maxText = Request(textures, world.DrawList(), camera.PixelsPerUnit, exact: true, world.Screen.width, world.Screen.height);
         textures.RasterizeAhead();
         return maxText;
     }
 
     /// <summary>A sprite at least this big (an eighth of the window) belongs in the first picture, like every button.</summary>
-    public static long EssentialPixels(int screenWidth, int screenHeight) => (long)screenWidth * screenHeight / 8;
+    private static long EssentialPixels(int screenWidth, int screenHeight) => (long)screenWidth * screenHeight / 8;
 
     /// <summary>
     /// Asks for every sprite texture the list shows; returns the biggest text size in pixels. Exact
     /// (the first picture) marks the buttons and big pictures as ones the frame cannot do without.
     /// </summary>
-    public static float Request(SpriteTextures textures, IReadOnlyList<Graphic> list, float ppu, bool exact, long essentialPixels)
+    public static float Request(SpriteTextures textures, IReadOnlyList<Graphic> list, float ppu, bool exact, int screenWidth, int screenHeight)
     {
-        textures.BeginFrame();
+        textures.BeginFrame(screenWidth, screenHeight);
+        var essentialPixels = EssentialPixels(screenWidth, screenHeight);
         var maxText = 0f;
         for (var i = 0; i < list.Count; i++)
         {

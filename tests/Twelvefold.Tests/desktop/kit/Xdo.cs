@@ -43,6 +43,15 @@ public sealed class Xdo(string display)
         MouseUp();
     }
 
+    /// <summary>The size of the display's screen in pixels: what a full-screen window covers.</summary>
+    public (int Width, int Height) DisplaySize()
+    {
+        var (code, output) = Run("getdisplaygeometry");
+        Check((code, output));
+        var parts = output.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Presses a key (an X key name such as "1", "Return", "Escape", "F11").</summary>
     public void Key(string window, string key) => Check(Run("key", "--window", window, key));
 
