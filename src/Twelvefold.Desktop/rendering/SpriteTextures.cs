@@ -203,7 +203,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Bytes += entry.Bytes;
         Use(entry);
         NativeMemory.Free((void*)pixels);
-        NativeHeap.Freed(entry.Bytes);
         _wanted.Remove(key);
         Rasterized++;
     }
