@@ -19,7 +19,7 @@ public sealed record CheerLayout(Vector2[] Slots, float CardWidth, float CardHei
 
     /// <summary>
     /// The race: the buttons fill the grass, so the last fact solved sits in the sky beside the
-    /// clock; its card pops up above the child's car. The spectators at the fence jump.
+    /// clock; its card pops up above the child's car. The crowd at the fence jumps.
     /// </summary>
     public static readonly CheerLayout Race = new([new(-452, 432)], 380, 90, 42, 0, new Vector2(0, 140), 40);
 

@@ -34,8 +34,8 @@ public static class RaceScene
         Strips(w, root, "CloudsNear", 300, NearCloudSpeed,
             [(RaceArt.CloudBig, 20), (RaceArt.Balloon, 10), (RaceArt.CloudMid, 45), (RaceArt.CloudBig, -5), (RaceArt.CloudMid, 30), (RaceArt.CloudBig, 50)]);
 
-        var spectators = Node(w, "Spectators", root, 0, 0);
-        Spectators(w, spectators);
+        var crowd = Node(w, "Crowd", root, 0, 0);
+        Crowd(w, crowd);
 
         var state = new RaceState();
         var race = Node(w, "CompetitionManager", null, 0, 0).AddComponent<RaceController>();
@@ -70,7 +70,7 @@ public static class RaceScene
         race.ClockText = Label(w, "RaceClock", root, "", 48, 432, 350, 100, 68, Color.White);
 
         Gauge(w, root, state);
-        Question(w, root, race, spectators);
+        Question(w, root, race, crowd);
         Countdown(w, root, race);
         BuildWinScreen(w, root, playerScript);
         BuildLoseScreen(w, root, enemyScript);
@@ -96,11 +96,11 @@ public static class RaceScene
     }
 
     /// <summary>Left to right Orange, DarkBlue, Yellow, Blue, Pink, Purple; each reads the keys of the wardrobe monster it is drawn as.</summary>
-    private static void Spectators(World w, GameObject parent)
+    private static void Crowd(World w, GameObject parent)
     {
         static FigureBox At(int slot) => new(-475 + slot * 190, RaceScenery.RoadTop + 2, 130, 150);
         // In the display's order: Pink, DarkBlue, Blue, Purple, Yellow, Orange.
-        OutfitFigures.Add<RaceSpectators>(w, parent, At(4), At(1), At(3), At(5), At(2), At(0));
+        OutfitFigures.Add<RaceCrowd>(w, parent, At(4), At(1), At(3), At(5), At(2), At(0));
     }
 
     private static GameObject Car(World w, GameObject root, string name, Sprite sprite, float y)
@@ -127,7 +127,7 @@ public static class RaceScene
         Picture(w, "GaugeCap", root, RaceArt.Cap, x, y, RaceArt.CapSize, RaceArt.CapSize);
     }
 
-    private static void Question(World w, GameObject root, RaceController race, GameObject spectators)
+    private static void Question(World w, GameObject root, RaceController race, GameObject crowd)
     {
         var cx = (RaceScenery.QuestionPanelLeft + RaceScenery.QuestionPanelRight) / 2;
         const float qy = -190, slotW = 110, slotH = slotW * PracticeArt.DigitHeight / PracticeArt.DigitWidth;
@@ -154,7 +154,7 @@ public static class RaceScene
         }
         (race.Button1, race.Button2, race.Button3, race.Button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         (race.Option1, race.Option2, race.Option3, race.Option4) = (captions[0], captions[1], captions[2], captions[3]);
-        AnswerFeedbackBuilder.Build(w, root, buttons, CheerLayout.Race, race, spectators, race.PlayerCarObject!.transform);
+        AnswerFeedbackBuilder.Build(w, root, buttons, CheerLayout.Race, race, crowd, race.PlayerCarObject!.transform);
     }
 
     /// <summary>The 3-2-1 over the road, in the question's digits, and its "go" sign.</summary>

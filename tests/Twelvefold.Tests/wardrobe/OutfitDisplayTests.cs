@@ -76,8 +76,8 @@ public class OutfitDisplayTests
         Assert.Same(tables.FigureOf(Monster.Blue).Looks[Outfits.Head][1], tables.FigureOf(Monster.Blue).Parts[0].sprite);
         Assert.Same(tables.FigureOf(Monster.DarkBlue).Looks[Outfits.Head][0], tables.FigureOf(Monster.DarkBlue).Parts[0].sprite);
 
-        // The race's Orange spectator follows the Orange monster's keys.
-        var race = Show(SceneNames.Competition, store).Get<RaceSpectators>();
+        // The race's Orange crowd figure follows the Orange monster's keys.
+        var race = Show(SceneNames.Competition, store).Get<RaceCrowd>();
         Assert.Same(race.FigureOf(Monster.Orange).Looks[Outfits.Feet][5], race.FigureOf(Monster.Orange).Parts[2].sprite);
         Assert.Equal(MonsterArt.Feet(Monster.Orange), race.FigureOf(Monster.Orange).Looks[Outfits.Feet]);
         Assert.Same(race.FigureOf(Monster.Yellow).Looks[Outfits.Feet][2], race.FigureOf(Monster.Yellow).Parts[2].sprite);

@@ -4,7 +4,7 @@ namespace Twelvefold.Art;
 
 /// <summary>
 /// The still backdrop of the race, one picture of the whole screen: sky, far hills, the fence the
-/// spectators stand at, the two-lane road with its start line and chequered finish, and the grass
+/// crowd stands at, the two-lane road with its start line and chequered finish, and the grass
 /// the gauge, the question and the answer buttons sit on. Positions are world units (y up).
 /// </summary>
 public static class RaceScenery
@@ -36,7 +36,7 @@ public static class RaceScenery
         c.FillGradient(new Shape().Circle(1470, 110, 47), Palette.Lemon.Lighter(0.4f), Palette.Sunshine);
         c.Ellipse(1452, 92, 14, 9, Color.White.WithAlpha(0.6f));
 
-        // Far hills on the horizon, behind the spectators.
+        // Far hills on the horizon, behind the crowd.
         var far = new Shape().MoveTo(0, 250).CubicTo(200, 200, 380, 215, 560, 245).CubicTo(760, 280, 960, 190, 1180, 215)
             .CubicTo(1360, 235, 1500, 205, w, 230).LineTo(w, Y(RoadTop) + 10).LineTo(0, Y(RoadTop) + 10).Close();
         c.FillGradient(far, Palette.HillFar.Lighter(0.25f), Palette.HillFar);
