@@ -11,7 +11,7 @@ public static class Languages
     public static readonly IReadOnlyList<LanguageInfo> All =
     [
         English,
-        new("de", "Deutsch", Shipped: false),
+        new("de", "Deutsch"),
         new("fr", "Français", Shipped: false),
         new("es", "Español", Shipped: false),
         new("pt_BR", "Português (Brasil)", Shipped: false),

@@ -134,7 +134,9 @@ public class WordsTests
     }
 
     [Theory]
-    [InlineData("de_DE.UTF-8", null, null, null, "en")] // German is not offered yet
+    [InlineData("de_DE.UTF-8", null, null, null, "de")]
+    [InlineData("ja_JP.UTF-8", null, null, null, "en")] // a language the game does not have
+    [InlineData(null, "de_CH", "en_GB", null, "de")]
     [InlineData("en_GB.UTF-8", null, null, null, "en")]
     [InlineData(null, null, null, "fr-FR", "en")]
     [InlineData("C", "de_DE", null, null, "en")] // the first that is set decides
