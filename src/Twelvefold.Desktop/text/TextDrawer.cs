@@ -141,6 +141,8 @@ internal sealed unsafe class TextDrawer : IDisposable, IGlyphWidths
 
     private (int Font, int Index) Look(int cp)
     {
+        // A no-break space (French puts one before ! ? : ;) looks like a space; only line breaking tells them apart.
+        if (cp == 0xA0) cp = ' ';
         if (cp < 256)
         {
             var i = _glyphIndex[cp];

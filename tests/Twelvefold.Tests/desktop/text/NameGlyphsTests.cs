@@ -18,7 +18,9 @@ public sealed class NameGlyphsTests(XvfbFixture x) : IDisposable
     /// <summary>The corner's name label as the window shows it, and what the program said.</summary>
     private (byte[] Pixels, string Said) NameLabel(string name)
     {
-        string[] common = ["--data-dir", _tmp, "--profile", name, "--mute", "--window", GameWindow.Size];
+        // A folder of its own per name: names that differ only in their spaces share a player's id.
+        var dir = Path.Combine(_tmp, Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(name)));
+        string[] common = ["--data-dir", dir, "--profile", name, "--mute", "--window", GameWindow.Size];
         // The first start of a save shows the new-features screen over the menu; the second one does not.
         Assert.Equal(0, DesktopProcess.Run(x.RequireDisplay(), [.. common, "--frames", "2"]).ExitCode);
         var shot = Path.Combine(_tmp, "shot.png");
@@ -95,6 +97,16 @@ public sealed class NameGlyphsTests(XvfbFixture x) : IDisposable
         Assert.Contains("U+0416", zhuk.Said); // Ж came from a font
         Assert.DoesNotContain("no font", zhuk.Said + mir.Said);
         Assert.NotEqual(NameLabel("Άλφα").Pixels, NameLabel("Ωμέγ").Pixels);
+    }
+
+    [DesktopFact]
+    public void A_no_break_space_is_drawn_as_wide_as_a_space()
+    {
+        // French writes one before ! ? : ; it must neither vanish nor send for another font.
+        var plain = NameLabel("Ann Bo");
+        var unbroken = NameLabel("Ann\u00a0Bo");
+        Assert.Equal(plain.Pixels, unbroken.Pixels);
+        Assert.DoesNotContain("U+00A0", unbroken.Said);
     }
 
     [DesktopFact]
