@@ -12,7 +12,7 @@ public static class Languages
     [
         English,
         new("de", "Deutsch"),
-        new("fr", "Français", Shipped: false),
+        new("fr", "Français"),
         new("es", "Español", Shipped: false),
         new("pt_BR", "Português (Brasil)", Shipped: false),
         new("pl", "Polski", Shipped: false),

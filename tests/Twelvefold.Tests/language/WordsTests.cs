@@ -138,7 +138,7 @@ public class WordsTests
     [InlineData("ja_JP.UTF-8", null, null, null, "en")] // a language the game does not have
     [InlineData(null, "de_CH", "en_GB", null, "de")]
     [InlineData("en_GB.UTF-8", null, null, null, "en")]
-    [InlineData(null, null, null, "fr-FR", "en")]
+    [InlineData(null, null, null, "fr-FR", "fr")]
     [InlineData("C", "de_DE", null, null, "en")] // the first that is set decides
     [InlineData(null, null, null, null, "en")]
     public void The_environment_names_a_shipped_language_or_English(string? all, string? messages, string? lang, string? system, string expected)
