@@ -13,7 +13,7 @@ public static class Languages
         English,
         new("de", "Deutsch"),
         new("fr", "Français"),
-        new("es", "Español", Shipped: false),
+        new("es", "Español"),
         new("pt_BR", "Português (Brasil)", Shipped: false),
         new("pl", "Polski", Shipped: false),
         new("uk", "Українська", Shipped: false),
