@@ -14,7 +14,7 @@ public static class Languages
         new("de", "Deutsch"),
         new("fr", "Français"),
         new("es", "Español"),
-        new("pt_BR", "Português (Brasil)", Shipped: false),
+        new("pt_BR", "Português (Brasil)"),
         new("pl", "Polski", Shipped: false),
         new("uk", "Українська", Shipped: false),
         new("he", "עברית", RightToLeft: true, Shipped: false),
