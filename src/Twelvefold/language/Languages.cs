@@ -15,7 +15,7 @@ public static class Languages
         new("fr", "Français", Shipped: false),
         new("es", "Español", Shipped: false),
         new("pt_BR", "Português (Brasil)", Shipped: false),
-        new("pl", "Polski", Shipped: false),
+        new("pl", "Polski"),
         new("uk", "Українська", Shipped: false),
         new("he", "עברית", RightToLeft: true, Shipped: false),
     ];
