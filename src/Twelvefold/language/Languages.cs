@@ -16,7 +16,7 @@ public static class Languages
         new("es", "Español", Shipped: false),
         new("pt_BR", "Português (Brasil)", Shipped: false),
         new("pl", "Polski"),
-        new("uk", "Українська", Shipped: false),
+        new("uk", "Українська"),
         new("he", "עברית", RightToLeft: true, Shipped: false),
     ];
 
