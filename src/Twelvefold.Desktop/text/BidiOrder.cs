@@ -21,6 +21,16 @@ internal static class BidiOrder
         return false;
     }
 
+    private static bool HasRightToLeft(ReadOnlySpan<char> text, int start, int end)
+    {
+        for (var i = start; i < end; i++)
+        {
+            if (IsRightToLeft(text[i])) return true;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < end && IsRightToLeft(char.ConvertToUtf32(text[i], text[i + 1]))) return true;
+        }
+        return false;
+    }
+
     /// <summary>The codepoints of text[start..end) in drawing order, for a line read left to right.</summary>
     public static int[] Visual(ReadOnlySpan<char> text, int start, int end)
     {
@@ -36,6 +46,8 @@ internal static class BidiOrder
     /// </summary>
     public static int Visual(ReadOnlySpan<char> text, int start, int end, bool rightToLeft, ref int[] order, ref byte[] levels)
     {
+        // A line of a right-to-left language without any of its letters (a folder, "12 ×") reads left to right.
+        if (rightToLeft && !HasRightToLeft(text, start, end)) rightToLeft = false;
         var room = end - start;
         if (order.Length < room) order = new int[Math.Max(64, room * 2)];
         if (levels.Length < room) levels = new byte[Math.Max(64, room * 2)];
@@ -62,6 +74,8 @@ internal static class BidiOrder
             // A percent or a sign touching a digit belongs to its number; a separator only between two digits (1,000 and 01:23).
             if (IsNumberMark(order[i]) ? Digit(order, n, i - 1) || Digit(order, n, i + 1) : IsSeparator(order[i]) && Digit(order, n, i - 1) && Digit(order, n, i + 1))
                 levels[i] = number;
+            // A grade such as A+ keeps its plus.
+            else if (order[i] == '+' && i > 0 && levels[i - 1] == 0 && !IsDigit(order[i - 1])) levels[i] = 0;
         }
         // A fact such as 7 × 8 = 56 reads as one number, as the game draws it.
         for (var i = 0; i < n; i++)

@@ -40,6 +40,9 @@ public class BidiOrderTests
     [InlineData("כן: 7 × 8 = 56!", "!7 × 8 = 56 :ןכ")] // a fact inside a sentence keeps its order
     [InlineData("A 75% ומעלה", "הלעמו A 75%")] // a number after a Latin letter reads with it
     [InlineData("שמירה 3 (מתוך 5)", "(5 ךותמ) 3 הרימש")]
+    [InlineData("/home/dana/.local/share/twelvefold", "/home/dana/.local/share/twelvefold")] // a line without Hebrew letters reads left to right
+    [InlineData("12 ×", "12 ×")]
+    [InlineData("A+ הכול נכון", "ןוכנ לוכה A+")] // a grade keeps its plus
     public void Lines_of_a_right_to_left_language_read_from_the_right_with_numbers_and_Latin_words_in_order(string text, string drawn)
     {
         Assert.Equal(drawn, DrawnRightToLeft(text));
