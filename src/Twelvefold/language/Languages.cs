@@ -17,7 +17,7 @@ public static class Languages
         new("pt_BR", "Português (Brasil)", Shipped: false),
         new("pl", "Polski"),
         new("uk", "Українська"),
-        new("he", "עברית", RightToLeft: true, Shipped: false),
+        new("he", "עברית", RightToLeft: true),
     ];
 
     /// <summary>
