@@ -15,9 +15,9 @@ public static class Languages
         new("fr", "Français"),
         new("es", "Español"),
         new("pt_BR", "Português (Brasil)"),
-        new("pl", "Polski", Shipped: false),
-        new("uk", "Українська", Shipped: false),
-        new("he", "עברית", RightToLeft: true, Shipped: false),
+        new("pl", "Polski"),
+        new("uk", "Українська"),
+        new("he", "עברית", RightToLeft: true),
     ];
 
     /// <summary>

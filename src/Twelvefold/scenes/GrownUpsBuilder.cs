@@ -41,10 +41,11 @@ public static class GrownUpsBuilder
             buttons.Add(button);
             if (i == 2) corner.RestoreLabel = button.gameObject.FindChild(actions[i].name + "Label")?.GetComponent<Text>();
             if (actions[i].about.Length > 0)
-                Label(w, actions[i].name + "About", panel, GrownUpsCorner.Wrap(actions[i].about, 25), 300, y, 640, 100, GrownUpFont, Palette.Ink, TextAlign.Left);
+                Label(w, actions[i].name + "About", panel, GrownUpsCorner.Wrap(actions[i].about, 25), 285, y, 610, 100, GrownUpFont, Palette.Ink, TextAlign.Left);
         }
         // Beside Restore: which backup it puts back, and buttons to choose an older or newer one.
-        corner.BackupLine = Label(w, "GrownUpsBackupLine", panel, "", 300, -35, 640, 150, GrownUpFont, Palette.Grape, TextAlign.Left);
+        // These texts stay clear of the frame on the right, where a language read right to left starts its lines.
+        corner.BackupLine = Label(w, "GrownUpsBackupLine", panel, "", 285, -35, 610, 150, GrownUpFont, Palette.Grape, TextAlign.Left);
         var older = PlayersBuilder.Labelled(w, "OlderBackup", panel, PlayersArt.PlayingFace, Messages.Older.Text, -450, -105, 180, 84, corner.OlderBackup, GrownUpFont);
         var newer = PlayersBuilder.Labelled(w, "NewerBackup", panel, PlayersArt.PlayingFace, Messages.Newer.Text, -210, -105, 180, 84, corner.NewerBackup, GrownUpFont);
         corner.OlderButton = older.gameObject;

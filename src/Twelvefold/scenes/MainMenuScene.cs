@@ -257,7 +257,8 @@ public static class MainMenuScene
         {
             var y = 215 - i * 145;
             Picture(w, $"TutorialPicture{i + 1}", panel, steps[i].picture, -530, y, 220, 132);
-            Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 150, y, 1060, 100, 70, Palette.Ink, TextAlign.Left);
+            // Clear of the frame on the right too, where a language read right to left starts its lines.
+            Label(w, $"TutorialText{i + 1}", panel, steps[i].text, 130, y, 1000, 100, 70, Palette.Ink, TextAlign.Left);
         }
         TextButton(w, "TutorialDone", panel, MenuArt.OkFace, Messages.GotIt.Text, 0, -360, 320, menuPanels.CloseTutorial, Key.Enter);
 

@@ -47,16 +47,20 @@ public static class ReportCardScene
         var sheetY = FirstLineY + LinePitch - sheetHeight / 2 + 30;
         Picture(w, "Sheet", root, RecordsArt.Sheet, SheetX, sheetY, SheetWidth + 60, sheetHeight);
         Label(w, "SheetHeader", root, Messages.RightFirstTime.Text, SheetX, FirstLineY + LinePitch, SheetWidth, LinePitch, 48, Palette.Raspberry);
+        // A line read from the right has its table first, on the right, and its score on the left.
+        var side = w.RightToLeft ? -1 : 1;
+        var captionX = SheetX + side * (60 - SheetWidth / 2);
+        var answerX = SheetX + side * 70;
         for (var k = 1; k <= 12; k++)
         {
             var y = FirstLineY - (k - 1) * LinePitch;
-            Label(w, $"Table{k}Caption", root, ReportCard.TableCaption(k), SheetX - SheetWidth / 2 + 60, y, 120, LinePitch, 48, Palette.Ink, TextAlign.Right);
-            var line = Label(w, $"Answer{k}", root, Messages.NoScore.Text, SheetX + 70, y, SheetWidth - 150, LinePitch, 48, Palette.Ink, TextAlign.Right);
+            Label(w, $"Table{k}Caption", root, ReportCard.TableCaption(k), captionX, y, 120, LinePitch, 48, Palette.Ink, TextAlign.Right);
+            var line = Label(w, $"Answer{k}", root, Messages.NoScore.Text, answerX, y, SheetWidth - 150, LinePitch, 48, Palette.Ink, TextAlign.Right);
             SetLine(card, k, line);
         }
         var overallY = FirstLineY - 12 * LinePitch - 10;
-        Label(w, "AllCaption", root, Messages.AllTables.Text, SheetX - SheetWidth / 2 + 60, overallY, 120, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
-        card.AllTablesLine = Label(w, "FinalAnswer", root, Messages.NoScore.Text, SheetX + 70, overallY, SheetWidth - 150, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
+        Label(w, "AllCaption", root, Messages.AllTables.Text, captionX, overallY, 120, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
+        card.AllTablesLine = Label(w, "FinalAnswer", root, Messages.NoScore.Text, answerX, overallY, SheetWidth - 150, LinePitch, 48, Palette.Raspberry, TextAlign.Right);
     }
 
     private static void SetLine(ReportCard card, int k, Text line)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Twelvefold.Art;
+using Twelvefold.Language;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
 using Twelvefold.Records;
@@ -166,6 +167,31 @@ public class ReportCardTests
         h.Step();
         Assert.False(h.Find("FactCard").activeInHierarchy);
         Assert.Equal(SceneNames.ReportCard, h.SceneName);
+    }
+
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("pl", false)]
+    [InlineData("he", true)] // read from the right: the table first, on the right, its score to its left
+    public void Each_line_has_its_table_on_the_reading_side_and_its_score_after_it(string code, bool tableOnTheRight)
+    {
+        var h = new HeadlessHost(TwelvefoldGame.CreateScenes(), TestGame.ReturningPlayer()) { FrameTime = 0.01f };
+        h.World.Services.GameServices.Add(new LanguageSetting { Asked = Languages.ByCode(code) });
+        TwelvefoldGame.BeginRun(h.World);
+        h.Boot(SceneNames.ReportCard);
+        h.Step();
+        var sheet = h.Find("Sheet").transform;
+        foreach (var (caption, score) in new[] { ("Table1Caption", "Answer1"), ("Table12Caption", "Answer12"), ("AllCaption", "FinalAnswer") })
+        {
+            var (c, a) = (h.Find(caption).transform, h.Find(score).transform);
+            Assert.Equal(tableOnTheRight, c.position.X > a.position.X);
+            // Both stay on the sheet.
+            foreach (var t in new[] { c, a })
+            {
+                Assert.InRange(t.position.X - t.worldSize.X / 2, sheet.position.X - sheet.worldSize.X / 2, sheet.position.X + sheet.worldSize.X / 2);
+                Assert.InRange(t.position.X + t.worldSize.X / 2, sheet.position.X - sheet.worldSize.X / 2, sheet.position.X + sheet.worldSize.X / 2);
+            }
+        }
     }
 
     // ---- the heat scale, seen with full colour vision and with each kind of colour blindness ----
