@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -23,6 +24,9 @@ internal sealed unsafe class FontAtlas
     public int Width { get; private init; }
     public int Height { get; private init; }
     public int Levels { get; private init; }
+    /// <summary>Where glyph i sits in the atlas, and its codepoint.</summary>
+    internal (Rectangle Rec, int Codepoint) GlyphAt(int i) => (Recs[i], Glyphs[i].Value);
+
     /// <summary>Coverage bytes of every mipmap level, largest first, in native memory freed once uploaded.</summary>
     private byte* _pixels;
 
@@ -31,12 +35,8 @@ internal sealed unsafe class FontAtlas
         // raylib's loader crashes on a damaged font: only a file that holds together reaches it.
         FontFileCheck.Read(file, out _) is { } data ? Build(data, size, Codepoints) : null;
 
-    /// <summary>
-    /// A small atlas of a few added letters, glyph i for letters[i]. raylib sizes an atlas for its glyphs' area and
-    /// drops the last ones when a few big glyphs do not fill their rows, so the list is given twice: the second copy
-    /// only makes room, and the first copy always fits.
-    /// </summary>
-    public static FontAtlas? BuildLetters(byte[] data, int size, int[] letters) => Build(data, size, [.. letters, .. letters]);
+    /// <summary>A small atlas of a few added letters, glyph i for letters[i].</summary>
+    public static FontAtlas? BuildLetters(byte[] data, int size, int[] letters) => Build(data, size, letters);
 
     /// <summary>The glyphs of the given codepoints from font bytes already checked; null when raylib cannot read them.</summary>
     private static FontAtlas? Build(byte[] data, int size, int[] codepoints)
@@ -47,57 +47,97 @@ internal sealed unsafe class FontAtlas
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(d, data.Length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs is null) return null;
-
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        if (atlas.Data is null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            Raylib.UnloadImage(atlas);
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            return null;
-        }
-        var height = UsedHeight(recs, codepoints.Length, atlas.Height);
-        var pixels = MipChain((byte*)atlas.Data, atlas.Width, height, out var levels);
-        // The font is drawn from the atlas alone; raylib would keep every glyph's own picture for the run.
         for (var i = 0; i < codepoints.Length; i++)
         {
-            Raylib.UnloadImage(glyphs[i].Image);
+            var image = glyphs[i].Image;
+            if (image.Data is not null && image.Format != PixelFormat.UncompressedGrayscale)
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                return null;
+            }
+        }
+
+        // Packed here rather than by raylib's atlas maker, which writes past its image when a glyph is
+        // taller than the font size (Cyrillic capitals with marks, letters with long tails) in its last row.
+        var recs = Place(glyphs, codepoints.Length, out var width, out var height);
+        var pixels = MipChain(width, height, out var levels);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            var image = glyphs[i].Image;
+            if (image.Data is not null)
+            {
+                var source = (byte*)image.Data;
+                int x0 = (int)recs[i].X, y0 = (int)recs[i].Y;
+                for (var y = 0; y < image.Height; y++)
+                    new ReadOnlySpan<byte>(source + y * image.Width, image.Width).CopyTo(new Span<byte>(pixels + (y0 + y) * width + x0, image.Width));
+            }
+            // The font is drawn from the atlas alone; raylib would keep every glyph's own picture for the run.
+            Raylib.UnloadImage(image);
             glyphs[i].Image = default;
         }
-        var result = new FontAtlas
+        MakeMips(pixels, width, height, levels);
+        return new FontAtlas
         {
             Size = size,
             Glyphs = glyphs,
             Recs = recs,
             GlyphCount = codepoints.Length,
-            Width = atlas.Width,
+            Width = width,
             Height = height,
             Levels = levels,
             _pixels = pixels,
         };
-        Raylib.UnloadImage(atlas);
-        return result;
     }
 
     /// <summary>
-    /// The rows the glyphs fill, rounded up to a multiple of 256 so the mipmaps halve evenly:
-    /// raylib makes the atlas a power of two high, and the game's glyphs fill about 60 % of it.
+    /// Each glyph's place in rows, tallest first so that rows waste little, with the padding all round that
+    /// drawing samples. The width is a power of two; the height is what the rows fill, rounded to a power of
+    /// two below 256 and to a multiple of 256 above, so the mipmaps halve evenly. The rectangles are raylib's
+    /// memory: the font frees them.
     /// </summary>
-    private static int UsedHeight(Rectangle* recs, int count, int atlasHeight)
+    internal static Rectangle* Place(GlyphInfo* glyphs, int count, out int width, out int height)
     {
-        var bottom = 0f;
+        long area = 0;
+        var widest = 0;
         for (var i = 0; i < count; i++)
         {
-            var end = recs[i].Y + recs[i].Height + Padding;
-            // A glyph raylib could not place has no usable rectangle: keep the atlas whole.
-            if (!(end >= 0 && end <= atlasHeight)) return atlasHeight;
-            bottom = Math.Max(bottom, end);
+            var w = glyphs[i].Image.Width + 2 * Padding;
+            area += (long)w * (glyphs[i].Image.Height + 2 * Padding);
+            widest = Math.Max(widest, w);
         }
-        return Math.Clamp(((int)MathF.Ceiling(bottom) + 255) / 256 * 256, 1, atlasHeight);
+        width = 64;
+        while ((long)width * width < area * 5 / 4 || width < widest) width *= 2;
+
+        var order = new int[count];
+        for (var i = 0; i < count; i++) order[i] = i;
+        var heights = new int[count];
+        for (var i = 0; i < count; i++) heights[i] = glyphs[i].Image.Height;
+        Array.Sort(heights, order);
+        Array.Reverse(order);
+
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = 0, y = 0, row = 0;
+        foreach (var i in order)
+        {
+            var image = glyphs[i].Image;
+            var w = image.Width + 2 * Padding;
+            if (x + w > width)
+            {
+                y += row;
+                x = 0;
+                row = 0;
+            }
+            recs[i] = new Rectangle(x + Padding, y + Padding, image.Width, image.Height);
+            x += w;
+            row = Math.Max(row, image.Height + 2 * Padding);
+        }
+        var used = Math.Max(1, y + row);
+        height = used > 256 ? (used + 255) / 256 * 256 : (int)BitOperations.RoundUpToPowerOf2((uint)used);
+        return recs;
     }
 
-    /// <summary>The atlas's coverage (one byte a pixel: the glyphs are white), then halved down to 1 pixel.</summary>
-    private static byte* MipChain(byte* source, int width, int height, out int levels)
+    /// <summary>Zeroed room for the atlas's coverage (one byte a pixel: the glyphs are white) and its mipmaps down to 1 pixel.</summary>
+    private static byte* MipChain(int width, int height, out int levels)
     {
         var total = 0;
         levels = 0;
@@ -107,9 +147,13 @@ internal sealed unsafe class FontAtlas
             levels++;
             if (w == 1 && h == 1) break;
         }
-        var start = (byte*)NativeMemory.Alloc((nuint)total);
-        var pixels = new Span<byte>(start, total);
-        for (var i = 0; i < width * height; i++) pixels[i] = source[i * 2 + 1];
+        return (byte*)NativeMemory.AllocZeroed((nuint)total);
+    }
+
+    /// <summary>Each mipmap level halved from the one above it.</summary>
+    private static void MakeMips(byte* start, int width, int height, int levels)
+    {
+        var pixels = new Span<byte>(start, MipBytes(width, height, levels));
         int offset = 0, pw = width, ph = height;
         for (var level = 1; level < levels; level++)
         {
@@ -133,7 +177,6 @@ internal sealed unsafe class FontAtlas
             pw = w;
             ph = h;
         }
-        return start;
     }
 
     /// <summary>
