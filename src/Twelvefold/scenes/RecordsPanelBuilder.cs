@@ -91,7 +91,8 @@ public static class RecordsPanelBuilder
         ButtonWith(w, "DayCardClose", card, MenuArt.CloseButton, 550 - 90, 280 - 80, 110, 110, calendar.CloseDayCard, Key.Escape);
         calendar.DayCardTitle = Label(w, "DayCardTitle", card, "", -40, 170, 860, 90, 64, Palette.Ocean);
         calendar.DayCardGrade = Label(w, "DayCardGrade", card, "", 0, 30, 300, 170, 150, Calendar.GradeInk);
-        calendar.DayCardSum = Label(w, "DayCardSum", card, "", 0, -150, 1000, 110, 96, Palette.Ink);
+        calendar.DayCardSum = Label(w, "DayCardSum", card, "", 0, -140, 1000, 110, 96, Palette.Ink);
+        calendar.DayCardCheck = Label(w, "DayCardCheck", card, "", 0, -228, 1000, 64, 52, Palette.Ocean.Darker(0.3f));
         card.SetActive(false);
         calendar.DayCard = card;
     }
