@@ -19,7 +19,8 @@ public static class CheckRecord
             // A damaged best must not outlive the check that follows it.
             var best = store.GetInt(StoredKeys.CheckBest(day));
             var keptBest = store.HasKey(StoredKeys.CheckTaken(day)) && Valid(best) ? best : -1;
-            StoredCounter.Add(store, StoredKeys.CheckTaken(day), 1);
+            var taken = Math.Max(0, store.GetInt(StoredKeys.CheckTaken(day)));
+            store.SetInt(StoredKeys.CheckTaken(day), StoredCounter.Sum(taken, 1));
             store.SetInt(StoredKeys.CheckBest(day), Math.Max(keptBest, score));
             store.SetInt(StoredKeys.CheckLast(day), score);
         });

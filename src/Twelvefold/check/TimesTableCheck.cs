@@ -93,7 +93,8 @@ public sealed class TimesTableCheck : Component, IWired
                 ReadKeyboard();
                 if (Current != Stage.Asking) break;
                 _clock += dt;
-                if (!Relaxed && _clock >= QuestionSeconds) Submit();
+                if (Relaxed) break;
+                if (_clock >= QuestionSeconds) Submit();
                 else ShowDots();
                 break;
         }
