@@ -51,7 +51,9 @@ public sealed class TimesTableCheck : Component, IWired
     private readonly char[] _typed = new char[MaxDigits];
     private int _typedCount;
     private List<CheckQuestion> _questions = [];
-    private readonly List<CheckQuestion> _missed = [];
+    private readonly List<CheckQuestion> _missed = new(CheckQuestions.Counted);
+    private string[] _texts = [];
+    private string[] _headings = [];
     private int _index;
     private float _clock;
     private int _dotsShown = -1;
@@ -122,6 +124,14 @@ public sealed class TimesTableCheck : Component, IWired
         if (Current != Stage.Start) return;
         Click();
         _questions = CheckQuestions.Draw(World.Random);
+        // Made once here, so the frames of the check itself make no garbage.
+        _texts = new string[CheckQuestions.Total];
+        _headings = new string[CheckQuestions.Total];
+        for (var i = 0; i < CheckQuestions.Total; i++)
+        {
+            _texts[i] = Number(_questions[i].Left) + " \u00D7 " + Number(_questions[i].Right);
+            _headings[i] = HeadingFor(i);
+        }
         _missed.Clear();
         Score = 0;
         _index = 0;
@@ -210,9 +220,8 @@ public sealed class TimesTableCheck : Component, IWired
         Current = Stage.Asking;
         _clock = 0;
         _typedCount = 0;
-        var q = _questions[_index];
-        Set(Heading, HeadingFor(_index));
-        Set(QuestionText, Number(q.Left) + " \u00D7 " + Number(q.Right));
+        Set(Heading, _headings[_index]);
+        Set(QuestionText, _texts[_index]);
         ShowTyped();
         GapText?.gameObject.SetActive(false);
         ShowQuestionParts(true);
@@ -263,7 +272,7 @@ public sealed class TimesTableCheck : Component, IWired
             GapText.gameObject.SetActive(true);
         }
         // After a practice answer the heading stays on it while its fact is shown.
-        if (!showFact) Set(Heading, HeadingFor(_index));
+        if (!showFact) Set(Heading, _headings[_index]);
     }
 
     private static string HeadingFor(int index) => index < CheckQuestions.Practice

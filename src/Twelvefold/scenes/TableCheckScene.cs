@@ -119,7 +119,7 @@ public static class TableCheckScene
     {
         var panel = Panel(w, root, "ResultPanel");
         Outlined(Label(w, "ResultHeader", panel, Messages.TableCheckTitle.Text, 0, HeaderY, 1000, 100, 80, Color.White));
-        check.ScoreText = Label(w, "CheckScore", panel, "", 0, 175, 1000, 130, 110, Palette.Raspberry.Darker(0.2f));
+        check.ScoreText = Label(w, "CheckScore", panel, "", 0, 175, 1000, 130, 110, Palette.Ocean.Darker(0.25f));
         check.MissedHeading = Label(w, "MissedHeading", panel, "", 0, 80, 1000, 70, 54, Palette.Ink);
         const int columns = 5;
         const float columnW = 224, rowH = 56;
