@@ -44,6 +44,10 @@ public sealed class TimesTableCheck : Component, IWired
     public Text? MissedHeading;
     public Text?[] MissedTexts = new Text?[MissedShown];
 
+    /// <summary>The keys of the number pad, greyed while there is no question to answer.</summary>
+    public Image?[] PadKeys = [];
+    public Color PadResting = new(0.72f, 0.75f, 0.82f);
+
     /// <summary>Ink of the pause between questions, and of a practice fact answered right.</summary>
     public Color RightInk = Color.Green;
     public Color GapInk = Color.White;
@@ -316,6 +320,8 @@ public sealed class TimesTableCheck : Component, IWired
     {
         QuestionText?.gameObject.SetActive(shown);
         AnswerBox?.SetActive(shown);
+        foreach (var key in PadKeys)
+            if (key is not null) key.color = shown ? Color.White : PadResting;
     }
 
     // One dot per second still to go; the picture changes once a second, not every frame.
@@ -351,6 +357,7 @@ public sealed class TimesTableCheck : Component, IWired
         wiring.Require(AnswerBox, nameof(AnswerBox));
         wiring.Require(GapText, nameof(GapText));
         wiring.RequireEach(TimerDots, nameof(TimerDots));
+        wiring.RequireEach(PadKeys, nameof(PadKeys));
         wiring.Require(DotOn, nameof(DotOn));
         wiring.Require(DotOff, nameof(DotOff));
         wiring.Require(StartPanel, nameof(StartPanel));

@@ -45,6 +45,9 @@ public sealed class Calendar : Component
     public Text? DayCardTitle;
     public Text? DayCardGrade;
     public Text? DayCardSum;
+    /// <summary>A small stopwatch per grid cell, shown on a day of the month with a times-table check.</summary>
+    public GameObject?[] CheckMarks = new GameObject?[Cells];
+
     /// <summary>The day's best times-table check, on the day's card; empty on a day without one.</summary>
     public Text? DayCardCheck;
 
@@ -109,6 +112,7 @@ public sealed class Calendar : Component
                 var scores = cell.Children.Count > 0 ? cell.Children[0] : null;
                 var inside = k >= s && k - s < n;
                 Place(k, k - s, inside ? DayWhite : OutsideGrey, cell);
+                CheckMarks[k]?.SetActive(inside && World.Store.GetInt(text.CheckKey(d + 1, year, month)) >= 1);
                 if (inside)
                 {
                     d++;
@@ -276,6 +280,10 @@ public sealed class Calendar : Component
     {
         private readonly string?[] _right = new string?[32];
         private readonly string?[] _asked = new string?[32];
+        private readonly string?[] _checks = new string?[32];
+
+        /// <summary>The key of a day's finished times-table checks, made once per month shown.</summary>
+        public string CheckKey(int day, int year, int month) => _checks[day] ??= StoredKeys.CheckTaken(new DateTime(year, month, day));
 
         public CultureInfo Culture { get; } = culture;
         public string Title { get; } = title;

@@ -70,6 +70,7 @@ public static class TableCheckScene
     private static void BuildPad(World w, GameObject root, TimesTableCheck check)
     {
         var pad = Node(w, "NumberPad", root, 0, 0);
+        var keys = new List<Image?>();
         for (var d = 0; d <= 9; d++)
         {
             var (col, row) = d == 0 ? (1, 3) : ((d - 1) % 3, (d - 1) / 3);
@@ -77,9 +78,13 @@ public static class TableCheckScene
             var key = ButtonWith(w, $"Pad{d}", pad, CheckArt.DigitKey, PadX + (col - 1) * PadStepX, PadTopY - row * PadStepY,
                 CheckArt.KeyWidth, CheckArt.KeyHeight, () => check.Digit(digit));
             Label(w, $"Pad{d}Label", key.gameObject, d.ToString(CultureInfo.InvariantCulture), -2, 4, 140, 110, 96, Palette.Ink);
+            keys.Add(key.gameObject.GetComponent<Image>());
         }
-        ButtonWith(w, "PadDelete", pad, CheckArt.DeleteKey, PadX - PadStepX, PadTopY - 3 * PadStepY, CheckArt.KeyWidth, CheckArt.KeyHeight, check.Delete);
-        ButtonWith(w, "PadEnter", pad, CheckArt.EnterKey, PadX + PadStepX, PadTopY - 3 * PadStepY, CheckArt.KeyWidth, CheckArt.KeyHeight, check.Enter);
+        var delete = ButtonWith(w, "PadDelete", pad, CheckArt.DeleteKey, PadX - PadStepX, PadTopY - 3 * PadStepY, CheckArt.KeyWidth, CheckArt.KeyHeight, check.Delete);
+        var enter = ButtonWith(w, "PadEnter", pad, CheckArt.EnterKey, PadX + PadStepX, PadTopY - 3 * PadStepY, CheckArt.KeyWidth, CheckArt.KeyHeight, check.Enter);
+        keys.Add(delete.gameObject.GetComponent<Image>());
+        keys.Add(enter.gameObject.GetComponent<Image>());
+        check.PadKeys = [.. keys];
     }
 
     private static GameObject Panel(World w, GameObject root, string name)

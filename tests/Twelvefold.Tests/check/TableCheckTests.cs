@@ -186,8 +186,11 @@ public class TableCheckTests
         {
             WaitForQuestion(h);
             Assert.Equal($"Practice {i} of 3", Heading(h));
+            Assert.Equal(Color.White, h.Find("PadEnter").GetComponent<Image>()!.color);
             var (l, r) = Shown(h);
             TypeAnswer(h, l * r + 1);
+            // Greyed until the next question is up.
+            Assert.NotEqual(Color.White, h.Find("PadEnter").GetComponent<Image>()!.color);
             if (i < CheckQuestions.Practice)
                 Assert.Equal($"{l} \u00D7 {r} = {l * r}", h.Find("GapText").GetComponent<Text>()!.text);
         }
@@ -365,7 +368,15 @@ public class TableCheckTests
         h.World.FindObjectOfType<global::Twelvefold.Records.RecordsSection>()!.ToggleCalendar();
         h.Step();
         var calendar = h.Get<global::Twelvefold.Records.Calendar>();
-        calendar.ShowDay(global::Twelvefold.Records.Calendar.GetMonthStartDay(Today.Year, Today.Month) + Today.Day - 1);
+        var todayCell = global::Twelvefold.Records.Calendar.GetMonthStartDay(Today.Year, Today.Month) + Today.Day - 1;
+        // Only the day with a check carries the stopwatch; a month without one shows none.
+        Assert.Equal([todayCell], Enumerable.Range(0, 42).Where(k => h.Find($"Day{k}CheckMark").activeSelf));
+        calendar.SwitchMonth(1);
+        h.Step();
+        Assert.DoesNotContain(Enumerable.Range(0, 42), k => h.Find($"Day{k}CheckMark").activeSelf);
+        calendar.SwitchMonth(-1);
+        h.Step();
+        calendar.ShowDay(todayCell);
         h.Step();
         Assert.True(h.Find("DayCard").activeInHierarchy);
         Assert.Equal("Table check: 19 out of 25", h.Find("DayCardCheck").GetComponent<Text>()!.text);
