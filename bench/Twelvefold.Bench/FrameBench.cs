@@ -15,6 +15,7 @@ internal static class FrameBench
     {
         var only = args.Length > 0 ? args[0] : "";
         if (only != "window") Headless();
+        if (only != "window") Check();
         if (only != "headless") Desktop();
         return 0;
     }
@@ -47,6 +48,50 @@ internal static class FrameBench
         clock.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Print("headless, draw list rebuilt every frame", bytes, HeadlessFrames, $"{clock.Elapsed.TotalMilliseconds * 1000 / HeadlessFrames:F2} µs per frame");
+    }
+
+    /// <summary>
+    /// The times-table check while its questions run out one after another (a dot goes out each
+    /// second, then the 3 s pause): bytes per frame, and how many frames had anything to draw,
+    /// beside the practice screen left still for the same frames.
+    /// </summary>
+    private static void Check()
+    {
+        const float frame = 1f / 60;
+        const int frames = 60 * 9 * 10; // ten questions with their pauses
+        var practice = new HeadlessHost(TwelvefoldGame.CreateScenes()) { FrameTime = frame };
+        TwelvefoldGame.BeginRun(practice.World);
+        practice.Boot(TwelvefoldGame.ResolveScene(practice.World.Catalog, "practice")!);
+        practice.Step(Warmup);
+        var (practiceChanged, _) = Count(practice, frames);
+
+        var host = new HeadlessHost(TwelvefoldGame.CreateScenes()) { FrameTime = frame };
+        TwelvefoldGame.BeginRun(host.World);
+        host.Boot(TwelvefoldGame.ResolveScene(host.World.Catalog, "check")!);
+        host.Step(2);
+        host.PressKey(Platform.Key.Enter);
+        host.Run(3 * 9 + 1); // the practice runs out to the ready card
+        host.PressKey(Platform.Key.Enter);
+        host.Step(Warmup);
+        _ = host.World.DrawList();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var (changed, _) = Count(host, frames);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Print("headless, check questions running out", bytes, frames,
+            $"{changed} of {frames} frames changed, {changed / (double)frames:P1} of a timer redrawn every frame; practice still screen {practiceChanged}");
+
+        static (long Changed, long Frames) Count(HeadlessHost h, int n)
+        {
+            long changed = 0;
+            var last = h.World.VisualVersion;
+            for (var i = 0; i < n; i++)
+            {
+                h.Step();
+                if (h.World.VisualVersion != last) changed++;
+                last = h.World.VisualVersion;
+            }
+            return (changed, n);
+        }
     }
 
     private static void Desktop()

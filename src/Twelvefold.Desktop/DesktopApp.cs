@@ -195,6 +195,7 @@ internal sealed class DesktopApp
             world.Screen = size;
             if (frames > 1 || refit)
             {
+                world.WindowAway = window.Away;
                 _diagnostics.BeforeStep(world, _input.Input);
                 Step(world, pacer.FrameSeconds(), log);
             }

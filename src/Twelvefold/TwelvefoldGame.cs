@@ -23,6 +23,7 @@ public static class TwelvefoldGame
         ["results"] = SceneNames.RoundResults,
         ["race"] = SceneNames.Competition,
         ["scores"] = SceneNames.ReportCard,
+        ["check"] = SceneNames.TableCheck,
     };
 
     public static SceneCatalog CreateScenes() => GameScenes.Create();

@@ -78,6 +78,9 @@ internal sealed unsafe class DesktopWindow : IDisposable
     [SuppressMessage("Performance", "CA1822", Justification = "The window is the object to ask; raylib keeps its one window behind it.")]
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>Minimised or without the focus when NeedsRedraw last asked.</summary>
+    public bool Away => _wasMinimized || !_wasFocused;
+
     /// <summary>Whether the window was resized, restored or got the focus back since the last call.</summary>
     public bool NeedsRedraw()
     {

@@ -73,6 +73,12 @@ public sealed class World
     /// <summary>Grows whenever something visible changes; the renderer draws only when it moved.</summary>
     public long VisualVersion { get; private set; }
 
+    /// <summary>
+    /// The window is minimised or has lost the focus, as the backend saw it before this frame: a
+    /// clock that measures the player (a timed question) stands still meanwhile.
+    /// </summary>
+    public bool WindowAway { get; set; }
+
     /// <summary>Set by the quit handler; the backend ends its loop.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -216,4 +216,23 @@ public static class Messages
 
     // ---- wardrobe ----
     public static readonly Message Wardrobe = M("Wardrobe");
+
+    // ---- times-table check ----
+    public static readonly Message TableCheck = M("Table check", note: "The menu button that opens the times-table check: 25 typed answers, 6 seconds each. Short.");
+    public static readonly Message TableCheckTitle = M("Times-table check", note: "The title of the check's screen and of its start card.");
+    public static readonly Message CheckTimedIntro = M("{0} questions, 6 seconds each.\nType the answer, then press the tick.", note: "Two lines on the check's start card; {0} is 25. The tick is the green Enter key of the number pad.");
+    public static readonly Message CheckRelaxedIntro = M("{0} questions, take your time.\nType the answer, then press the tick.", note: "As the line before, for a check without a time limit.");
+    public static readonly Message CheckWithTimer = M("6 seconds each", note: "The state of the time-limit switch on the check's start card.");
+    public static readonly Message CheckNoTimer = M("No time limit", note: "The state of the time-limit switch on the check's start card.");
+    public static readonly Message CheckBestToday = M("Best today: {0} out of {1}", note: "On the check's start card; {1} is 25.");
+    public static readonly Message CheckStart = M("Start", note: "Starts the check; short.");
+    public static readonly Message CheckPracticeOf = M("Practice {0} of {1}", note: "The check's heading during its three practice questions.");
+    public static readonly Message CheckQuestionOf = M("Question {0} of {1}", note: "The check's heading during its 25 questions.");
+    public static readonly Message CheckGetReady = M("Get ready!", note: "Between two questions of the check.");
+    public static readonly Message CheckNowForReal = M("Well done!\nNow {0} questions for real.", note: "After the practice questions; two lines; {0} is 25.");
+    public static readonly Message CheckScore = M("{0} out of {1}", note: "The check's result, such as 21 out of 25.");
+    public static readonly Message CheckToPractise = M("Facts to practise:", note: "Above the list of the facts missed in the check.");
+    public static readonly Message CheckAllRight = M("Every one right. Brilliant!", note: "On the check's result when nothing was missed.");
+    public static readonly Message CheckAgain = M("Again", note: "Starts another times-table check; short.");
+    public static readonly Message CheckOnDay = M("Table check: {0} out of {1}", note: "On a day's card of the calendar: that day's best check, such as 21 out of 25.");
 }

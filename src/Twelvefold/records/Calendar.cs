@@ -1,4 +1,6 @@
 using System.Globalization;
+using Twelvefold.Check;
+using Twelvefold.Language;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
 
@@ -43,6 +45,11 @@ public sealed class Calendar : Component
     public Text? DayCardTitle;
     public Text? DayCardGrade;
     public Text? DayCardSum;
+    /// <summary>A small stopwatch per grid cell, shown on a day of the month with a times-table check.</summary>
+    public GameObject?[] CheckMarks = new GameObject?[Cells];
+
+    /// <summary>The day's best times-table check, on the day's card; empty on a day without one.</summary>
+    public Text? DayCardCheck;
 
     /// <summary>Language of the month and weekday names.</summary>
     public CultureInfo Culture = CalendarCulture.Current;
@@ -105,6 +112,7 @@ public sealed class Calendar : Component
                 var scores = cell.Children.Count > 0 ? cell.Children[0] : null;
                 var inside = k >= s && k - s < n;
                 Place(k, k - s, inside ? DayWhite : OutsideGrey, cell);
+                CheckMarks[k]?.SetActive(inside && World.Store.GetInt(text.CheckKey(d + 1, year, month)) >= 1);
                 if (inside)
                 {
                     d++;
@@ -138,12 +146,18 @@ public sealed class Calendar : Component
         var (rightKey, askedKey) = Keys(day, YearAndMonth);
         var right = World.Store.GetInt(rightKey);
         var asked = World.Store.GetInt(askedKey);
-        if (asked == 0 || right == 0) return;
-        var c = WholePercent.Of(right, asked);
+        var date = new DateTime(ShownMonth.Year, ShownMonth.Month, day);
+        var check = DayCardCheck is null ? null : CheckRecord.Read(World.Store, date, World.Log);
+        var scored = asked != 0 && right != 0;
+        if (!scored && check is null) return;
+        var c = scored ? WholePercent.Of(right, asked) : 0;
         if (DayCardTitle is not null)
-            DayCardTitle.text = Capitalised(new DateTime(ShownMonth.Year, ShownMonth.Month, day).ToString("dddd d MMMM yyyy", Culture));
-        if (DayCardGrade is not null) DayCardGrade.text = WholePercent.Grade(c);
-        if (DayCardSum is not null) DayCardSum.text = WholePercent.Fraction(right, asked, c);
+            DayCardTitle.text = Capitalised(date.ToString("dddd d MMMM yyyy", Culture));
+        if (DayCardGrade is not null) DayCardGrade.text = scored ? WholePercent.Grade(c) : "";
+        if (DayCardSum is not null) DayCardSum.text = scored ? WholePercent.Fraction(right, asked, c) : "";
+        // The day's best times-table check, under its practice.
+        if (DayCardCheck is not null)
+            DayCardCheck.text = check is { } taken ? Messages.CheckOnDay.Format(taken.Best, CheckQuestions.Counted) : "";
         DayCard?.SetActive(true);
     }
 
@@ -266,6 +280,10 @@ public sealed class Calendar : Component
     {
         private readonly string?[] _right = new string?[32];
         private readonly string?[] _asked = new string?[32];
+        private readonly string?[] _checks = new string?[32];
+
+        /// <summary>The key of a day's finished times-table checks, made once per month shown.</summary>
+        public string CheckKey(int day, int year, int month) => _checks[day] ??= StoredKeys.CheckTaken(new DateTime(year, month, day));
 
         public CultureInfo Culture { get; } = culture;
         public string Title { get; } = title;

@@ -13,7 +13,8 @@ public static class GameScenes
         .Add(SceneNames.PracticeIndex, SceneNames.Practice, Checked(PracticeScene.Build))
         .Add(SceneNames.RoundResultsIndex, SceneNames.RoundResults, Checked(RoundResultsScene.Build))
         .Add(SceneNames.CompetitionIndex, SceneNames.Competition, Checked(RaceScene.Build))
-        .Add(SceneNames.ReportCardIndex, SceneNames.ReportCard, Checked(ReportCardScene.Build));
+        .Add(SceneNames.ReportCardIndex, SceneNames.ReportCard, Checked(ReportCardScene.Build))
+        .Add(SceneNames.TableCheckIndex, SceneNames.TableCheck, Checked(TableCheckScene.Build));
 
     /// <summary>A scene builder, in the player's language, followed by the check of its required references, before any component wakes.</summary>
     public static Action<World> Checked(Action<World> build) => w =>

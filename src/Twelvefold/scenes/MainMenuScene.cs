@@ -21,6 +21,9 @@ public static class MainMenuScene
 
     private static readonly Color LabelOutline = Palette.Ink;
 
+    /// <summary>Centre to centre of the lower row's buttons.</summary>
+    private const float StackedStep = MenuArt.StackedWidth + 14;
+
     public static void Build(World w)
     {
         MainCamera(w, Palette.Sky);
@@ -73,12 +76,14 @@ public static class MainMenuScene
         var race = LabelledButton(w, "CompetitionButton", menu, MenuArt.RaceFace, MenuArt.CarIcon, Messages.Race.Text, -545, 215, 400, 180, nav.OpenRace, 64);
         LabelledButton(w, "WardrobeButton", menu, MenuArt.DressFace, MenuArt.ShirtIcon, Messages.DressUp.Text, 545, 215, 400, 180, clothes.Open, 60);
 
-        var calendar = StackedButton(w, "CalendarButton", menu, MenuArt.CalendarFace, MenuArt.CalendarIcon, Messages.Calendar.Text, -570, -40, records.ToggleCalendar);
-        StackedButton(w, "ReportCardButton", menu, MenuArt.ScoresFace, MenuArt.ReportIcon, Messages.Scores.Text, -190, -40, nav.OpenReportCard);
-        StackedButton(w, "TutorialButton", menu, MenuArt.HelpFace, MenuArt.HelpIcon, Messages.HowToPlay.Text, 190, -40, menuPanels.OpenTutorial);
-        var news = StackedButton(w, "NewFeaturesButton", menu, MenuArt.NewsFace, MenuArt.StarIcon, Messages.WhatsNew.Text, 570, -40, menuPanels.OpenNewFeatures, Palette.Ink);
+        // Five to the row, the times-table check in the middle, under PLAY.
+        var calendar = StackedButton(w, "CalendarButton", menu, MenuArt.CalendarFace, MenuArt.CalendarIcon, Messages.Calendar.Text, -2 * StackedStep, -40, records.ToggleCalendar);
+        StackedButton(w, "ReportCardButton", menu, MenuArt.ScoresFace, MenuArt.ReportIcon, Messages.Scores.Text, -StackedStep, -40, nav.OpenReportCard);
+        StackedButton(w, "TableCheckButton", menu, CheckArt.MenuFace, CheckArt.Stopwatch, Messages.TableCheck.Text, 0, -40, nav.OpenTableCheck);
+        StackedButton(w, "TutorialButton", menu, MenuArt.HelpFace, MenuArt.HelpIcon, Messages.HowToPlay.Text, StackedStep, -40, menuPanels.OpenTutorial);
+        var news = StackedButton(w, "NewFeaturesButton", menu, MenuArt.NewsFace, MenuArt.StarIcon, Messages.WhatsNew.Text, 2 * StackedStep, -40, menuPanels.OpenNewFeatures, Palette.Ink);
 
-        var banner = Picture(w, "NewFeaturesBanner", news.gameObject, MenuArt.Ribbon, 105, 88, 200, 84).gameObject;
+        var banner = Picture(w, "NewFeaturesBanner", news.gameObject, MenuArt.Ribbon, 75, 88, 200, 84).gameObject;
         banner.transform.localRotation = -10;
         Label(w, "NewFeaturesBannerText", banner, Messages.New.Text, 0, 6, 170, 60, 48, Color.White).outline = LabelOutline;
 
@@ -145,9 +150,9 @@ public static class MainMenuScene
     private static Button StackedButton(World w, string name, GameObject parent, Sprite face, Sprite icon, string text,
         float x, float y, Action onClick, Color? labelColour = null)
     {
-        var button = ButtonWith(w, name, parent, face, x, y, 360, 170, onClick);
+        var button = ButtonWith(w, name, parent, face, x, y, MenuArt.StackedWidth, 170, onClick);
         Picture(w, name + "Icon", button.gameObject, icon, 0, 38, 72, 72);
-        var label = Label(w, name + "Label", button.gameObject, text, 0, -36, 330, 64, 56, labelColour ?? Color.White);
+        var label = Label(w, name + "Label", button.gameObject, text, 0, -36, MenuArt.StackedWidth - 30, 64, 56, labelColour ?? Color.White);
         if (labelColour is null) label.outline = LabelOutline;
         return button;
     }

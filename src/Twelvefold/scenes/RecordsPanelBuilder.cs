@@ -38,7 +38,7 @@ public static class RecordsPanelBuilder
             for (var c = 0; c < Calendar.Columns; c++)
             {
                 var k = r * Calendar.Columns + c;
-                DayCell(w, week, $"Day{k}", Column(c), () => calendar.ShowDay(k));
+                calendar.CheckMarks[k] = DayCell(w, week, $"Day{k}", Column(c), () => calendar.ShowDay(k));
             }
             calendar.Weeks[r] = week;
         }
@@ -70,9 +70,10 @@ public static class RecordsPanelBuilder
 
     /// <summary>
     /// A day: its cell picture; first child the four score objects (grade letter twice, its shadow
-    /// first, then the sum twice, likewise); second child the day number at the top left.
+    /// first, then the sum twice, likewise); second child the day number at the top left; then a
+    /// small stopwatch for a day with a times-table check, which is returned.
     /// </summary>
-    private static void DayCell(World w, GameObject week, string name, float x, Action tapped)
+    private static GameObject DayCell(World w, GameObject week, string name, float x, Action tapped)
     {
         var cell = Picture(w, name, week, RecordsArt.Cell, x, 0, RecordsArt.CellWidth, RecordsArt.CellHeight, blocksTaps: true).gameObject;
         cell.AddComponent<Button>().onClick = tapped;
@@ -82,6 +83,10 @@ public static class RecordsPanelBuilder
         Label(w, name + "SumShadow", Node(w, name + "Score2", scores, 0, 0), "", 1, -27, 188, 40, 32, Palette.Sunshine.WithAlpha(0.5f));
         Label(w, name + "Sum", Node(w, name + "Score3", scores, 0, 0), "", 0, -26, 188, 40, 32, Palette.Ink);
         Label(w, name + "Number", Node(w, name + "DayNumber", cell, 0, 0), "", -42, 17, 96, 56, 46, Palette.Ink, TextAlign.Left);
+        // Between the day number and the grade letter.
+        var mark = Picture(w, name + "CheckMark", cell, CheckArt.Stopwatch, 0, 17, 46, 46).gameObject;
+        mark.SetActive(false);
+        return mark;
     }
 
     /// <summary>A tapped day's card over the grid: its date, its grade and its sum, large; a tap or Esc closes it.</summary>
@@ -91,7 +96,8 @@ public static class RecordsPanelBuilder
         ButtonWith(w, "DayCardClose", card, MenuArt.CloseButton, 550 - 90, 280 - 80, 110, 110, calendar.CloseDayCard, Key.Escape);
         calendar.DayCardTitle = Label(w, "DayCardTitle", card, "", -40, 170, 860, 90, 64, Palette.Ocean);
         calendar.DayCardGrade = Label(w, "DayCardGrade", card, "", 0, 30, 300, 170, 150, Calendar.GradeInk);
-        calendar.DayCardSum = Label(w, "DayCardSum", card, "", 0, -150, 1000, 110, 96, Palette.Ink);
+        calendar.DayCardSum = Label(w, "DayCardSum", card, "", 0, -140, 1000, 110, 96, Palette.Ink);
+        calendar.DayCardCheck = Label(w, "DayCardCheck", card, "", 0, -228, 1000, 64, 52, Palette.Ocean.Darker(0.3f));
         card.SetActive(false);
         calendar.DayCard = card;
     }

@@ -55,5 +55,11 @@ public sealed class Navigation : Component
 
     public void OpenReportCard() => World.LoadScene(SceneNames.ReportCard);
 
+    public void OpenTableCheck()
+    {
+        World.LoadScene(SceneNames.TableCheck);
+        Click(SoundEffects.Stored(World.Store));
+    }
+
     public void Quit() => World.Quit();
 }

@@ -9,6 +9,7 @@ public static class SceneNames
     public const string RoundResults = "d_results";
     public const string Competition = "e_competitionMode";
     public const string ReportCard = "Results";
+    public const string TableCheck = "f_tableCheck";
 
     public const int MainMenuIndex = 0;
     public const int TableSelectionIndex = 1;
@@ -16,4 +17,5 @@ public static class SceneNames
     public const int RoundResultsIndex = 3;
     public const int CompetitionIndex = 4;
     public const int ReportCardIndex = 5;
+    public const int TableCheckIndex = 6;
 }

@@ -94,5 +94,17 @@ public static class StoredKeys
     /// <summary>The first day of the unambiguous daily record, as the int yyyymmdd; absent before its first write.</summary>
     public const string DayRecordSince = "dayRecordSince";
 
+    /// <summary>The times-table check: 1 while the player's checks run without the 6-second limit. Int key.</summary>
+    public const string CheckRelaxed = "checkRelaxed";
+
+    /// <summary>Times-table checks finished on a day, int key such as "check_2026-01-11_taken".</summary>
+    public static string CheckTaken(DateTime date) => "check_" + IsoDate(date) + "_taken";
+
+    /// <summary>The day's best check score, 0 to 25. Int key.</summary>
+    public static string CheckBest(DateTime date) => "check_" + IsoDate(date) + "_best";
+
+    /// <summary>The day's latest check score, 0 to 25. Int key.</summary>
+    public static string CheckLast(DateTime date) => "check_" + IsoDate(date) + "_last";
+
     private static string IsoDate(DateTime date) => date.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 }

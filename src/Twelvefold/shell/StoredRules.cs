@@ -44,6 +44,7 @@ public static class StoredRules
             [StoredKeys.LoseCount] = Count,
             [StoredKeys.SpeedFactor] = new(false, OpponentCar.FirstSpeedFactor, OpponentCar.MaxSpeedFactor, OpponentCar.FirstSpeedFactor),
             [StoredKeys.DayRecordSince] = AnyInt,
+            [StoredKeys.CheckRelaxed] = new(false, 0, 1, 0, ResetOutside: true),
         };
         for (var m = 0; m < Monster.Count; m++)
             for (var part = 0; part < Outfits.PartCount; part++)
@@ -58,8 +59,11 @@ public static class StoredRules
         return named;
     }
 
+    private static readonly Range CheckScore = new(false, 0, Check.CheckQuestions.Counted, 0);
+
     private static Range? RangeOf(string key) =>
         Named.TryGetValue(key, out var range) ? range
+        : IsCheckDay(key) ? key.EndsWith("_taken", StringComparison.Ordinal) ? Count : CheckScore
         : IsDaily(key) || IsDayRecord(key) || key.StartsWith("factAsked_", StringComparison.Ordinal)
           || key.StartsWith("factRight_", StringComparison.Ordinal) ? Count
         : null;
@@ -79,6 +83,10 @@ public static class StoredRules
     // "N" or "D" and the date's digits.
     private static bool IsDaily(string key) =>
         key.Length > 1 && key[0] is 'N' or 'D' && !key.AsSpan(1).ContainsAnyExceptInRange('0', '9');
+
+    private static bool IsCheckDay(string key) =>
+        key.StartsWith("check_", StringComparison.Ordinal)
+        && (key.EndsWith("_taken", StringComparison.Ordinal) || key.EndsWith("_best", StringComparison.Ordinal) || key.EndsWith("_last", StringComparison.Ordinal));
 
     private static bool IsDayRecord(string key) =>
         key.StartsWith("day_", StringComparison.Ordinal)

@@ -87,6 +87,23 @@ public class FitTests
         yield return ("results", h => h.Run(6), SceneNames.RoundResults, null);
         yield return ("report card and its question", h => h.Tap("ResetButton"), SceneNames.ReportCard, Played);
         yield return ("race", _ => { }, SceneNames.Competition, Played);
+        static IStore Checked()
+        {
+            var s = TestGame.ReturningPlayer();
+            Twelvefold.Check.CheckRecord.Add(s, TestGame.Today, 24);
+            return s;
+        }
+        yield return ("check, start card both ways", h => h.Tap("TimerSwitch"), SceneNames.TableCheck, Checked);
+        yield return ("check, a practice fact shown", h => { h.PressKey(Key.Enter); h.Run(3.1f); h.Type("999"); h.PressKey(Key.Enter); }, SceneNames.TableCheck, null);
+        yield return ("check, ready for the counted questions", h => { h.PressKey(Key.Enter); h.Run(30); }, SceneNames.TableCheck, null);
+        yield return ("check, a question and its heading", h => { h.PressKey(Key.Enter); h.Run(30); h.PressKey(Key.Enter); h.Run(3.1f); h.Type("144"); }, SceneNames.TableCheck, null);
+        yield return ("check, every fact missed", h => { h.PressKey(Key.Enter); h.Run(30); h.PressKey(Key.Enter); h.Run(240); }, SceneNames.TableCheck, null);
+        yield return ("calendar, a day with a check", h =>
+        {
+            h.World.FindObjectOfType<global::Twelvefold.Records.RecordsSection>()!.ToggleCalendar();
+            h.Step();
+            h.World.FindObjectOfType<global::Twelvefold.Records.Calendar>()!.ShowDay(global::Twelvefold.Records.Calendar.GetMonthStartDay(2024, 3) + 4);
+        }, SceneNames.MainMenu, Checked);
     }
 
     [Theory]

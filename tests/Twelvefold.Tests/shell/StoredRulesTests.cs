@@ -31,6 +31,12 @@ public class StoredRulesTests
         { [("skinnyBody", 8)], "skinnyBody = 8", [("skinnyBody", 6)] },
         { [("TotalQuestions", 3.5f)], "TotalQuestions is kept as a float", [("TotalQuestions", 0)] },
         { [("bestTime", 12)], "bestTime is kept as an int", [("bestTime", 0f)] },
+        // The times-table check: a day's scores are out of 25, its count not below 0, the setting 0 or 1.
+        { [("check_2024-03-05_taken", 2), ("check_2024-03-05_best", 25), ("check_2024-03-05_last", 0), ("checkRelaxed", 1)], null, [] },
+        { [("check_2024-03-05_best", 30)], "check_2024-03-05_best = 30", [("check_2024-03-05_best", 25)] },
+        { [("check_2024-03-05_last", -4)], "check_2024-03-05_last = -4", [("check_2024-03-05_last", 0)] },
+        { [("check_2024-03-05_taken", -2)], "check_2024-03-05_taken = -2", [("check_2024-03-05_taken", 0)] },
+        { [("checkRelaxed", 4)], "checkRelaxed = 4", [("checkRelaxed", 0)] },
     };
 
     [Theory]

@@ -47,13 +47,16 @@ public static class MenuArt
         c.RoundRect(t + 14, t + 6, w - 6 - 2 * t - 28, (h - 10) * 0.3f, (h - 10) * 0.15f, Color.White.WithAlpha(0.3f));
     });
 
+    /// <summary>Width of a button of the menu's lower row (five to the row).</summary>
+    public const float StackedWidth = 290;
+
     public static readonly Sprite PlayFace = ButtonFace("playFace", 460, 200, Palette.Grass);
     public static readonly Sprite RaceFace = ButtonFace("raceFace", 400, 180, Ocean);
     public static readonly Sprite DressFace = ButtonFace("dressFace", 400, 180, Palette.Grape);
-    public static readonly Sprite CalendarFace = ButtonFace("calendarFace", 360, 170, Palette.Tangerine);
-    public static readonly Sprite ScoresFace = ButtonFace("scoresFace", 360, 170, Palette.Raspberry);
-    public static readonly Sprite HelpFace = ButtonFace("helpFace", 360, 170, Teal);
-    public static readonly Sprite NewsFace = ButtonFace("newsFace", 360, 170, Palette.Sunshine);
+    public static readonly Sprite CalendarFace = ButtonFace("calendarFace", StackedWidth, 170, Palette.Tangerine);
+    public static readonly Sprite ScoresFace = ButtonFace("scoresFace", StackedWidth, 170, Palette.Raspberry);
+    public static readonly Sprite HelpFace = ButtonFace("helpFace", StackedWidth, 170, Teal);
+    public static readonly Sprite NewsFace = ButtonFace("newsFace", StackedWidth, 170, Palette.Sunshine);
     public static readonly Sprite OkFace = ButtonFace("okFace", 320, 110, Palette.Grass);
     public static readonly Sprite BackFace = ButtonFace("backFace", 300, 110, Palette.Sky);
 
