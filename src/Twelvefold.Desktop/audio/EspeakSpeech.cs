@@ -57,9 +57,14 @@ internal sealed class EspeakSpeech : ISpeech
     /// Looks for espeak-ng on the PATH (or uses the program given). Its voices are listed and a first
     /// sentence made in the background, which also brings its voice data into memory before the first question.
     /// </summary>
-    public static EspeakSpeech Open(ILog log, string? program = null, int cacheSize = SpeechCache.DefaultSize, bool warmUp = true)
+    /// <param name="log">Says once when espeak-ng is missing or does not work.</param>
+    /// <param name="program">espeak-ng's path; looked for when not given.</param>
+    /// <param name="cacheSize">How many sounds are kept for sentences asked for again (0: none).</param>
+    /// <param name="warmUp">Makes a first sentence in the background, which also finds out whether espeak-ng works.</param>
+    /// <param name="search">Finds a program by name (the PATH unless given).</param>
+    public static EspeakSpeech Open(ILog log, string? program = null, int cacheSize = SpeechCache.DefaultSize, bool warmUp = true, Func<string, string?>? search = null)
     {
-        program ??= FindOnPath(ProgramName);
+        program ??= (search ?? FindOnPath)(ProgramName);
         if (program is null)
             log.Line($"{ProgramName} is not installed; questions cannot be read aloud");
         var speech = new EspeakSpeech(program, log, cacheSize);
@@ -78,6 +83,15 @@ internal sealed class EspeakSpeech : ISpeech
             return request;
         }
         _ = Task.Run(() => Make(request));
+        return request;
+    }
+
+    /// <summary>Makes the sound of a text on the calling thread, waiting for it.</summary>
+    public SpeechRequest MakeNow(string text, string language)
+    {
+        var request = new SpeechRequest(text, language);
+        if (_program is null) request.Fail($"{ProgramName} is not installed");
+        else Make(request);
         return request;
     }
 

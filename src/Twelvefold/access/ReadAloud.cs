@@ -51,22 +51,25 @@ public sealed class ReadAloud : Component
 
     public override void Update()
     {
-        if (_pending is not { IsDone: true } done) return;
-        _pending = null;
-        if (done.Clip is { Frames: > 0 } clip && _voice is not null)
+        // A retry in English may be ready at once, so it is looked at in the same frame.
+        while (_pending is { IsDone: true } done)
         {
-            _voice.clip = clip;
-            _voice.Play();
-        }
-        else if (done.NoVoice && _pendingSentence.Language != Sentence.EnglishCode && _speech is not null)
-        {
-            if (!_toldNoVoice)
+            _pending = null;
+            if (done.Clip is { Frames: > 0 } clip && _voice is not null)
             {
-                _toldNoVoice = true;
-                World.Log.Line($"no voice for {_pendingSentence.Language}; sentences are read aloud in English");
+                _voice.clip = clip;
+                _voice.Play();
             }
-            _pendingSentence = Sentence.InEnglish(_pendingSentence.English);
-            _pending = _speech.Say(_pendingSentence.Text, _pendingSentence.Language);
+            else if (done.NoVoice && _pendingSentence.Language != Sentence.EnglishCode && _speech is not null)
+            {
+                if (!_toldNoVoice)
+                {
+                    _toldNoVoice = true;
+                    World.Log.Line($"no voice for {_pendingSentence.Language}; sentences are read aloud in English");
+                }
+                _pendingSentence = Sentence.InEnglish(_pendingSentence.English);
+                _pending = _speech.Say(_pendingSentence.Text, _pendingSentence.Language);
+            }
         }
     }
 
