@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Twelvefold.Desktop;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Bench;
 
@@ -47,6 +49,35 @@ internal static class FrameBench
         clock.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Print("headless, draw list rebuilt every frame", bytes, HeadlessFrames, $"{clock.Elapsed.TotalMilliseconds * 1000 / HeadlessFrames:F2} µs per frame");
+        ReadAloudOn();
+    }
+
+    /// <summary>The still practice screen once its question has been read aloud: the voice waits without making anything.</summary>
+    private static void ReadAloudOn()
+    {
+        var store = new MemoryStore();
+        store.SetInt(StoredKeys.ReadAloud, 1);
+        var host = new HeadlessHost(TwelvefoldGame.CreateScenes(), store);
+        var real = EspeakSpeech.FindOnPath(EspeakSpeech.ProgramName) is not null;
+        if (real) host.World.Services.GameServices.Insert(0, EspeakSpeech.Open(new MemoryLog()));
+        TwelvefoldGame.BeginRun(host.World);
+        host.Boot(TwelvefoldGame.ResolveScene(host.World.Catalog, "practice")!);
+        host.Step(Warmup);
+        // espeak-ng works in real time: the frames wait for the question's sound to start.
+        for (var i = 0; i < 300 && !host.Audio.Played.Any(c => c.StartsWith("speech", StringComparison.Ordinal)); i++)
+        {
+            Thread.Sleep(10);
+            host.Step();
+        }
+        var spoken = host.Audio.Played.Count(c => c.StartsWith("speech", StringComparison.Ordinal));
+        _ = host.World.DrawList();
+        var clock = Stopwatch.StartNew();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(HeadlessFrames);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        clock.Stop();
+        Print("headless, still screen, read aloud on", bytes, HeadlessFrames,
+            $"{clock.Elapsed.TotalMilliseconds * 1000 / HeadlessFrames:F2} µs per frame; {(real ? "espeak-ng" : "the recording engine, espeak-ng is not installed")}, {spoken} sentence spoken");
     }
 
     private static void Desktop()
