@@ -83,17 +83,20 @@ internal static class FrameBench
     private static void Desktop()
     {
         using var desktop = new BenchDesktop();
-        (string Label, string? Redraw)[] runs =
+        (string Label, string? Redraw, bool ReadAloud)[] runs =
         [
-            ("window, redrawn every frame", "1"),
-            ("window, a visible change every frame", "change"),
-            ("window, still screen (drawn only on change)", null),
+            ("window, redrawn every frame", "1", false),
+            ("window, a visible change every frame", "change", false),
+            ("window, still screen (drawn only on change)", null, false),
+            // Muted, the voice is silent but made and started as with a sound device.
+            ("window, still screen, read aloud on", null, true),
         ];
-        foreach (var (label, redraw) in runs)
+        foreach (var (label, redraw, readAloud) in runs)
         {
             var stderr = new List<string>();
             var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_ALLOC"] = Warmup.ToString(CultureInfo.InvariantCulture) };
             if (redraw is not null) env["TWELVEFOLD_BENCH_REDRAW"] = redraw;
+            if (readAloud) env["TWELVEFOLD_BENCH_READ_ALOUD"] = "1";
             var dataDir = Directory.CreateTempSubdirectory("twelvefold-bench-").FullName;
             using var p = desktop.Start(
                 ["--scene", "practice", "--mute", "--data-dir", dataDir, "--frames", (Warmup + WindowFrames).ToString(CultureInfo.InvariantCulture)], env, stderr, BenchDesktop.BenchGamePath);
