@@ -16,7 +16,7 @@ internal sealed class EspeakSpeech : ISpeech
     public const string ProgramName = "espeak-ng";
 
     /// <summary>A sentence that takes longer than this is given up (the program is ended).</summary>
-    public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(3);
 
     /// <summary>A little slower than espeak-ng's 175 words a minute, for children.</summary>
     public const int WordsPerMinute = 150;
@@ -44,13 +44,16 @@ internal sealed class EspeakSpeech : ISpeech
     private volatile SpeechLack _lack;
     private int _failuresLogged;
 
-    private EspeakSpeech(string? program, ILog log, int cacheSize)
+    public TimeSpan TimeLimit { get; }
+
+    private EspeakSpeech(string? program, ILog log, int cacheSize, TimeSpan timeLimit)
     {
+        TimeLimit = timeLimit;
         _program = program;
         _log = log;
         _cache = new SpeechCache(cacheSize);
         _lack = program is null ? SpeechLack.NotInstalled : SpeechLack.None;
-        _voices = program is null ? Task.FromResult<HashSet<string>?>(null) : Task.Run(() => ListVoices(program));
+        _voices = program is null ? Task.FromResult<HashSet<string>?>(null) : Task.Run(() => ListVoices(program, timeLimit));
     }
 
     /// <summary>
@@ -62,12 +65,14 @@ internal sealed class EspeakSpeech : ISpeech
     /// <param name="cacheSize">How many sounds are kept for sentences asked for again (0: none).</param>
     /// <param name="warmUp">Makes a first sentence in the background, which also finds out whether espeak-ng works.</param>
     /// <param name="search">Finds a program by name (the PATH unless given).</param>
-    public static EspeakSpeech Open(ILog log, string? program = null, int cacheSize = SpeechCache.DefaultSize, bool warmUp = true, Func<string, string?>? search = null)
+    /// <param name="timeLimit">How long a sentence may take (<see cref="DefaultTimeLimit"/> unless given).</param>
+    public static EspeakSpeech Open(ILog log, string? program = null, int cacheSize = SpeechCache.DefaultSize, bool warmUp = true,
+        Func<string, string?>? search = null, TimeSpan? timeLimit = null)
     {
         program ??= (search ?? FindOnPath)(ProgramName);
         if (program is null)
             log.Line($"{ProgramName} is not installed; questions cannot be read aloud");
-        var speech = new EspeakSpeech(program, log, cacheSize);
+        var speech = new EspeakSpeech(program, log, cacheSize, timeLimit ?? DefaultTimeLimit);
         if (program is not null && warmUp) _ = Task.Run(speech.WarmUp);
         return speech;
     }
@@ -161,8 +166,15 @@ internal sealed class EspeakSpeech : ISpeech
         var reading = p.StandardOutput.BaseStream.CopyToAsync(output);
         var errors = p.StandardError.ReadToEndAsync();
         // One line: a line break would end the sentence early.
-        p.StandardInput.Write(text.ReplaceLineEndings(" "));
-        p.StandardInput.Close();
+        try
+        {
+            p.StandardInput.Write(text.ReplaceLineEndings(" "));
+            p.StandardInput.Close();
+        }
+        catch (IOException)
+        {
+            // It ended without reading the text: its exit code says why.
+        }
         if (!p.WaitForExit(TimeLimit))
         {
             try
@@ -173,7 +185,7 @@ internal sealed class EspeakSpeech : ISpeech
             {
                 // It ended just now.
             }
-            return (null, $"{ProgramName} took longer than {TimeLimit.TotalSeconds:0} s");
+            return (null, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{ProgramName} took longer than {TimeLimit.TotalSeconds:0.#} s"));
         }
         if (!reading.Wait(TimeLimit)) return (null, $"{ProgramName}'s sound did not arrive");
         if (p.ExitCode != 0)
@@ -186,7 +198,8 @@ internal sealed class EspeakSpeech : ISpeech
         return (new AudioClip("speech", wav.Samples, wav.SampleRate), null);
     }
 
-    private void WarmUp()
+    /// <summary>Makes a first sentence; where that fails, speech is marked as not working, said once in the log.</summary>
+    public void WarmUp()
     {
         var voice = VoiceFor("en") ?? "en";
         var (clip, problem) = Run(voice, "1");
@@ -201,7 +214,7 @@ internal sealed class EspeakSpeech : ISpeech
         if (Interlocked.Increment(ref _failuresLogged) <= 3) _log.Line($"a sentence was not read aloud: {problem}");
     }
 
-    private static HashSet<string>? ListVoices(string program)
+    private static HashSet<string>? ListVoices(string program, TimeSpan timeLimit)
     {
         try
         {
@@ -211,7 +224,7 @@ internal sealed class EspeakSpeech : ISpeech
             if (p is null) return null;
             var text = p.StandardOutput.ReadToEndAsync();
             _ = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeLimit) || !text.Wait(TimeLimit))
+            if (!p.WaitForExit(timeLimit) || !text.Wait(timeLimit))
             {
                 try
                 {
@@ -223,7 +236,8 @@ internal sealed class EspeakSpeech : ISpeech
                 }
                 return null;
             }
-            return ParseVoices(text.Result);
+            // A listing with no voice in it says nothing about the voices: each first choice is tried.
+            return ParseVoices(text.Result) is { Count: > 0 } voices ? voices : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException)
         {

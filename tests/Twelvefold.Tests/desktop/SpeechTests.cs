@@ -171,4 +171,82 @@ public class SpeechTests
         Assert.Same(first.Clip, again.Clip);
         Assert.Equal(0, again.EngineSeconds);
     }
+
+    /// <summary>A stand-in for espeak-ng: a shell script in a folder of its own.</summary>
+    private static string FakeProgram(string dir, string body)
+    {
+        var file = Path.Combine(dir, "espeak-ng");
+        File.WriteAllText(file, "#!/bin/sh\n" + body + "\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return file;
+    }
+
+    public static TheoryData<string, string, string> BrokenPrograms => new()
+    {
+        { "never ends", "sleep 30", "espeak-ng took longer than 0.5 s" },
+        { "fails", "echo 'no such voice' >&2; exit 1", "espeak-ng ended with exit code 1: no such voice" },
+        { "prints text", "cat; echo done", "espeak-ng gave no sound that could be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenPrograms))]
+    public void A_program_that_gives_no_sound_fails_the_sentence_with_its_reason_and_the_log_says_so(string what, string body, string reason)
+    {
+        var dir = Directory.CreateTempSubdirectory("twelvefold-speech-").FullName;
+        try
+        {
+            var log = new MemoryLog();
+            var speech = EspeakSpeech.Open(log, FakeProgram(dir, body), warmUp: false, timeLimit: TimeSpan.FromSeconds(0.5));
+            var r = speech.MakeNow("7 times 8", "en");
+            Assert.True(r.IsDone, what);
+            Assert.Null(r.Clip);
+            Assert.Equal(reason, r.Failure);
+            Assert.Equal(["a sentence was not read aloud: " + reason], log.Lines);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_program_that_fails_its_first_sentence_marks_speech_as_not_working_said_once()
+    {
+        var dir = Directory.CreateTempSubdirectory("twelvefold-speech-").FullName;
+        try
+        {
+            var log = new MemoryLog();
+            var speech = EspeakSpeech.Open(log, FakeProgram(dir, "exit 3"), warmUp: false);
+            Assert.Equal(SpeechLack.None, speech.Lack);
+            speech.WarmUp();
+            Assert.Equal(SpeechLack.NotWorking, speech.Lack);
+            Assert.Single(log.Lines, l => l.StartsWith("espeak-ng does not work (espeak-ng ended with exit code 3)", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_text_goes_in_on_standard_input_untouched_and_never_reaches_a_shell_or_the_options()
+    {
+        var dir = Directory.CreateTempSubdirectory("twelvefold-speech-").FullName;
+        try
+        {
+            var args = Path.Combine(dir, "args");
+            var input = Path.Combine(dir, "stdin");
+            var speech = EspeakSpeech.Open(new MemoryLog(), FakeProgram(dir, $"printf '%s\\n' \"$@\" > '{args}'; cat > '{input}'"), warmUp: false);
+            var pwned = Path.Combine(dir, "pwned");
+            var text = $"-v de \"; touch '{pwned}'; $(touch '{pwned}') `touch '{pwned}'` 7 × 8 אבג";
+            speech.MakeNow(text, "pt_BR");
+            Assert.Equal(["--stdout", "-v", "pt-br", "-s", "150"], File.ReadAllLines(args));
+            Assert.Equal(text, File.ReadAllText(input));
+            Assert.False(File.Exists(pwned));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
