@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Twelvefold.Desktop;
+using Twelvefold.Shell;
 
 namespace Twelvefold.Bench;
 
@@ -48,6 +50,35 @@ internal static class FrameBench
         clock.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Print("headless, draw list rebuilt every frame", bytes, HeadlessFrames, $"{clock.Elapsed.TotalMilliseconds * 1000 / HeadlessFrames:F2} µs per frame");
+        ReadAloudOn();
+    }
+
+    /// <summary>The still practice screen once its question has been read aloud: the voice waits without making anything.</summary>
+    private static void ReadAloudOn()
+    {
+        var store = new MemoryStore();
+        store.SetInt(StoredKeys.ReadAloud, 1);
+        var host = new HeadlessHost(TwelvefoldGame.CreateScenes(), store);
+        var real = EspeakSpeech.FindOnPath(EspeakSpeech.ProgramName) is not null;
+        if (real) host.World.Services.GameServices.Insert(0, EspeakSpeech.Open(new MemoryLog()));
+        TwelvefoldGame.BeginRun(host.World);
+        host.Boot(TwelvefoldGame.ResolveScene(host.World.Catalog, "practice")!);
+        host.Step(Warmup);
+        // espeak-ng works in real time: the frames wait for the question's sound to start.
+        for (var i = 0; i < 300 && !host.Audio.Played.Any(c => c.StartsWith("speech", StringComparison.Ordinal)); i++)
+        {
+            Thread.Sleep(10);
+            host.Step();
+        }
+        var spoken = host.Audio.Played.Count(c => c.StartsWith("speech", StringComparison.Ordinal));
+        _ = host.World.DrawList();
+        var clock = Stopwatch.StartNew();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(HeadlessFrames);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        clock.Stop();
+        Print("headless, still screen, read aloud on", bytes, HeadlessFrames,
+            $"{clock.Elapsed.TotalMilliseconds * 1000 / HeadlessFrames:F2} µs per frame; {(real ? "espeak-ng" : "the recording engine, espeak-ng is not installed")}, {spoken} sentence spoken");
     }
 
     /// <summary>
@@ -97,17 +128,20 @@ internal static class FrameBench
     private static void Desktop()
     {
         using var desktop = new BenchDesktop();
-        (string Label, string? Redraw)[] runs =
+        (string Label, string? Redraw, bool ReadAloud)[] runs =
         [
-            ("window, redrawn every frame", "1"),
-            ("window, a visible change every frame", "change"),
-            ("window, still screen (drawn only on change)", null),
+            ("window, redrawn every frame", "1", false),
+            ("window, a visible change every frame", "change", false),
+            ("window, still screen (drawn only on change)", null, false),
+            // Muted, the voice is silent but made and started as with a sound device.
+            ("window, still screen, read aloud on", null, true),
         ];
-        foreach (var (label, redraw) in runs)
+        foreach (var (label, redraw, readAloud) in runs)
         {
             var stderr = new List<string>();
             var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_ALLOC"] = Warmup.ToString(CultureInfo.InvariantCulture) };
             if (redraw is not null) env["TWELVEFOLD_BENCH_REDRAW"] = redraw;
+            if (readAloud) env["TWELVEFOLD_BENCH_READ_ALOUD"] = "1";
             var dataDir = Directory.CreateTempSubdirectory("twelvefold-bench-").FullName;
             using var p = desktop.Start(
                 ["--scene", "practice", "--mute", "--data-dir", dataDir, "--frames", (Warmup + WindowFrames).ToString(CultureInfo.InvariantCulture)], env, stderr, BenchDesktop.BenchGamePath);

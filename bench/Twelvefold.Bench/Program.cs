@@ -9,6 +9,7 @@ var benches = new SortedDictionary<string, (string About, Func<string[], int> Ru
     ["scenes"] = ("every scene and a bare Raylib-cs window side by side: start, CPU left alone, drawn fps, CPU per drawn frame, peak memory", ScenesBench.Run),
     ["records"] = ("the record screens: a calendar month switch over ten years of daily keys, the report card's first frame", RecordsBench.Run),
     ["monkey"] = ("a million random events over the whole game, every rule checked; events per second", MonkeyBench.Run),
+    ["speech"] = ("read aloud: a question shown to its first sound over 100 questions with espeak-ng, beside espeak-ng's own time for the same sentences", SpeechBench.Run),
     ["sound"] = ("renders every sound through the desktop mixer to WAV files and prints peak and RMS", SoundBench.Run),
     ["outfits"] = ("not a benchmark: writes the outfit sheets (every monster in every look, every garment on every monster) as PNG files into a folder", OutfitSheetCommand.Run),
     ["memory"] = ("the real program visits every screen and panel round after round, switching players: resident memory after each visit beside the start figure", MemoryBench.Run),

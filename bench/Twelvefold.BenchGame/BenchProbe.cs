@@ -15,7 +15,8 @@ namespace Twelvefold.Bench;
 /// TWELVEFOLD_BENCH_BURST adds sparkles all over the picture and a big picture gliding across it,
 /// all moving in every frame (=glider: the gliding picture alone); TWELVEFOLD_BENCH_TOUR=N visits
 /// every screen and panel N times over and prints the resident memory after each visit (see Tour;
-/// TWELVEFOLD_BENCH_TOUR_ONLY=a,b visits only those).
+/// TWELVEFOLD_BENCH_TOUR_ONLY=a,b visits only those); TWELVEFOLD_BENCH_READ_ALOUD=1 switches read
+/// aloud on for the player before the first frame.
 /// </summary>
 internal sealed class BenchProbe : IDesktopDiagnostics
 {
@@ -25,6 +26,7 @@ internal sealed class BenchProbe : IDesktopDiagnostics
     private readonly int _warmup = -1;
     private readonly string? _burst;
     private readonly Tour? _tour;
+    private readonly bool _readAloud;
     private long _allocStart;
     private long _startTicks;
     private long _frames;
@@ -42,6 +44,7 @@ internal sealed class BenchProbe : IDesktopDiagnostics
         if (int.TryParse(Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_ALLOC"), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
             _warmup = n;
         _burst = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_BURST") is { Length: > 0 } burst ? burst : null;
+        _readAloud = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_READ_ALOUD") == "1";
         if (int.TryParse(Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_TOUR"), NumberStyles.None, CultureInfo.InvariantCulture, out var rounds) && rounds > 0)
             _tour = new Tour(rounds, Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_TOUR_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
@@ -53,6 +56,7 @@ internal sealed class BenchProbe : IDesktopDiagnostics
     public void Booted(World world)
     {
         if (_burst is not null) Burst.Add(world, glideOnly: _burst == "glider");
+        if (_readAloud) world.Store.SetInt(Twelvefold.Shell.StoredKeys.ReadAloud, 1);
         _lines.Booted(world);
     }
 

@@ -23,6 +23,7 @@ internal sealed class DesktopApp
     private readonly InputCollector _input = new();
     private volatile bool _stopRequested;
     private long _failedFrames;
+    private ISpeech? _speech;
     private readonly TaskCompletionSource _firstFrameDrawn = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public DesktopApp(DesktopOptions options, bool sizeGiven, IDesktopDiagnostics diagnostics)
@@ -60,6 +61,8 @@ internal sealed class DesktopApp
         // so a profile open in another window never flashes a second one. The scene is built and its
         // first frame run as soon as the saves are read, so the first frame's pictures are made meanwhile.
         var audio = RaylibAudio.Open(log, _options.Mute);
+        // Read aloud: espeak-ng is looked for now, and warmed up while the window opens.
+        _speech = EspeakSpeech.Open(log);
         var textures = new SpriteTextures();
         var pacer = new FramePacer();
         var playersTask = Task.Run(() => DesktopPlayers.Open(_options.DataDir, _options.Profile, log));
@@ -161,7 +164,7 @@ internal sealed class DesktopApp
             Clock = new SystemClock(),
             Log = log,
             RatePrompt = new DesktopRatePrompt(),
-            GameServices = [players, saveFiles, new LanguageSetting { Environment = EnvironmentLanguage(), Asked = _options.Language }],
+            GameServices = [players, saveFiles, new LanguageSetting { Environment = EnvironmentLanguage(), Asked = _options.Language }, .. (_speech is null ? Array.Empty<object>() : [_speech])],
             Audio = audio,
             Quit = () => _stopRequested = true,
         });

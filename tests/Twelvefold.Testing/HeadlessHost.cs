@@ -27,7 +27,7 @@ public sealed class HeadlessHost
             Log = Log,
             RatePrompt = RatePrompt,
             Audio = Audio,
-            GameServices = [Players, SaveFiles],
+            GameServices = [Players, SaveFiles, Speech],
             SaveLocation = saveLocation,
         });
     }
@@ -42,6 +42,8 @@ public sealed class HeadlessHost
     public MemoryLog Log { get; } = new();
     public RecordingAudio Audio { get; } = new();
     public CountingRatePrompt RatePrompt { get; } = new();
+    /// <summary>The speech engine: records every sentence and gives each a short sound.</summary>
+    public RecordingSpeech Speech { get; } = new();
 
     /// <summary>Frame length used by Step and Tap unless given.</summary>
     public float FrameTime { get; set; } = 1f / 60f;

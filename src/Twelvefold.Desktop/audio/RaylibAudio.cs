@@ -83,7 +83,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         if (_disposed || source.clip is not { } clip) return;
         _sources.Add(source);
-        _mixer.Play(source, clip, Volume(source), source.pitch, source.loop); // starts over when already playing
+        _mixer.Play(source, clip, Volume(source), source.pitch, source.loop, source.voice); // starts over when already playing
     }
 
     public void Stop(AudioSource source)

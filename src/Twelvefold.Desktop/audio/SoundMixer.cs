@@ -10,7 +10,9 @@ namespace Twelvefold.Desktop;
 /// before its clip is ready waits, silent, and starts the moment the clip fills in; a one-shot
 /// asked for then is skipped (it would come too late to belong to its moment). While an effect
 /// plays, the music (the looping clips) dips by 6 dB, falling in 30 ms and coming back over
-/// 300 ms, so every cue stands clear of the tune beneath it.
+/// 300 ms, so every cue stands clear of the tune beneath it. A spoken voice is a third part of the
+/// mix: the music dips under it as under an effect, and the voice itself dips the same way while
+/// an effect sounds, so speech never covers a cue.
 /// </summary>
 internal sealed class SoundMixer
 {
@@ -25,6 +27,7 @@ internal sealed class SoundMixer
         public short[]? Samples;
         public required double Step;
         public required bool Loop;
+        public bool Voice;
         public double Position;
         public float Gain;
         public float Target;
@@ -42,15 +45,18 @@ internal sealed class SoundMixer
     public bool Ducking { get; init; } = true;
 
     private float _musicGain = 1;
+    private float _voiceGain = 1;
     private float[] _music = [];
+    private float[] _voice = [];
     private bool[] _effect = [];
+    private bool[] _speaking = [];
 
     private readonly Lock _lock = new();
     private readonly Dictionary<object, Playhead> _playing = new(ReferenceEqualityComparer.Instance);
     private readonly List<Playhead> _heads = [];
 
     /// <summary>Starts a clip from its beginning; one already playing for the same key fades out meanwhile.</summary>
-    public void Play(object key, AudioClip clip, float volume, float pitch, bool loop)
+    public void Play(object key, AudioClip clip, float volume, float pitch, bool loop, bool voice = false)
     {
         if (clip.Frames == 0 || clip.SampleRate <= 0 || (!clip.IsReady && !loop)) return;
         var head = new Playhead
@@ -59,6 +65,7 @@ internal sealed class SoundMixer
             Samples = clip.Samples,
             Step = clip.SampleRate * (double)(pitch > 0 ? pitch : 1) / OutputRate,
             Loop = loop,
+            Voice = voice && !loop,
             Target = Math.Clamp(volume, 0f, 1f),
         };
         lock (_lock)
@@ -103,24 +110,34 @@ internal sealed class SoundMixer
     /// Fills the buffer with the next frames of the mix and, when given room, the music's part of
     /// it as mixed (after its dip), so a measurement can tell the cue from the tune beneath it.
     /// </summary>
-    public void Render(Span<float> output, Span<float> musicPart)
+    public void Render(Span<float> output, Span<float> musicPart) => Render(output, musicPart, default);
+
+    /// <summary>The mix, with the music's part and the voice's part (each after its dip) where given room.</summary>
+    public void Render(Span<float> output, Span<float> musicPart, Span<float> voicePart)
     {
         output.Clear();
         if (_music.Length < output.Length)
         {
             _music = new float[output.Length];
+            _voice = new float[output.Length];
             _effect = new bool[output.Length];
+            _speaking = new bool[output.Length];
         }
         var music = _music.AsSpan(0, output.Length);
+        var voice = _voice.AsSpan(0, output.Length);
         var effect = _effect.AsSpan(0, output.Length);
+        var speaking = _speaking.AsSpan(0, output.Length);
         music.Clear();
+        voice.Clear();
         effect.Clear();
+        speaking.Clear();
         lock (_lock)
         {
             for (var h = _heads.Count - 1; h >= 0; h--)
             {
                 var head = _heads[h];
-                if (!Mix(head, head.Loop ? music : output, head.Loop ? default : effect))
+                var mixed = head.Loop ? Mix(head, music, default) : head.Voice ? Mix(head, voice, speaking) : Mix(head, output, effect);
+                if (!mixed)
                 {
                     _heads.RemoveAt(h);
                     if (!head.Ending)
@@ -134,14 +151,19 @@ internal sealed class SoundMixer
             }
         }
         var gain = _musicGain;
+        var voiceGain = _voiceGain;
         for (var i = 0; i < output.Length; i++)
         {
-            gain = effect[i] && Ducking ? Math.Max(DuckGain, gain - DuckAttackStep) : Math.Min(1, gain + DuckReleaseStep);
+            gain = (effect[i] || speaking[i]) && Ducking ? Math.Max(DuckGain, gain - DuckAttackStep) : Math.Min(1, gain + DuckReleaseStep);
+            voiceGain = effect[i] && Ducking ? Math.Max(DuckGain, voiceGain - DuckAttackStep) : Math.Min(1, voiceGain + DuckReleaseStep);
             var m = gain * music[i];
+            var v = voiceGain * voice[i];
             if (i < musicPart.Length) musicPart[i] = m;
-            output[i] = Limit(output[i] + m);
+            if (i < voicePart.Length) voicePart[i] = v;
+            output[i] = Limit(output[i] + m + v);
         }
         _musicGain = gain;
+        _voiceGain = voiceGain;
     }
 
     /// <summary>Where the limiter starts to bend: below it the mix passes unchanged.</summary>

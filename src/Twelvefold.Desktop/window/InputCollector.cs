@@ -72,6 +72,7 @@ internal sealed class InputCollector
         KeyboardKey.Left => Key.Left,
         KeyboardKey.Right => Key.Right,
         KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.R => Key.R,
         _ => Key.None,
     };
 

@@ -11,6 +11,9 @@ public sealed class AudioSource : Component
     public bool loop { get; set; }
     public bool playOnAwake { get; set; }
 
+    /// <summary>A spoken voice: mixed apart from effects and music, which dips under it.</summary>
+    public bool voice { get; set; }
+
     public bool mute
     {
         get => _mute;

@@ -13,4 +13,6 @@ public enum Key
     Left,
     Right,
     Backspace,
+    /// <summary>R: read the question aloud again.</summary>
+    R,
 }

@@ -41,6 +41,9 @@ public static class Messages
     public static readonly Message SwitchOn = M("ON", note: "On the small pill of the music and sound switches; very short.");
     public static readonly Message SwitchOff = M("OFF", note: "On the small pill of the music and sound switches; very short.");
     public static readonly Message NoSoundDevice = M("No sound device was found,\nso the game plays silently.", note: "In the settings in place of the switches; two lines.");
+    public static readonly Message ReadAloud = M("Read aloud", note: "The settings switch that has every question spoken aloud; also spoken when it is switched on.");
+    public static readonly Message SpeechNotInstalled = M("Read aloud needs\nespeak-ng", note: "Under the greyed read-aloud switch when the speech program espeak-ng is not on this computer; two short lines; keep espeak-ng as it is.");
+    public static readonly Message SpeechNotWorking = M("espeak-ng did\nnot work", note: "Under the greyed read-aloud switch when the speech program espeak-ng failed; two short lines; keep espeak-ng as it is.");
     public static readonly Message LanguageButton = M("Language", note: "The settings button that opens the list of languages, and that list's header.");
 
     // ---- how to play ----
@@ -213,6 +216,10 @@ public static class Messages
     public static readonly Message TryAgain = M("Try again!");
     public static readonly Message Menu = M("Menu");
     public static readonly Message RaceAgain = M("Race again");
+
+    // ---- spoken aloud (never shown) ----
+    public static readonly Message SpokenQuestion = M("{0} times {1}", note: "Spoken aloud, not shown: a question such as 7 x 8. {0} and {1} stay digits: the speech program says them in your language.");
+    public static readonly Message SpokenScore = M("You got {0} out of {1} right first time!", plural: "You got {0} out of {1} right first time!", note: "Spoken aloud on the results screen; {0}: the score, {1}: 20.");
 
     // ---- wardrobe ----
     public static readonly Message Wardrobe = M("Wardrobe");

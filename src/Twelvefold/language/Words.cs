@@ -33,6 +33,10 @@ public sealed class Words
     /// <summary>How many messages have a translation (for the log and the benchmarks).</summary>
     public int Translated => _texts.Count;
 
+    /// <summary>Whether this language's catalogue has its own text for the message (English has every one).</summary>
+    public bool Has(Message m) =>
+        Language == Languages.English || (_texts.TryGetValue(m.Key, out var t) && t[0].Length > 0);
+
     public string Get(Message m)
     {
         if (_texts.TryGetValue(m.Key, out var t) && t[0].Length > 0) return t[0];

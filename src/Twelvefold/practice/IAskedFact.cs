@@ -5,4 +5,7 @@ public interface IAskedFact
 {
     int LeftFactor { get; }
     int RightFactor { get; }
+
+    /// <summary>How many questions have been shown so far: a new one is on the screen when it changes.</summary>
+    int QuestionsShown => 0;
 }

@@ -46,6 +46,7 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
     public int CorrectAnswer;
     public int LeftFactor { get; private set; }
     public int RightFactor { get; private set; }
+    public int QuestionsShown { get; private set; }
     private int _rightButton;
     private readonly float _revealSeconds = 0.15f;
     private bool _passedFirstTime;
@@ -156,6 +157,7 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
         }
 
         FillAnswers(FirstFactor, CorrectAnswer);
+        QuestionsShown++;
     }
 
     /// <summary>

@@ -41,6 +41,7 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
     // The first factor stands on the left.
     public int LeftFactor => FirstFactor;
     public int RightFactor => SecondFactor;
+    public int QuestionsShown { get; private set; }
     public int RightButton;
     public readonly List<int> AnswerChoices = new(5);
     private int _candidate;
@@ -252,6 +253,7 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
         SetCaption(Option3, AnswerChoices[3]);
         SetCaption(Option4, AnswerChoices[4]);
         SetCaption(Option(RightButton), CorrectAnswer);
+        QuestionsShown++;
     }
 
     public void PickAnswerChoices()

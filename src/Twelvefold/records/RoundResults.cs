@@ -33,6 +33,8 @@ public sealed class RoundResults : Component, IWired
     public GameObject? BPlusBadge;
     public GameObject? BBadge;
     public int CountShown;
+    /// <summary>The count has reached the score and the badge shows.</summary>
+    public bool CountDone { get; private set; }
     private SoundRegistry? _audioPlay;
     public GameObject?[] Stars = new GameObject?[4];
     public Sprite? StarLit;
@@ -110,6 +112,7 @@ public sealed class RoundResults : Component, IWired
             _ => BBadge,
         };
         badge?.SetActive(true);
+        CountDone = true;
         if (SoundEffects.Stored(World.Store)) _audioPlay?.Play(SoundNames.FinalScore);
         Invoke(AskForRating, RatePromptDelay);
     }

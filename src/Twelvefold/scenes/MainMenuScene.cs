@@ -1,3 +1,4 @@
+using Twelvefold.Access;
 using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Presentation;
@@ -189,14 +190,17 @@ public static class MainMenuScene
         var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, Messages.Settings.Text, headerX: 85, headerWidth: 480);
         CloseButton(w, "SettingsClose", panel, fw, fh, menuPanels.CloseSettings);
 
-        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, sound.ToggleMusic);
-        var musicLabel = Label(w, "MusicSwitchLabel", panel, Messages.Music.Text, -200, -140, 340, 90, 72, Palette.Ink);
-        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 200, 20, 220, 220, sound.ToggleEffects);
-        var effectsLabel = Label(w, "SoundSwitchLabel", panel, Messages.Sounds.Text, 200, -140, 340, 90, 72, Palette.Ink);
+        // Three switches side by side: music, sounds, read aloud.
+        const float switchGap = 320, labelWidth = 300;
+        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -switchGap, 20, 220, 220, sound.ToggleMusic);
+        var musicLabel = Label(w, "MusicSwitchLabel", panel, Messages.Music.Text, -switchGap, -140, labelWidth, 90, 72, Palette.Ink);
+        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 0, 20, 220, 220, sound.ToggleEffects);
+        var effectsLabel = Label(w, "SoundSwitchLabel", panel, Messages.Sounds.Text, 0, -140, labelWidth, 90, 72, Palette.Ink);
         sound.MusicStateText = Label(w, "MusicSwitchState", music.gameObject, Messages.SwitchOn.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
         sound.EffectsStateText = Label(w, "SoundSwitchState", effects.gameObject, Messages.SwitchOn.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
         (sound.StateOnColour, sound.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
-        sound.SwitchParts = [music.gameObject, musicLabel.gameObject, effects.gameObject, effectsLabel.gameObject];
+        var speech = ReadAloudSwitch(w, panel, switchGap, labelWidth);
+        sound.SwitchParts = [music.gameObject, musicLabel.gameObject, effects.gameObject, effectsLabel.gameObject, speech.Switch!.gameObject, speech.Label];
         var note = Label(w, "NoSoundDevice", panel, Messages.NoSoundDevice.Text, 0, 0, 900, 220, 64, Palette.Ink);
         note.gameObject.SetActive(false);
         sound.NoDeviceNote = note.gameObject;
@@ -212,6 +216,22 @@ public static class MainMenuScene
         sound.EffectsOnSprite = MenuArt.SoundEffectOn;
         sound.EffectsOffSprite = MenuArt.SoundEffectOff;
         panel.SetActive(false);
+    }
+
+    /// <summary>The read-aloud switch: its name under it, or, where speech cannot work, why.</summary>
+    private static ReadAloudSwitch ReadAloudSwitch(World w, GameObject panel, float x, float labelWidth)
+    {
+        var voice = Node(w, "MenuVoice", null, 0, 0).AddComponent<ReadAloud>();
+        var control = Node(w, "ReadAloudManager", null, 0, 0).AddComponent<ReadAloudSwitch>();
+        var button = ButtonWith(w, "ReadAloudSwitch", panel, MenuArt.ReadAloudOff, x, 20, 220, 220, control.Toggle);
+        control.Switch = button.gameObject.GetComponent<Image>();
+        (control.OnSprite, control.OffSprite, control.Voice) = (MenuArt.ReadAloudOn, MenuArt.ReadAloudOff, voice);
+        control.StateText = Label(w, "ReadAloudSwitchState", button.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
+        (control.StateOnColour, control.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
+        control.Label = Label(w, "ReadAloudSwitchLabel", panel, Messages.ReadAloud.Text, x, -140, labelWidth, 90, 72, Palette.Ink).gameObject;
+        control.Note = Label(w, "ReadAloudNote", panel, Messages.SpeechNotInstalled.Text, x, -140, labelWidth + 20, 110, GrownUpFont, Palette.Ink);
+        control.Note.gameObject.SetActive(false);
+        return control;
     }
 
     /// <summary>The language button of the settings, showing the language in use, and the list it opens.</summary>

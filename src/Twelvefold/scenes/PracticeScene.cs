@@ -90,5 +90,6 @@ public static class PracticeScene
         }
         (game.Button1, game.Button2, game.Button3, game.Button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         AnswerFeedbackBuilder.Build(w, root, buttons, CheerLayout.Practice, game, monsters);
+        ReadAloudBuilder.Question(w, root, game, 0, qy, 2 * slotX[3] + slotW, slotH);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twelvefold.Access;
 using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Presentation;
@@ -70,10 +71,11 @@ public static class RaceScene
         race.ClockText = Label(w, "RaceClock", root, "", 48, 432, 350, 100, 68, Color.White);
 
         Gauge(w, root, state);
-        Question(w, root, race, crowd);
+        var questions = Question(w, root, race, crowd, state);
         Countdown(w, root, race);
         BuildWinScreen(w, root, playerScript);
         BuildLoseScreen(w, root, enemyScript);
+        ReadAloudBuilder.RaceEnd(w, questions, playerScript.WinScreen!, enemyScript.LoseScreen!);
     }
 
     /// <summary>The wrap distance of a strip: from -2470 (relative to its row) to world x 1419.5.</summary>
@@ -127,7 +129,7 @@ public static class RaceScene
         Picture(w, "GaugeCap", root, RaceArt.Cap, x, y, RaceArt.CapSize, RaceArt.CapSize);
     }
 
-    private static void Question(World w, GameObject root, RaceController race, GameObject crowd)
+    private static QuestionReader Question(World w, GameObject root, RaceController race, GameObject crowd, RaceState state)
     {
         var cx = (RaceScenery.QuestionPanelLeft + RaceScenery.QuestionPanelRight) / 2;
         const float qy = -190, slotW = 110, slotH = slotW * PracticeArt.DigitHeight / PracticeArt.DigitWidth;
@@ -155,6 +157,8 @@ public static class RaceScene
         (race.Button1, race.Button2, race.Button3, race.Button4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
         (race.Option1, race.Option2, race.Option3, race.Option4) = (captions[0], captions[1], captions[2], captions[3]);
         AnswerFeedbackBuilder.Build(w, root, buttons, CheerLayout.Race, race, crowd, race.PlayerCarObject!.transform);
+        // The first question waits for the 3-2-1: it cannot be answered before "go".
+        return ReadAloudBuilder.Question(w, root, race, cx, qy, slotX[5] - slotX[0] + slotW, slotH, () => !state.Started);
     }
 
     /// <summary>The 3-2-1 over the road, in the question's digits, and its "go" sign.</summary>

@@ -61,6 +61,7 @@ public static class RoundResultsScene
         Aliens(w, root);
         OutfitFigures.RoundResults(w, root, (-545, -490), (545, -490), 190, 300);
 
+        ReadAloudBuilder.Results(w, root, results, -280, 20, 340, 340);
         var again = ButtonWith(w, "PlayAgainButton", root, ResultsArt.PlayAgainButton, 0, -380, 680, 140, results.PlayAgain, Key.Enter);
         TableSelectionScene.Outlined(Label(w, "PlayAgainText", again.gameObject, Messages.PlayAgain.Text, 40, 4, 540, 110, 68, Color.White));
     }

@@ -12,6 +12,8 @@ public static class StoredKeys
     public const string UpdateScreenV2 = "updateScreenV2";
     /// <summary>The player's language, its code packed into a number (Languages.ToStored); absent: the environment's.</summary>
     public const string Language = "language";
+    /// <summary>1: questions and results are spoken aloud; absent or 0: they are not.</summary>
+    public const string ReadAloud = "readAloud";
 
     // Wardrobe.
     public const string MonsterLastSelected = "monsterLastSelected";

@@ -202,4 +202,35 @@ public class SoundMixerTests
         var cue = Render(mixer, rate / 2);
         Assert.Equal(0.3f, cue[rate / 4], 0.002f);
     }
+
+    [Fact]
+    public void A_voice_plays_over_the_music_which_dips_under_it_and_the_voice_dips_under_an_effect()
+    {
+        const int rate = SoundMixer.OutputRate;
+        const float music = 0.2f, voice = 0.3f;
+        var mixer = new SoundMixer();
+        mixer.Play("music", new AudioClip("steady", Enumerable.Repeat(music, rate).ToArray(), rate), 1, 1, loop: true);
+        mixer.Play("voice", new AudioClip("steady voice", Enumerable.Repeat(voice, rate * 2).ToArray(), rate), 1, 1, loop: false, voice: true);
+        var (musicPart, voicePart, mix) = (new float[rate / 2], new float[rate / 2], new float[rate / 2]);
+        mixer.Render(mix, musicPart, voicePart);
+        // Once the dip has settled the voice is heard whole, the music 6 dB down beneath it.
+        var t = rate / 4;
+        Assert.Equal(voice, voicePart[t], 0.001f);
+        Assert.Equal(music * SoundMixer.DuckGain, musicPart[t], 0.001f);
+        Assert.Equal(voicePart[t] + musicPart[t], mix[t], 0.001f);
+
+        // An effect over the voice: the voice dips as the music does, and neither dips further.
+        mixer.Play("cue", new AudioClip("silent cue", new float[rate / 2], rate), 1, 1, loop: false);
+        mixer.Render(mix, musicPart, voicePart);
+        Assert.Equal(voice * SoundMixer.DuckGain, voicePart[t], 0.001f);
+        Assert.Equal(music * SoundMixer.DuckGain, musicPart[t], 0.001f);
+        Assert.True(MaxStep(voicePart) < 0.001f, "the voice's dip clicks");
+
+        // The voice ended: the music comes back to its own level.
+        mixer.Stop("voice");
+        mixer.Render(mix, musicPart, voicePart);
+        mixer.Render(mix, musicPart, voicePart);
+        Assert.Equal(music, musicPart[^1], 0.001f);
+        Assert.Equal(0f, voicePart[^1]);
+    }
 }

@@ -22,6 +22,10 @@ public class StoredRulesTests
            ("bestTime", 10000f), ("four", 3f), ("fourCorr", 3f), ("PurpleFeet", 6), ("updateScreenV2", 1), ("someNewKey", -9)], null, [] },
         { [("speedFactor", 31)], "speedFactor = 31", [("speedFactor", 30)] },
         { [("Musicing", -1)], "Musicing = -1", [("Musicing", 1)] },
+        // Read aloud is off unless switched on: a value it never writes turns it off, not on.
+        { [("readAloud", 1)], null, [] },
+        { [("readAloud", 2)], "readAloud = 2", [("readAloud", 0)] },
+        { [("readAloud", -1)], "readAloud = -1", [("readAloud", 0)] },
         // A part whose whole is absent is held to the 0 the whole reads.
         { [("factRight_2x9", 4)], "factRight_2x9 = 4 is more than factAsked_2x9 = 0", [("factRight_2x9", 0)] },
         // A whole below 0 comes up to 0 first, and its part with it.

@@ -132,6 +132,8 @@ public static class MenuArt
     public static readonly Sprite MusicOff = Switch("musicOff", DrawNote, on: false);
     public static readonly Sprite SoundEffectOn = Switch("soundEffectOn", DrawSpeaker, on: true);
     public static readonly Sprite SoundEffectOff = Switch("soundEffectOff", DrawSpeaker, on: false);
+    public static readonly Sprite ReadAloudOn = Switch("readAloudOn", DrawSpeechBubble, on: true);
+    public static readonly Sprite ReadAloudOff = Switch("readAloudOff", DrawSpeechBubble, on: false);
 
     // ---- tutorial and new-features pictures ----
 
@@ -154,7 +156,7 @@ public static class MenuArt
         Backdrop, TitlePlate, Dim, PlayFace, RaceFace, DressFace, CalendarFace, ScoresFace, HelpFace, NewsFace, OkFace, BackFace,
         PlayIcon, CarIcon, ShirtIcon, CalendarIcon, ReportIcon, HelpIcon, StarIcon, NextIcon, BackIcon,
         SettingsButton, AboutButton, QuitButton, CloseButton, DoorIcon, Ribbon, SettingsFrame, TutorialFrame, FeaturesFrame, AboutFrame, QuitFrame,
-        .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff,
+        .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff, ReadAloudOn, ReadAloudOff,
         TutorialTables, TutorialAnswer, TutorialStar, TutorialKeys, FeatureTables, FeatureRace, FeatureMonsters,
     ];
 
@@ -476,6 +478,18 @@ public static class MenuArt
         OutlinedPolygon(c, Color.White, 6, P(10, 36), P(30, 36), P(56, 14), P(56, 86), P(30, 64), P(10, 64));
         OutlinedStroke(c, 9, 5, Color.White, Arc(56, 50, 20, 20, -45, 45));
         OutlinedStroke(c, 9, 5, Color.White, Arc(56, 50, 36, 36, -45, 45));
+    }
+
+    /// <summary>A speech bubble with the bars of a voice in it: questions spoken aloud.</summary>
+    private static void DrawSpeechBubble(ICanvas c)
+    {
+        c.RoundRect(2, 8, 92, 64, 24, Line);
+        c.Polygon(Line, P(16, 62), P(42, 62), P(8, 94));
+        c.RoundRect(8, 14, 80, 52, 18, Color.White);
+        c.Polygon(Color.White, P(22, 60), P(38, 60), P(16, 82));
+        float[] heights = [14, 30, 22, 34, 12];
+        for (var i = 0; i < heights.Length; i++)
+            c.RoundRect(22 + i * 12 - 4, 40 - heights[i] / 2, 8, heights[i], 4, Line);
     }
 
     // ---- tutorial pictures (300 x 180) ----
