@@ -12,6 +12,8 @@ public static class StoredKeys
     public const string UpdateScreenV2 = "updateScreenV2";
     /// <summary>The player's language, its code packed into a number (Languages.ToStored); absent: the environment's.</summary>
     public const string Language = "language";
+    /// <summary>1: no shaking, flying, sparkling or popping decorations for this player; absent or 0: the full motion.</summary>
+    public const string CalmMotion = "calmMotion";
 
     // Wardrobe.
     public const string MonsterLastSelected = "monsterLastSelected";

@@ -18,6 +18,8 @@ public static class StoredRules
 
     // The main menu sets any other value of the two switches back to on; so does a restore.
     private static readonly Range Switch = new(false, 0, 1, 1, ResetOutside: true);
+    // A switch that starts off goes back to off.
+    private static readonly Range OffSwitch = new(false, 0, 1, 0, ResetOutside: true);
     private static readonly Range Count = new(false, 0, int.MaxValue, 0);
     private static readonly Range FloatCount = new(true, 0, float.MaxValue, 0);
     private static readonly Range AnyInt = new(false, int.MinValue, int.MaxValue, 0);
@@ -31,6 +33,7 @@ public static class StoredRules
         {
             [StoredKeys.Musicing] = Switch,
             [StoredKeys.SoundFX] = Switch,
+            [StoredKeys.CalmMotion] = OffSwitch,
             [StoredKeys.NumberOfTimesPlayed] = Count,
             [StoredKeys.UpdateScreenV2] = AnyInt,
             [StoredKeys.MonsterLastSelected] = new(false, 0, Monster.Count - 1, 0),

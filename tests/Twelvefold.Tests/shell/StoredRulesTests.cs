@@ -22,6 +22,10 @@ public class StoredRulesTests
            ("bestTime", 10000f), ("four", 3f), ("fourCorr", 3f), ("PurpleFeet", 6), ("updateScreenV2", 1), ("someNewKey", -9)], null, [] },
         { [("speedFactor", 31)], "speedFactor = 31", [("speedFactor", 30)] },
         { [("Musicing", -1)], "Musicing = -1", [("Musicing", 1)] },
+        // Calm motion starts off, so a value it never writes goes back to off, not on.
+        { [("calmMotion", 1), ("Musicing", 1)], null, [] },
+        { [("calmMotion", 7)], "calmMotion = 7", [("calmMotion", 0)] },
+        { [("calmMotion", 0.5f)], "calmMotion is kept as a float", [("calmMotion", 0)] },
         // A part whose whole is absent is held to the 0 the whole reads.
         { [("factRight_2x9", 4)], "factRight_2x9 = 4 is more than factAsked_2x9 = 0", [("factRight_2x9", 0)] },
         // A whole below 0 comes up to 0 first, and its part with it.

@@ -104,7 +104,7 @@ public static class MenuArt
         c.RoundRect(t + 30, t + 12, w - 10 - 2 * t - 60, 30, 15, Color.White.WithAlpha(0.25f));
     });
 
-    public static readonly Sprite SettingsFrame = PanelFrame("settingsFrame", 1000, 660, Palette.Grape);
+    public static readonly Sprite SettingsFrame = PanelFrame("settingsFrame", 1300, 660, Palette.Grape);
     public static readonly Sprite TutorialFrame = PanelFrame("tutorialFrame", 1400, 900, Ocean);
     public static readonly Sprite FeaturesFrame = PanelFrame("featuresFrame", 1300, 880, Palette.Tangerine);
     public static readonly Sprite AboutFrame = PanelFrame("aboutFrame", 1200, 880, Palette.Grass);
@@ -129,6 +129,8 @@ public static class MenuArt
     public static readonly Sprite MusicOff = Switch("musicOff", DrawNote, on: false);
     public static readonly Sprite SoundEffectOn = Switch("soundEffectOn", DrawSpeaker, on: true);
     public static readonly Sprite SoundEffectOff = Switch("soundEffectOff", DrawSpeaker, on: false);
+    public static readonly Sprite CalmMotionOn = Switch("calmMotionOn", DrawSnail, on: true);
+    public static readonly Sprite CalmMotionOff = Switch("calmMotionOff", DrawSnail, on: false);
 
     // ---- tutorial and new-features pictures ----
 
@@ -151,7 +153,7 @@ public static class MenuArt
         Backdrop, TitlePlate, Dim, PlayFace, RaceFace, DressFace, CalendarFace, ScoresFace, HelpFace, NewsFace, OkFace, BackFace,
         PlayIcon, CarIcon, ShirtIcon, CalendarIcon, ReportIcon, HelpIcon, StarIcon, NextIcon, BackIcon,
         SettingsButton, AboutButton, QuitButton, CloseButton, DoorIcon, Ribbon, SettingsFrame, TutorialFrame, FeaturesFrame, AboutFrame, QuitFrame,
-        .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff,
+        .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff, CalmMotionOn, CalmMotionOff,
         TutorialTables, TutorialAnswer, TutorialStar, TutorialKeys, FeatureTables, FeatureRace, FeatureMonsters,
     ];
 
@@ -473,6 +475,28 @@ public static class MenuArt
         OutlinedPolygon(c, Color.White, 6, P(10, 36), P(30, 36), P(56, 14), P(56, 86), P(30, 64), P(10, 64));
         OutlinedStroke(c, 9, 5, Color.White, Arc(56, 50, 20, 20, -45, 45));
         OutlinedStroke(c, 9, 5, Color.White, Arc(56, 50, 36, 36, -45, 45));
+    }
+
+    private static void DrawSnail(ICanvas c)
+    {
+        // The calm one: a snail with its eyes up, on a long foot, under its round shell.
+        OutlinedStroke(c, 5, 4, Color.White, P(14, 62), P(8, 30));
+        OutlinedStroke(c, 5, 4, Color.White, P(24, 62), P(28, 30));
+        OutlinedCircle(c, 8, 28, 6, Color.White, 4);
+        OutlinedCircle(c, 28, 28, 6, Color.White, 4);
+        c.RoundRect(0, 60, 100, 32, 16, Line);
+        c.RoundRect(7, 67, 86, 18, 9, Color.White);
+        OutlinedCircle(c, 62, 46, 30, Color.White, 6);
+        var spiral = new Vector2[29];
+        for (var i = 0; i < spiral.Length; i++)
+        {
+            // One and three quarter turns, closing in on the shell's middle.
+            var k = i / (float)(spiral.Length - 1);
+            var a = k * 1.75f * MathF.Tau;
+            var r = 21 - 17 * k;
+            spiral[i] = P(62 + r * MathF.Cos(a), 46 + r * MathF.Sin(a));
+        }
+        c.Fill(new Shape().Stroke(6, spiral), Line);
     }
 
     // ---- tutorial pictures (300 x 180) ----
