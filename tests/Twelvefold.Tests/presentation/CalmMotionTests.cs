@@ -222,4 +222,32 @@ public class CalmMotionTests
         // At the end every star is out at its full size, calm or not.
         Assert.All(party, o => Assert.Equal(Vector2.One, o.transform.localScale));
     }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.Practice)]
+    [InlineData(SceneNames.Competition)]
+    public void With_calm_motion_a_frame_allocates_nothing_once_warmed_up(string scene)
+    {
+        var h = TestGame.Start(scene, Player(calm: true), 3, beforeBoot: () => TableChooser.ChosenTables[6] = true);
+        h.Step(300);
+        if (scene == SceneNames.Competition) h.PastCountdown();
+        if (scene != SceneNames.MainMenu)
+        {
+            // A wrong and a right answer: the stilled shake and the card that goes straight to its place.
+            h.Tap(AnswerButtons.Name(h.WrongIndex()));
+            h.Tap(AnswerButtons.Name(h.RightIndex()));
+            h.Step(120);
+        }
+        _ = h.World.DrawList();
+        var tries = Allocations.Tries(5, () =>
+        {
+            for (var i = 0; i < 600; i++)
+            {
+                h.Step();
+                _ = h.World.DrawList();
+            }
+        });
+        Assert.Contains(0L, tries);
+    }
 }
