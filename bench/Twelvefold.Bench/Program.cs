@@ -18,6 +18,7 @@ var benches = new SortedDictionary<string, (string About, Func<string[], int> Ru
     ["bare-window"] = ("the race benchmark's baseline: a bare Raylib-cs window drawing every frame (started by race)", RaceBench.BareWindow),
     ["icon"] = ("not a benchmark: draws the game's icon as PNG files (256 and 512 pixels), an .icns and an .ico into a folder, for the packages", IconCommand.Run),
     ["pot"] = ("not a benchmark: writes the translators' template language/twelvefold.pot from the game's messages (after a text changes)", PotCommand.Run),
+    ["colour-vision"] = ("not a benchmark: writes screenshots as eyes with protanopia and deuteranopia see them (PNG files beside them, or --into FOLDER)", ColourVisionCommand.Run),
     ["preview"] = ("not a benchmark: writes the decoration pictures as PNG files into a folder (default art-preview)", ArtPreview.Run),
 };
 

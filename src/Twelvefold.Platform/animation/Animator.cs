@@ -39,6 +39,16 @@ public sealed class Animator : Component
         Apply();
     }
 
+    /// <summary>Sets the object to the last key of a state at once, without playing it; an unknown state is ignored.</summary>
+    public void ShowEnd(string state)
+    {
+        if (!_states.TryGetValue(state, out var s)) return;
+        _current = s;
+        _time = s.Duration;
+        _running = false;
+        Apply();
+    }
+
     public override void Update()
     {
         if (!_running || _current is null) return;

@@ -37,6 +37,7 @@ public static class Messages
     public static readonly Message Settings = M("Settings");
     public static readonly Message Music = M("Music");
     public static readonly Message Sounds = M("Sounds");
+    public static readonly Message CalmMotion = M("Calm motion", note: "A settings switch: when on, nothing on the screens shakes, flies, sparkles or pops.");
     public static readonly Message Done = M("Done");
     public static readonly Message SwitchOn = M("ON", note: "On the small pill of the music and sound switches; very short.");
     public static readonly Message SwitchOff = M("OFF", note: "On the small pill of the music and sound switches; very short.");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twelvefold.Platform;
+using Twelvefold.Presentation;
 
 namespace Twelvefold.Practice;
 
@@ -7,7 +8,8 @@ namespace Twelvefold.Practice;
 /// Shows right and wrong on the answer buttons by more than their tint: a tick on a right
 /// button and a cross on a wrong one, a short shake on wrong, and on right the solved fact
 /// popping up into the strip of solved facts (clear of the answers, so it stays while the next
-/// question is already there) and a monster cheering. It only watches the tints the round sets
+/// question is already there) and a monster cheering. With calm motion nothing shakes or jumps:
+/// the tick, the cross and the solved fact say it still. It only watches the tints the round sets
 /// (and notes which button was tapped), so the round's rules and timing stay exactly as they are.
 /// </summary>
 public sealed class AnswerFeedback : Component
@@ -103,14 +105,15 @@ public sealed class AnswerFeedback : Component
     private void Cheer(int i)
     {
         if (Asked is not null) Strip?.Solved(Asked.LeftFactor, Asked.RightFactor, Buttons[i].transform.position.X);
-        if (Cheerers.Length > 0) Cheerers[_cheers % Cheerers.Length].Play(CheerState);
+        if (Cheerers.Length > 0 && !CalmMotion.On(World)) Cheerers[_cheers % Cheerers.Length].Play(CheerState);
         _cheers++;
     }
 
     private void Shake(int i)
     {
         if (_shakeLeft[i] <= 0) return;
-        _shakeLeft[i] -= World.Time.deltaTime;
+        // Calm motion ends a shake before its first step.
+        _shakeLeft[i] = CalmMotion.On(World) ? 0 : _shakeLeft[i] - World.Time.deltaTime;
         var t = Buttons[i].transform;
         if (_shakeLeft[i] <= 0)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Twelvefold.Platform;
+using Twelvefold.Presentation;
 
 namespace Twelvefold.Practice;
 
@@ -9,7 +10,9 @@ namespace Twelvefold.Practice;
 /// with a tick) pops up big in a place that never covers the answers, stays there a moment and
 /// glides into the strip, which keeps the newest facts: when it is full the oldest slides out,
 /// but never before it has been seen for <see cref="MinSeenSeconds"/>. Runs in real time, so a
-/// race that ends on a right answer does not freeze a card halfway.
+/// race that ends on a right answer does not freeze a card halfway. With calm motion a card
+/// takes its place in the strip at once, the others step along without gliding, and the oldest
+/// fades where it is.
 /// </summary>
 public sealed class SolvedStrip : Component
 {
@@ -46,6 +49,7 @@ public sealed class SolvedStrip : Component
     private int _waitingFirst, _waitingCount;
     private float _clock;
     private int _inStrip;
+    private bool _calm;
 
     /// <summary>Facts shown so far (popped up, whether still in the strip or not).</summary>
     public int ShownCount { get; private set; }
@@ -91,6 +95,7 @@ public sealed class SolvedStrip : Component
     {
         var dt = World.Time.unscaledDeltaTime;
         _clock += dt;
+        _calm = CalmMotion.On(World);
         if (_waitingCount > 0 && RoomForNext()) StartNext();
         for (var i = 0; i < Cards.Length; i++) Move(i, dt);
     }
@@ -159,9 +164,17 @@ public sealed class SolvedStrip : Component
     {
         _phase[i] = phase;
         _age[i] = 0;
-        var p = Cards[i].transform.localPosition;
+        var card = Cards[i].transform;
+        if (_calm && phase is Phase.Popping or Phase.Gliding)
+        {
+            card.localPosition = new Vector3(Slots[_slot[i]], 0);
+            card.localScale = Vector2.One;
+            SetAlpha(i, 1);
+            _phase[i] = Phase.Resting;
+        }
+        var p = card.localPosition;
         _from[i] = new Vector2(p.X, p.Y);
-        _fromScale[i] = Cards[i].transform.localScale.X;
+        _fromScale[i] = card.localScale.X;
     }
 
     private void Hide(int i)
@@ -198,7 +211,7 @@ public sealed class SolvedStrip : Component
                 break;
             case Phase.Leaving:
                 var l = MathF.Min(1, t / LeaveSeconds);
-                card.localPosition = new Vector3(_from[i] + LeaveBy * Ease(l), 0);
+                if (!_calm) card.localPosition = new Vector3(_from[i] + LeaveBy * Ease(l), 0);
                 SetAlpha(i, 1 - l);
                 if (t >= LeaveSeconds) Hide(i);
                 break;

@@ -6,6 +6,7 @@ namespace Twelvefold.Presentation;
 /// Keeps what lies under an open panel from showing through it. Decorations drawn in front of
 /// everything (title sparkles) are hidden while any panel is shown; a panel that covers nearly
 /// the whole screen can also hide the layers it covers, so their edges do not peek out round it.
+/// It also hides the moving decorations (halo, sparkles) while calm motion is on.
 /// </summary>
 public sealed class PanelCover : Component
 {
@@ -14,6 +15,9 @@ public sealed class PanelCover : Component
 
     /// <summary>Hidden while any panel is shown.</summary>
     public GameObject[] Decorations = [];
+
+    /// <summary>Hidden while calm motion is on.</summary>
+    public GameObject[] Moving = [];
 
     /// <summary>A panel and the objects hidden while that panel is shown.</summary>
     public (GameObject panel, GameObject[] covered)[] FullCovers = [];
@@ -25,6 +29,8 @@ public sealed class PanelCover : Component
     public override void Start()
     {
         var all = new List<GameObject>(Decorations);
+        foreach (var m in Moving)
+            if (!all.Contains(m)) all.Add(m);
         foreach (var (_, covered) in FullCovers)
             foreach (var c in covered)
                 if (!all.Contains(c)) all.Add(c);
@@ -38,9 +44,11 @@ public sealed class PanelCover : Component
     private void Apply()
     {
         var anyPanel = AnyPanelShown();
+        var calm = CalmMotion.On(World);
         for (var i = 0; i < _managed.Length; i++)
         {
-            var hide = (anyPanel && Array.IndexOf(Decorations, _managed[i]) >= 0) || Covered(_managed[i]);
+            var hide = (anyPanel && Array.IndexOf(Decorations, _managed[i]) >= 0) || (calm && Array.IndexOf(Moving, _managed[i]) >= 0)
+                || Covered(_managed[i]);
             if (hide == _hidden[i]) continue;
             _hidden[i] = hide;
             _managed[i].SetActive(!hide);

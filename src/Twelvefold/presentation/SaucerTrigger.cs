@@ -4,7 +4,7 @@ using Twelvefold.Practice;
 
 namespace Twelvefold.Presentation;
 
-/// <summary>Sends the flying saucer across the screen when the practice round raises its flag.</summary>
+/// <summary>Sends the flying saucer across the screen when the practice round raises its flag (not with calm motion).</summary>
 public sealed class SaucerTrigger : Component, IWired
 {
     public const string FlightState = "UFO";
@@ -19,7 +19,8 @@ public sealed class SaucerTrigger : Component, IWired
     public override void Update()
     {
         if (!Round.SaucerDue) return;
-        _animator?.Play(FlightState);
+        // With calm motion the flag is still taken, so no flight is saved up for later.
+        if (!CalmMotion.On(World)) _animator?.Play(FlightState);
         Round.SaucerDue = false;
     }
 

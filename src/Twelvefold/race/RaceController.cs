@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Twelvefold.Platform;
+using Twelvefold.Presentation;
 using Twelvefold.Shell;
 using Twelvefold.Sound;
 
@@ -177,9 +178,10 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
             digit.gameObject.SetActive(true);
             if (SoundEffects.On) _audioPlay?.Play(SoundNames.CountdownTick);
         }
-        // Each number springs in big and settles over its second.
+        // Each number springs in big and settles over its second; with calm motion it just stands.
         var part = count - _countdownLeft;
-        var scale = part < 0.15f ? 0.5f + part / 0.15f * 0.7f : 1.2f - MathF.Min(1, (part - 0.15f) / 0.35f) * 0.2f;
+        var scale = CalmMotion.On(World) ? 1f
+            : part < 0.15f ? 0.5f + part / 0.15f * 0.7f : 1.2f - MathF.Min(1, (part - 0.15f) / 0.35f) * 0.2f;
         digit.transform.localScale = new System.Numerics.Vector2(scale, scale);
     }
 

@@ -14,7 +14,7 @@ public static class GrownUpsBuilder
         var corner = Node(w, "GrownUpsCorner", null, 0, 0).AddComponent<GrownUpsCorner>();
 
         // In the header band of the settings panel, away from the switches a child uses.
-        var gate = ButtonWith(w, "GrownUpsGate", settingsPanel, PlayersArt.GateFace, -325, 253, PlayersArt.GateWidth, 84, corner.GateTapped);
+        var gate = ButtonWith(w, "GrownUpsGate", settingsPanel, PlayersArt.GateFace, -MenuArt.SettingsFrame.Width / 2 + 175, 253, PlayersArt.GateWidth, 84, corner.GateTapped);
         corner.GateButton = gate;
         corner.HoldRing = Picture(w, "GrownUpsRing", gate.gameObject, PlayersArt.HoldRing[0], -PlayersArt.GateWidth / 2 + 34, 4, 44, 44);
         corner.RingSprites = PlayersArt.HoldRing;

@@ -130,6 +130,7 @@ public static class MainMenuScene
         var cover = Node(w, "PanelCover", null, 0, 0).AddComponent<PanelCover>();
         cover.PanelLayers = [panels, overlays];
         cover.Decorations = [sparkles.gameObject];
+        cover.Moving = [halo.gameObject, sparkles.gameObject];
         cover.FullCovers = [(clothes.Panel!, [menu])];
     }
 
@@ -190,18 +191,20 @@ public static class MainMenuScene
         var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, Messages.Settings.Text, headerX: 85, headerWidth: 480);
         CloseButton(w, "SettingsClose", panel, fw, fh, menuPanels.CloseSettings);
 
-        // Three switches side by side: music, sounds, read aloud.
+        // Four switches side by side: music, sounds, read aloud, calm motion.
         const float switchGap = 320, labelWidth = 300;
-        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -switchGap, 20, 220, 220, sound.ToggleMusic);
-        var musicLabel = Label(w, "MusicSwitchLabel", panel, Messages.Music.Text, -switchGap, -140, labelWidth, 90, 72, Palette.Ink);
-        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 0, 20, 220, 220, sound.ToggleEffects);
-        var effectsLabel = Label(w, "SoundSwitchLabel", panel, Messages.Sounds.Text, 0, -140, labelWidth, 90, 72, Palette.Ink);
+        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -1.5f * switchGap, 20, 220, 220, sound.ToggleMusic);
+        var musicLabel = Label(w, "MusicSwitchLabel", panel, Messages.Music.Text, -1.5f * switchGap, -140, labelWidth, 90, 72, Palette.Ink);
+        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, -0.5f * switchGap, 20, 220, 220, sound.ToggleEffects);
+        var effectsLabel = Label(w, "SoundSwitchLabel", panel, Messages.Sounds.Text, -0.5f * switchGap, -140, labelWidth, 90, 72, Palette.Ink);
         sound.MusicStateText = Label(w, "MusicSwitchState", music.gameObject, Messages.SwitchOn.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
         sound.EffectsStateText = Label(w, "SoundSwitchState", effects.gameObject, Messages.SwitchOn.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
         (sound.StateOnColour, sound.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
-        var speech = ReadAloudSwitch(w, panel, switchGap, labelWidth);
+        var speech = ReadAloudSwitch(w, panel, 0.5f * switchGap, labelWidth);
+        CalmMotionSwitch(w, panel, 1.5f * switchGap, labelWidth);
         sound.SwitchParts = [music.gameObject, musicLabel.gameObject, effects.gameObject, effectsLabel.gameObject, speech.Switch!.gameObject, speech.Label];
-        var note = Label(w, "NoSoundDevice", panel, Messages.NoSoundDevice.Text, 0, 0, 900, 220, 64, Palette.Ink);
+        // In the place of the three switches that need a sound device, beside calm motion, which needs none.
+        var note = Label(w, "NoSoundDevice", panel, Messages.NoSoundDevice.Text, -0.5f * switchGap, 0, 900, 220, 60, Palette.Ink);
         note.gameObject.SetActive(false);
         sound.NoDeviceNote = note.gameObject;
         TextButton(w, "SettingsDone", panel, MenuArt.OkFace, Messages.Done.Text, 210, -245, 320, menuPanels.CloseSettings, Key.Enter);
@@ -232,6 +235,17 @@ public static class MainMenuScene
         control.Note = Label(w, "ReadAloudNote", panel, Messages.SpeechNotInstalled.Text, x, -140, labelWidth + 20, 110, GrownUpFont, Palette.Ink);
         control.Note.gameObject.SetActive(false);
         return control;
+    }
+
+    /// <summary>The calm-motion switch of the settings, a tile like the sound switches, with its word.</summary>
+    private static void CalmMotionSwitch(World w, GameObject panel, float x, float labelWidth)
+    {
+        var calm = Node(w, "CalmMotionSettings", null, 0, 0).AddComponent<CalmMotionSwitch>();
+        var tile = ButtonWith(w, "CalmMotionSwitch", panel, MenuArt.CalmMotionOff, x, 20, 220, 220, calm.Toggle);
+        Label(w, "CalmMotionSwitchLabel", panel, Messages.CalmMotion.Text, x, -140, labelWidth, 90, 72, Palette.Ink);
+        calm.StateText = Label(w, "CalmMotionSwitchState", tile.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
+        (calm.Switch, calm.OnSprite, calm.OffSprite) = (tile.gameObject.GetComponent<Image>(), MenuArt.CalmMotionOn, MenuArt.CalmMotionOff);
+        (calm.StateOnColour, calm.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
     }
 
     /// <summary>The language button of the settings, showing the language in use, and the list it opens.</summary>

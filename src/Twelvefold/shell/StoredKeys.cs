@@ -14,6 +14,8 @@ public static class StoredKeys
     public const string Language = "language";
     /// <summary>1: questions and results are spoken aloud; absent or 0: they are not.</summary>
     public const string ReadAloud = "readAloud";
+    /// <summary>1: no shaking, flying, sparkling or popping decorations for this player; absent or 0: the full motion.</summary>
+    public const string CalmMotion = "calmMotion";
 
     // Wardrobe.
     public const string MonsterLastSelected = "monsterLastSelected";

@@ -18,7 +18,7 @@ public static class StoredRules
 
     // The main menu sets any other value of the two switches back to on; so does a restore.
     private static readonly Range Switch = new(false, 0, 1, 1, ResetOutside: true);
-    // Read aloud is off unless switched on, so a value it never writes turns it off.
+    // A switch that starts off (read aloud, calm motion) goes back to off.
     private static readonly Range OffSwitch = new(false, 0, 1, 0, ResetOutside: true);
     private static readonly Range Count = new(false, 0, int.MaxValue, 0);
     private static readonly Range FloatCount = new(true, 0, float.MaxValue, 0);
@@ -34,6 +34,7 @@ public static class StoredRules
             [StoredKeys.Musicing] = Switch,
             [StoredKeys.SoundFX] = Switch,
             [StoredKeys.ReadAloud] = OffSwitch,
+            [StoredKeys.CalmMotion] = OffSwitch,
             [StoredKeys.NumberOfTimesPlayed] = Count,
             [StoredKeys.UpdateScreenV2] = AnyInt,
             [StoredKeys.MonsterLastSelected] = new(false, 0, Monster.Count - 1, 0),

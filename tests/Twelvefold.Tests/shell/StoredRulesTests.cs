@@ -26,6 +26,10 @@ public class StoredRulesTests
         { [("readAloud", 1)], null, [] },
         { [("readAloud", 2)], "readAloud = 2", [("readAloud", 0)] },
         { [("readAloud", -1)], "readAloud = -1", [("readAloud", 0)] },
+        // Calm motion starts off, so a value it never writes goes back to off, not on.
+        { [("calmMotion", 1), ("Musicing", 1)], null, [] },
+        { [("calmMotion", 7)], "calmMotion = 7", [("calmMotion", 0)] },
+        { [("calmMotion", 0.5f)], "calmMotion is kept as a float", [("calmMotion", 0)] },
         // A part whose whole is absent is held to the 0 the whole reads.
         { [("factRight_2x9", 4)], "factRight_2x9 = 4 is more than factAsked_2x9 = 0", [("factRight_2x9", 0)] },
         // A whole below 0 comes up to 0 first, and its part with it.

@@ -107,7 +107,7 @@ public static class MenuArt
         c.RoundRect(t + 30, t + 12, w - 10 - 2 * t - 60, 30, 15, Color.White.WithAlpha(0.25f));
     });
 
-    public static readonly Sprite SettingsFrame = PanelFrame("settingsFrame", 1000, 660, Palette.Grape);
+    public static readonly Sprite SettingsFrame = PanelFrame("settingsFrame", 1300, 660, Palette.Grape);
     public static readonly Sprite TutorialFrame = PanelFrame("tutorialFrame", 1400, 900, Ocean);
     public static readonly Sprite FeaturesFrame = PanelFrame("featuresFrame", 1300, 880, Palette.Tangerine);
     public static readonly Sprite AboutFrame = PanelFrame("aboutFrame", 1200, 880, Palette.Grass);
@@ -134,6 +134,8 @@ public static class MenuArt
     public static readonly Sprite SoundEffectOff = Switch("soundEffectOff", DrawSpeaker, on: false);
     public static readonly Sprite ReadAloudOn = Switch("readAloudOn", DrawSpeechBubble, on: true);
     public static readonly Sprite ReadAloudOff = Switch("readAloudOff", DrawSpeechBubble, on: false);
+    public static readonly Sprite CalmMotionOn = Switch("calmMotionOn", DrawSnail, on: true);
+    public static readonly Sprite CalmMotionOff = Switch("calmMotionOff", DrawSnail, on: false);
 
     // ---- tutorial and new-features pictures ----
 
@@ -156,7 +158,7 @@ public static class MenuArt
         Backdrop, TitlePlate, Dim, PlayFace, RaceFace, DressFace, CalendarFace, ScoresFace, HelpFace, NewsFace, OkFace, BackFace,
         PlayIcon, CarIcon, ShirtIcon, CalendarIcon, ReportIcon, HelpIcon, StarIcon, NextIcon, BackIcon,
         SettingsButton, AboutButton, QuitButton, CloseButton, DoorIcon, Ribbon, SettingsFrame, TutorialFrame, FeaturesFrame, AboutFrame, QuitFrame,
-        .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff, ReadAloudOn, ReadAloudOff,
+        .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff, ReadAloudOn, ReadAloudOff, CalmMotionOn, CalmMotionOff,
         TutorialTables, TutorialAnswer, TutorialStar, TutorialKeys, FeatureTables, FeatureRace, FeatureMonsters,
     ];
 
@@ -490,6 +492,28 @@ public static class MenuArt
         float[] heights = [14, 30, 22, 34, 12];
         for (var i = 0; i < heights.Length; i++)
             c.RoundRect(22 + i * 12 - 4, 40 - heights[i] / 2, 8, heights[i], 4, Line);
+    }
+
+    /// <summary>The calm one: a snail with its eyes up, on a long foot, under its round shell.</summary>
+    private static void DrawSnail(ICanvas c)
+    {
+        OutlinedStroke(c, 5, 4, Color.White, P(14, 62), P(8, 30));
+        OutlinedStroke(c, 5, 4, Color.White, P(24, 62), P(28, 30));
+        OutlinedCircle(c, 8, 28, 6, Color.White, 4);
+        OutlinedCircle(c, 28, 28, 6, Color.White, 4);
+        c.RoundRect(0, 60, 100, 32, 16, Line);
+        c.RoundRect(7, 67, 86, 18, 9, Color.White);
+        OutlinedCircle(c, 62, 46, 30, Color.White, 6);
+        var spiral = new Vector2[29];
+        for (var i = 0; i < spiral.Length; i++)
+        {
+            // One and three quarter turns, closing in on the shell's middle.
+            var k = i / (float)(spiral.Length - 1);
+            var a = k * 1.75f * MathF.Tau;
+            var r = 21 - 17 * k;
+            spiral[i] = P(62 + r * MathF.Cos(a), 46 + r * MathF.Sin(a));
+        }
+        c.Fill(new Shape().Stroke(6, spiral), Line);
     }
 
     // ---- tutorial pictures (300 x 180) ----

@@ -33,6 +33,21 @@ public static class RaceArt
     /// <summary>The opponent's roof light, lit: bright teal.</summary>
     public static readonly Sprite EnemyLight = new("raceEnemyLight", LightSize, LightSize, c => DrawLight(c, Palette.Teal));
 
+    /// <summary>
+    /// The dial's bands, slow to fast, in degrees round the dial (0 points right, y down) and in
+    /// thickness: each band is thicker than the one before, so slow and fast are told apart by
+    /// shape too, not only by their green and red, which eyes without red or green cones see alike.
+    /// </summary>
+    public static readonly (float From, float To, float Width, Color Colour)[] GaugeBands =
+    [
+        (180, 252, 10, Palette.Leaf),
+        (252, 316, 18, Palette.Lemon),
+        (316, 370, 28, Palette.Cherry),
+    ];
+
+    /// <summary>Where the bands' outer edge runs, from the dial's centre.</summary>
+    public const float GaugeBandsOuter = 124;
+
     public static readonly Sprite Dial = new("raceDial", DialSize, DialSize, DrawDial);
     public static readonly Sprite Needle = new("raceNeedle", NeedleWidth, NeedleHeight, DrawNeedle);
     public static readonly Sprite Cap = new("raceCap", CapSize, CapSize, c =>
@@ -152,9 +167,9 @@ public static class RaceArt
         c.FillGradient(new Shape().Circle(cx, cy, 136), Color.White, Palette.Cream.Darker(0.06f));
 
         // Speed 0 points left, the top speed 190 degrees further round, just past the right.
-        c.Fill(new Shape().StrokeArc(cx, cy, 112, 180, 252, 20), Palette.Leaf);
-        c.Fill(new Shape().StrokeArc(cx, cy, 112, 252, 316, 20), Palette.Lemon);
-        c.Fill(new Shape().StrokeArc(cx, cy, 112, 316, 370, 20), Palette.Cherry);
+        // The bands share their outer edge and grow inwards, clear of the tick marks.
+        foreach (var (from, to, width, colour) in GaugeBands)
+            c.Fill(new Shape().StrokeArc(cx, cy, GaugeBandsOuter - width / 2, from, to, width), colour);
         for (var i = 0; i <= 10; i++)
         {
             var a = (180 + i * 19f) * MathF.PI / 180f;
