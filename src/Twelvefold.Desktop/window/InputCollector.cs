@@ -45,10 +45,13 @@ internal sealed class InputCollector
             if (released) _input.Pointer.Add(new PointerEvent(PointerAction.Up, point));
         }
 
+        // A shift pressed and let go within one poll (a quick hand, a key sender) still counts for the Tab after it.
+        var shift = false;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            if (key is (int)KeyboardKey.LeftShift or (int)KeyboardKey.RightShift) shift = true;
             if (key == (int)KeyboardKey.F11) ToggleFullscreen = true;
-            else if (Map((KeyboardKey)key) is var k and not Key.None) _input.KeysPressed.Add(k);
+            else if (Map((KeyboardKey)key, shift || ShiftHeld()) is var k and not Key.None) _input.KeysPressed.Add(k);
         }
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             if (ch is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) _input.Typed.Append(char.ConvertFromUtf32(ch));
@@ -61,7 +64,9 @@ internal sealed class InputCollector
         ToggleFullscreen = false;
     }
 
-    public static Key Map(KeyboardKey key) => key switch
+    private static bool ShiftHeld() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+    public static Key Map(KeyboardKey key, bool shift = false) => key switch
     {
         KeyboardKey.One or KeyboardKey.Kp1 => Key.Digit1,
         KeyboardKey.Two or KeyboardKey.Kp2 => Key.Digit2,
@@ -72,6 +77,10 @@ internal sealed class InputCollector
         KeyboardKey.Left => Key.Left,
         KeyboardKey.Right => Key.Right,
         KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Tab => shift ? Key.BackTab : Key.Tab,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
         _ => Key.None,
     };
 

@@ -13,4 +13,10 @@ public enum Key
     Left,
     Right,
     Backspace,
+    Tab,
+    /// <summary>Tab with Shift held: the focus steps back.</summary>
+    BackTab,
+    Space,
+    Up,
+    Down,
 }

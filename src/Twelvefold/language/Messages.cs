@@ -41,6 +41,10 @@ public static class Messages
     public static readonly Message SwitchOn = M("ON", note: "On the small pill of the music and sound switches; very short.");
     public static readonly Message SwitchOff = M("OFF", note: "On the small pill of the music and sound switches; very short.");
     public static readonly Message NoSoundDevice = M("No sound device was found,\nso the game plays silently.", note: "In the settings in place of the switches; two lines.");
+    public static readonly Message OneSwitch = M("One switch", note: "A settings button for a child who plays with a single switch: a ring steps over the buttons by itself, and Space presses the one it is on.");
+    public static readonly Message StepOneSecond = M("1 s", note: "On the small pill of the one-switch button: the ring steps on every second. Very short.");
+    public static readonly Message StepOneAndAHalfSeconds = M("1.5 s", note: "On the small pill of the one-switch button: the ring steps on every one and a half seconds. Very short.");
+    public static readonly Message StepTwoAndAHalfSeconds = M("2.5 s", note: "On the small pill of the one-switch button: the ring steps on every two and a half seconds. Very short.");
     public static readonly Message LanguageButton = M("Language", note: "The settings button that opens the list of languages, and that list's header.");
 
     // ---- how to play ----

@@ -184,17 +184,20 @@ public static class MainMenuScene
         var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, Messages.Settings.Text, headerX: 85, headerWidth: 480);
         CloseButton(w, "SettingsClose", panel, fw, fh, menuPanels.CloseSettings);
 
-        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -200, 20, 220, 220, sound.ToggleMusic);
-        var musicLabel = Label(w, "MusicSwitchLabel", panel, Messages.Music.Text, -200, -140, 340, 90, 72, Palette.Ink);
-        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 200, 20, 220, 220, sound.ToggleEffects);
-        var effectsLabel = Label(w, "SoundSwitchLabel", panel, Messages.Sounds.Text, 200, -140, 340, 90, 72, Palette.Ink);
+        // Three switches in a row: music, sounds, one switch.
+        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -300, 20, 220, 220, sound.ToggleMusic);
+        var musicLabel = Label(w, "MusicSwitchLabel", panel, Messages.Music.Text, -300, -140, 290, 90, 72, Palette.Ink);
+        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, 0, 20, 220, 220, sound.ToggleEffects);
+        var effectsLabel = Label(w, "SoundSwitchLabel", panel, Messages.Sounds.Text, 0, -140, 290, 90, 72, Palette.Ink);
         sound.MusicStateText = Label(w, "MusicSwitchState", music.gameObject, Messages.SwitchOn.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
         sound.EffectsStateText = Label(w, "SoundSwitchState", effects.gameObject, Messages.SwitchOn.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
         (sound.StateOnColour, sound.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
         sound.SwitchParts = [music.gameObject, musicLabel.gameObject, effects.gameObject, effectsLabel.gameObject];
-        var note = Label(w, "NoSoundDevice", panel, Messages.NoSoundDevice.Text, 0, 0, 900, 220, 64, Palette.Ink);
+        // In the place of the two sound switches, beside the one switch.
+        var note = Label(w, "NoSoundDevice", panel, Messages.NoSoundDevice.Text, -150, 20, 620, 220, 52, Palette.Ink);
         note.gameObject.SetActive(false);
         sound.NoDeviceNote = note.gameObject;
+        BuildOneSwitch(w, panel, 300);
         TextButton(w, "SettingsDone", panel, MenuArt.OkFace, Messages.Done.Text, 210, -245, 320, menuPanels.CloseSettings, Key.Enter);
 
         GrownUpsBuilder.Build(w, panel, parent);
@@ -207,6 +210,17 @@ public static class MainMenuScene
         sound.EffectsOnSprite = MenuArt.SoundEffectOn;
         sound.EffectsOffSprite = MenuArt.SoundEffectOff;
         panel.SetActive(false);
+    }
+
+    /// <summary>The one-switch switch: off, or the ring stepping every 1, 1.5 or 2.5 seconds.</summary>
+    private static void BuildOneSwitch(World w, GameObject settings, float x)
+    {
+        var choice = Node(w, "OneSwitchManager", null, 0, 0).AddComponent<OneSwitch>();
+        var button = ButtonWith(w, "OneSwitchButton", settings, MenuArt.OneSwitchOff, x, 20, 220, 220, choice.Cycle);
+        Label(w, "OneSwitchLabel", settings, Messages.OneSwitch.Text, x, -140, 290, 90, 72, Palette.Ink);
+        choice.StateText = Label(w, "OneSwitchState", button.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
+        (choice.Switch, choice.OnSprite, choice.OffSprite) = (button.gameObject.GetComponent<Image>(), MenuArt.OneSwitchOn, MenuArt.OneSwitchOff);
+        (choice.StateOnColour, choice.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
     }
 
     /// <summary>The language button of the settings, showing the language in use, and the list it opens.</summary>

@@ -12,6 +12,8 @@ public static class StoredKeys
     public const string UpdateScreenV2 = "updateScreenV2";
     /// <summary>The player's language, its code packed into a number (Languages.ToStored); absent: the environment's.</summary>
     public const string Language = "language";
+    /// <summary>One switch: 0 off, 1 to 3 the focus ring's step of 1, 1.5 or 2.5 seconds (OneSwitch).</summary>
+    public const string OneSwitch = "oneSwitch";
 
     // Wardrobe.
     public const string MonsterLastSelected = "monsterLastSelected";

@@ -44,6 +44,7 @@ public static class StoredRules
             [StoredKeys.LoseCount] = Count,
             [StoredKeys.SpeedFactor] = new(false, OpponentCar.FirstSpeedFactor, OpponentCar.MaxSpeedFactor, OpponentCar.FirstSpeedFactor),
             [StoredKeys.DayRecordSince] = AnyInt,
+            [StoredKeys.OneSwitch] = new(false, 0, OneSwitch.StepChoices.Length, OneSwitch.Off, ResetOutside: true),
         };
         for (var m = 0; m < Monster.Count; m++)
             for (var part = 0; part < Outfits.PartCount; part++)

@@ -129,6 +129,8 @@ public static class MenuArt
     public static readonly Sprite MusicOff = Switch("musicOff", DrawNote, on: false);
     public static readonly Sprite SoundEffectOn = Switch("soundEffectOn", DrawSpeaker, on: true);
     public static readonly Sprite SoundEffectOff = Switch("soundEffectOff", DrawSpeaker, on: false);
+    public static readonly Sprite OneSwitchOn = Switch("oneSwitchOn", DrawBigSwitch, on: true);
+    public static readonly Sprite OneSwitchOff = Switch("oneSwitchOff", DrawBigSwitch, on: false);
 
     // ---- tutorial and new-features pictures ----
 
@@ -151,7 +153,7 @@ public static class MenuArt
         Backdrop, TitlePlate, Dim, PlayFace, RaceFace, DressFace, CalendarFace, ScoresFace, HelpFace, NewsFace, OkFace, BackFace,
         PlayIcon, CarIcon, ShirtIcon, CalendarIcon, ReportIcon, HelpIcon, StarIcon, NextIcon, BackIcon,
         SettingsButton, AboutButton, QuitButton, CloseButton, DoorIcon, Ribbon, SettingsFrame, TutorialFrame, FeaturesFrame, AboutFrame, QuitFrame,
-        .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff,
+        .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff, OneSwitchOn, OneSwitchOff,
         TutorialTables, TutorialAnswer, TutorialStar, TutorialKeys, FeatureTables, FeatureRace, FeatureMonsters,
     ];
 
@@ -473,6 +475,17 @@ public static class MenuArt
         OutlinedPolygon(c, Color.White, 6, P(10, 36), P(30, 36), P(56, 14), P(56, 86), P(30, 64), P(10, 64));
         OutlinedStroke(c, 9, 5, Color.White, Arc(56, 50, 20, 20, -45, 45));
         OutlinedStroke(c, 9, 5, Color.White, Arc(56, 50, 36, 36, -45, 45));
+    }
+
+    /// <summary>A big round switch button on its base, pressed from above.</summary>
+    private static void DrawBigSwitch(ICanvas c)
+    {
+        OutlinedCircle(c, 50, 58, 30, Palette.Lemon, 6);
+        c.Ellipse(42, 48, 10, 6, Color.White.WithAlpha(0.7f));
+        OutlinedPolygon(c, Color.White, 6, P(12, 66), P(88, 66), P(92, 90), P(8, 90));
+        OutlinedStroke(c, 7, 4, Color.White, P(50, 4), P(50, 18));
+        OutlinedStroke(c, 7, 4, Color.White, P(24, 12), P(31, 22));
+        OutlinedStroke(c, 7, 4, Color.White, P(76, 12), P(69, 22));
     }
 
     // ---- tutorial pictures (300 x 180) ----
