@@ -43,7 +43,7 @@ public sealed class KeyboardFocus
     // Chosen by the focus itself (the button it was on went away), not by a key or a step.
     private bool _automatic;
     private bool _shown;
-    private bool _sceneJustEntered;
+    private long _enteredFrame = -1;
     private double _sinceStep;
     private GameObject? _ring;
     private readonly List<Transform> _bars = [];
@@ -144,7 +144,7 @@ public sealed class KeyboardFocus
     {
         _focused = null;
         _lost.Clear();
-        _sceneJustEntered = true;
+        _enteredFrame = _world.Time.frameCount;
         SpaceTypes = false;
         _orderVersion = -1;
     }
@@ -152,13 +152,8 @@ public sealed class KeyboardFocus
     /// <summary>After the frame's steps: keeps the ring on a shown button and takes the one-switch step.</summary>
     internal void Settle(float seconds)
     {
-        if (!Visible && _ring is null) return;
         // A new screen's components hide their panels when they start, in the next frame.
-        if (_sceneJustEntered)
-        {
-            _sceneJustEntered = false;
-            return;
-        }
+        if (!Visible && _ring is null || _world.Time.frameCount == _enteredFrame) return;
         if (Visible)
         {
             Refresh();
