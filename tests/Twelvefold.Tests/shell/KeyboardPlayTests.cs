@@ -233,4 +233,20 @@ public class KeyboardPlayTests
         h.Step(2);
         Assert.Equal(2.5f, h.World.Focus.StepSeconds);
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_one_switch_value_the_game_never_writes_reads_as_off(int stored)
+    {
+        var store = TestGame.ReturningPlayer();
+        store.SetInt(StoredKeys.OneSwitch, stored);
+        var h = Menu(store);
+        Assert.Equal(0f, h.World.Focus.StepSeconds);
+        h.Tap("SettingsButton");
+        Assert.Equal("OFF", h.Find("OneSwitchState").GetComponent<Text>()!.text);
+        h.Tap("OneSwitchButton");
+        Assert.Equal(1, store.GetInt(StoredKeys.OneSwitch));
+    }
 }
