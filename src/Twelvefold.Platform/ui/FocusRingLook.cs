@@ -7,5 +7,5 @@ namespace Twelvefold.Platform;
 public sealed record FocusRingLook(float Gap, IReadOnlyList<(Sprite Colour, float Width)> Bands)
 {
     /// <summary>From the button's edge to the ring's outer edge.</summary>
-    public float Reach => Gap + Bands.Sum(b => b.Width);
+    public float Reach { get; } = Gap + Bands.Sum(b => b.Width);
 }
