@@ -57,6 +57,13 @@ internal sealed class InputCollector
             if (ch is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) _input.Typed.Append(char.ConvertFromUtf32(ch));
     }
 
+    /// <summary>Before a frame: the keys that hold the focused button down.</summary>
+    public void CollectHeld()
+    {
+        if (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)) _input.KeysHeld.Add(Key.Enter);
+        if (Raylib.IsKeyDown(KeyboardKey.Space)) _input.KeysHeld.Add(Key.Space);
+    }
+
     /// <summary>Hands the collected input to a frame; call Clear after the frame.</summary>
     public void Clear()
     {

@@ -232,6 +232,7 @@ public sealed class World
 
         Input = input ?? NoInput;
         if (input is not null && !input.IsEmpty) Dispatch(input);
+        Focus.Hold(Input);
 
         var count = _stepping.Count;
         for (var i = 0; i < count; i++)

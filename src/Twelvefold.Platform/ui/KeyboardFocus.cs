@@ -45,6 +45,7 @@ public sealed class KeyboardFocus
     private bool _shown;
     private long _enteredFrame = -1;
     private double _sinceStep;
+    private Button? _holding;
     private GameObject? _ring;
     private readonly List<Transform> _bars = [];
 
@@ -133,6 +134,26 @@ public sealed class KeyboardFocus
         }
     }
 
+    /// <summary>
+    /// Enter or Space held down holds the focused button down, as a finger on it would: a press
+    /// that must be held (the grown-ups' gate) can be held from the keyboard or the switch too.
+    /// </summary>
+    internal void Hold(FrameInput input)
+    {
+        var held = Visible && _focused is not null
+            && (input.KeysHeld.Contains(Key.Enter) || input.KeysHeld.Contains(Key.Space) && !(SpaceTypes && _stepSeconds <= 0));
+        if (_holding is not null && (!held || !ReferenceEquals(_holding, _focused) || _holding.gameObject.Destroyed))
+        {
+            _holding.SetPressed(false);
+            _holding = null;
+        }
+        if (held && _holding is null && _focused!.gameObject.activeInHierarchy)
+        {
+            _holding = _focused;
+            _holding.SetPressed(true);
+        }
+    }
+
     internal void PointerUsed()
     {
         if (!_shown) return;
@@ -142,6 +163,7 @@ public sealed class KeyboardFocus
 
     internal void SceneEntered()
     {
+        _holding = null;
         _focused = null;
         _lost.Clear();
         _enteredFrame = _world.Time.frameCount;

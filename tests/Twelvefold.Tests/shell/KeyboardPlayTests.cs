@@ -249,4 +249,23 @@ public class KeyboardPlayTests
         h.Tap("OneSwitchButton");
         Assert.Equal(1, store.GetInt(StoredKeys.OneSwitch));
     }
+
+    [Theory]
+    // Held long enough, the key opens the grown-ups' corner as a finger held on the gate does; a short hold only says to hold.
+    [InlineData(Key.Enter, 2.1f, true)]
+    [InlineData(Key.Space, 2.1f, true)]
+    [InlineData(Key.Enter, 1.5f, false)]
+    public void The_grown_ups_gate_opens_to_a_key_held_on_it(Key key, float seconds, bool opens)
+    {
+        var h = Menu();
+        PressByKeys(h, "SettingsButton");
+        if (!h.World.Focus.Visible) h.PressKey(Key.Tab);
+        for (var i = 0; i < 20 && Focused(h) != "GrownUpsGate"; i++) h.PressKey(Key.Tab);
+        h.HoldKey(key, seconds);
+        h.Step();
+        Assert.Equal(opens, h.Find("GrownUpsPanel").activeInHierarchy);
+        Assert.False(h.Find("GrownUpsGate").GetComponent<Button>()!.IsPressed);
+        if (!opens) Assert.Equal("Grown-ups: hold for two seconds", h.Find("GrownUpsHint").GetComponent<Text>()!.text);
+        else Assert.Equal(Tappable(h), Walk(h));
+    }
 }
