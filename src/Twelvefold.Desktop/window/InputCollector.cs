@@ -13,6 +13,7 @@ internal sealed class InputCollector
 {
     private readonly FrameInput _input = new();
     private readonly MouseWatch _mouse = new();
+    private bool _shiftLastPoll;
 
     public FrameInput Input => _input;
 
@@ -45,11 +46,13 @@ internal sealed class InputCollector
             if (released) _input.Pointer.Add(new PointerEvent(PointerAction.Up, point));
         }
 
-        // A shift pressed and let go within one poll (a quick hand, a key sender) still counts for the Tab after it.
-        var shift = false;
+        // A shift let go before the poll that brings its Tab (a quick hand, a key sender) still counts:
+        // one pressed in this poll or the one before.
+        var shift = _shiftLastPoll;
+        _shiftLastPoll = false;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            if (key is (int)KeyboardKey.LeftShift or (int)KeyboardKey.RightShift) shift = true;
+            if (key is (int)KeyboardKey.LeftShift or (int)KeyboardKey.RightShift) shift = _shiftLastPoll = true;
             if (key == (int)KeyboardKey.F11) ToggleFullscreen = true;
             else if (Map((KeyboardKey)key, shift || ShiftHeld()) is var k and not Key.None) _input.KeysPressed.Add(k);
         }
