@@ -313,7 +313,9 @@ public sealed class KeyboardFocus
             if (g.raycastTarget && TappedThrough(g) is { } b && !Listed(b))
             {
                 var p = b.transform.position;
-                _entries.Add(new Entry { Button = b, X = p.X, Y = p.Y, HalfHeight = MathF.Abs(b.transform.worldSize.Y) / 2, Drawn = i });
+                // Under a card that covers it (not a veil), a tap on its middle reaches the card, and so does the focus.
+                if (ReferenceEquals(_world.HitTest(new Vector2(p.X, p.Y)), b))
+                    _entries.Add(new Entry { Button = b, X = p.X, Y = p.Y, HalfHeight = MathF.Abs(b.transform.worldSize.Y) / 2, Drawn = i });
             }
             // Nothing under a veil can be tapped, so nothing under it is focused.
             if (g.modal) break;

@@ -163,6 +163,21 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_card_over_a_button_that_stops_taps_keeps_the_focus_off_it_too()
+    {
+        var s = new Screen(TwoRows, more: (w, screen) =>
+        {
+            // Not a veil: only what it covers is out of reach.
+            var card = w.CreateObject("Card");
+            card.transform.localPosition = new Vector3(500, 90, 0);
+            card.transform.size = new Vector2(300, 200);
+            card.AddComponent<Image>().sprite = Face;
+            screen.Add(w, card, new Spot("OnCard", 0, 0, 80, 40));
+        });
+        Assert.Equal(["A", "B", "OnCard", "D", "E"], s.Order);
+    }
+
+    [Fact]
     public void The_focus_leaves_a_button_that_goes_and_starts_afresh_on_a_new_screen()
     {
         var s = new Screen(TwoRows);

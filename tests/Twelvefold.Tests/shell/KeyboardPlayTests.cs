@@ -73,11 +73,14 @@ public class KeyboardPlayTests
         { "name entry", ["PlayerCorner", "AddPlayerButton"] },
         { "wardrobe", ["WardrobeButton"] },
         { "calendar", ["CalendarButton"] },
+        { "calendar totals", ["CalendarButton", "OverallResultsButton"] },
+        { "tricky facts, not enough yet", ["PlayButton", "TrickyFactsButton"] },
         { "tables", ["PlayButton"] },
         { "no table chosen", ["PlayButton", "PlayButton"] },
         { "practice", ["PlayButton", "7", "PlayButton"] },
         { "race", ["CompetitionButton"] },
         { "report card", ["ReportCardButton"] },
+        { "clear the scores?", ["ReportCardButton", "ResetButton"] },
     };
 
     [Theory]
@@ -93,6 +96,16 @@ public class KeyboardPlayTests
         if (screen == "race") h.Run(4);
         var tappable = Tappable(h);
         Assert.NotEmpty(tappable);
+        Assert.Equal(tappable, Walk(h));
+    }
+
+    [Fact]
+    public void On_the_results_every_button_is_reached_by_Tab()
+    {
+        var h = TestGame.Start(SceneNames.RoundResults, TestGame.ReturningPlayer());
+        h.Run(3);
+        var tappable = Tappable(h);
+        Assert.Contains("PlayAgainButton", tappable);
         Assert.Equal(tappable, Walk(h));
     }
 
