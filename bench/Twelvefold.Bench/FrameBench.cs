@@ -36,7 +36,8 @@ internal static class FrameBench
         host.Step(HeadlessFrames);
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Print("headless, still screen", bytes, HeadlessFrames, $"{clock.Elapsed.TotalMilliseconds * 1000 / HeadlessFrames:F2} µs per frame");
+        var stillMicros = clock.Elapsed.TotalMilliseconds * 1000 / HeadlessFrames;
+        Print("headless, still screen", bytes, HeadlessFrames, $"{stillMicros:F2} µs per frame");
 
         // The draw list is rebuilt when something visible changed.
         before = GC.GetAllocatedBytesForCurrentThread();
@@ -50,6 +51,14 @@ internal static class FrameBench
         clock.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Print("headless, draw list rebuilt every frame", bytes, HeadlessFrames, $"{clock.Elapsed.TotalMilliseconds * 1000 / HeadlessFrames:F2} µs per frame");
+
+        // The focus ring shown and resting, then stepping by itself once a second (one switch).
+        host.PressKey(Platform.Key.Tab);
+        host.Step(Warmup);
+        FocusRun(host, "headless, still screen, focus ring shown", stillMicros);
+        host.World.Focus.StepSeconds = 1;
+        host.Step(Warmup);
+        FocusRun(host, "headless, one switch stepping every second", stillMicros);
         ReadAloudOn();
     }
 
@@ -128,20 +137,23 @@ internal static class FrameBench
     private static void Desktop()
     {
         using var desktop = new BenchDesktop();
-        (string Label, string? Redraw, bool ReadAloud)[] runs =
+        (string Label, string? Redraw, bool ReadAloud, string? Focus)[] runs =
         [
-            ("window, redrawn every frame", "1", false),
-            ("window, a visible change every frame", "change", false),
-            ("window, still screen (drawn only on change)", null, false),
+            ("window, redrawn every frame", "1", false, null),
+            ("window, a visible change every frame", "change", false, null),
+            ("window, still screen (drawn only on change)", null, false, null),
             // Muted, the voice is silent but made and started as with a sound device.
-            ("window, still screen, read aloud on", null, true),
+            ("window, still screen, read aloud on", null, true, null),
+            ("window, still screen, focus ring shown", null, false, "ring"),
+            ("window, one switch stepping every second", null, false, "switch"),
         ];
-        foreach (var (label, redraw, readAloud) in runs)
+        foreach (var (label, redraw, readAloud, focus) in runs)
         {
             var stderr = new List<string>();
             var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_ALLOC"] = Warmup.ToString(CultureInfo.InvariantCulture) };
             if (redraw is not null) env["TWELVEFOLD_BENCH_REDRAW"] = redraw;
             if (readAloud) env["TWELVEFOLD_BENCH_READ_ALOUD"] = "1";
+            if (focus is not null) env["TWELVEFOLD_BENCH_FOCUS"] = focus;
             var dataDir = Directory.CreateTempSubdirectory("twelvefold-bench-").FullName;
             using var p = desktop.Start(
                 ["--scene", "practice", "--mute", "--data-dir", dataDir, "--frames", (Warmup + WindowFrames).ToString(CultureInfo.InvariantCulture)], env, stderr, BenchDesktop.BenchGamePath);
@@ -161,6 +173,32 @@ internal static class FrameBench
                 Console.WriteLine($"frame  (the run ended early: {BenchDesktop.Text(stderr, "ended")}; {string.Join(" | ", stderr)})");
             Print(label, bytes, frames, $"{drawn} drawn, {gen0} gen0 collections" + (drawn > 0 ? $", {drawMs:F2} ms to draw and present a frame" : ""));
         }
+    }
+
+    private static void FocusRun(HeadlessHost host, string label, double stillMicros)
+    {
+        var changed = 0;
+        var clock = new Stopwatch();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        clock.Start();
+        for (var i = 0; i < HeadlessFrames; i++)
+        {
+            var version = host.World.VisualVersion;
+            host.Step();
+            _ = host.World.DrawList();
+            if (host.World.VisualVersion != version) changed++;
+        }
+        clock.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Print(label, bytes, HeadlessFrames,
+            string.Create(CultureInfo.InvariantCulture, $"{Micros(clock, stillMicros)}, {changed} frames to draw in {HeadlessFrames * host.FrameTime:F0} s"));
+    }
+
+    /// <summary>Time per frame beside the still screen's without the ring, measured in the same run.</summary>
+    private static string Micros(Stopwatch clock, double stillMicros)
+    {
+        var micros = clock.Elapsed.TotalMilliseconds * 1000 / HeadlessFrames;
+        return string.Create(CultureInfo.InvariantCulture, $"{micros:F2} µs per frame, {micros / stillMicros:F2}x the still screen's {stillMicros:F2}");
     }
 
     private static void Print(string what, long bytes, long frames, string extra) =>

@@ -16,7 +16,8 @@ namespace Twelvefold.Bench;
 /// all moving in every frame (=glider: the gliding picture alone); TWELVEFOLD_BENCH_TOUR=N visits
 /// every screen and panel N times over and prints the resident memory after each visit (see Tour;
 /// TWELVEFOLD_BENCH_TOUR_ONLY=a,b visits only those); TWELVEFOLD_BENCH_READ_ALOUD=1 switches read
-/// aloud on for the player before the first frame.
+/// aloud on for the player before the first frame; TWELVEFOLD_BENCH_FOCUS=ring shows the focus
+/// ring with a Tab on the first frame, =switch turns one switch on, stepping every second.
 /// </summary>
 internal sealed class BenchProbe : IDesktopDiagnostics
 {
@@ -25,6 +26,8 @@ internal sealed class BenchProbe : IDesktopDiagnostics
     private readonly bool _change;
     private readonly int _warmup = -1;
     private readonly string? _burst;
+    private readonly string? _focus;
+    private bool _tabbed;
     private readonly Tour? _tour;
     private readonly bool _readAloud;
     private long _allocStart;
@@ -45,6 +48,7 @@ internal sealed class BenchProbe : IDesktopDiagnostics
             _warmup = n;
         _burst = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_BURST") is { Length: > 0 } burst ? burst : null;
         _readAloud = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_READ_ALOUD") == "1";
+        _focus = Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_FOCUS") is { Length: > 0 } focus ? focus : null;
         if (int.TryParse(Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_TOUR"), NumberStyles.None, CultureInfo.InvariantCulture, out var rounds) && rounds > 0)
             _tour = new Tour(rounds, Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_TOUR_ONLY")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
@@ -57,6 +61,7 @@ internal sealed class BenchProbe : IDesktopDiagnostics
     {
         if (_burst is not null) Burst.Add(world, glideOnly: _burst == "glider");
         if (_readAloud) world.Store.SetInt(Twelvefold.Shell.StoredKeys.ReadAloud, 1);
+        if (_focus == "switch") world.Focus.StepSeconds = 1;
         _lines.Booted(world);
     }
 
@@ -69,6 +74,11 @@ internal sealed class BenchProbe : IDesktopDiagnostics
     public void BeforeStep(World world, FrameInput input)
     {
         _tour?.BeforeStep(world, input);
+        if (_focus == "ring" && !_tabbed)
+        {
+            _tabbed = true;
+            input.KeysPressed.Add(Key.Tab);
+        }
         _lines.BeforeStep(world, input);
     }
 

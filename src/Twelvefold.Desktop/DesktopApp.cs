@@ -239,6 +239,7 @@ internal sealed class DesktopApp
 
     private void Step(World world, float seconds, ILog log)
     {
+        _input.CollectHeld();
         try
         {
             world.Step(seconds, _input.Input);

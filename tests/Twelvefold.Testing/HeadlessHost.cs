@@ -120,6 +120,18 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Holds a key down for this long, as a key that stays pressed does, pressing it on the first frame.</summary>
+    public void HoldKey(Key key, float seconds)
+    {
+        _input.KeysPressed.Add(key);
+        var frames = Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+        for (var i = 0; i < frames; i++)
+        {
+            _input.KeysHeld.Add(key);
+            Step();
+        }
+    }
+
     public GameObject Find(string name) =>
         World.Find(name) ?? throw new ArgumentException($"No object named \"{name}\".", nameof(name));
 

@@ -13,6 +13,7 @@ internal sealed class InputCollector
 {
     private readonly FrameInput _input = new();
     private readonly MouseWatch _mouse = new();
+    private bool _shiftLastPoll;
 
     public FrameInput Input => _input;
 
@@ -45,13 +46,25 @@ internal sealed class InputCollector
             if (released) _input.Pointer.Add(new PointerEvent(PointerAction.Up, point));
         }
 
+        // A shift let go before the poll that brings its Tab (a quick hand, a key sender) still counts:
+        // one pressed in this poll or the one before.
+        var shift = _shiftLastPoll;
+        _shiftLastPoll = false;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            if (key is (int)KeyboardKey.LeftShift or (int)KeyboardKey.RightShift) shift = _shiftLastPoll = true;
             if (key == (int)KeyboardKey.F11) ToggleFullscreen = true;
-            else if (Map((KeyboardKey)key) is var k and not Key.None) _input.KeysPressed.Add(k);
+            else if (Map((KeyboardKey)key, shift || ShiftHeld()) is var k and not Key.None) _input.KeysPressed.Add(k);
         }
         for (var ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
             if (ch is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) _input.Typed.Append(char.ConvertFromUtf32(ch));
+    }
+
+    /// <summary>Before a frame: the keys that hold the focused button down.</summary>
+    public void CollectHeld()
+    {
+        if (Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)) _input.KeysHeld.Add(Key.Enter);
+        if (Raylib.IsKeyDown(KeyboardKey.Space)) _input.KeysHeld.Add(Key.Space);
     }
 
     /// <summary>Hands the collected input to a frame; call Clear after the frame.</summary>
@@ -61,7 +74,9 @@ internal sealed class InputCollector
         ToggleFullscreen = false;
     }
 
-    public static Key Map(KeyboardKey key) => key switch
+    private static bool ShiftHeld() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+    public static Key Map(KeyboardKey key, bool shift = false) => key switch
     {
         KeyboardKey.One or KeyboardKey.Kp1 => Key.Digit1,
         KeyboardKey.Two or KeyboardKey.Kp2 => Key.Digit2,
@@ -73,6 +88,10 @@ internal sealed class InputCollector
         KeyboardKey.Right => Key.Right,
         KeyboardKey.Backspace => Key.Backspace,
         KeyboardKey.R => Key.R,
+        KeyboardKey.Tab => shift ? Key.BackTab : Key.Tab,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
         _ => Key.None,
     };
 

@@ -5,6 +5,8 @@ public sealed class FrameInput
 {
     public List<PointerEvent> Pointer { get; } = [];
     public List<Key> KeysPressed { get; } = [];
+    /// <summary>Keys held down at the end of the frame (Enter and Space, which hold the focused button down).</summary>
+    public List<Key> KeysHeld { get; } = [];
     /// <summary>Text typed on the keyboard this frame, in any language.</summary>
     public System.Text.StringBuilder Typed { get; } = new();
 
@@ -14,6 +16,7 @@ public sealed class FrameInput
     {
         Pointer.Clear();
         KeysPressed.Clear();
+        KeysHeld.Clear();
         Typed.Clear();
     }
 }

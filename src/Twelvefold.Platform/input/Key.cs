@@ -15,4 +15,10 @@ public enum Key
     Backspace,
     /// <summary>R: read the question aloud again.</summary>
     R,
+    Tab,
+    /// <summary>Tab with Shift held: the focus steps back.</summary>
+    BackTab,
+    Space,
+    Up,
+    Down,
 }

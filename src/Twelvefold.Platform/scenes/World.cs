@@ -31,6 +31,7 @@ public sealed class World
         _catalog = catalog;
         Services = services;
         Routines = new RoutineRunner(this);
+        Focus = new KeyboardFocus(this);
         Run.Bind();
     }
 
@@ -43,6 +44,8 @@ public sealed class World
     public IAudioOutput Audio => Services.Audio;
     public GameTime Time { get; } = new();
     public RoutineRunner Routines { get; }
+    /// <summary>The focus ring that keys and one switch move over the buttons.</summary>
+    public KeyboardFocus Focus { get; }
     public SceneCatalog Catalog => _catalog;
     public ActiveScene ActiveScene { get; private set; } = new("", -1);
 
@@ -198,6 +201,7 @@ public sealed class World
         foreach (var root in _roots.ToArray())
             if (!root.KeptAcrossLoads) Destroy(root);
         _pressedButton = null;
+        Focus.SceneEntered();
         Compact();
         ActiveScene = new ActiveScene(scene.Name, scene.BuildIndex);
         _building = true;
@@ -234,6 +238,7 @@ public sealed class World
 
         Input = input ?? NoInput;
         if (input is not null && !input.IsEmpty) Dispatch(input);
+        Focus.Hold(Input);
 
         var count = _stepping.Count;
         for (var i = 0; i < count; i++)
@@ -265,6 +270,7 @@ public sealed class World
             Enter(next);
         }
         if (_destroyedSinceCompact) Compact();
+        Focus.Settle(Time.unscaledDeltaTime);
     }
 
     private static readonly FrameInput NoInput = new();
@@ -337,6 +343,7 @@ public sealed class World
     private void Dispatch(FrameInput input)
     {
         _clicked.Clear();
+        if (input.Pointer.Count > 0) Focus.PointerUsed();
         foreach (var e in input.Pointer)
         {
             var hit = HitTest(e.WorldPoint);
@@ -355,7 +362,7 @@ public sealed class World
             }
         }
         foreach (var key in input.KeysPressed)
-            if (ButtonForKey(key) is { } b) _clicked.Add(b);
+            if (!Focus.TakeKey(key, input, _clicked) && ButtonForKey(key) is { } b) _clicked.Add(b);
         foreach (var b in _clicked)
             if (!b.gameObject.Destroyed) b.Click();
         _clicked.Clear();

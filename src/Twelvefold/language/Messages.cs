@@ -45,6 +45,10 @@ public static class Messages
     public static readonly Message ReadAloud = M("Read aloud", note: "The settings switch that has every question spoken aloud; also spoken when it is switched on.");
     public static readonly Message SpeechNotInstalled = M("Read aloud needs\nespeak-ng", note: "Under the greyed read-aloud switch when the speech program espeak-ng is not on this computer; two short lines; keep espeak-ng as it is.");
     public static readonly Message SpeechNotWorking = M("espeak-ng did\nnot work", note: "Under the greyed read-aloud switch when the speech program espeak-ng failed; two short lines; keep espeak-ng as it is.");
+    public static readonly Message OneSwitch = M("One switch", note: "A settings button for a child who plays with a single switch: a ring steps over the buttons by itself, and Space presses the one it is on.");
+    public static readonly Message StepOneSecond = M("1 s", note: "On the small pill of the one-switch button: the ring steps on every second. Very short.");
+    public static readonly Message StepOneAndAHalfSeconds = M("1.5 s", note: "On the small pill of the one-switch button: the ring steps on every one and a half seconds. Very short.");
+    public static readonly Message StepTwoAndAHalfSeconds = M("2.5 s", note: "On the small pill of the one-switch button: the ring steps on every two and a half seconds. Very short.");
     public static readonly Message LanguageButton = M("Language", note: "The settings button that opens the list of languages, and that list's header.");
 
     // ---- how to play ----

@@ -21,6 +21,8 @@ public static class GameScenes
     {
         // Every screen is built in the language of the player whose save is open.
         LanguageChoice.Follow(w);
+        // One switch is the player's too, and so is the ring it moves.
+        OneSwitch.Follow(w);
         build(w);
         Wiring.Check(w);
     };

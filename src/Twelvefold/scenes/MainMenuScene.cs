@@ -191,20 +191,21 @@ public static class MainMenuScene
         var panel = Panel(w, "SettingsPanel", parent, MenuArt.SettingsFrame, Messages.Settings.Text, headerX: 85, headerWidth: 480);
         CloseButton(w, "SettingsClose", panel, fw, fh, menuPanels.CloseSettings);
 
-        // Four switches side by side: music, sounds, read aloud, calm motion.
-        const float switchGap = 320, labelWidth = 300;
-        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -1.5f * switchGap, 20, 220, 220, sound.ToggleMusic);
-        var musicLabel = Label(w, "MusicSwitchLabel", panel, Messages.Music.Text, -1.5f * switchGap, -140, labelWidth, 90, 72, Palette.Ink);
-        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, -0.5f * switchGap, 20, 220, 220, sound.ToggleEffects);
-        var effectsLabel = Label(w, "SoundSwitchLabel", panel, Messages.Sounds.Text, -0.5f * switchGap, -140, labelWidth, 90, 72, Palette.Ink);
+        // Five switches side by side: music, sounds, read aloud, calm motion, one switch.
+        const float switchGap = 280, labelWidth = 270, labelY = -150, labelHeight = 110, labelFont = 60;
+        var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -2 * switchGap, 20, 220, 220, sound.ToggleMusic);
+        var musicLabel = Label(w, "MusicSwitchLabel", panel, Messages.Music.Text, -2 * switchGap, labelY, labelWidth, labelHeight, labelFont, Palette.Ink);
+        var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, -switchGap, 20, 220, 220, sound.ToggleEffects);
+        var effectsLabel = Label(w, "SoundSwitchLabel", panel, Messages.Sounds.Text, -switchGap, labelY, labelWidth, labelHeight, labelFont, Palette.Ink);
         sound.MusicStateText = Label(w, "MusicSwitchState", music.gameObject, Messages.SwitchOn.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
         sound.EffectsStateText = Label(w, "SoundSwitchState", effects.gameObject, Messages.SwitchOn.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOn);
         (sound.StateOnColour, sound.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
-        var speech = ReadAloudSwitch(w, panel, 0.5f * switchGap, labelWidth);
-        CalmMotionSwitch(w, panel, 1.5f * switchGap, labelWidth);
+        var speech = ReadAloudSwitch(w, panel, 0, labelWidth);
+        CalmMotionSwitch(w, panel, switchGap, labelWidth);
+        BuildOneSwitch(w, panel, 2 * switchGap, labelWidth);
         sound.SwitchParts = [music.gameObject, musicLabel.gameObject, effects.gameObject, effectsLabel.gameObject, speech.Switch!.gameObject, speech.Label];
-        // In the place of the three switches that need a sound device, beside calm motion, which needs none.
-        var note = Label(w, "NoSoundDevice", panel, Messages.NoSoundDevice.Text, -0.5f * switchGap, 0, 900, 220, 60, Palette.Ink);
+        // In the place of the three switches that need a sound device, beside the two that need none.
+        var note = Label(w, "NoSoundDevice", panel, Messages.NoSoundDevice.Text, -switchGap, 20, 3 * switchGap, 220, 52, Palette.Ink);
         note.gameObject.SetActive(false);
         sound.NoDeviceNote = note.gameObject;
         TextButton(w, "SettingsDone", panel, MenuArt.OkFace, Messages.Done.Text, 210, -245, 320, menuPanels.CloseSettings, Key.Enter);
@@ -231,8 +232,8 @@ public static class MainMenuScene
         (control.OnSprite, control.OffSprite, control.Voice) = (MenuArt.ReadAloudOn, MenuArt.ReadAloudOff, voice);
         control.StateText = Label(w, "ReadAloudSwitchState", button.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
         (control.StateOnColour, control.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
-        control.Label = Label(w, "ReadAloudSwitchLabel", panel, Messages.ReadAloud.Text, x, -140, labelWidth, 90, 72, Palette.Ink).gameObject;
-        control.Note = Label(w, "ReadAloudNote", panel, Messages.SpeechNotInstalled.Text, x, -140, labelWidth + 20, 110, GrownUpFont, Palette.Ink);
+        control.Label = Label(w, "ReadAloudSwitchLabel", panel, Messages.ReadAloud.Text, x, -150, labelWidth, 110, 60, Palette.Ink).gameObject;
+        control.Note = Label(w, "ReadAloudNote", panel, Messages.SpeechNotInstalled.Text, x, -150, labelWidth, 110, GrownUpFont, Palette.Ink);
         control.Note.gameObject.SetActive(false);
         return control;
     }
@@ -242,10 +243,21 @@ public static class MainMenuScene
     {
         var calm = Node(w, "CalmMotionSettings", null, 0, 0).AddComponent<CalmMotionSwitch>();
         var tile = ButtonWith(w, "CalmMotionSwitch", panel, MenuArt.CalmMotionOff, x, 20, 220, 220, calm.Toggle);
-        Label(w, "CalmMotionSwitchLabel", panel, Messages.CalmMotion.Text, x, -140, labelWidth, 90, 72, Palette.Ink);
+        Label(w, "CalmMotionSwitchLabel", panel, Messages.CalmMotion.Text, x, -150, labelWidth, 110, 60, Palette.Ink);
         calm.StateText = Label(w, "CalmMotionSwitchState", tile.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
         (calm.Switch, calm.OnSprite, calm.OffSprite) = (tile.gameObject.GetComponent<Image>(), MenuArt.CalmMotionOn, MenuArt.CalmMotionOff);
         (calm.StateOnColour, calm.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
+    }
+
+    /// <summary>The one-switch switch: off, or the ring stepping every 1, 1.5 or 2.5 seconds.</summary>
+    private static void BuildOneSwitch(World w, GameObject settings, float x, float labelWidth)
+    {
+        var choice = Node(w, "OneSwitchManager", null, 0, 0).AddComponent<OneSwitch>();
+        var button = ButtonWith(w, "OneSwitchButton", settings, MenuArt.OneSwitchOff, x, 20, 220, 220, choice.Cycle);
+        Label(w, "OneSwitchLabel", settings, Messages.OneSwitch.Text, x, -150, labelWidth, 110, 60, Palette.Ink);
+        choice.StateText = Label(w, "OneSwitchState", button.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
+        (choice.Switch, choice.OnSprite, choice.OffSprite) = (button.gameObject.GetComponent<Image>(), MenuArt.OneSwitchOn, MenuArt.OneSwitchOff);
+        (choice.StateOnColour, choice.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
     }
 
     /// <summary>The language button of the settings, showing the language in use, and the list it opens.</summary>

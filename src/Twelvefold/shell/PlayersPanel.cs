@@ -78,7 +78,10 @@ public sealed class PlayersPanel : Component
     {
         // The wardrobe may change the monster while the menu is open.
         if (Monster() != _shownMonster) ShowCorner();
-        if (EntryPanel is { activeInHierarchy: true } && World.Input.Typed.Length > 0) TypeText(World.Input.Typed.ToString());
+        var typing = EntryPanel is { activeInHierarchy: true };
+        // A space typed into a name is a letter, not a press of the focused key.
+        World.Focus.SpaceTypes = typing;
+        if (typing && World.Input.Typed.Length > 0) TypeText(World.Input.Typed.ToString());
     }
 
     private int Monster()

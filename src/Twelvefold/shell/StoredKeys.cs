@@ -16,6 +16,8 @@ public static class StoredKeys
     public const string ReadAloud = "readAloud";
     /// <summary>1: no shaking, flying, sparkling or popping decorations for this player; absent or 0: the full motion.</summary>
     public const string CalmMotion = "calmMotion";
+    /// <summary>One switch: 0 off, 1 to 3 the focus ring's step of 1, 1.5 or 2.5 seconds (OneSwitch).</summary>
+    public const string OneSwitch = "oneSwitch";
 
     // Wardrobe.
     public const string MonsterLastSelected = "monsterLastSelected";

@@ -49,6 +49,7 @@ public static class StoredRules
             [StoredKeys.SpeedFactor] = new(false, OpponentCar.FirstSpeedFactor, OpponentCar.MaxSpeedFactor, OpponentCar.FirstSpeedFactor),
             [StoredKeys.DayRecordSince] = AnyInt,
             [StoredKeys.CheckRelaxed] = new(false, 0, 1, 0, ResetOutside: true),
+            [StoredKeys.OneSwitch] = new(false, 0, OneSwitch.StepChoices.Length, OneSwitch.Off, ResetOutside: true),
         };
         for (var m = 0; m < Monster.Count; m++)
             for (var part = 0; part < Outfits.PartCount; part++)

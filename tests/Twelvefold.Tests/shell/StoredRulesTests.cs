@@ -19,7 +19,7 @@ public class StoredRulesTests
     {
         // What a played game holds keeps every rule, and nothing is changed.
         { [("Musicing", 0), ("soundFX", 1), ("speedFactor", 2), ("TotalQuestions", 20), ("TotalCorrect", 20), ("N2024115", 3), ("D2024115", 4),
-           ("bestTime", 10000f), ("four", 3f), ("fourCorr", 3f), ("PurpleFeet", 6), ("updateScreenV2", 1), ("someNewKey", -9)], null, [] },
+           ("bestTime", 10000f), ("four", 3f), ("fourCorr", 3f), ("PurpleFeet", 6), ("updateScreenV2", 1), ("someNewKey", -9), ("oneSwitch", 3)], null, [] },
         { [("speedFactor", 31)], "speedFactor = 31", [("speedFactor", 30)] },
         { [("Musicing", -1)], "Musicing = -1", [("Musicing", 1)] },
         // Read aloud is off unless switched on: a value it never writes turns it off, not on.
@@ -30,6 +30,9 @@ public class StoredRulesTests
         { [("calmMotion", 1), ("Musicing", 1)], null, [] },
         { [("calmMotion", 7)], "calmMotion = 7", [("calmMotion", 0)] },
         { [("calmMotion", 0.5f)], "calmMotion is kept as a float", [("calmMotion", 0)] },
+        // One switch out of its choices is off, as the settings read it.
+        { [("oneSwitch", 4)], "oneSwitch = 4", [("oneSwitch", 0)] },
+        { [("oneSwitch", -2)], "oneSwitch = -2", [("oneSwitch", 0)] },
         // A part whose whole is absent is held to the 0 the whole reads.
         { [("factRight_2x9", 4)], "factRight_2x9 = 4 is more than factAsked_2x9 = 0", [("factRight_2x9", 0)] },
         // A whole below 0 comes up to 0 first, and its part with it.

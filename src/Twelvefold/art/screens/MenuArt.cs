@@ -107,7 +107,7 @@ public static class MenuArt
         c.RoundRect(t + 30, t + 12, w - 10 - 2 * t - 60, 30, 15, Color.White.WithAlpha(0.25f));
     });
 
-    public static readonly Sprite SettingsFrame = PanelFrame("settingsFrame", 1300, 660, Palette.Grape);
+    public static readonly Sprite SettingsFrame = PanelFrame("settingsFrame", 1500, 660, Palette.Grape);
     public static readonly Sprite TutorialFrame = PanelFrame("tutorialFrame", 1400, 900, Ocean);
     public static readonly Sprite FeaturesFrame = PanelFrame("featuresFrame", 1300, 880, Palette.Tangerine);
     public static readonly Sprite AboutFrame = PanelFrame("aboutFrame", 1200, 880, Palette.Grass);
@@ -136,6 +136,8 @@ public static class MenuArt
     public static readonly Sprite ReadAloudOff = Switch("readAloudOff", DrawSpeechBubble, on: false);
     public static readonly Sprite CalmMotionOn = Switch("calmMotionOn", DrawSnail, on: true);
     public static readonly Sprite CalmMotionOff = Switch("calmMotionOff", DrawSnail, on: false);
+    public static readonly Sprite OneSwitchOn = Switch("oneSwitchOn", DrawBigSwitch, on: true);
+    public static readonly Sprite OneSwitchOff = Switch("oneSwitchOff", DrawBigSwitch, on: false);
 
     // ---- tutorial and new-features pictures ----
 
@@ -158,7 +160,7 @@ public static class MenuArt
         Backdrop, TitlePlate, Dim, PlayFace, RaceFace, DressFace, CalendarFace, ScoresFace, HelpFace, NewsFace, OkFace, BackFace,
         PlayIcon, CarIcon, ShirtIcon, CalendarIcon, ReportIcon, HelpIcon, StarIcon, NextIcon, BackIcon,
         SettingsButton, AboutButton, QuitButton, CloseButton, DoorIcon, Ribbon, SettingsFrame, TutorialFrame, FeaturesFrame, AboutFrame, QuitFrame,
-        .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff, ReadAloudOn, ReadAloudOff, CalmMotionOn, CalmMotionOff,
+        .. PageDots, MusicOn, MusicOff, SoundEffectOn, SoundEffectOff, ReadAloudOn, ReadAloudOff, CalmMotionOn, CalmMotionOff, OneSwitchOn, OneSwitchOff,
         TutorialTables, TutorialAnswer, TutorialStar, TutorialKeys, FeatureTables, FeatureRace, FeatureMonsters,
     ];
 
@@ -514,6 +516,17 @@ public static class MenuArt
             spiral[i] = P(62 + r * MathF.Cos(a), 46 + r * MathF.Sin(a));
         }
         c.Fill(new Shape().Stroke(6, spiral), Line);
+    }
+
+    /// <summary>A big round switch button on its base, pressed from above.</summary>
+    private static void DrawBigSwitch(ICanvas c)
+    {
+        OutlinedCircle(c, 50, 58, 30, Palette.Lemon, 6);
+        c.Ellipse(42, 48, 10, 6, Color.White.WithAlpha(0.7f));
+        OutlinedPolygon(c, Color.White, 6, P(12, 66), P(88, 66), P(92, 90), P(8, 90));
+        OutlinedStroke(c, 7, 4, Color.White, P(50, 4), P(50, 18));
+        OutlinedStroke(c, 7, 4, Color.White, P(24, 12), P(31, 22));
+        OutlinedStroke(c, 7, 4, Color.White, P(76, 12), P(69, 22));
     }
 
     // ---- tutorial pictures (300 x 180) ----
