@@ -9,7 +9,8 @@ namespace Twelvefold;
 public static class TwelvefoldGame
 {
     public const string Title = "Twelvefold";
-    public const string Version = "0.1.0";
+    /// <summary>The version the build gives (Directory.Build.props holds the one number), as "1.2.3".</summary>
+    public static readonly string Version = typeof(TwelvefoldGame).Assembly.GetName().Version is { } v ? v.ToString(3) : "0.0.0";
 
     /// <summary>The scene a normal start opens.</summary>
     public static string FirstScene => SceneNames.MainMenu;
