@@ -196,6 +196,7 @@ internal sealed class DesktopApp
             if (frames > 1 || refit)
             {
                 _diagnostics.BeforeStep(world, _input.Input);
+                world.WindowHidden = window.Minimized;
                 Step(world, pacer.FrameSeconds(), log);
             }
 

@@ -42,6 +42,9 @@ public sealed class World
     public IRatePrompt RatePrompt => Services.RatePrompt;
     public IAudioOutput Audio => Services.Audio;
     public GameTime Time { get; } = new();
+
+    /// <summary>Set by the backend while the window is minimised: the shown time stands still.</summary>
+    public bool WindowHidden { get; set; }
     public RoutineRunner Routines { get; }
     public SceneCatalog Catalog => _catalog;
     public ActiveScene ActiveScene { get; private set; } = new("", -1);
@@ -221,7 +224,7 @@ public sealed class World
     public void Step(float frameSeconds, FrameInput? input = null)
     {
         Run.Bind();
-        Time.Advance(frameSeconds);
+        Time.Advance(frameSeconds, WindowHidden);
         Audio.Tick(Time.unscaledDeltaTime);
 
         if (Time.timeScale > 0) Physics.Step();
