@@ -7,7 +7,8 @@ namespace Twelvefold.Practice;
 /// <summary>
 /// The learning path's round: at most four facts not yet known, each asked three times with a
 /// widening space between, and known facts between them (those due for review first, then some
-/// known long ago). A fact missed at the first try comes back three questions later; the store
+/// known long ago). A fact already quick three times that only needs another day is not taught
+/// again that day. A fact missed at the first try comes back three questions later; the store
 /// brings it back on the next day too. Questions are chosen one at a time, so a miss can change
 /// what comes next.
 /// </summary>
@@ -60,7 +61,7 @@ public sealed class LearningPath
         _pool = [.. pool.Select(f => new Fact(f.Small, f.Large))];
 
         // New facts: those missed and due again first, then the nearest to known, then the easiest tables.
-        var learning = pool.Where(f => !f.Known)
+        var learning = pool.Where(f => !f.Known && !f.WaitsForAnotherDay(today))
             .OrderBy(f => f.DueDay > 0 && f.DueDay <= today ? 0 : 1)
             .ThenByDescending(f => Math.Min(f.Fast, FactFluency.QuickAnswersToKnow) + Math.Min(f.FastDays, FactFluency.DaysToKnow))
             .ThenBy(f => Math.Min(Ease(f.Small), Ease(f.Large)))
@@ -81,7 +82,9 @@ public sealed class LearningPath
             old.Add(candidates[k]);
             candidates.RemoveAt(k);
         }
-        var reviews = due.Concat(old).Select(f => new Fact(f.Small, f.Large)).ToList();
+        // Facts quick enough today that only wait for another day keep their place warm between the others.
+        var waiting = pool.Where(f => f.WaitsForAnotherDay(today)).Take(OldFactsPerRound);
+        var reviews = due.Concat(old).Concat(waiting).Select(f => new Fact(f.Small, f.Large)).ToList();
         // Reviews of the chosen tables come in a mixed order, not table by table.
         for (var i = reviews.Count - 1; i > 0; i--)
         {

@@ -9,9 +9,13 @@ public enum SpeedBand { None, Known, GettingThere, Slow }
 
 /// <summary>What the store holds of one fact's speed and learning-path state.</summary>
 public readonly record struct FactSpeed(
-    int Small, int Large, float? Typical, int Fast, int FastDays, int KnownDay, int DueDay, int Gap)
+    int Small, int Large, float? Typical, int Fast, int FastDays, int KnownDay, int DueDay, int Gap, int LastQuickDay = 0)
 {
     public bool Known => KnownDay > 0;
+
+    /// <summary>Quick enough often enough, and only another day is missing: asking it again today brings it no nearer.</summary>
+    public bool WaitsForAnotherDay(int today) =>
+        !Known && Fast >= FactFluency.QuickAnswersToKnow && LastQuickDay >= today;
 
     /// <summary>The day of the last review of a known fact: its due day less its gap.</summary>
     public int LastReview => DueDay - Gap;
@@ -150,7 +154,8 @@ public static class FactFluency
                     Math.Max(0, store.GetInt(StoredKeys.FactFastDays(a, b))),
                     Math.Max(0, store.GetInt(StoredKeys.FactKnown(a, b))),
                     Math.Max(0, store.GetInt(StoredKeys.FactDue(a, b))),
-                    Math.Clamp(store.GetInt(StoredKeys.FactGap(a, b)), 0, LongestGap));
+                    Math.Clamp(store.GetInt(StoredKeys.FactGap(a, b)), 0, LongestGap),
+                    Math.Max(0, store.GetInt(StoredKeys.FactFastDay(a, b))));
             }
         if (damaged > 0)
             log?.Line($"answer times that cannot be read as no time yet: {firstDamaged}"
