@@ -68,7 +68,7 @@ public sealed class LearningPath
             .ThenBy(f => Math.Max(Ease(f.Small), Ease(f.Large)))
             .Take(NewFactsPerRound).ToList();
         for (var i = 0; i < learning.Count; i++)
-            _new.Add(new NewFact(new Fact(learning[i].Small, learning[i].Large), i * 4));
+            _new.Add(new NewFact(new Fact(learning[i].Small, learning[i].Large), i * 3));
 
         var known = pool.Where(f => f.Known).ToList();
         var due = known.Where(f => f.DueDay <= today).OrderBy(f => f.DueDay).ThenBy(f => f.LastReview).ToList();
@@ -114,6 +114,13 @@ public sealed class LearningPath
             var fact = _comingBack[back].Fact;
             _comingBack.RemoveAt(back);
             return fact;
+        }
+        // Near the end, the new facts' asks still to come take every question left.
+        var owed = _new.Sum(n => AsksPerNewFact - n.Asked);
+        if (owed > 0 && owed >= PracticeRound.QuestionsPerRound - q)
+        {
+            var late = _new.Where(n => n.Asked < AsksPerNewFact && !Same(n.Fact, _last)).OrderBy(n => n.NextAt).FirstOrDefault();
+            if (late is not null) return Ask(late, q);
         }
         // A new fact whose space has passed.
         var ready = _new.Where(n => n.Asked < AsksPerNewFact && n.NextAt <= q && !Same(n.Fact, _last)).OrderBy(n => n.NextAt).FirstOrDefault();

@@ -149,8 +149,12 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
         }
         else if (_path is not null)
         {
+            // The path's facts come smaller factor first; the one of a chosen table stands as the
+            // table, so the round counts on that table's line and its wrong answers are its multiples.
             var fact = _path.Next(QuestionNumber - 1);
-            (FirstFactor, SecondFactor) = (fact.Table, fact.Factor);
+            var (a, b) = (fact.Table, fact.Factor);
+            var swap = _chosenTables.Contains(a) == _chosenTables.Contains(b) ? World.Random.Range(0, 2) == 0 : _chosenTables.Contains(b);
+            (FirstFactor, SecondFactor) = swap ? (b, a) : (a, b);
         }
         else
         {
