@@ -188,9 +188,9 @@ public static class Messages
     public static readonly Message SpeedButton = M("Speed", note: "The report card's button that shows how fast each fact is answered.");
     public static readonly Message RightButton = M("% right", note: "The same button in the speed view: back to the share right first time. Very short.");
     public static readonly Message FactsKnown = M("{0} of 78 facts known", plural: "{0} of 78 facts known", note: "7 × 8 and 8 × 7 count as one fact, so there are 78.");
-    public static readonly Message SpeedKnown = M("3 s or less", note: "Key of the speed view, beside a star: the fact is known.");
-    public static readonly Message SpeedGettingThere = M("6 s or less", note: "Key of the speed view, beside a triangle: getting there.");
-    public static readonly Message SpeedSlow = M("slower", note: "Key of the speed view, beside a square: more than 6 seconds.");
+    public static readonly Message SpeedKnown = M("known\nup to 3 s", note: "Key of the speed view, beside a star: answered in 3 seconds or less. Two short lines.");
+    public static readonly Message SpeedGettingThere = M("getting there\nup to 6 s", note: "Key of the speed view, beside a triangle: answered in 6 seconds or less. Two short lines.");
+    public static readonly Message SpeedSlow = M("slow\nover 6 s", note: "Key of the speed view, beside a square: more than 6 seconds. Two short lines.");
     public static readonly Message ClearAllScores = M("Clear all scores?");
     public static readonly Message StartsAgain = M("Every table and every fact starts again.");
     public static readonly Message Yes = M("Yes");

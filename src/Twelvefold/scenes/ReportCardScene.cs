@@ -129,7 +129,7 @@ public static class ReportCardScene
             var swatch = Picture(w, $"SpeedKeyCell{b}", speedKey, RecordsArt.HeatCell, x - 80, 0, 44, 44);
             swatch.color = bands[b].colour;
             Picture(w, $"SpeedKeyMark{b}", swatch.gameObject, bands[b].mark, 0, 0, 26, 26).color = FactHeatMap.Captions(bands[b].colour).ink;
-            Label(w, $"SpeedKeyText{b}", speedKey, bands[b].text, x + 35, 0, 180, 50, 36, Palette.Ink, TextAlign.Left);
+            Label(w, $"SpeedKeyText{b}", speedKey, bands[b].text, x + 35, 0, 180, 64, 28, Palette.Ink, TextAlign.Left);
         }
         speedKey.SetActive(false);
         map.SpeedKey = speedKey;
