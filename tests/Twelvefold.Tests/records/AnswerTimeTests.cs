@@ -19,32 +19,35 @@ public class AnswerTimeTests
         return h;
     }
 
-    /// <summary>Frames between the question appearing and the tap: count, length, window hidden.</summary>
-    public static TheoryData<string, (int Frames, float Seconds, bool Hidden)[], float?> OpenCases => new()
+    /// <summary>Frames between the question appearing and the tap: count, length, window hidden, game paused (time scale 0).</summary>
+    public static TheoryData<string, (int Frames, float Seconds, bool Hidden, bool Paused)[], float?> OpenCases => new()
     {
-        { "plain", [(150, 0.02f, false)], 3.01f },
-        { "minimised for a while", [(100, 0.02f, false), (500, 0.1f, true), (50, 0.02f, false)], 3.01f },
-        { "clock jumps a day forward", [(10, 0.02f, false), (1, 86400f, false), (10, 0.02f, false)], 0.51f },
-        { "clock jumps back an hour", [(10, 0.02f, false), (1, -3600f, false), (10, 0.02f, false)], 0.41f },
-        { "left open over a minute", [(610, 0.1f, false)], null },
-        { "a minute minimised, quick when back", [(600, 0.1f, true), (100, 0.01f, false)], 1.01f },
+        { "plain", [(150, 0.02f, false, false)], 3.01f },
+        { "minimised for a while", [(100, 0.02f, false, false), (500, 0.1f, true, false), (50, 0.02f, false, false)], 3.01f },
+        { "paused for a while", [(100, 0.02f, false, false), (300, 0.1f, false, true), (50, 0.02f, false, false)], 3.01f },
+        { "clock jumps a day forward", [(10, 0.02f, false, false), (1, 86400f, false, false), (10, 0.02f, false, false)], 0.51f },
+        { "clock jumps back an hour", [(10, 0.02f, false, false), (1, -3600f, false, false), (10, 0.02f, false, false)], 0.41f },
+        { "left open over a minute", [(610, 0.1f, false, false)], null },
+        { "a minute minimised, quick when back", [(600, 0.1f, true, false), (100, 0.01f, false, false)], 1.01f },
     };
 
     [Theory]
     [MemberData(nameof(OpenCases))]
-    public void A_first_try_answer_keeps_the_shown_time_the_question_was_open(string why, (int Frames, float Seconds, bool Hidden)[] open, float? kept)
+    public void A_first_try_answer_keeps_the_shown_time_the_question_was_open(string why, (int Frames, float Seconds, bool Hidden, bool Paused)[] open, float? kept)
     {
         var store = TestGame.ReturningPlayer();
         var h = PracticeOf(store, 7);
         var g = h.Get<PracticeRound>();
         var (a, b) = (g.FirstFactor, g.SecondFactor);
-        foreach (var (frames, seconds, hidden) in open)
+        foreach (var (frames, seconds, hidden, paused) in open)
         {
             h.World.WindowHidden = hidden;
+            h.World.Time.timeScale = paused ? 0 : 1;
             h.FrameTime = seconds;
             h.Step(frames);
         }
         h.World.WindowHidden = false;
+        h.World.Time.timeScale = 1;
         h.FrameTime = 0.01f;
         h.Tap(AnswerButtons.Name(h.RightIndex()));
 
