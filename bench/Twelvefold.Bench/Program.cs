@@ -12,6 +12,7 @@ var benches = new SortedDictionary<string, (string About, Func<string[], int> Ru
     ["speech"] = ("read aloud: a question shown to its first sound over 100 questions with espeak-ng, beside espeak-ng's own time for the same sentences", SpeechBench.Run),
     ["sound"] = ("renders every sound through the desktop mixer to WAV files and prints peak and RMS", SoundBench.Run),
     ["outfits"] = ("not a benchmark: writes the outfit sheets (every monster in every look, every garment on every monster) as PNG files into a folder", OutfitSheetCommand.Run),
+    ["learning"] = ("questions until a model learner knows all 78 facts: the learning path beside random 20-question rounds, ten seeds, and the ratio", LearningBench.Run),
     ["memory"] = ("the real program visits every screen and panel round after round, switching players: resident memory after each visit beside the start figure", MemoryBench.Run),
     ["idle"] = ("the real program on a still screen: CPU, CPU per drawn frame, time to first frame, peak memory", IdleBench.Run),
     ["race"] = ("the race in the window: drawn fps, CPU per drawn frame, bytes per frame, next to a bare window and the practice redraw", RaceBench.Run),

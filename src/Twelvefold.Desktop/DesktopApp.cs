@@ -200,6 +200,7 @@ internal sealed class DesktopApp
             {
                 world.WindowAway = window.Away;
                 _diagnostics.BeforeStep(world, _input.Input);
+                world.WindowHidden = window.Minimized;
                 Step(world, pacer.FrameSeconds(), log);
             }
 

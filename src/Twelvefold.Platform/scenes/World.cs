@@ -43,6 +43,9 @@ public sealed class World
     public IRatePrompt RatePrompt => Services.RatePrompt;
     public IAudioOutput Audio => Services.Audio;
     public GameTime Time { get; } = new();
+
+    /// <summary>Set by the backend while the window is minimised: the shown time stands still.</summary>
+    public bool WindowHidden { get; set; }
     public RoutineRunner Routines { get; }
     /// <summary>The focus ring that keys and one switch move over the buttons.</summary>
     public KeyboardFocus Focus { get; }
@@ -231,7 +234,7 @@ public sealed class World
     public void Step(float frameSeconds, FrameInput? input = null)
     {
         Run.Bind();
-        Time.Advance(frameSeconds);
+        Time.Advance(frameSeconds, WindowHidden);
         Audio.Tick(Time.unscaledDeltaTime);
 
         if (Time.timeScale > 0) Physics.Step();

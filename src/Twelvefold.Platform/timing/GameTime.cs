@@ -14,6 +14,9 @@ public sealed class GameTime
     /// <summary>Scaled seconds since the world began.</summary>
     public double gameTime { get; internal set; }
     public double realTime { get; internal set; }
+
+    /// <summary>Scaled seconds that passed while the window was shown: a pause or a hidden window stops it.</summary>
+    public double shownTime { get; internal set; }
     public long frameCount { get; internal set; }
 
     public float timeScale
@@ -22,12 +25,13 @@ public sealed class GameTime
         set => _timeScale = value < 0 ? 0 : value;
     }
 
-    internal void Advance(float frameSeconds)
+    internal void Advance(float frameSeconds, bool hidden = false)
     {
         unscaledDeltaTime = Math.Clamp(frameSeconds, 0f, MaxFrameTime);
         deltaTime = unscaledDeltaTime * _timeScale;
         gameTime += deltaTime;
         realTime += unscaledDeltaTime;
+        if (!hidden) shownTime += deltaTime;
         frameCount++;
     }
 }

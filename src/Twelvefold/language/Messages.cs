@@ -176,11 +176,14 @@ public static class Messages
     public static readonly Message PlayRoundsFirst = M("Play a few rounds first!");
     public static readonly Message TrickyShowUp = M("Then the tricky ones show up here.");
     public static readonly Message TrickyHeading = M("Your tricky facts", note: "The heading of a round of the facts most often missed.");
+    public static readonly Message StepByStep = M("STEP BY\nSTEP", note: "On the button beside PLAY that starts a round teaching a few new facts among known ones. Two short lines.");
+    public static readonly Message StepByStepHeading = M("New facts, step by step", note: "The heading of that round.");
 
     // ---- results ----
     public static readonly Message YourScore = M("YOUR SCORE");
     public static readonly Message OutOf = M("OUT OF {0}", note: "Under the score; {0} is 20.");
     public static readonly Message PlayAgain = M("PLAY AGAIN");
+    public static readonly Message NowYouKnow = M("Now you know {0}!", note: "Under the score when facts became known in the round; {0}: facts such as 7 × 8, 6 × 9.");
     public static readonly Message KeepGoing = M("KEEP GOING!", note: "The results' title in place of YOUR SCORE after a low score: kind, never a telling-off.");
 
     // ---- report card ----
@@ -190,6 +193,12 @@ public static class Messages
     public static readonly Message AllTables = M("All", context: "all tables", note: "Before the line of all tables together; short.");
     public static readonly Message NoScore = M("No Score");
     public static readonly Message HeatKey = M("% right first time: the darker, the better known");
+    public static readonly Message SpeedButton = M("Speed", note: "The report card's button that shows how fast each fact is answered.");
+    public static readonly Message RightButton = M("% right", note: "The same button in the speed view: back to the share right first time. Very short.");
+    public static readonly Message FactsKnown = M("{0} of 78 facts known", plural: "{0} of 78 facts known", note: "7 × 8 and 8 × 7 count as one fact, so there are 78.");
+    public static readonly Message SpeedKnown = M("known\nup to 3 s", note: "Key of the speed view, beside a star: answered in 3 seconds or less. Two short lines.");
+    public static readonly Message SpeedGettingThere = M("getting there\nup to 6 s", note: "Key of the speed view, beside a triangle: answered in 6 seconds or less. Two short lines.");
+    public static readonly Message SpeedSlow = M("slow\nover 6 s", note: "Key of the speed view, beside a square: more than 6 seconds. Two short lines.");
     public static readonly Message ClearAllScores = M("Clear all scores?");
     public static readonly Message StartsAgain = M("Every table and every fact starts again.");
     public static readonly Message Yes = M("Yes");

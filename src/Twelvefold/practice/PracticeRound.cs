@@ -52,6 +52,13 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
     private bool _passedFirstTime;
     // The questions of a tricky-facts round, one per question; null in an ordinary round.
     private IReadOnlyList<Fact>? _plannedFacts;
+    // The learning path choosing each question; null in an ordinary round.
+    private LearningPath? _path;
+    // The shown time when the question appeared: a minimised window does not count towards its answer.
+    private double _askedAt;
+
+    /// <summary>Says the round follows the learning path; shown only in such a round.</summary>
+    public GameObject? PathHeading;
 
     // Set by a right tap until the next question is shown, so a second tap during the
     // pause neither counts again nor starts another pause.
@@ -96,7 +103,10 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
         {
             FirstTryCount = 0;
             _plannedFacts = TrickyFacts.TakePlan();
+            _path = _plannedFacts is { Count: > 0 } ? null : LearningPath.Take();
+            ProcessValues.Current.NewlyKnown.Clear();
             TrickyHeading?.SetActive(_plannedFacts is { Count: > 0 });
+            PathHeading?.SetActive(_path is not null);
             if (StarCountText is not null)
                 StarCountText.text = World.Store.GetInt(StoredKeys.StarAward).ToString(CultureInfo.InvariantCulture);
         }
@@ -124,6 +134,7 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
         if (QuestionNumberText is not null) QuestionNumberText.text = OutOfTwenty(QuestionNumber);
 
         AskQuestion();
+        _askedAt = World.Time.shownTime;
         _newQuestion = false;
         _answerLocked = false;
     }
@@ -136,6 +147,15 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
         {
             var fact = plan[Math.Clamp(QuestionNumber - 1, 0, plan.Count - 1)];
             (FirstFactor, SecondFactor) = (fact.Table, fact.Factor);
+        }
+        else if (_path is not null)
+        {
+            // The path's facts come smaller factor first; the one of a chosen table stands as the
+            // table, so the round counts on that table's line and its wrong answers are its multiples.
+            var fact = _path.Next(QuestionNumber - 1);
+            var (a, b) = (fact.Table, fact.Factor);
+            var swap = _chosenTables.Contains(a) == _chosenTables.Contains(b) ? World.Random.Range(0, 2) == 0 : _chosenTables.Contains(b);
+            (FirstFactor, SecondFactor) = swap ? (b, a) : (a, b);
         }
         else
         {
@@ -254,7 +274,9 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
         {
             _answerLocked = true;
             if (_passedFirstTime) FirstTryCount++;
-            Records.PracticeRecord.Answered(World.Store, FirstFactor, SecondFactor, _passedFirstTime);
+            var seconds = World.Time.shownTime - _askedAt;
+            if (Records.PracticeRecord.Answered(World.Store, FirstFactor, SecondFactor, _passedFirstTime, seconds, World.Clock.Now))
+                ProcessValues.Current.NewlyKnown.Add(new Fact(FirstFactor, SecondFactor));
             Tint(Button1, Button1 == own ? Art.FeedbackArt.RightTint : Color.White);
             Tint(Button2, Button2 == own ? Art.FeedbackArt.RightTint : Color.White);
             Tint(Button3, Button3 == own ? Art.FeedbackArt.RightTint : Color.White);
@@ -266,6 +288,7 @@ public sealed class PracticeRound : Component, IWired, IAskedFact
         {
             Tint(own, Art.FeedbackArt.WrongTint);
             if (SoundEffects.On) _audioPlay?.Play(SoundNames.Wrong);
+            if (_passedFirstTime) _path?.Missed(new Fact(FirstFactor, SecondFactor), QuestionNumber - 1);
             _passedFirstTime = false;
         }
     }

@@ -49,6 +49,8 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
     private int _sign;
     private bool _newQuestion;
     private bool _passedFirstTime;
+    // The shown time when the question appeared; the countdown and a minimised window do not count.
+    private double _askedAt;
     private readonly float _revealSeconds = 0.15f;
     private string _dayCorrectKey = "";
     private string _dayQuestionsKey = "";
@@ -90,6 +92,7 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
         _newQuestion = false;
         _passedFirstTime = true;
         AskQuestion();
+        _askedAt = World.Time.shownTime;
 
         var store = World.Store;
         if (!store.HasKey(StoredKeys.BestTime)) store.SetFloat(StoredKeys.BestTime, RaceClock.NoBestTime);
@@ -139,6 +142,7 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
             _passedFirstTime = true;
             StartCoroutine(FlashPlayerLight());
             AskQuestion();
+            _askedAt = World.Time.shownTime;
             _newQuestion = false;
             _answerLocked = false;
         }
@@ -163,6 +167,8 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
         if (_countdownLeft <= 0)
         {
             State.Started = true;
+            // The first question was on screen during the count; its time starts at "go".
+            _askedAt = World.Time.shownTime;
             CountdownDigit?.gameObject.SetActive(false);
             CountdownGo?.SetActive(true);
             _goLeft = GoSeconds;
@@ -313,6 +319,7 @@ public sealed class RaceController : Component, IWired, Twelvefold.Practice.IAsk
                 if (_passedFirstTime) CountFirstTryRight();
                 CountQuestion();
                 Records.DailyRecord.Add(World.Store, World.Clock.Now, _passedFirstTime ? 1 : 0, 1);
+                Records.FactFluency.Answered(World.Store, FirstFactor, SecondFactor, _passedFirstTime, World.Time.shownTime - _askedAt, World.Clock.Now);
             });
             Tint(Button1, Button1 == own ? Art.FeedbackArt.RightTint : Color.White);
             Tint(Button2, Button2 == own ? Art.FeedbackArt.RightTint : Color.White);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
+using Twelvefold.Language;
 
 namespace Twelvefold.Records;
 
@@ -34,6 +35,32 @@ public sealed class FactHeatMap : Component
     public Text?[] Rates = new Text?[Size * Size];
     public Image?[] Shares = new Image?[Size * Size];
 
+    /// <summary>The speed view's mark of each cell (star, triangle, square by band), hidden in the first-try view.</summary>
+    public Image?[] Marks = new Image?[Size * Size];
+
+    /// <summary>The marks of the known, getting-there and slow bands.</summary>
+    public Sprite? KnownMark;
+    public Sprite? GettingThereMark;
+    public Sprite? SlowMark;
+
+    /// <summary>Whether the map shows each fact's typical time instead of its first-try rate.</summary>
+    public bool ShowingSpeed { get; private set; }
+
+    /// <summary>The first-try view's key and the speed view's key; one is shown at a time.</summary>
+    public GameObject? RateKey;
+    public GameObject? SpeedKey;
+
+    /// <summary>"N of 78 facts known", in both views.</summary>
+    public Text? KnownLine;
+
+    /// <summary>The caption of the button that switches the view; it names the other view.</summary>
+    public Text? SwitchCaption;
+
+    /// <summary>The speed view's cell colours: known, getting there, slow.</summary>
+    public Color KnownColour = Color.White, GettingThereColour = Color.White, SlowColour = Color.White;
+
+    private FactSpeed[] _speeds = new FactSpeed[FactFluency.Facts];
+
     /// <summary>A fact's card, opened by tapping its cell: the fact and its first-try sum, large.</summary>
     public GameObject? FactCard;
     public Text? FactCardTitle;
@@ -43,7 +70,72 @@ public sealed class FactHeatMap : Component
 
     public override void Start() => Refresh();
 
+    /// <summary>Reads the store again and redraws the view shown.</summary>
     public void Refresh()
+    {
+        _speeds = FactFluency.ReadAll(World.Store, World.Log);
+        if (KnownLine is not null) KnownLine.text = Messages.FactsKnown.Count(FactFluency.KnownCount(_speeds));
+        Draw();
+    }
+
+    /// <summary>The button under the map: first-try rates to speed and back.</summary>
+    public void SwitchView()
+    {
+        ShowingSpeed = !ShowingSpeed;
+        Draw();
+    }
+
+    private void Draw()
+    {
+        RateKey?.SetActive(!ShowingSpeed);
+        SpeedKey?.SetActive(ShowingSpeed);
+        if (SwitchCaption is not null) SwitchCaption.text = ShowingSpeed ? Messages.RightButton.Text : Messages.SpeedButton.Text;
+        if (ShowingSpeed) DrawSpeed();
+        else DrawRates();
+    }
+
+    private void DrawSpeed()
+    {
+        for (var t = 1; t <= Size; t++)
+            for (var f = 1; f <= Size; f++)
+            {
+                var i = (t - 1) * Size + (f - 1);
+                var speed = _speeds[FactFluency.IndexOf(t, f)];
+                var band = speed.Band;
+                var (colour, mark) = band switch
+                {
+                    SpeedBand.Known => (KnownColour, KnownMark),
+                    SpeedBand.GettingThere => (GettingThereColour, GettingThereMark),
+                    SpeedBand.Slow => (SlowColour, SlowMark),
+                    _ => (Blank, null),
+                };
+                var (ink, ring) = Captions(colour);
+                if (Cells[i] is { } cell) cell.color = colour;
+                if (Rates[i] is { } label)
+                {
+                    label.text = speed.Typical is { } seconds ? SecondsText(seconds) : "";
+                    label.color = ink;
+                    label.outline = ring;
+                    label.transform.localPosition = label.transform.localPosition with { Y = SpeedTextY };
+                }
+                Shares[i]?.gameObject.SetActive(false);
+                if (Marks[i] is { } picture)
+                {
+                    picture.gameObject.SetActive(mark is not null);
+                    picture.sprite = mark;
+                    picture.color = ink;
+                }
+            }
+    }
+
+    /// <summary>Where a cell's time sits in the speed view, under its mark; the rate sits a little above the middle.</summary>
+    public float SpeedTextY = -8, RateTextY = 5;
+
+    /// <summary>A typical time as the cell shows it: tenths below ten seconds, whole seconds above.</summary>
+    public static string SecondsText(float seconds) =>
+        seconds < 9.95f ? seconds.ToString("0.0", CultureInfo.InvariantCulture) : MathF.Round(seconds).ToString("0", CultureInfo.InvariantCulture);
+
+    private void DrawRates()
     {
         var store = World.Store;
         for (var t = 1; t <= Size; t++)
@@ -62,7 +154,9 @@ public sealed class FactHeatMap : Component
                     label.text = known ? PercentTexts[WholePercent.Of(right, asked)] : "";
                     label.color = ink;
                     label.outline = ring;
+                    label.transform.localPosition = label.transform.localPosition with { Y = RateTextY };
                 }
+                Marks[i]?.gameObject.SetActive(false);
                 if (Shares[i] is { } share)
                 {
                     share.gameObject.SetActive(known && right > 0);

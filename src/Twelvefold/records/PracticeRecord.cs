@@ -15,11 +15,20 @@ public static class PracticeRecord
     /// The round only draws 1 to 12 for both; a factor outside that has no line or cell of its
     /// own, so it counts in the totals only.
     /// </summary>
-    public static void Answered(IStore store, int table, int factor, bool firstTry)
+    public static bool Answered(IStore store, int table, int factor, bool firstTry) =>
+        Answered(store, table, factor, firstTry, null, null);
+
+    /// <summary>
+    /// Records the question as above, with the seconds it was open (null when not timed) for the
+    /// fact's speed and learning-path record on the day of now, all in one batch; returns whether the fact became known.
+    /// </summary>
+    public static bool Answered(IStore store, int table, int factor, bool firstTry, double? seconds, DateTime? now)
     {
         var right = firstTry ? 1 : 0;
+        var becameKnown = false;
         store.Batch(() =>
         {
+            if (now is { } day) becameKnown = FactFluency.Answered(store, table, factor, firstTry, seconds, day);
             AddFloat(store, StoredKeys.ReportTotalQuestions, 1);
             AddFloat(store, StoredKeys.ReportTotalCorrect, right);
             if (table is < 1 or > 12) return;
@@ -29,6 +38,7 @@ public static class PracticeRecord
             AddInt(store, StoredKeys.FactAsked(table, factor), 1);
             AddInt(store, StoredKeys.FactRight(table, factor), right);
         });
+        return becameKnown;
     }
 
     private static void AddFloat(IStore store, string key, float amount)

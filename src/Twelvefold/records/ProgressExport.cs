@@ -8,13 +8,13 @@ using Twelvefold.Language;
 namespace Twelvefold.Records;
 
 /// <summary>
-/// A player's progress as three CSV files: the days, the tables and the facts. Days of the
+/// A player's progress as four CSV files: the days, the tables, the facts and their speed. Days of the
 /// unambiguous daily record come from it; days before it began come from the older daily keys,
 /// marked, with the dates that share one total named together.
 /// </summary>
 public static class ProgressExport
 {
-    public const string DaysFile = "days.csv", TablesFile = "tables.csv", FactsFile = "facts.csv";
+    public const string DaysFile = "days.csv", TablesFile = "tables.csv", FactsFile = "facts.csv", SpeedFile = "speed.csv";
 
     /// <summary>Older daily keys are looked for from this year on.</summary>
     public const int FirstYear = 2000;
@@ -24,6 +24,7 @@ public static class ProgressExport
         (DaysFile, DaysCsv(Days(store, today))),
         (TablesFile, TablesCsv(store)),
         (FactsFile, FactsCsv(store)),
+        (SpeedFile, SpeedCsv(store)),
     ];
 
     /// <summary>Every day with questions, oldest first.</summary>
@@ -108,6 +109,29 @@ public static class ProgressExport
             }
         return csv.ToString();
     }
+
+    /// <summary>
+    /// Each fact met so far (7 x 8 and 8 x 7 as one, the smaller factor first): its typical time (the
+    /// median of the last five first-try answers), the answers within 3 seconds, the days they came
+    /// on, the day it became known and the day the learning path asks it again.
+    /// </summary>
+    private static string SpeedCsv(IStore store)
+    {
+        var csv = new StringBuilder("smaller,larger,typical seconds,answers within 3 s,days with one,known since,asked again from\n");
+        foreach (var f in FactFluency.ReadAll(store, null))
+        {
+            if (f.Typical is null && f.Fast == 0 && f.KnownDay == 0 && f.DueDay == 0) continue;
+            Row(csv, Whole(f.Small), Whole(f.Large),
+                f.Typical is { } t ? t.ToString("0.0", CultureInfo.InvariantCulture) : "",
+                Whole(f.Fast), Whole(f.FastDays), Day(f.KnownDay), Day(f.DueDay));
+        }
+        return csv.ToString();
+    }
+
+    // A day number as an ISO date; empty for none or one no calendar holds.
+    private static string Day(int dayNumber) =>
+        dayNumber > 0 && dayNumber <= DateOnly.MaxValue.DayNumber
+            ? DateOnly.FromDayNumber(dayNumber).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "";
 
     /// <summary>Days, tables and facts at a glance, for the corner to show after an export.</summary>
     public static string Summary(IStore store, DateTime today)

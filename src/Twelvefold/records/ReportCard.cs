@@ -78,6 +78,13 @@ public sealed class ReportCard : Component, IWired
                     if (store.HasKey(StoredKeys.FactAsked(t, f))) store.SetInt(StoredKeys.FactAsked(t, f), 0);
                     if (store.HasKey(StoredKeys.FactRight(t, f))) store.SetInt(StoredKeys.FactRight(t, f), 0);
                 }
+            // Speed and the learning path start again too; an absent key stays absent.
+            foreach (var key in FactFluency.Keys())
+                if (store.HasKey(key))
+                {
+                    if (store.GetFloat(key) != 0) store.SetFloat(key, 0);
+                    else if (store.GetInt(key) != 0) store.SetInt(key, 0);
+                }
         });
         for (var k = 1; k <= 12; k++)
             if (Line(k) is { } label) label.text = NoScore;

@@ -4,6 +4,7 @@ using Twelvefold.Platform;
 using Twelvefold.Practice;
 using Twelvefold.Shell;
 using Twelvefold.Sound;
+using Twelvefold.Language;
 
 namespace Twelvefold.Records;
 
@@ -26,6 +27,12 @@ public sealed class RoundResults : Component, IWired
     public Color KeepGoingBanner = Color.White;
 
     public Text? ScoreText;
+
+    /// <summary>Names the facts that became known in the round; empty when none did.</summary>
+    public Text? NowKnownText;
+
+    /// <summary>The line names this many facts at most.</summary>
+    public const int KnownNamed = 4;
     public Text? StarCountText;
     public bool CountStarted;
     public GameObject? APlusBadge;
@@ -57,6 +64,14 @@ public sealed class RoundResults : Component, IWired
         var today = World.Clock.Now;
         DayCorrectKey = StoredKeys.DailyCorrect(today);
         DayQuestionsKey = StoredKeys.DailyQuestions(today);
+
+        if (NowKnownText is not null)
+        {
+            var known = ProcessValues.Current.NewlyKnown;
+            NowKnownText.text = known.Count == 0 ? ""
+                : Messages.NowYouKnow.Format(string.Join(", ", known.Take(KnownNamed).Select(f =>
+                    string.Create(CultureInfo.InvariantCulture, $"{f.Table} × {f.Factor}"))) + (known.Count > KnownNamed ? " …" : ""));
+        }
 
         // Every round counts as twenty questions, whatever the score.
         var p = PracticeRound.FirstTryCount;

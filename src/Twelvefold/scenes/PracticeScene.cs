@@ -70,6 +70,11 @@ public static class PracticeScene
         TableSelectionScene.Outlined(Label(w, "TrickyHeadingText", tricky, Messages.TrickyHeading.Text, 0, 5, 600, 80, 58, Color.White));
         tricky.SetActive(false);
         game.TrickyHeading = tricky;
+        var path = Node(w, "PathHeading", root, 0, 296);
+        Picture(w, "PathHeadingBanner", path, TablesArt.TitleBanner, 0, 0, 800, 94);
+        TableSelectionScene.Outlined(Label(w, "PathHeadingText", path, Messages.StepByStepHeading.Text, 0, 5, 700, 80, 54, Color.White));
+        path.SetActive(false);
+        game.PathHeading = path;
 
         // Three monsters in their outfits stand on the hill beside the question, clear of the answers.
         const float figureBottom = -200, figureW = 140, figureH = 270;

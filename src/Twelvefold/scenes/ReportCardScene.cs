@@ -86,7 +86,8 @@ public static class ReportCardScene
     private static FactHeatMap BuildHeatMap(World w, GameObject root)
     {
         const float size = HeatCell * 13;
-        Picture(w, "HeatSheet", root, RecordsArt.Sheet, HeatLeft + size / 2, HeatTop - size / 2 - 30, size + 50, size + 120);
+        // Taller than the map by the key and, under it, the view's switch and the count of known facts.
+        Picture(w, "HeatSheet", root, RecordsArt.Sheet, HeatLeft + size / 2, HeatTop - size / 2 - 68, size + 50, size + 190);
         var grid = Node(w, "FactHeatMap", root, 0, 0);
         var map = grid.AddComponent<FactHeatMap>();
         float X(int column) => HeatLeft + (column + 0.5f) * HeatCell;
@@ -110,9 +111,36 @@ public static class ReportCardScene
                 map.Cells[i] = cell;
                 map.Rates[i] = Label(w, $"Fact{t}x{f}Rate", cell.gameObject, "", 0, 5, HeatCell, HeatCell - 10, 28, Palette.Ink);
                 map.Shares[i] = Picture(w, $"Fact{t}x{f}Share", cell.gameObject, RecordsArt.HeatShare, 0, -(HeatCell - 4) / 2 + 8, map.ShareWidth, 6);
+                map.Marks[i] = Picture(w, $"Fact{t}x{f}Mark", cell.gameObject, RecordsArt.SpeedKnownMark, 0, 12, 18, 18);
+                map.Marks[i]!.gameObject.SetActive(false);
             }
         map.Blank = Palette.Cloud;
-        Label(w, "HeatKey", root, Messages.HeatKey.Text, HeatLeft + size / 2, HeatTop - size - 45, size + 40, 50, 40, Palette.Ink);
+        (map.KnownMark, map.GettingThereMark, map.SlowMark) = (RecordsArt.SpeedKnownMark, RecordsArt.SpeedGettingThereMark, RecordsArt.SpeedSlowMark);
+        (map.KnownColour, map.GettingThereColour, map.SlowColour) = (RecordsArt.SpeedKnownColour, RecordsArt.SpeedGettingThereColour, RecordsArt.SpeedSlowColour);
+        const float keyY = HeatTop - size - 45;
+        map.RateKey = Label(w, "HeatKey", root, Messages.HeatKey.Text, HeatLeft + size / 2, keyY, size + 40, 50, 40, Palette.Ink).gameObject;
+        // The speed key: each band's mark on its colour, with its time.
+        var speedKey = Node(w, "SpeedKey", root, HeatLeft + size / 2, keyY);
+        (Sprite mark, Color colour, string text)[] bands =
+        [
+            (RecordsArt.SpeedKnownMark, RecordsArt.SpeedKnownColour, Messages.SpeedKnown.Text),
+            (RecordsArt.SpeedGettingThereMark, RecordsArt.SpeedGettingThereColour, Messages.SpeedGettingThere.Text),
+            (RecordsArt.SpeedSlowMark, RecordsArt.SpeedSlowColour, Messages.SpeedSlow.Text),
+        ];
+        for (var b = 0; b < bands.Length; b++)
+        {
+            var x = (b - 1) * 240f;
+            var swatch = Picture(w, $"SpeedKeyCell{b}", speedKey, RecordsArt.HeatCell, x - 80, 0, 44, 44);
+            swatch.color = bands[b].colour;
+            Picture(w, $"SpeedKeyMark{b}", swatch.gameObject, bands[b].mark, 0, 0, 26, 26).color = FactHeatMap.Captions(bands[b].colour).ink;
+            Label(w, $"SpeedKeyText{b}", speedKey, bands[b].text, x + 35, 0, 180, 64, 28, Palette.Ink, TextAlign.Left);
+        }
+        speedKey.SetActive(false);
+        map.SpeedKey = speedKey;
+        const float switchY = keyY - 62;
+        var switchButton = ButtonWith(w, "SpeedSwitch", root, RecordsArt.SwitchFace, HeatLeft + 135, switchY, 250, 80, map.SwitchView);
+        map.SwitchCaption = TableSelectionScene.Outlined(Label(w, "SpeedSwitchText", switchButton.gameObject, Messages.SpeedButton.Text, 0, 3, 220, 60, 46, Color.White));
+        map.KnownLine = Label(w, "FactsKnown", root, "", HeatLeft + 280 + (size - 280) / 2, switchY, size - 300, 60, 40, Palette.Raspberry);
         // A tapped fact's card over the map, its numbers large: a tap or Esc closes it.
         var card = ButtonWith(w, "FactCard", root, RecordsArt.Sheet, HeatLeft + size / 2, HeatTop - size / 2 - 30, size + 20, 420, map.CloseFactCard).gameObject;
         ButtonWith(w, "FactCardClose", card, MenuArt.CloseButton, (size + 20) / 2 - 70, 140, 100, 100, map.CloseFactCard, Key.Escape);

@@ -48,6 +48,8 @@ public static class RoundResultsScene
         Picture(w, "ScorePlate", root, ResultsArt.ScorePlate, -280, 20, 340, 340);
         results.ScoreText = Label(w, "ResultsText", root, "0", -280, 28, 300, 220, 180, Palette.Ink);
         TableSelectionScene.Outlined(Label(w, "OutOfTwenty", root, Messages.OutOf.Format(20), -280, -185, 340, 76, 60, Color.White));
+        // The facts the round made known, between the score and PLAY AGAIN.
+        results.NowKnownText = TableSelectionScene.Outlined(Label(w, "NowKnownText", root, "", 0, -258, 900, 72, 54, Palette.Sunshine));
 
         // The four grades share one place beside the score; only one is ever shown.
         const float badgeX = 280, badgeY = 10, badgeSize = 340;

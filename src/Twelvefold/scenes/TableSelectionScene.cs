@@ -53,8 +53,12 @@ public static class TableSelectionScene
         var selectAll = ButtonWith(w, "SelectAllButton", root, TablesArt.SelectAllButton, 0, -165, 700, 110, controller.ToggleAllTables);
         controller.SelectAllText = Outlined(Label(w, "SelectAllText", selectAll.gameObject, Messages.SelectAll.Text, 0, 4, 640, 90, 60, Color.White));
 
-        var play = ButtonWith(w, "PlayButton", root, TablesArt.PlayButton, 0, -360, 460, 150, controller.PlayTheGame, Key.Enter);
+        // PLAY and the learning path side by side, clear of the monsters in the corners.
+        var play = ButtonWith(w, "PlayButton", root, TablesArt.PlayButton, -205, -360, 460, 150, controller.PlayTheGame, Key.Enter);
         Outlined(Label(w, "PlayText", play.gameObject, Messages.Play.Text, 40, 4, 320, 120, 96, Color.White));
+        var path = Node(w, "PathRound", null, 0, 0).AddComponent<PathRound>();
+        var pathButton = ButtonWith(w, "PathButton", root, TablesArt.PathButton, 245, -360, TablesArt.PathButtonWidth, TablesArt.PathButtonHeight, path.StartPathRound);
+        Outlined(Label(w, "PathText", pathButton.gameObject, Messages.StepByStep.Text, 42, 4, 270, 120, 50, Color.White));
 
         // The six wardrobe monsters in their outfits, three in each bottom corner (under the warning).
         const float figureW = 118, figureH = 250, figureBottom = -490;

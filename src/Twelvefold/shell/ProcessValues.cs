@@ -28,6 +28,10 @@ public sealed class ProcessValues
     public MusicHolder? MusicHolder;
     /// <summary>The questions planned for the next tricky-facts round (see TrickyFacts); null for an ordinary round.</summary>
     public IReadOnlyList<Practice.Fact>? TrickyPlan;
+    /// <summary>The learning path's round planned for the next practice round (see LearningPath); null for an ordinary round.</summary>
+    public Practice.LearningPath? PathRound;
+    /// <summary>The facts that became known in the last practice round, for its results.</summary>
+    public List<Practice.Fact> NewlyKnown = [];
     /// <summary>The menu is built again after a change of language and opens its settings at once.</summary>
     public bool ReopenSettings;
     /// <summary>ViewportHandler.Instance: the screen-fitting handler created last.</summary>

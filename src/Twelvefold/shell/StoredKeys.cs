@@ -112,5 +112,44 @@ public static class StoredKeys
     /// <summary>The day's latest check score, 0 to 25. Int key.</summary>
     public static string CheckLast(DateTime date) => "check_" + IsoDate(date) + "_last";
 
+    // Speed and the learning path, per fact: the two factors from 1 to 12 with the smaller first,
+    // since 7 x 8 and 8 x 7 are one fact ("factTime_7x8_0"). Day numbers count days from 1 January of year 1.
+
+    /// <summary>Seconds of one of the last five first-try answers, slot 0 to 4 in turn; absent or 0: no time. Float key.</summary>
+    public static string FactTime(int table, int factor, int slot) =>
+        FactKey("factTime_", table, factor) + "_" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>First-try answers timed so far; the next time goes to slot count % 5. Int key.</summary>
+    public static string FactTimed(int table, int factor) => FactKey("factTimed_", table, factor);
+
+    /// <summary>First-try answers within 3 seconds. Int key.</summary>
+    public static string FactFast(int table, int factor) => FactKey("factFast_", table, factor);
+
+    /// <summary>Different days with an answer within 3 seconds. Int key.</summary>
+    public static string FactFastDays(int table, int factor) => FactKey("factFastDays_", table, factor);
+
+    /// <summary>Day number of the last answer within 3 seconds. Int key.</summary>
+    public static string FactFastDay(int table, int factor) => FactKey("factFastDay_", table, factor);
+
+    /// <summary>Day number on which the fact became known; absent or 0: not known yet. Int key.</summary>
+    public static string FactKnown(int table, int factor) => FactKey("factKnown_", table, factor);
+
+    /// <summary>Day number from which the learning path asks the fact again; absent or 0: not waiting. Int key.</summary>
+    public static string FactDue(int table, int factor) => FactKey("factDue_", table, factor);
+
+    /// <summary>Days between the reviews of a known fact; it grows with each quick answer. Int key.</summary>
+    public static string FactGap(int table, int factor) => FactKey("factGap_", table, factor);
+
+    /// <summary>The beginnings of the per-fact speed and learning-path keys, for the rules of their values.</summary>
+    public static readonly string[] FactFluencyPrefixes =
+        ["factTime_", "factTimed_", "factFast_", "factFastDays_", "factFastDay_", "factKnown_", "factDue_", "factGap_"];
+
+    private static string FactKey(string prefix, int table, int factor)
+    {
+        var (a, b) = table <= factor ? (table, factor) : (factor, table);
+        return prefix + a.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + "x" + b.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private static string IsoDate(DateTime date) => date.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 }

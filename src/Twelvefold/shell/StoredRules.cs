@@ -65,13 +65,31 @@ public static class StoredRules
     }
 
     private static readonly Range CheckScore = new(false, 0, Check.CheckQuestions.Counted, 0);
+    // Seconds of an answer: 0 is no time; anything outside reads as no time, as the game reads it.
+    private static readonly Range AnswerSeconds = new(true, 0, Records.FactFluency.LongestAnswer, 0, ResetOutside: true);
+    private static readonly Range DayNumber = new(false, 0, DateOnly.MaxValue.DayNumber, 0, ResetOutside: true);
+    private static readonly Range ReviewGap = new(false, 0, Records.FactFluency.LongestGap, 0);
 
     private static Range? RangeOf(string key) =>
         Named.TryGetValue(key, out var range) ? range
         : IsCheckDay(key) ? key.EndsWith("_taken", StringComparison.Ordinal) ? Count : CheckScore
         : IsDaily(key) || IsDayRecord(key) || key.StartsWith("factAsked_", StringComparison.Ordinal)
           || key.StartsWith("factRight_", StringComparison.Ordinal) ? Count
-        : null;
+        : FluencyRange(key);
+
+    private static Range? FluencyRange(string key)
+    {
+        if (!key.StartsWith("fact", StringComparison.Ordinal)) return null;
+        var prefix = Array.Find(StoredKeys.FactFluencyPrefixes, p => key.StartsWith(p, StringComparison.Ordinal));
+        return prefix switch
+        {
+            null => null,
+            "factTime_" => AnswerSeconds,
+            "factFastDay_" or "factKnown_" or "factDue_" => DayNumber,
+            "factGap_" => ReviewGap,
+            _ => Count,
+        };
+    }
 
     /// <summary>The key a part may not exceed (the questions of the right answers), or null.</summary>
     private static string? WholeOf(string key)
@@ -81,6 +99,9 @@ public static class StoredRules
         if (IsDaily(key) && key[0] == 'N') return "D" + key[1..];
         if (IsDayRecord(key) && key.EndsWith("_right", StringComparison.Ordinal)) return key[..^"_right".Length] + "_asked";
         if (key.StartsWith("factRight_", StringComparison.Ordinal)) return "factAsked_" + key["factRight_".Length..];
+        // Quick answers are timed answers; the days with one are no more than the quick answers.
+        if (key.StartsWith("factFast_", StringComparison.Ordinal)) return "factTimed_" + key["factFast_".Length..];
+        if (key.StartsWith("factFastDays_", StringComparison.Ordinal)) return "factFast_" + key["factFastDays_".Length..];
         var table = Array.IndexOf(StoredKeys.TableWords, key.EndsWith("Corr", StringComparison.Ordinal) ? key[..^4] : "");
         return table >= 0 ? StoredKeys.TableQuestions(table + 1) : null;
     }
@@ -137,14 +158,20 @@ public static class StoredRules
             if (repaired != value || OtherType(store, key, range))
                 Write(store, key, range, repaired, changed);
         }
-        // Wholes are in range now, so a part brought down to its whole is too.
-        foreach (var key in known)
+        // Wholes are in range now, so a part brought down to its whole is too. A part can be the
+        // whole of another (quick days, quick answers, timed answers), so passes go on until none lowers.
+        for (var lowered = true; lowered;)
         {
-            if (WholeOf(key) is not { } whole) continue;
-            var range = RangeOf(key)!;
-            var limit = Read(store, whole, range);
-            if (Read(store, key, range) > limit)
+            lowered = false;
+            foreach (var key in known)
+            {
+                if (WholeOf(key) is not { } whole) continue;
+                var range = RangeOf(key)!;
+                var limit = Read(store, whole, range);
+                if (Read(store, key, range) <= limit) continue;
                 Write(store, key, range, limit, changed);
+                lowered = true;
+            }
         }
         return changed;
     }

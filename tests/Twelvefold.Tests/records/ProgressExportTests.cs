@@ -66,4 +66,25 @@ public class ProgressExportTests
             File(files, ProgressExport.FactsFile));
         Assert.Equal("date,questions,right at the first try,percent,note\n", File(files, ProgressExport.DaysFile));
     }
+
+    [Fact]
+    public void The_speed_file_lists_each_fact_met_once_with_its_typical_time_and_learning_days()
+    {
+        var store = new MemoryStore();
+        var monday = new DateTime(2026, 3, 2, 16, 0, 0);
+        FactFluency.Answered(store, 8, 7, true, 2.0, monday);
+        FactFluency.Answered(store, 7, 8, true, 2.6, monday);
+        FactFluency.Answered(store, 8, 7, true, 1.0, monday.AddDays(1));
+        FactFluency.Answered(store, 12, 3, false, null, monday);
+        // Damaged: no time, and the row still shows the fact's other figures.
+        store.SetFloat(StoredKeys.FactTime(2, 2, 0), float.NaN);
+        store.SetInt(StoredKeys.FactFast(2, 2), 1);
+        var speed = File(ProgressExport.Files(store, monday.AddDays(1)), ProgressExport.SpeedFile);
+        Assert.Equal(
+            "smaller,larger,typical seconds,answers within 3 s,days with one,known since,asked again from\n"
+            + "2,2,,1,0,,\n"
+            + "3,12,,0,0,,2026-03-03\n"
+            + "7,8,2.0,3,2,2026-03-03,2026-03-04\n",
+            speed);
+    }
 }

@@ -68,7 +68,7 @@ public class GrownUpsCornerTests
     }
 
     [Fact]
-    public void Export_hands_the_three_files_of_this_save_to_the_host_and_says_where_they_went()
+    public void Export_hands_the_four_files_of_this_save_to_the_host_and_says_where_they_went()
     {
         var store = TestGame.ReturningPlayer();
         store.SetInt(StoredKeys.FactAsked(6, 7), 5);
@@ -78,7 +78,7 @@ public class GrownUpsCornerTests
         Hold(h, 2.05f);
         h.Tap("ExportButton");
 
-        Assert.Equal([ProgressExport.DaysFile, ProgressExport.FactsFile, ProgressExport.TablesFile], h.SaveFiles.Exported.Keys.Order());
+        Assert.Equal([ProgressExport.DaysFile, ProgressExport.FactsFile, ProgressExport.SpeedFile, ProgressExport.TablesFile], h.SaveFiles.Exported.Keys.Order());
         Assert.Equal("table,times,asked,right at the first try,percent\n6,7,5,2,40\n", h.SaveFiles.Exported[ProgressExport.FactsFile]);
         Assert.Contains("2024-03-04,20,12,60,", h.SaveFiles.Exported[ProgressExport.DaysFile]);
         Assert.Equal("Saved in memory.\n1 day of practice; 1 tricky fact.", Message(h));

@@ -123,4 +123,21 @@ public static class RecordsArt
     public static readonly Sprite NoFace = MenuArt.ButtonFace("noFace", 280, 110, Palette.Grass);
     public static readonly Sprite SwitchFace = MenuArt.ButtonFace("recordSwitchFace", 300, 100, Palette.Ocean);
     public static readonly Sprite ResetFace = MenuArt.ButtonFace("resetFace", 300, 100, Palette.Raspberry);
+
+    /// <summary>The speed view's mark of a fact answered within 3 seconds: a star. Drawn white and tinted.</summary>
+    public static readonly Sprite SpeedKnownMark = new("speedKnownMark", 40, 40, c => c.Star(20, 21, 19, 8.5f, Color.White));
+
+    /// <summary>The mark of a fact answered within 6 seconds: a triangle pointing up.</summary>
+    public static readonly Sprite SpeedGettingThereMark = new("speedGettingThereMark", 40, 40, c =>
+    {
+        c.Polygon(Color.White, new(20, 3), new(38, 36), new(2, 36));
+    });
+
+    /// <summary>The mark of a slower fact: a small square.</summary>
+    public static readonly Sprite SpeedSlowMark = new("speedSlowMark", 40, 40, c => c.RoundRect(7, 7, 26, 26, 4, Color.White));
+
+    /// <summary>Cell colours of the speed view, darker the quicker, like the first-try scale.</summary>
+    public static readonly Color SpeedKnownColour = Color.Hex(0x0868AC);
+    public static readonly Color SpeedGettingThereColour = Color.Hex(0x7CC8B8);
+    public static readonly Color SpeedSlowColour = Color.Hex(0xFFF3B0);
 }

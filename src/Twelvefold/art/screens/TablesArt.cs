@@ -59,6 +59,19 @@ public static class TablesArt
         RoundedTriangle(c, Palette.Grass.Darker(0.2f), new(68, 56), new(68, 94), new(98, 75));
     });
 
+    public const float PathButtonWidth = 400, PathButtonHeight = 150;
+
+    /// <summary>The learning path's button beside PLAY: a blue pill with three steps climbing in its circle.</summary>
+    public static readonly Sprite PathButton = new("pathButton", PathButtonWidth, PathButtonHeight, c =>
+    {
+        Pill(c, PathButtonWidth, PathButtonHeight, Palette.Ocean.Lighter(0.25f), Palette.Ocean.Darker(0.2f));
+        c.Circle(78, 75, 42, Palette.Ink);
+        c.Circle(78, 75, 35, Color.White);
+        var step = Palette.Ocean.Darker(0.2f);
+        for (var k = 0; k < 3; k++)
+            c.RoundRect(52 + k * 18, 88 - k * 14, 16, 12 + k * 14, 3, step);
+    });
+
     /// <summary>A round button with a house on it; both screens use it to go home.</summary>
     public static readonly Sprite HomeButton = new("homeButton", 130, 130, c =>
     {
