@@ -81,6 +81,8 @@ public class KeyboardPlayTests
         { "race", ["CompetitionButton"] },
         { "report card", ["ReportCardButton"] },
         { "clear the scores?", ["ReportCardButton", "ResetButton"] },
+        { "report card, speed", ["ReportCardButton", "SpeedSwitch"] },
+        { "table check", ["TableCheckButton"] },
     };
 
     [Theory]
