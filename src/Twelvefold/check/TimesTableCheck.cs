@@ -1,6 +1,7 @@
 using System.Globalization;
 using Twelvefold.Language;
 using Twelvefold.Platform;
+using Twelvefold.Practice;
 using Twelvefold.Shell;
 using Twelvefold.Sound;
 
@@ -12,7 +13,7 @@ namespace Twelvefold.Check;
 /// and Enter; the result out of 25 with the missed facts, kept for the day. Its clock is the
 /// engine's game time, and it stands still while the window is away.
 /// </summary>
-public sealed class TimesTableCheck : Component, IWired
+public sealed class TimesTableCheck : Component, IWired, IAskedFact
 {
     public const float QuestionSeconds = 6, GapSeconds = 3;
     public const int MaxDigits = 3, MissedShown = CheckQuestions.Counted;
@@ -71,6 +72,11 @@ public sealed class TimesTableCheck : Component, IWired
 
     /// <summary>The question shown or last shown: 0 to 2 practice, then the counted ones.</summary>
     public int QuestionIndex => _index;
+
+    // What read aloud says: the question on the screen, and a count that moves with each one asked.
+    public int LeftFactor => _index < _questions.Count ? _questions[_index].Left : 0;
+    public int RightFactor => _index < _questions.Count ? _questions[_index].Right : 0;
+    public int QuestionsShown { get; private set; }
     public bool Practising => _index < CheckQuestions.Practice;
     public string Typed => new(_typed, 0, _typedCount);
 
@@ -222,6 +228,7 @@ public sealed class TimesTableCheck : Component, IWired
     private void Ask()
     {
         Current = Stage.Asking;
+        QuestionsShown++;
         _clock = 0;
         _typedCount = 0;
         Set(Heading, _headings[_index]);

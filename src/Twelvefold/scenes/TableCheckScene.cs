@@ -53,6 +53,7 @@ public static class TableCheckScene
         }
 
         BuildPad(w, root, check);
+        ReadAloudBuilder.Question(w, card, check, 0, 130, 760, 200, () => check.Current != TimesTableCheck.Stage.Asking);
 
         // The ready card lies over the question card only, so the way home stays open.
         var ready = Picture(w, "ReadyPanel", root, CheckArt.QuestionCard, CardX, CardY, CheckArt.CardWidth, CheckArt.CardHeight, blocksTaps: true).gameObject;

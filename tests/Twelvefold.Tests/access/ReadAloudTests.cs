@@ -1,3 +1,4 @@
+using Twelvefold.Check;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
 using Twelvefold.Race;
@@ -149,6 +150,31 @@ public class ReadAloudTests
         h.Run(0.5f);
         Assert.Equal(2, h.Speech.Asked.Count);
         Assert.Equal(QuestionOnScreen(h), h.Speech.Texts.Last());
+    }
+
+    [Fact]
+    public void The_table_check_reads_each_question_as_it_appears_and_nothing_during_its_pauses()
+    {
+        var h = TestGame.Start(SceneNames.TableCheck, Store(1));
+        h.Step();
+        var check = h.Get<TimesTableCheck>();
+        h.PressKey(Key.Enter);
+        h.Run(TimesTableCheck.GapSeconds - 0.5f);
+        Assert.Empty(h.Speech.Asked);
+        for (var q = 0; q < 2; q++)
+        {
+            while (check.Current != TimesTableCheck.Stage.Asking) h.Step();
+            Assert.Equal(2 * q + 1, h.Speech.Asked.Count);
+            var shown = h.Find("Question").GetComponent<Text>()!.text.Split('\u00D7', StringSplitOptions.TrimEntries);
+            var sentence = $"{shown[0]} times {shown[1]}";
+            Assert.Equal(sentence, h.Speech.Texts.Last());
+            h.PressKey(Key.R);
+            Assert.Equal(2 * q + 2, h.Speech.Asked.Count);
+            Assert.Equal(sentence, h.Speech.Texts.Last());
+            h.Type("1");
+            h.PressKey(Key.Enter);
+            h.Step();
+        }
     }
 
     public static TheoryData<bool, string> RaceEnds => new()
