@@ -169,6 +169,15 @@ public class FlashTests
                 }
             var f = start(SceneNames.ReportCard, store, null);
             f.Idle(4f);
+            f.Tap("SpeedSwitch");
+            f.Idle(2f);
+        },
+        ["the table check, its practice and questions running out"] = start =>
+        {
+            var f = start(SceneNames.TableCheck, TestGame.ReturningPlayer(), null);
+            f.Idle(1f);
+            f.Host.PressKey(Key.Enter);
+            f.Idle(12f);
         },
     };
 
