@@ -82,6 +82,16 @@ internal static class MemoryBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"memory round {round,2}: resident after each visit {string.Join(" ", these.Select(r => r.RssMiB.ToString("F0", CultureInfo.InvariantCulture)))} MiB; highest {Ratio(these.Max(r => r.RssMiB))}, peak so far {Ratio(these[^1].PeakMiB)}"));
         }
+        // The visits during which the peak rose, and by how much: where the peaks within a round come from.
+        var rises = new List<string>();
+        var peak = start.PeakMiB;
+        foreach (var r in visits)
+        {
+            if (r.PeakMiB - peak >= 1)
+                rises.Add(string.Create(CultureInfo.InvariantCulture, $"{RoundOf(r)}:{Visit(r)} +{r.PeakMiB - peak:F0}"));
+            peak = Math.Max(peak, r.PeakMiB);
+        }
+        Console.WriteLine("memory the peak rose during (round:visit +MiB): " + (rises.Count == 0 ? "none" : string.Join(", ", rises)));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"memory {end.What}: resident {Ratio(end.RssMiB)} MiB, peak {Ratio(end.PeakMiB)} MiB"));
         if (lastOfRound.TryGetValue(1, out var first))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

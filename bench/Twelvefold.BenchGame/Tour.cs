@@ -160,7 +160,7 @@ internal sealed class Tour
         var heap = CHeap();
         var held = _renderer?.Held ?? default;
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: tour {what} rss={rss} hwm={hwm} managed={gc.HeapSizeBytes >> 10} committed={gc.TotalCommittedBytes >> 10} cUsed={heap.Used >> 10} cFree={heap.Free >> 10} cMapped={heap.Mapped >> 10} textures={held.Textures} textureKb={held.TextureBytes >> 10} drawnKb={held.DrawnTextureBytes >> 10} layers={held.Layers} layerKb={held.LayerBytes >> 10}"));
+            $"bench: tour {what} rss={rss} hwm={hwm} managed={gc.HeapSizeBytes >> 10} committed={gc.TotalCommittedBytes >> 10} cUsed={heap.Used >> 10} cFree={heap.Free >> 10} cMapped={heap.Mapped >> 10} textures={held.Textures} textureKb={held.TextureBytes >> 10} drawnKb={held.DrawnTextureBytes >> 10} layers={held.Layers} layerKb={held.LayerBytes >> 10} rasterized={_renderer?.Rasterized ?? 0}"));
     }
 
     private static (long Used, long Free, long Mapped) CHeap()

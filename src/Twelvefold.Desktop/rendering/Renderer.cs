@@ -45,6 +45,9 @@ internal sealed class Renderer : IDisposable
     public (int Textures, long TextureBytes, long DrawnTextureBytes, int Layers, long LayerBytes) Held =>
         (_textures.Count, _textures.Bytes, _textures.UsedBytes, _layers.Count, _layers.Bytes);
 
+    /// <summary>How many pictures have been rasterized since the start.</summary>
+    public int Rasterized => _textures.Rasterized;
+
     /// <summary>Whether pictures of the first screen are still being made (it is shown without them meanwhile).</summary>
     public bool PicturePending => _textures.AheadPending;
 
