@@ -192,7 +192,7 @@ public static class MainMenuScene
         CloseButton(w, "SettingsClose", panel, fw, fh, menuPanels.CloseSettings);
 
         // Five switches side by side: music, sounds, read aloud, calm motion, one switch.
-        const float switchGap = 280, labelWidth = 270, labelY = -150, labelHeight = 110, labelFont = 60;
+        const float switchGap = 280, labelWidth = 270, labelY = SwitchLabelY, labelHeight = SwitchLabelHeight, labelFont = 60;
         var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -2 * switchGap, 20, 220, 220, sound.ToggleMusic);
         var musicLabel = Label(w, "MusicSwitchLabel", panel, Messages.Music.Text, -2 * switchGap, labelY, labelWidth, labelHeight, labelFont, Palette.Ink);
         var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, -switchGap, 20, 220, 220, sound.ToggleEffects);
@@ -222,6 +222,10 @@ public static class MainMenuScene
         panel.SetActive(false);
     }
 
+    // A switch's name sits between its tile and the buttons below: a name of two lines is drawn a
+    // little smaller rather than run into them.
+    private const float SwitchLabelY = -142, SwitchLabelHeight = 94;
+
     /// <summary>The read-aloud switch: its name under it, or, where speech cannot work, why.</summary>
     private static ReadAloudSwitch ReadAloudSwitch(World w, GameObject panel, float x, float labelWidth)
     {
@@ -232,8 +236,8 @@ public static class MainMenuScene
         (control.OnSprite, control.OffSprite, control.Voice) = (MenuArt.ReadAloudOn, MenuArt.ReadAloudOff, voice);
         control.StateText = Label(w, "ReadAloudSwitchState", button.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
         (control.StateOnColour, control.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
-        control.Label = Label(w, "ReadAloudSwitchLabel", panel, Messages.ReadAloud.Text, x, -150, labelWidth, 110, 60, Palette.Ink).gameObject;
-        control.Note = Label(w, "ReadAloudNote", panel, Messages.SpeechNotInstalled.Text, x, -150, labelWidth, 110, GrownUpFont, Palette.Ink);
+        control.Label = Label(w, "ReadAloudSwitchLabel", panel, Messages.ReadAloud.Text, x, SwitchLabelY, labelWidth, SwitchLabelHeight, 60, Palette.Ink).gameObject;
+        control.Note = Label(w, "ReadAloudNote", panel, Messages.SpeechNotInstalled.Text, x, SwitchLabelY, labelWidth, SwitchLabelHeight, GrownUpFont, Palette.Ink);
         control.Note.gameObject.SetActive(false);
         return control;
     }
@@ -243,7 +247,7 @@ public static class MainMenuScene
     {
         var calm = Node(w, "CalmMotionSettings", null, 0, 0).AddComponent<CalmMotionSwitch>();
         var tile = ButtonWith(w, "CalmMotionSwitch", panel, MenuArt.CalmMotionOff, x, 20, 220, 220, calm.Toggle);
-        Label(w, "CalmMotionSwitchLabel", panel, Messages.CalmMotion.Text, x, -150, labelWidth, 110, 60, Palette.Ink);
+        Label(w, "CalmMotionSwitchLabel", panel, Messages.CalmMotion.Text, x, SwitchLabelY, labelWidth, SwitchLabelHeight, 60, Palette.Ink);
         calm.StateText = Label(w, "CalmMotionSwitchState", tile.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
         (calm.Switch, calm.OnSprite, calm.OffSprite) = (tile.gameObject.GetComponent<Image>(), MenuArt.CalmMotionOn, MenuArt.CalmMotionOff);
         (calm.StateOnColour, calm.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
@@ -254,7 +258,7 @@ public static class MainMenuScene
     {
         var choice = Node(w, "OneSwitchManager", null, 0, 0).AddComponent<OneSwitch>();
         var button = ButtonWith(w, "OneSwitchButton", settings, MenuArt.OneSwitchOff, x, 20, 220, 220, choice.Cycle);
-        Label(w, "OneSwitchLabel", settings, Messages.OneSwitch.Text, x, -150, labelWidth, 110, 60, Palette.Ink);
+        Label(w, "OneSwitchLabel", settings, Messages.OneSwitch.Text, x, SwitchLabelY, labelWidth, SwitchLabelHeight, 60, Palette.Ink);
         choice.StateText = Label(w, "OneSwitchState", button.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
         (choice.Switch, choice.OnSprite, choice.OffSprite) = (button.gameObject.GetComponent<Image>(), MenuArt.OneSwitchOn, MenuArt.OneSwitchOff);
         (choice.StateOnColour, choice.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);

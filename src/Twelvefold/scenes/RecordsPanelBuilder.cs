@@ -78,11 +78,14 @@ public static class RecordsPanelBuilder
         var cell = Picture(w, name, week, RecordsArt.Cell, x, 0, RecordsArt.CellWidth, RecordsArt.CellHeight, blocksTaps: true).gameObject;
         cell.AddComponent<Button>().onClick = tapped;
         var scores = Node(w, name + "Scores", cell, 0, 0);
-        Label(w, name + "GradeShadow", Node(w, name + "Score0", scores, 0, 0), "", 58, 14, 80, 56, 52, Palette.Ink.WithAlpha(0.35f));
-        Label(w, name + "Grade", Node(w, name + "Score1", scores, 0, 0), "", 55, 17, 80, 56, 52, Calendar.GradeInk);
+        // Read from the right, the day number stands at the top right and the grade at the top left,
+        // so that neither runs under the stopwatch between them.
+        var side = w.RightToLeft ? -1 : 1;
+        Label(w, name + "GradeShadow", Node(w, name + "Score0", scores, 0, 0), "", side * 55 + 3, 14, 80, 56, 52, Palette.Ink.WithAlpha(0.35f));
+        Label(w, name + "Grade", Node(w, name + "Score1", scores, 0, 0), "", side * 55, 17, 80, 56, 52, Calendar.GradeInk);
         Label(w, name + "SumShadow", Node(w, name + "Score2", scores, 0, 0), "", 1, -27, 188, 40, 32, Palette.Sunshine.WithAlpha(0.5f));
         Label(w, name + "Sum", Node(w, name + "Score3", scores, 0, 0), "", 0, -26, 188, 40, 32, Palette.Ink);
-        Label(w, name + "Number", Node(w, name + "DayNumber", cell, 0, 0), "", -42, 17, 96, 56, 46, Palette.Ink, TextAlign.Left);
+        Label(w, name + "Number", Node(w, name + "DayNumber", cell, 0, 0), "", side * -42, 17, 96, 56, 46, Palette.Ink, TextAlign.Left);
         // Between the day number and the grade letter.
         var mark = Picture(w, name + "CheckMark", cell, CheckArt.Stopwatch, 0, 17, 46, 46).gameObject;
         mark.SetActive(false);

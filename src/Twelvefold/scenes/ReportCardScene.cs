@@ -127,13 +127,15 @@ public static class ReportCardScene
             (RecordsArt.SpeedGettingThereMark, RecordsArt.SpeedGettingThereColour, Messages.SpeedGettingThere.Text),
             (RecordsArt.SpeedSlowMark, RecordsArt.SpeedSlowColour, Messages.SpeedSlow.Text),
         ];
+        // Read from the right, the key starts on the right and each mark stands to the right of its words.
+        var keySide = w.RightToLeft ? -1 : 1;
         for (var b = 0; b < bands.Length; b++)
         {
-            var x = (b - 1) * 240f;
-            var swatch = Picture(w, $"SpeedKeyCell{b}", speedKey, RecordsArt.HeatCell, x - 80, 0, 44, 44);
+            var x = keySide * (b - 1) * 240f;
+            var swatch = Picture(w, $"SpeedKeyCell{b}", speedKey, RecordsArt.HeatCell, x - keySide * 80, 0, 44, 44);
             swatch.color = bands[b].colour;
             Picture(w, $"SpeedKeyMark{b}", swatch.gameObject, bands[b].mark, 0, 0, 26, 26).color = FactHeatMap.Captions(bands[b].colour).ink;
-            Label(w, $"SpeedKeyText{b}", speedKey, bands[b].text, x + 35, 0, 180, 64, 28, Palette.Ink, TextAlign.Left);
+            Label(w, $"SpeedKeyText{b}", speedKey, bands[b].text, x + keySide * 35, 0, 180, 64, 28, Palette.Ink, TextAlign.Left);
         }
         speedKey.SetActive(false);
         map.SpeedKey = speedKey;

@@ -51,6 +51,13 @@ public class FitTests
         yield return ("menu", _ => { }, SceneNames.MainMenu, null);
         yield return ("settings and the grown-ups' hint", h => { h.Tap("SettingsButton"); h.Tap("GrownUpsGate"); }, SceneNames.MainMenu, null);
         yield return ("language list", h => { h.Tap("SettingsButton"); h.Tap("LanguageButton"); }, SceneNames.MainMenu, null);
+        // The one-switch pill at its widest steps, and the note of a speech engine that failed.
+        foreach (var step in (int[])[2, 3])
+            yield return ($"settings, one switch choice {step}, speech not working", h =>
+            {
+                h.Speech.Lack = SpeechLack.NotWorking;
+                h.Tap("SettingsButton");
+            }, SceneNames.MainMenu, () => WithOneSwitch(step));
         yield return ("grown-ups' corner, export, backup, restore", h =>
         {
             h.Tap("SettingsButton");
@@ -85,6 +92,14 @@ public class FitTests
         yield return ("tables, none chosen, tricky facts", h => { h.Tap("PlayButton"); h.Tap("OkButton"); h.Tap("TrickyFactsButton"); }, SceneNames.TableSelection, null);
         yield return ("practice", _ => { }, SceneNames.Practice, null);
         yield return ("results", h => h.Run(6), SceneNames.RoundResults, null);
+        yield return ("results, facts now known", h =>
+        {
+            ProcessValues.Current.NewlyKnown.AddRange([new(12, 12), new(11, 12), new(12, 11), new(7, 8), new(6, 9)]);
+            h.World.LoadScene(SceneNames.RoundResults);
+            h.Step();
+            h.Run(6);
+        }, SceneNames.RoundResults, null);
+        yield return ("report card, speed view", h => h.Tap("SpeedSwitch"), SceneNames.ReportCard, Played);
         yield return ("report card and its question", h => h.Tap("ResetButton"), SceneNames.ReportCard, Played);
         yield return ("race", _ => { }, SceneNames.Competition, Played);
         static IStore Checked()
@@ -104,6 +119,13 @@ public class FitTests
             h.Step();
             h.World.FindObjectOfType<global::Twelvefold.Records.Calendar>()!.ShowDay(global::Twelvefold.Records.Calendar.GetMonthStartDay(2024, 3) + 4);
         }, SceneNames.MainMenu, Checked);
+    }
+
+    private static MemoryStore WithOneSwitch(int choice)
+    {
+        var s = TestGame.ReturningPlayer();
+        s.SetInt(StoredKeys.OneSwitch, choice);
+        return s;
     }
 
     [Theory]

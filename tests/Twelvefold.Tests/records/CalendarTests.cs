@@ -167,6 +167,29 @@ public class CalendarTests
         Assert.Equal(expected, CalendarCulture.For(Languages.ByCode(code)!).Name);
     }
 
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("pl", false)]
+    [InlineData("he", true)] // read from the right: the number at the top right, the grade at the top left
+    public void A_days_number_starts_on_the_reading_side_clear_of_the_checks_stopwatch(string code, bool fromTheRight)
+    {
+        var h = new HeadlessHost(TwelvefoldGame.CreateScenes(), TestGame.ReturningPlayer(), now: March15) { FrameTime = 0.01f };
+        h.World.Services.GameServices.Add(new LanguageSetting { Asked = Languages.ByCode(code) });
+        TwelvefoldGame.BeginRun(h.World);
+        h.Boot(SceneNames.MainMenu);
+        h.Step();
+        var cell = h.Find("Day10").transform;
+        var number = h.Find("Day10Number").GetComponent<Text>()!;
+        var (n, grade, mark) = (number.transform, h.Find("Day10Grade").transform, h.Find("Day10CheckMark").transform);
+        // A left-aligned number is drawn from the left edge of its box, or from its right edge when read from the right.
+        var side = fromTheRight ? 1 : -1;
+        var start = n.position.X + side * n.worldSize.X / 2;
+        var twoDigits = 1.3f * number.fontSize;
+        Assert.True(side * (start - mark.position.X) >= mark.worldSize.X / 2 + twoDigits, $"{code}: the number starts at {start}, the stopwatch is at {mark.position.X}");
+        Assert.InRange(side * (start - cell.position.X), 0f, cell.worldSize.X / 2);
+        Assert.Equal(fromTheRight, grade.position.X < cell.position.X);
+    }
+
     [Fact]
     public void A_player_who_reads_Ukrainian_sees_Ukrainian_month_names()
     {

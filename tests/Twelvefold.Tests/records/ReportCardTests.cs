@@ -194,6 +194,27 @@ public class ReportCardTests
         }
     }
 
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("he", true)] // read from the right: the key starts on the right, each mark to the right of its words
+    public void The_speed_key_starts_on_the_reading_side_with_each_mark_before_its_words(string code, bool fromTheRight)
+    {
+        var h = new HeadlessHost(TwelvefoldGame.CreateScenes(), TestGame.ReturningPlayer()) { FrameTime = 0.01f };
+        h.World.Services.GameServices.Add(new LanguageSetting { Asked = Languages.ByCode(code) });
+        TwelvefoldGame.BeginRun(h.World);
+        h.Boot(SceneNames.ReportCard);
+        h.Step();
+        var side = fromTheRight ? -1 : 1;
+        for (var b = 0; b < 3; b++)
+        {
+            var (cell, words) = (h.Find($"SpeedKeyCell{b}").transform, h.Find($"SpeedKeyText{b}").transform);
+            Assert.True(side * (words.position.X - cell.position.X) > 0, $"{code}: band {b}'s mark is after its words");
+            // Its words end before the next band's mark begins.
+            if (b < 2)
+                Assert.True(side * (h.Find($"SpeedKeyCell{b + 1}").transform.position.X - words.position.X) > 0, $"{code}: band {b + 1} is before band {b}");
+        }
+    }
+
     // ---- the heat scale, seen with full colour vision and with each kind of colour blindness ----
 
     // Machado, Oliveira and Fernandes (2009), severity 1, on linear RGB.
