@@ -16,7 +16,9 @@ public readonly record struct Sentence(string Text, string Language, string Engl
     public static Sentence Of(Message m, params object?[] args)
     {
         var english = string.Format(CultureInfo.InvariantCulture, m.Id, args);
-        return Words.Current.Has(m) ? new(m.Format(args), Words.Current.Language.Code, english) : InEnglish(english);
+        if (!Words.Current.Has(m)) return InEnglish(english);
+        var language = Words.Current.Language.Code;
+        return new(m.Format(Spoken(language, args)), language, english);
     }
 
     /// <summary>A message that counts, with the count as {0}.</summary>
@@ -26,7 +28,24 @@ public readonly record struct Sentence(string Text, string Language, string Engl
         args[0] = n.ToString(CultureInfo.InvariantCulture);
         more.CopyTo(args, 1);
         var english = string.Format(CultureInfo.InvariantCulture, n == 1 || m.Plural is null ? m.Id : m.Plural, args);
-        return Words.Current.Has(m) ? new(m.Count(n, more), Words.Current.Language.Code, english) : InEnglish(english);
+        if (!Words.Current.Has(m)) return InEnglish(english);
+        var language = Words.Current.Language.Code;
+        // The plural form is chosen by n; the numbers in it are given as they are to be said.
+        return new(Words.Current.Format(m, Words.Current.Get(m, n), Spoken(language, [n, .. more])), language, english);
+    }
+
+    /// <summary>Numbers among the arguments, as the speech engine should get them in this language.</summary>
+    private static object?[] Spoken(string language, object?[] args)
+    {
+        var spoken = new object?[args.Length];
+        for (var i = 0; i < args.Length; i++)
+            spoken[i] = args[i] switch
+            {
+                int v => SpokenNumbers.For(language, v),
+                long v => SpokenNumbers.For(language, v),
+                var other => other,
+            };
+        return spoken;
     }
 
     /// <summary>Two sentences spoken as one; in English if either lacks its translation.</summary>
