@@ -10,12 +10,7 @@ namespace Twelvefold.Access;
 /// </summary>
 public sealed class ReadAloudSwitch : Component
 {
-    public Image? Switch;
-    public Sprite? OnSprite;
-    public Sprite? OffSprite;
-    public Text? StateText;
-    public Color StateOnColour = Color.Black;
-    public Color StateOffColour = Color.White;
+    public SwitchTile Tile = new();
     public GameObject? Label;
     public Text? Note;
     public ReadAloud? Voice;
@@ -57,16 +52,8 @@ public sealed class ReadAloudSwitch : Component
         if (World.Audio.DeviceMissing) return;
         var usable = lack == SpeechLack.None;
         var on = usable && ReadAloud.IsOn(World.Store);
-        if (Switch is not null)
-        {
-            Switch.sprite = on ? OnSprite : OffSprite;
-            Switch.color = usable ? Color.White : Greyed;
-        }
-        if (StateText is not null)
-        {
-            StateText.text = (on ? Messages.SwitchOn : Messages.SwitchOff).Text;
-            StateText.color = on ? StateOnColour : StateOffColour;
-        }
+        Tile.Show(on);
+        if (Tile.Picture is not null) Tile.Picture.color = usable ? Color.White : Greyed;
         Label?.SetActive(usable);
         if (Note is not null)
         {

@@ -192,7 +192,7 @@ public static class MainMenuScene
         CloseButton(w, "SettingsClose", panel, fw, fh, menuPanels.CloseSettings);
 
         // Five switches side by side: music, sounds, read aloud, calm motion, one switch.
-        const float switchGap = 280, labelWidth = 270, labelY = SwitchLabelY, labelHeight = SwitchLabelHeight, labelFont = 60;
+        const float switchGap = 280, labelWidth = 248, labelY = SwitchLabelY, labelHeight = SwitchLabelHeight, labelFont = 60;
         var music = ButtonWith(w, "MusicSwitch", panel, MenuArt.MusicOn, -2 * switchGap, 20, 220, 220, sound.ToggleMusic);
         var musicLabel = Label(w, "MusicSwitchLabel", panel, Messages.Music.Text, -2 * switchGap, labelY, labelWidth, labelHeight, labelFont, Palette.Ink);
         var effects = ButtonWith(w, "SoundSwitch", panel, MenuArt.SoundEffectOn, -switchGap, 20, 220, 220, sound.ToggleEffects);
@@ -203,7 +203,7 @@ public static class MainMenuScene
         var speech = ReadAloudSwitch(w, panel, 0, labelWidth);
         CalmMotionSwitch(w, panel, switchGap, labelWidth);
         BuildOneSwitch(w, panel, 2 * switchGap, labelWidth);
-        sound.SwitchParts = [music.gameObject, musicLabel.gameObject, effects.gameObject, effectsLabel.gameObject, speech.Switch!.gameObject, speech.Label];
+        sound.SwitchParts = [music.gameObject, musicLabel.gameObject, effects.gameObject, effectsLabel.gameObject, speech.Tile.Picture!.gameObject, speech.Label];
         // In the place of the three switches that need a sound device, beside the two that need none.
         var note = Label(w, "NoSoundDevice", panel, Messages.NoSoundDevice.Text, -switchGap, 20, 3 * switchGap, 220, 52, Palette.Ink);
         note.gameObject.SetActive(false);
@@ -231,11 +231,8 @@ public static class MainMenuScene
     {
         var voice = Node(w, "MenuVoice", null, 0, 0).AddComponent<ReadAloud>();
         var control = Node(w, "ReadAloudManager", null, 0, 0).AddComponent<ReadAloudSwitch>();
-        var button = ButtonWith(w, "ReadAloudSwitch", panel, MenuArt.ReadAloudOff, x, 20, 220, 220, control.Toggle);
-        control.Switch = button.gameObject.GetComponent<Image>();
-        (control.OnSprite, control.OffSprite, control.Voice) = (MenuArt.ReadAloudOn, MenuArt.ReadAloudOff, voice);
-        control.StateText = Label(w, "ReadAloudSwitchState", button.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
-        (control.StateOnColour, control.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
+        control.Tile = Tile(w, panel, "ReadAloudSwitch", "ReadAloudSwitchState", MenuArt.ReadAloudOn, MenuArt.ReadAloudOff, x, control.Toggle);
+        control.Voice = voice;
         control.Label = Label(w, "ReadAloudSwitchLabel", panel, Messages.ReadAloud.Text, x, SwitchLabelY, labelWidth, SwitchLabelHeight, 60, Palette.Ink).gameObject;
         control.Note = Label(w, "ReadAloudNote", panel, Messages.SpeechNotInstalled.Text, x, SwitchLabelY, labelWidth, SwitchLabelHeight, GrownUpFont, Palette.Ink);
         control.Note.gameObject.SetActive(false);
@@ -246,22 +243,24 @@ public static class MainMenuScene
     private static void CalmMotionSwitch(World w, GameObject panel, float x, float labelWidth)
     {
         var calm = Node(w, "CalmMotionSettings", null, 0, 0).AddComponent<CalmMotionSwitch>();
-        var tile = ButtonWith(w, "CalmMotionSwitch", panel, MenuArt.CalmMotionOff, x, 20, 220, 220, calm.Toggle);
+        calm.Tile = Tile(w, panel, "CalmMotionSwitch", "CalmMotionSwitchState", MenuArt.CalmMotionOn, MenuArt.CalmMotionOff, x, calm.Toggle);
         Label(w, "CalmMotionSwitchLabel", panel, Messages.CalmMotion.Text, x, SwitchLabelY, labelWidth, SwitchLabelHeight, 60, Palette.Ink);
-        calm.StateText = Label(w, "CalmMotionSwitchState", tile.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
-        (calm.Switch, calm.OnSprite, calm.OffSprite) = (tile.gameObject.GetComponent<Image>(), MenuArt.CalmMotionOn, MenuArt.CalmMotionOff);
-        (calm.StateOnColour, calm.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
     }
 
     /// <summary>The one-switch switch: off, or the ring stepping every 1, 1.5 or 2.5 seconds.</summary>
     private static void BuildOneSwitch(World w, GameObject settings, float x, float labelWidth)
     {
         var choice = Node(w, "OneSwitchManager", null, 0, 0).AddComponent<OneSwitch>();
-        var button = ButtonWith(w, "OneSwitchButton", settings, MenuArt.OneSwitchOff, x, 20, 220, 220, choice.Cycle);
+        choice.Tile = Tile(w, settings, "OneSwitchButton", "OneSwitchState", MenuArt.OneSwitchOn, MenuArt.OneSwitchOff, x, choice.Cycle);
         Label(w, "OneSwitchLabel", settings, Messages.OneSwitch.Text, x, SwitchLabelY, labelWidth, SwitchLabelHeight, 60, Palette.Ink);
-        choice.StateText = Label(w, "OneSwitchState", button.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
-        (choice.Switch, choice.OnSprite, choice.OffSprite) = (button.gameObject.GetComponent<Image>(), MenuArt.OneSwitchOn, MenuArt.OneSwitchOff);
-        (choice.StateOnColour, choice.StateOffColour) = (MenuArt.SwitchWordOn, MenuArt.SwitchWordOff);
+    }
+
+    /// <summary>A switch tile of the settings, shown off until its component reads the setting, with the word on its pill.</summary>
+    private static SwitchTile Tile(World w, GameObject panel, string name, string wordName, Sprite on, Sprite off, float x, Action onClick)
+    {
+        var button = ButtonWith(w, name, panel, off, x, 20, 220, 220, onClick);
+        var word = Label(w, wordName, button.gameObject, Messages.SwitchOff.Text, MenuArt.SwitchWordX, MenuArt.SwitchWordY, 104, 36, 32, MenuArt.SwitchWordOff);
+        return new SwitchTile { Picture = button.gameObject.GetComponent<Image>(), OnSprite = on, OffSprite = off, Word = word, WordOn = MenuArt.SwitchWordOn, WordOff = MenuArt.SwitchWordOff };
     }
 
     /// <summary>The language button of the settings, showing the language in use, and the list it opens.</summary>

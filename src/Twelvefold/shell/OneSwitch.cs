@@ -17,12 +17,7 @@ public sealed class OneSwitch : Component
     public const int Off = 0;
 
     /// <summary>The settings' switch, its two pictures, and the word on its pill: off, or how often the ring steps.</summary>
-    public Image? Switch;
-    public Sprite? OnSprite;
-    public Sprite? OffSprite;
-    public Text? StateText;
-    public Color StateOnColour = Color.Black;
-    public Color StateOffColour = Color.White;
+    public SwitchTile Tile = new();
 
     private SoundRegistry? _audioPlay;
 
@@ -58,15 +53,12 @@ public sealed class OneSwitch : Component
     private void Show()
     {
         var choice = Stored(World.Store);
-        if (Switch is not null) Switch.sprite = choice == Off ? OffSprite : OnSprite;
-        if (StateText is null) return;
-        StateText.color = choice == Off ? StateOffColour : StateOnColour;
-        StateText.text = choice switch
+        Tile.Show(choice != Off, choice switch
         {
             1 => Messages.StepOneSecond.Text,
             2 => Messages.StepOneAndAHalfSeconds.Text,
             3 => Messages.StepTwoAndAHalfSeconds.Text,
             _ => Messages.SwitchOff.Text,
-        };
+        });
     }
 }
