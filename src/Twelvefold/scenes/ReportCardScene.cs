@@ -1,8 +1,6 @@
 using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Records;
-using Twelvefold.Shell;
-using Twelvefold.Sound;
 using static Twelvefold.Scenes.SceneKit;
 using Twelvefold.Language;
 
@@ -20,11 +18,7 @@ public static class ReportCardScene
 
     public static void Build(World w)
     {
-        MainCamera(w, Palette.Sky);
-        SoundRegistry(w);
-        var levels = Node(w, "LevelManager", null, 0, 0);
-        levels.AddComponent<SoundSettings>();
-        var nav = levels.AddComponent<Navigation>();
+        var nav = ScreenWithNavigation(w, Palette.Sky);
         var card = Node(w, "ResultsMananger", null, 0, 0).AddComponent<ReportCard>();
 
         var root = Node(w, "Canvas", null, 0, 0, WorldWidth, WorldHeight);

@@ -1,8 +1,6 @@
 using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Records;
-using Twelvefold.Shell;
-using Twelvefold.Sound;
 using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
 using Twelvefold.Language;
@@ -17,11 +15,7 @@ public static class RoundResultsScene
 {
     public static void Build(World w)
     {
-        MainCamera(w, Palette.Grape);
-        SoundRegistry(w);
-        var levels = Node(w, "LevelManager", null, 0, 0);
-        levels.AddComponent<SoundSettings>();
-        var nav = levels.AddComponent<Navigation>();
+        var nav = ScreenWithNavigation(w, Palette.Grape);
         var results = Node(w, "ResultsScript", null, 0, 0).AddComponent<RoundResults>();
         results.StarLit = ResultsArt.StarBright;
         results.StarDull = ResultsArt.StarDull;

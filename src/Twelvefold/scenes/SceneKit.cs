@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twelvefold.Platform;
 using Twelvefold.Presentation;
+using Twelvefold.Shell;
 using Twelvefold.Sound;
 
 namespace Twelvefold.Scenes;
@@ -63,6 +64,16 @@ public static class SceneKit
         camera.backgroundColor = background;
         o.AddComponent<CameraFit>();
         return camera;
+    }
+
+    /// <summary>What a screen with a way home starts with: its camera, the sounds, and the level manager with the sound settings and navigation.</summary>
+    public static Navigation ScreenWithNavigation(World w, Color background)
+    {
+        MainCamera(w, background);
+        SoundRegistry(w);
+        var levels = Node(w, "LevelManager", null, 0, 0);
+        levels.AddComponent<SoundSettings>();
+        return levels.AddComponent<Navigation>();
     }
 
     /// <summary>The sound registry; only the first scene's copy survives.</summary>

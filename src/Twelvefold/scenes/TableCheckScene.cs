@@ -4,7 +4,6 @@ using Twelvefold.Check;
 using Twelvefold.Language;
 using Twelvefold.Platform;
 using Twelvefold.Shell;
-using Twelvefold.Sound;
 using static Twelvefold.Scenes.SceneKit;
 
 namespace Twelvefold.Scenes;
@@ -20,11 +19,7 @@ public static class TableCheckScene
 
     public static void Build(World w)
     {
-        MainCamera(w, Palette.Sky);
-        SoundRegistry(w);
-        var levels = Node(w, "LevelManager", null, 0, 0);
-        levels.AddComponent<SoundSettings>();
-        var nav = levels.AddComponent<Navigation>();
+        var nav = ScreenWithNavigation(w, Palette.Sky);
         var check = Node(w, "TableCheck", null, 0, 0).AddComponent<TimesTableCheck>();
         (check.DotOn, check.DotOff) = (CheckArt.DotOn, CheckArt.DotOff);
         (check.TimedSprite, check.RelaxedSprite) = (CheckArt.Stopwatch, CheckArt.NoStopwatch);

@@ -2,8 +2,6 @@ using System.Globalization;
 using Twelvefold.Art;
 using Twelvefold.Platform;
 using Twelvefold.Practice;
-using Twelvefold.Shell;
-using Twelvefold.Sound;
 using Twelvefold.Wardrobe;
 using static Twelvefold.Scenes.SceneKit;
 using Twelvefold.Language;
@@ -20,11 +18,7 @@ public static class TableSelectionScene
 
     public static void Build(World w)
     {
-        MainCamera(w, Palette.Sky);
-        SoundRegistry(w);
-        var levels = Node(w, "LevelManager", null, 0, 0);
-        levels.AddComponent<SoundSettings>();
-        var nav = levels.AddComponent<Navigation>();
+        var nav = ScreenWithNavigation(w, Palette.Sky);
         var controller = Node(w, "TablesSelected", null, 0, 0).AddComponent<TableChooser>();
         controller.TableOnSprite = TablesArt.ActiveTable;
         controller.TableOffSprite = TablesArt.NotActiveTable;
