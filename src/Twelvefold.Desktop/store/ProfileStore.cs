@@ -70,6 +70,12 @@ public sealed partial class ProfileStore : IStore, IDisposable
             throw new ArgumentException(
                 $"A profile name is made of letters, digits, '-' and '_' only: \"{profile}\".", nameof(profile));
 
+        if (SaveConnection.LibraryProblem is { } missing)
+        {
+            log.Line($"store: {missing}; playing on without saving");
+            return new ProfileStore(log, null);
+        }
+
         string dir;
         try
         {

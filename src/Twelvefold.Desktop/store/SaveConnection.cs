@@ -27,6 +27,22 @@ internal sealed class SaveConnection : IDisposable
 
     public SqliteConnection Db { get; }
 
+    /// <summary>Why SQLite cannot be used at all (its native library missing from an install); null when it can.</summary>
+    public static string? LibraryProblem => LibraryProbe.Value;
+
+    private static readonly Lazy<string?> LibraryProbe = new(() =>
+    {
+        try
+        {
+            using var probe = new SqliteConnection();
+            return null;
+        }
+        catch (Exception e) when (e is TypeInitializationException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "SQLite's library (e_sqlite3) cannot be loaded, so nothing can be saved";
+        }
+    });
+
     /// <summary>
     /// Opens (or creates) the save for writing and reads its values in, saying how many rows were
     /// passed over; null with the reason (and the values cleared) when it cannot be written.

@@ -75,6 +75,41 @@ public sealed class DesktopFaultTests(XvfbFixture x) : IDisposable
     }
 
     [DesktopFact]
+    public void Without_SQLites_library_the_program_plays_on_without_saving_and_says_so_once()
+    {
+        // A copy of the program as an install missing SQLite's native library would leave it.
+        var from = Path.GetDirectoryName(DesktopProcess.ProgramPath)!;
+        var copy = _dir.File("program");
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        CopyTree(Path.Combine(from, "fonts"), Path.Combine(copy, "fonts"));
+        CopyTree(Path.Combine(from, "runtimes", "linux-x64"), Path.Combine(copy, "runtimes", "linux-x64"));
+        foreach (var lib in Directory.GetFiles(copy, "libe_sqlite3*", SearchOption.AllDirectories)) File.Delete(lib);
+
+        var data = _dir.File("data");
+        var shot = _dir.File("menu.png");
+        using var p = DesktopProcess.Start(x.RequireDisplay(), [Path.Combine(copy, "Twelvefold.Desktop.dll"), "--frames", "10", "--mute", "--screenshot", shot, "--data-dir", data], executable: "dotnet");
+        var run = p.WaitForExit();
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {string.Join(" | ", run.Stderr)}");
+        var line = Assert.Single(run.Stderr, l => l.Contains("store:", StringComparison.Ordinal));
+        Assert.Contains("SQLite", line, StringComparison.Ordinal);
+        Assert.Contains("playing on without saving", line, StringComparison.Ordinal);
+        Assert.True(PngReader.Read(shot).DistinctColours() > 50);
+        Assert.False(File.Exists(Path.Combine(data, "default.db")));
+
+        static void CopyTree(string source, string target)
+        {
+            if (!Directory.Exists(source)) return;
+            foreach (var dir in Directory.GetDirectories(source, "*", SearchOption.AllDirectories))
+                Directory.CreateDirectory(Path.Combine(target, Path.GetRelativePath(source, dir)));
+            Directory.CreateDirectory(target);
+            foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+                File.Copy(file, Path.Combine(target, Path.GetRelativePath(source, file)));
+        }
+    }
+
+    [DesktopFact]
     public void The_largest_star_count_stays_inside_its_panel()
     {
         using (var store = ProfileStore.Open(_dir.Path, "default", new MemoryLog()))
