@@ -83,6 +83,7 @@ public class KeyboardPlayTests
         { "clear the scores?", ["ReportCardButton", "ResetButton"] },
         { "report card, speed", ["ReportCardButton", "SpeedSwitch"] },
         { "table check", ["TableCheckButton"] },
+        { "table check, a question and its number pad", ["TableCheckButton", "StartButton"] },
     };
 
     [Theory]
@@ -96,6 +97,7 @@ public class KeyboardPlayTests
             h.Run(0.5f);
         }
         if (screen == "race") h.Run(4);
+        if (screen.StartsWith("table check, a question", StringComparison.Ordinal)) h.Run(3);
         var tappable = Tappable(h);
         Assert.NotEmpty(tappable);
         Assert.Equal(tappable, Walk(h));
