@@ -25,10 +25,29 @@ public sealed class RandomPlayerDesktopTests(XvfbFixture x, ITestOutputHelper ou
 
     private (string[] Names, string[] Files, string Last) Players()
     {
-        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(_tmp, "players.json")));
+        // The game renames the list to .bak and the new one into its place: read between the two
+        // renames (this test reads without the game's lock), the list is briefly not there.
+        var path = Path.Combine(_tmp, "players.json");
+        string text = "";
+        Wait.For(() => TryRead(path, out text), 2);
+        using var json = JsonDocument.Parse(text);
         var players = json.RootElement.GetProperty("players").EnumerateArray().ToList();
         return ([.. players.Select(p => p.GetProperty("name").GetString()!)], [.. players.Select(p => p.GetProperty("id").GetString()!)],
             json.RootElement.GetProperty("last").GetString()!);
+    }
+
+    private static bool TryRead(string path, out string text)
+    {
+        try
+        {
+            text = File.ReadAllText(path);
+            return true;
+        }
+        catch (FileNotFoundException)
+        {
+            text = "";
+            return false;
+        }
     }
 
     [DesktopTheory(NeedsXdotool = true)]
