@@ -5,7 +5,7 @@ public sealed class DesktopFactAttribute : FactAttribute
 {
     public DesktopFactAttribute()
     {
-        if (!XvfbFixture.CanRun && !XvfbFixture.IsCi) Skip = "no display and no Xvfb";
+        Skip = DesktopSkip.NoDisplay;
     }
 
     /// <summary>Skips the test where xdotool is missing, except on CI.</summary>
@@ -15,7 +15,7 @@ public sealed class DesktopFactAttribute : FactAttribute
         set
         {
             field = value;
-            if (value && !Xdo.Installed && !XvfbFixture.IsCi) Skip ??= "xdotool is not installed";
+            Skip ??= DesktopSkip.NoXdotool(value);
         }
     }
 }

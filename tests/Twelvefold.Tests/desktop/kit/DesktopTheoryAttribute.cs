@@ -5,7 +5,7 @@ public sealed class DesktopTheoryAttribute : TheoryAttribute
 {
     public DesktopTheoryAttribute()
     {
-        if (!XvfbFixture.CanRun && !XvfbFixture.IsCi) Skip = "no display and no Xvfb";
+        Skip = DesktopSkip.NoDisplay;
     }
 
     /// <inheritdoc cref="DesktopFactAttribute.NeedsXdotool"/>
@@ -15,7 +15,7 @@ public sealed class DesktopTheoryAttribute : TheoryAttribute
         set
         {
             field = value;
-            if (value && !Xdo.Installed && !XvfbFixture.IsCi) Skip ??= "xdotool is not installed";
+            Skip ??= DesktopSkip.NoXdotool(value);
         }
     }
 }
