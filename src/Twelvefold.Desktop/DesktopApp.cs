@@ -145,8 +145,7 @@ internal sealed class DesktopApp
 
     /// <summary>The user's language: the locale variables, else (Windows, macOS) the system's UI language.</summary>
     internal static LanguageInfo EnvironmentLanguage() =>
-        LanguageSetting.FromEnvironment(Environment.GetEnvironmentVariable,
-            OperatingSystem.IsLinux() ? null : System.Globalization.CultureInfo.CurrentUICulture.Name);
+        LanguageSetting.FromEnvironment(Environment.GetEnvironmentVariable, SystemLanguage.Name());
 
     private static string Where(ProfileStore save) =>
         save.FilePath is { } file ? ShortPath(file)

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Twelvefold.Language;
 using Twelvefold.Platform;
 using Twelvefold.Players;
 
@@ -217,7 +218,7 @@ public sealed class PlayerRegistry
     public string NewId(Contents contents, string name)
     {
         var stem = new StringBuilder();
-        foreach (var c in PlayerNames.Tidy(name).Normalize(NormalizationForm.FormD))
+        foreach (var c in CanonicalForm.Decomposed(PlayerNames.Tidy(name)))
         {
             var lower = char.ToLowerInvariant(c);
             if (lower is (>= 'a' and <= 'z') or (>= '0' and <= '9') && stem.Length < MaxIdStem) stem.Append(lower);

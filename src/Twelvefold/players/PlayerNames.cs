@@ -9,7 +9,7 @@ public static class PlayerNames
     public const int MaxLength = 20;
 
     /// <summary>The name as it is kept: trimmed of spaces at both ends.</summary>
-    public static string Tidy(string name) => name.Trim().Normalize(System.Text.NormalizationForm.FormC);
+    public static string Tidy(string name) => CanonicalForm.Composed(name.Trim());
 
     /// <summary>Null for a good name (once tidied), else why not.</summary>
     public static string? Problem(string name)

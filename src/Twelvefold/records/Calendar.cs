@@ -51,9 +51,6 @@ public sealed class Calendar : Component
     /// <summary>The day's best times-table check, on the day's card; empty on a day without one.</summary>
     public Text? DayCardCheck;
 
-    /// <summary>Language of the month and weekday names.</summary>
-    public CultureInfo Culture = CalendarCulture.Current;
-
     /// <summary>Biggest size of the sum's text; a longer sum is set smaller to fit its cell.</summary>
     public float FractionFontSize = 32;
 
@@ -68,9 +65,8 @@ public sealed class Calendar : Component
 
     public override void Start()
     {
-        var names = Culture.DateTimeFormat.AbbreviatedDayNames;
         for (var i = 0; i < Columns; i++)
-            if (WeekdayNames[i] is { } label) label.text = Capitalised(names[i]);
+            if (WeekdayNames[i] is { } label) label.text = CalendarNames.ShortWeekday(i);
         var now = World.Clock.Now;
         UpdateCalendar(now.Year, now.Month);
     }
@@ -152,7 +148,7 @@ public sealed class Calendar : Component
         if (!scored && check is null) return;
         var c = scored ? WholePercent.Of(right, asked) : 0;
         if (DayCardTitle is not null)
-            DayCardTitle.text = Capitalised(date.ToString("dddd d MMMM yyyy", Culture));
+            DayCardTitle.text = CalendarNames.Date(date);
         if (DayCardGrade is not null) DayCardGrade.text = scored ? WholePercent.Grade(c) : "";
         if (DayCardSum is not null) DayCardSum.text = scored ? WholePercent.Fraction(right, asked, c) : "";
         // The day's best times-table check, under its practice.
@@ -264,19 +260,14 @@ public sealed class Calendar : Component
     private MonthText Month(int year, int month)
     {
         var id = year * 100 + month;
-        if (_months.TryGetValue(id, out var known) && ReferenceEquals(known.Culture, Culture)) return known;
-        var first = new DateTime(year, month, 1);
-        var title = Capitalised(first.ToString("MMMM", Culture)) + " " + year.ToString(CultureInfo.InvariantCulture);
-        var made = new MonthText(Culture, title, StoredKeys.YearAndMonth(year, month));
+        if (_months.TryGetValue(id, out var known)) return known;
+        var made = new MonthText(CalendarNames.MonthTitle(year, month), StoredKeys.YearAndMonth(year, month));
         _months[id] = made;
         return made;
     }
 
-    private string Capitalised(string name) =>
-        name.Length == 0 || char.IsUpper(name[0]) ? name : Culture.TextInfo.ToUpper(name[0]) + name[1..];
-
     /// <summary>A month's title and the text of its daily keys, kept for the next visit.</summary>
-    private sealed class MonthText(CultureInfo culture, string title, string yearAndMonth)
+    private sealed class MonthText(string title, string yearAndMonth)
     {
         private readonly string?[] _right = new string?[32];
         private readonly string?[] _asked = new string?[32];
@@ -285,7 +276,6 @@ public sealed class Calendar : Component
         /// <summary>The key of a day's finished times-table checks, made once per month shown.</summary>
         public string CheckKey(int day, int year, int month) => _checks[day] ??= StoredKeys.CheckTaken(new DateTime(year, month, day));
 
-        public CultureInfo Culture { get; } = culture;
         public string Title { get; } = title;
         public string YearAndMonth { get; } = yearAndMonth;
 

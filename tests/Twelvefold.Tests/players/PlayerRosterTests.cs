@@ -27,6 +27,8 @@ public sealed class PlayerRosterTests
         { "a removal of nobody", r => r.Remove("Bo"), "There is no player called Bo.", ["Player 1", "Ann"] },
         { "a removal of the one playing", r => r.Remove("player 1"), "Switch to another player first.", ["Player 1", "Ann"] },
         { "a removal once switched away", r => r.SwitchTo("ann") ?? r.Remove("Player 1"), null, ["Ann"] },
+        { "a name with its accent typed as a mark of its own, kept composed", r => r.Add("Zoe\u0308"), null, ["Player 1", "Ann", "Zo\u00EB"] },
+        { "the same name with its accent typed apart", r => r.Add("Zo\u00EB") ?? r.Add("ZOE\u0308"), "There is already a player called ZO\u00CB.", ["Player 1", "Ann", "Zo\u00EB"] },
     };
 
     [Theory]

@@ -13,12 +13,14 @@ public class CalendarTests
 {
     private static readonly DateTime March15 = new(2025, 3, 15, 9, 30, 0);
 
-    /// <summary>The main menu with the calendar panel open (its first drawing done), English names.</summary>
-    private static HeadlessHost Open(IStore? store = null, DateTime? now = null, CultureInfo? culture = null)
+    /// <summary>The main menu with the calendar panel open (its first drawing done), in English unless a language is asked for.</summary>
+    private static HeadlessHost Open(IStore? store = null, DateTime? now = null, string? language = null)
     {
-        var h = TestGame.Start(SceneNames.MainMenu, store ?? TestGame.ReturningPlayer(), now: now ?? March15);
+        var h = new HeadlessHost(TwelvefoldGame.CreateScenes(), store ?? TestGame.ReturningPlayer(), now: now ?? March15) { FrameTime = 0.01f };
+        if (language is not null) h.World.Services.GameServices.Add(new LanguageSetting { Asked = Languages.ByCode(language) });
+        TwelvefoldGame.BeginRun(h.World);
+        h.Boot(SceneNames.MainMenu);
         h.Step();
-        Cal(h).Culture = culture ?? CalendarCulture.English;
         h.Tap("CalendarButton");
         h.Step();
         return h;
@@ -145,26 +147,27 @@ public class CalendarTests
         Assert.Equal("5 / 10 = 50%", Scores(h, 6)[3]);
     }
 
+    /// <summary>The names as the calendar has always shown them: .NET's culture data of each language, with a capital first letter.</summary>
     [Theory]
-    [InlineData("de-DE", "März 2025", "So")]
-    [InlineData("fr-FR", "Mars 2025", "Dim.")]
-    public void Month_and_weekday_names_follow_the_culture(string name, string title, string sunday)
+    [InlineData("en", "March 2025", "Sun Mon Tue Wed Thu Fri Sat", "Tuesday 4 March 2025")]
+    [InlineData("de", "März 2025", "So Mo Di Mi Do Fr Sa", "Dienstag 4 März 2025")]
+    [InlineData("fr", "Mars 2025", "Dim. Lun. Mar. Mer. Jeu. Ven. Sam.", "Mardi 4 mars 2025")]
+    [InlineData("pt_BR", "Março 2025", "Dom. Seg. Ter. Qua. Qui. Sex. Sáb.", "Terça-feira 4 março 2025")]
+    [InlineData("pl", "Marzec 2025", "Niedz. Pon. Wt. Śr. Czw. Pt. Sob.", "Wtorek 4 marca 2025")] // a date names its month in the genitive
+    [InlineData("uk", "Березень 2025", "Нд Пн Вт Ср Чт Пт Сб", "Вівторок 4 березня 2025")]
+    [InlineData("he", "מרץ 2025", "יום א׳ יום ב׳ יום ג׳ יום ד׳ יום ה׳ יום ו׳ שבת", "יום שלישי 4 מרץ 2025")]
+    public void The_month_the_weekdays_and_a_days_card_are_named_in_the_players_language(string code, string title, string weekdays, string card)
     {
-        var h = Open(culture: CultureInfo.GetCultureInfo(name));
-        Assert.Equal(title, h.Find("MonthAndYear").GetComponent<Text>()!.text);
-        Assert.Equal(sunday, h.Find("Weekday0").GetComponent<Text>()!.text);
-    }
-
-    [Theory]
-    [InlineData("en", "")]
-    [InlineData("de", "de")]
-    [InlineData("pt_BR", "pt-BR")]
-    [InlineData("uk", "uk")]
-    [InlineData("he", "he")]
-    [InlineData("qps", "")] // the pseudo-language has English names
-    public void The_culture_is_the_players_language(string code, string expected)
-    {
-        Assert.Equal(expected, CalendarCulture.For(Languages.ByCode(code)!).Name);
+        var store = TestGame.ReturningPlayer();
+        store.SetInt(StoredKeys.DailyCorrect(new DateTime(2025, 3, 4)), 18);
+        store.SetInt(StoredKeys.DailyQuestions(new DateTime(2025, 3, 4)), 20);
+        var h = Open(store, language: code);
+        string Shown(string n) => h.Find(n).GetComponent<Text>()!.text;
+        Assert.Equal(title, Shown("MonthAndYear"));
+        Assert.Equal(weekdays, string.Join(" ", Enumerable.Range(0, 7).Select(c => Shown($"Weekday{c}"))));
+        h.Tap("Day9"); // 4 March 2025
+        h.Step();
+        Assert.Equal(card, Shown("DayCardTitle"));
     }
 
     [Theory]
