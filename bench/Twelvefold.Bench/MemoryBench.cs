@@ -101,7 +101,16 @@ internal static class MemoryBench
             var highest2 = visits.Where(r => RoundOf(r) == 2).Max(r => r.RssMiB);
             var highestLast = visits.Where(r => RoundOf(r) == rounds).Max(r => r.RssMiB);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"memory round 2 to round {rounds}: resident at the round's end {second.RssMiB:F0} -> {last.RssMiB:F0} MiB ({last.RssMiB / second.RssMiB:F2}x), highest in the round {highest2:F0} -> {highestLast:F0} MiB ({highestLast / highest2:F2}x) (goal: no growth)"));
+                $"memory round 2 to round {rounds}: resident at the round's end {second.RssMiB:F0} -> {last.RssMiB:F0} MiB ({last.RssMiB / second.RssMiB:F2}x), highest in the round {highest2:F0} -> {highestLast:F0} MiB ({highestLast / highest2:F2}x), peak {second.PeakMiB:F0} -> {last.PeakMiB:F0} MiB ({last.PeakMiB / second.PeakMiB:F2}x) (goal: no growth)"));
+            // One reading swings by tens of MiB with the collector's and the C heap's timing; a round's mean
+            // over all its visits, and the trend of those means, tell growth from that swing.
+            var means = Enumerable.Range(2, rounds - 1)
+                .Select(round => (Round: round, Mean: visits.Where(r => RoundOf(r) == round).Select(r => r.RssMiB).DefaultIfEmpty(double.NaN).Average()))
+                .Where(m => !double.IsNaN(m.Mean)).ToList();
+            var (mx, my) = (means.Average(m => m.Round), means.Average(m => m.Mean));
+            var slope = means.Sum(m => (m.Round - mx) * (m.Mean - my)) / means.Sum(m => (m.Round - mx) * (m.Round - mx));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"memory round 2 to round {rounds}, mean of each round's visits: {string.Join(" ", means.Select(m => m.Mean.ToString("F0", CultureInfo.InvariantCulture)))} MiB; {means[0].Mean:F0} -> {means[^1].Mean:F0} MiB ({means[^1].Mean / means[0].Mean:F2}x), trend {slope:+0.0;-0.0} MiB a round ({slope / means[0].Mean * 100:+0.00;-0.00} % of round 2's mean)"));
         }
     }
 }
