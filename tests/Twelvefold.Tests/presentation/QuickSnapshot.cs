@@ -7,7 +7,7 @@ namespace Twelvefold.Tests.Presentation;
 /// A picture of a headless world's draw list fast enough to take on every frame of a long run:
 /// each sprite is rasterized once by the game's own rasterizer (at twice the picture's scale),
 /// then placed, turned, scaled, tinted and faded on each frame by nearest sampling. Drawn in the
-/// same order as <see cref="SceneSnapshot"/>, and like it without texts.
+/// same order as <see cref="SceneSnapshot"/> (through its walk of the draw list), and like it without texts.
 /// </summary>
 public sealed class QuickSnapshot(int width)
 {
@@ -25,22 +25,7 @@ public sealed class QuickSnapshot(int width)
     public byte[] Take(World world)
     {
         _rgb = new float[width * _height * 3];
-        foreach (var g in world.DrawList())
-        {
-            if (g is Image { sprite: { } sprite } image)
-                Draw(sprite, image.transform.position, image.transform.worldSize, image.transform.rotation, image.color, image.alpha);
-            else if (g is ParticleEffect { sprite: { } dot } effect)
-            {
-                var origin = effect.transform.position;
-                var scale = MathF.Abs(effect.transform.lossyScale.Y);
-                foreach (var p in effect.Live)
-                {
-                    var at = new Vector3(origin.X + p.Position.X * scale, origin.Y + p.Position.Y * scale, 0);
-                    var side = p.Size * scale;
-                    Draw(dot, at, new Vector2(side, side), p.Rotation, p.Color, effect.alpha * ParticleEffect.Fade(p));
-                }
-            }
-        }
+        SceneSnapshot.Pictures(world, null, Draw);
         var bytes = new byte[width * _height * 4];
         for (var i = 0; i < width * _height; i++)
         {

@@ -16,11 +16,21 @@ public static class SceneSnapshot
     {
         var height = width * 10 / 16;
         var canvas = new PixelCanvas(width, height, WorldWidth, WorldHeight);
+        Pictures(world, skip, (sprite, centre, size, rotation, tint, alpha) => Draw(canvas, sprite, centre, size, rotation, tint, alpha));
+        return (canvas.ToRgba(), width, height);
+    }
+
+    /// <summary>One sprite as the draw list places it: centre, size and turn in world units, tint and fade.</summary>
+    public delegate void Placed(Sprite sprite, Vector3 centre, Vector2 size, float rotation, Color tint, float alpha);
+
+    /// <summary>Every sprite of the draw list in drawing order: each image, and each live particle of an effect.</summary>
+    public static void Pictures(World world, Func<Graphic, bool>? skip, Placed draw)
+    {
         foreach (var g in world.DrawList())
         {
             if (skip?.Invoke(g) == true) continue;
             if (g is Image { sprite: { } sprite } image)
-                Draw(canvas, sprite, image.transform.position, image.transform.worldSize, image.transform.rotation, image.color, image.alpha);
+                draw(sprite, image.transform.position, image.transform.worldSize, image.transform.rotation, image.color, image.alpha);
             else if (g is ParticleEffect { sprite: { } dot } effect)
             {
                 var origin = effect.transform.position;
@@ -29,11 +39,10 @@ public static class SceneSnapshot
                 {
                     var at = new Vector3(origin.X + p.Position.X * scale, origin.Y + p.Position.Y * scale, 0);
                     var side = p.Size * scale;
-                    Draw(canvas, dot, at, new Vector2(side, side), p.Rotation, p.Color, effect.alpha * ParticleEffect.Fade(p));
+                    draw(dot, at, new Vector2(side, side), p.Rotation, p.Color, effect.alpha * ParticleEffect.Fade(p));
                 }
             }
         }
-        return (canvas.ToRgba(), width, height);
     }
 
     private static void Draw(PixelCanvas canvas, Sprite sprite, Vector3 centre, Vector2 size, float rotation, Color tint, float alpha)
