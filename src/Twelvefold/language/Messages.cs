@@ -225,10 +225,11 @@ public static class Messages
     public static readonly Message LevelOf = M("Level {0} of {1}", note: "How fast the other car is.");
 
     // ---- calendar names ----
+    private static readonly string[] MonthNames = ["January", "February", "March", "April", "May", "June", "July", "August", "September", "October", "November", "December"];
     public static readonly IReadOnlyList<Message> Months = Each("month", "A month's name as it heads the calendar, before the year: \"January 2027\". With a capital letter where your language has one.",
-        "January", "February", "March", "April", "May", "June", "July", "August", "September", "October", "November", "December");
+        MonthNames);
     public static readonly IReadOnlyList<Message> MonthsInDates = Each("month in a date", "A month's name inside the date on a day's card: \"Tuesday 5 January 2027\". The form your language puts after a day's number (Polish \"stycznia\", Ukrainian \"січня\"); in most languages the month's own name, in lower case where your language writes it so.",
-        "January", "February", "March", "April", "May", "June", "July", "August", "September", "October", "November", "December");
+        MonthNames);
     public static readonly IReadOnlyList<Message> Weekdays = Each("weekday", "A weekday's name at the start of the date on a day's card: \"Tuesday 5 January 2027\". With a capital letter where your language starts a sentence with one.",
         "Sunday", "Monday", "Tuesday", "Wednesday", "Thursday", "Friday", "Saturday");
     public static readonly IReadOnlyList<Message> ShortWeekdays = Each("weekday heading", "A weekday's short name above a column of the calendar, which starts on Sunday. Up to four letters.",
