@@ -12,12 +12,20 @@ internal static class MemoryBench
 {
     private const string Tour = "bench: tour ";
 
-    private sealed record Reading(string What, double RssMiB, double PeakMiB);
+    private sealed record Reading(string What, double RssMiB, double PeakMiB, IReadOnlyDictionary<string, double>? Parts = null);
 
-    /// <summary>Arguments: [rounds, default 10].</summary>
+    // Where the resident memory is, as the tour prints it (KiB): the managed heap, the C heap, the textures.
+    private static readonly (string Key, string Name)[] PartNames =
+        [("committed", "managed committed"), ("managed", "managed live"), ("cUsed", "C heap in use"), ("cFree", "C heap held free"), ("textureKb", "picture textures"), ("layerKb", "label layers")];
+
+    /// <summary>Arguments: [rounds, default 10] [native: the natively compiled program, as the Linux package ships it].</summary>
     public static int Run(string[] args)
     {
         var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10;
+        var program = BenchDesktop.BenchGamePath;
+        if (args.Length > 1 && args[1] == "native")
+            program = NativeBuilds.Publish()?.BenchGame ?? throw new InvalidOperationException("the native program could not be published (see above)");
+        Console.WriteLine($"memory of {Path.GetFileName(program)}{(program.EndsWith(".dll", StringComparison.Ordinal) ? " on dotnet" : ", natively compiled")}");
         using var desktop = new BenchDesktop();
         var data = Directory.CreateTempSubdirectory("twelvefold-memory-").FullName;
         try
@@ -29,7 +37,7 @@ internal static class MemoryBench
 
             var stderr = new List<string>();
             var env = new Dictionary<string, string> { ["TWELVEFOLD_BENCH_TOUR"] = rounds.ToString(CultureInfo.InvariantCulture) };
-            using var game = desktop.Start(["--scene", "menu", "--mute", "--data-dir", data], env, stderr, BenchDesktop.BenchGamePath);
+            using var game = desktop.Start(["--scene", "menu", "--mute", "--data-dir", data], env, stderr, program);
             var clock = Stopwatch.StartNew();
             bool Done()
             {
@@ -44,6 +52,9 @@ internal static class MemoryBench
             List<string> lines;
             lock (stderr) lines = [.. stderr];
             foreach (var l in lines.Where(l => l.StartsWith("bench: tour found no", StringComparison.Ordinal)).Distinct()) Console.WriteLine(l);
+            // Every reading whole, with its parts, for a closer look.
+            if (Environment.GetEnvironmentVariable("TWELVEFOLD_BENCH_MEMORY_LOG") is { Length: > 0 } log)
+                File.WriteAllLines(log, lines.Where(l => l.StartsWith(Tour, StringComparison.Ordinal)));
             if (!Done()) throw new InvalidOperationException($"the tour did not finish: {string.Join(" | ", lines.TakeLast(20))}");
             Report(lines.Where(l => l.StartsWith(Tour, StringComparison.Ordinal) && !l.StartsWith("bench: tour found", StringComparison.Ordinal)).Select(Parse).ToList(), end, rounds);
         }
@@ -59,7 +70,8 @@ internal static class MemoryBench
         var parts = line[Tour.Length..].Split(' ');
         double Kb(string key) => long.Parse(parts.Single(p => p.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture) / 1024.0;
         var what = string.Join(' ', parts.Where(p => !p.Contains('=', StringComparison.Ordinal) || p.StartsWith("round=", StringComparison.Ordinal) || p.StartsWith("visit=", StringComparison.Ordinal)));
-        return new Reading(what, Kb("rss"), Kb("hwm"));
+        var found = PartNames.Where(n => parts.Any(p => p.StartsWith(n.Key + "=", StringComparison.Ordinal))).ToDictionary(n => n.Key, n => Kb(n.Key));
+        return new Reading(what, Kb("rss"), Kb("hwm"), found);
     }
 
     private static void Report(List<Reading> readings, Reading end, int rounds)
@@ -111,6 +123,16 @@ internal static class MemoryBench
             var slope = means.Sum(m => (m.Round - mx) * (m.Mean - my)) / means.Sum(m => (m.Round - mx) * (m.Round - mx));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"memory round 2 to round {rounds}, mean of each round's visits: {string.Join(" ", means.Select(m => m.Mean.ToString("F0", CultureInfo.InvariantCulture)))} MiB; {means[0].Mean:F0} -> {means[^1].Mean:F0} MiB ({means[^1].Mean / means[0].Mean:F2}x), trend {slope:+0.0;-0.0} MiB a round ({slope / means[0].Mean * 100:+0.00;-0.00} % of round 2's mean)"));
+            // The same means for each part: which one moves when the whole does.
+            foreach (var (key, name) in PartNames)
+            {
+                var partMeans = Enumerable.Range(2, rounds - 1)
+                    .Select(round => visits.Where(r => RoundOf(r) == round && r.Parts is not null && r.Parts.ContainsKey(key)).Select(r => r.Parts![key]).DefaultIfEmpty(double.NaN).Average())
+                    .Where(m => !double.IsNaN(m)).ToList();
+                if (partMeans.Count > 1)
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"memory   {name}, mean of each round: {string.Join(" ", partMeans.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))} MiB"));
+            }
         }
     }
 }
