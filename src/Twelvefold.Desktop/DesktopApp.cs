@@ -188,6 +188,7 @@ internal sealed class DesktopApp
         Words? titled = null;
         long frames = 1, drawn = 0; // the first frame was stepped before the window opened
         var pollMidway = () => _input.Poll(world);
+        var tidy = SettledTidy.Desktop();
 
         while (true)
         {
@@ -225,6 +226,7 @@ internal sealed class DesktopApp
                 if (drawn == 1) _firstFrameDrawn.TrySetResult();
             }
             _input.Poll(world);
+            tidy.AfterFrame(frames, renderer.Rasterized, world.ActiveScene.name, renderer.PicturePending);
             _diagnostics.FrameEnded(frames, draw);
 
             if (_options.Frames is { } limit && frames >= limit) return "frames";

@@ -49,21 +49,30 @@ internal static partial class NativeHeap
         if (_freed < TrimAfter || !_glibc) return;
         if (Interlocked.Exchange(ref _trimming, 1) == 1) return;
         _freed = 0;
-        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => Trim(), null);
+    }
+
+    /// <summary>Hands the heap's free pages back now (any thread but the main one: it walks every arena).</summary>
+    public static void GiveBack()
+    {
+        if (!_glibc || Interlocked.Exchange(ref _trimming, 1) == 1) return;
+        Trim();
+    }
+
+    private static void Trim()
+    {
+        try
         {
-            try
-            {
-                _ = malloc_trim(0);
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                _glibc = false;
-            }
-            finally
-            {
-                Volatile.Write(ref _trimming, 0);
-            }
-        }, null);
+            _ = malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _glibc = false;
+        }
+        finally
+        {
+            Volatile.Write(ref _trimming, 0);
+        }
     }
 
     [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
