@@ -12,7 +12,7 @@ internal static class MemoryBench
 {
     private const string Tour = "bench: tour ";
 
-    private sealed record Reading(string What, double RssMiB, double PeakMiB, IReadOnlyDictionary<string, double>? Parts = null);
+    private sealed record Reading(string What, double RssMiB, double PeakMiB, IReadOnlyDictionary<string, double> Parts);
 
     // Where the resident memory is, as the tour prints it (KiB): the managed heap, the C heap, the textures.
     private static readonly (string Key, string Name)[] PartNames =
@@ -46,7 +46,7 @@ internal static class MemoryBench
             while (!Done() && !game.HasExited && clock.Elapsed < TimeSpan.FromMinutes(2 + rounds)) Thread.Sleep(200);
             // Left alone a while at the end: what is given back by then.
             if (Done()) Thread.Sleep(5000);
-            var end = new Reading("end, 5 s later", BenchDesktop.StatusKb(game.Id, "VmRSS") / 1024.0, BenchDesktop.StatusKb(game.Id, "VmHWM") / 1024.0);
+            var end = new Reading("end, 5 s later", BenchDesktop.StatusKb(game.Id, "VmRSS") / 1024.0, BenchDesktop.StatusKb(game.Id, "VmHWM") / 1024.0, new Dictionary<string, double>());
             BenchDesktop.Terminate(game);
 
             List<string> lines;
@@ -116,9 +116,12 @@ internal static class MemoryBench
                 $"memory round 2 to round {rounds}: resident at the round's end {second.RssMiB:F0} -> {last.RssMiB:F0} MiB ({last.RssMiB / second.RssMiB:F2}x), highest in the round {highest2:F0} -> {highestLast:F0} MiB ({highestLast / highest2:F2}x), peak {second.PeakMiB:F0} -> {last.PeakMiB:F0} MiB ({last.PeakMiB / second.PeakMiB:F2}x) (goal: no growth)"));
             // One reading swings by tens of MiB with the collector's and the C heap's timing; a round's mean
             // over all its visits, and the trend of those means, tell growth from that swing.
-            var means = Enumerable.Range(2, rounds - 1)
-                .Select(round => (Round: round, Mean: visits.Where(r => RoundOf(r) == round).Select(r => r.RssMiB).DefaultIfEmpty(double.NaN).Average()))
-                .Where(m => !double.IsNaN(m.Mean)).ToList();
+            // Each round's mean of a figure, from round 2 on, over the visits that have it.
+            List<(int Round, double Mean)> RoundMeans(Func<Reading, double?> figure) =>
+                [.. Enumerable.Range(2, rounds - 1)
+                    .Select(round => (Round: round, Mean: visits.Where(r => RoundOf(r) == round).Select(figure).OfType<double>().DefaultIfEmpty(double.NaN).Average()))
+                    .Where(m => !double.IsNaN(m.Mean))];
+            var means = RoundMeans(r => r.RssMiB);
             var (mx, my) = (means.Average(m => m.Round), means.Average(m => m.Mean));
             var slope = means.Sum(m => (m.Round - mx) * (m.Mean - my)) / means.Sum(m => (m.Round - mx) * (m.Round - mx));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -126,12 +129,10 @@ internal static class MemoryBench
             // The same means for each part: which one moves when the whole does.
             foreach (var (key, name) in PartNames)
             {
-                var partMeans = Enumerable.Range(2, rounds - 1)
-                    .Select(round => visits.Where(r => RoundOf(r) == round && r.Parts is not null && r.Parts.ContainsKey(key)).Select(r => r.Parts![key]).DefaultIfEmpty(double.NaN).Average())
-                    .Where(m => !double.IsNaN(m)).ToList();
+                var partMeans = RoundMeans(r => r.Parts.TryGetValue(key, out var v) ? v : null);
                 if (partMeans.Count > 1)
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"memory   {name}, mean of each round: {string.Join(" ", partMeans.Select(m => m.ToString("F0", CultureInfo.InvariantCulture)))} MiB"));
+                        $"memory   {name}, mean of each round: {string.Join(" ", partMeans.Select(m => m.Mean.ToString("F0", CultureInfo.InvariantCulture)))} MiB"));
             }
         }
     }
